@@ -1,0 +1,5 @@
+namespace Plumora.Records;
+
+public sealed class ASaveData
+{
+}
