@@ -1,0 +1,6 @@
+namespace Plumora.Content;
+
+public static class AudioArt
+{
+    public static void Generate(ContentWriter writer) { }
+}

@@ -1,0 +1,6 @@
+namespace Plumora.Content;
+
+public static class AvatarArt
+{
+    public static void Generate(ContentWriter writer) { }
+}

@@ -1,0 +1,6 @@
+namespace Plumora.Content;
+
+public static class SceneArt
+{
+    public static void Generate(ContentWriter writer) { }
+}
