@@ -9,3 +9,18 @@ public interface ILinkOpener
     /// </summary>
     bool Open(string link);
 }
+
+/// <summary>Remembers the links instead of opening them, for tests.</summary>
+public sealed class RecordingLinkOpener : ILinkOpener
+{
+    public List<string> Opened { get; } = [];
+
+    /// <summary>What <see cref="Open"/> answers.</summary>
+    public bool Result { get; set; } = true;
+
+    public bool Open(string link)
+    {
+        Opened.Add(link);
+        return Result;
+    }
+}
