@@ -1,11 +1,77 @@
 using System.CommandLine;
+using Microsoft.Extensions.Logging;
+using Plumora.Platform;
+using Plumora.Platform.Config;
+using Plumora.Platform.Hosts;
+using Plumora.Platform.Logging;
+using Plumora.Platform.Services;
+using Plumora.Shell;
 
 namespace Plumora.Cli;
 
+/// <summary>`plumora` with no subcommand starts the game in a window.</summary>
 internal static class GameCommand
 {
+    public static readonly Option<string?> DataOption = new("--data") { Description = "Folder for preferences and the log (default: the user's data folder)" };
+    public static readonly Option<int?> WidthOption = new("--width") { Description = "Window width in pixels" };
+    public static readonly Option<int?> HeightOption = new("--height") { Description = "Window height in pixels" };
+    public static readonly Option<string?> ContentOption = new("--content") { Description = "Folder of the generated content" };
+    public static readonly Option<string?> ConfigOption = new("--config") { Description = "Configuration file (default: Config/plumora.json beside the game)" };
+    public static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Save a screenshot to this PNG file" };
+    public static readonly Option<double> ScreenshotAfterOption = new("--screenshot-after") { Description = "Seconds after start for the screenshot", DefaultValueFactory = _ => 4.0 };
+    public static readonly Option<double?> QuitAfterOption = new("--quit-after") { Description = "Quit after this many seconds" };
+
     public static void Configure(RootCommand root)
     {
-        root.SetAction(_ => 0);
+        foreach (var o in new Option[] { DataOption, WidthOption, HeightOption, ContentOption, ConfigOption, ScreenshotOption, ScreenshotAfterOption, QuitAfterOption })
+            root.Options.Add(o);
+        root.SetAction(p => Run(
+            p.GetValue(DataOption), p.GetValue(WidthOption), p.GetValue(HeightOption), p.GetValue(ContentOption),
+            p.GetValue(ConfigOption), p.GetValue(ScreenshotOption), p.GetValue(ScreenshotAfterOption), p.GetValue(QuitAfterOption)));
+    }
+
+    static int Run(string? data, int? width, int? height, string? content, string? configPath, string? screenshot, double screenshotAfter, double? quitAfter)
+    {
+        string dataFolder;
+        try { dataFolder = DataFolder.Resolve(data); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"plumora: cannot use the data folder: {ex.Message}");
+            return 2;
+        }
+        using var logs = GameLog.Create(dataFolder);
+        var log = logs.CreateLogger("Plumora");
+        GameConfig config;
+        try { config = GameConfig.Load(configPath); }
+        catch (ConfigException ex)
+        {
+            // No half-started window: say what is wrong and stop.
+            Console.Error.WriteLine($"plumora: {ex.Message}");
+            log.LogCritical("Configuration unusable: {Message}", ex.Message);
+            return 2;
+        }
+
+        var (w, h) = WindowHost.DefaultSize();
+        using var window = new WindowHost("Plumora", width ?? w, height ?? h, logs);
+        if (width is null && height is null) window.FitToMonitor();
+        var services = GameApp.Desktop(dataFolder, config, logs, TextSetup.Create(logs));
+        var engine = new Engine(window.Renderer, window.Audio, content ?? GameApp.DefaultContentRoot(), logs);
+        GameApp.Install(engine, services);
+        GameApp.Boot(engine);
+        var shotTaken = false;
+        window.Run(engine, _ =>
+        {
+            var t = engine.Time.UnscaledTime;
+            if (screenshot is not null && !shotTaken && t >= screenshotAfter)
+            {
+                WindowHost.SaveScreenshot(screenshot);
+                shotTaken = true;
+                log.LogInformation("Screenshot saved to {File}", screenshot);
+            }
+            if (quitAfter is { } q && t >= q) engine.Quit();
+        });
+        services.Preferences.Flush();
+        (services.Preferences as IDisposable)?.Dispose();
+        return 0;
     }
 }

@@ -1,0 +1,132 @@
+using Plumora.Platform.Nodes;
+using Plumora.Platform.Physics;
+
+namespace Plumora.Platform.Drawing;
+
+/// <summary>
+/// The one draw-order rule. Interface nodes under a canvas are drawn in hierarchy order as one
+/// group; every world sprite is a group of its own. Groups are ordered by (sorting layer, order),
+/// ties by tree order. Pointer hits use the same list, topmost first.
+/// </summary>
+public sealed class DrawList
+{
+    public readonly struct Item
+    {
+        public Item(Component c, float alpha, Rect? clip, bool blocksRaycasts)
+        {
+            Component = c; Alpha = alpha; Clip = clip; BlocksRaycasts = blocksRaycasts;
+        }
+
+        public Component Component { get; }
+        public float Alpha { get; }
+        public Rect? Clip { get; }
+        public bool BlocksRaycasts { get; }
+    }
+
+    sealed class Group
+    {
+        public int Layer;
+        public int Order;
+        public int Sequence;
+        public readonly List<Item> Items = new();
+    }
+
+    readonly List<Group> groups = new();
+    readonly List<Group> pool = new();
+    readonly List<Item> ordered = new();
+    int sequence;
+
+    /// <summary>The items in draw order (last drawn last).</summary>
+    public IReadOnlyList<Item> Items => ordered;
+
+    public void Build(IEnumerable<Node> roots, int cullingMask = -1)
+    {
+        foreach (var g in groups) { g.Items.Clear(); pool.Add(g); }
+        groups.Clear();
+        ordered.Clear();
+        sequence = 0;
+        foreach (var root in roots)
+            Visit(root, null, 1f, null, true, cullingMask);
+        groups.Sort((a, b) =>
+        {
+            var c = a.Layer.CompareTo(b.Layer);
+            if (c != 0) return c;
+            c = a.Order.CompareTo(b.Order);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        });
+        foreach (var g in groups) ordered.AddRange(g.Items);
+    }
+
+    Group NewGroup(int layer, int order)
+    {
+        Group g;
+        if (pool.Count > 0) { g = pool[^1]; pool.RemoveAt(pool.Count - 1); }
+        else g = new Group();
+        g.Layer = layer; g.Order = order; g.Sequence = sequence++;
+        groups.Add(g);
+        return g;
+    }
+
+    void Visit(Node node, Group? canvasGroup, float alpha, Rect? clip, bool blocks, int mask)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return;
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.Enabled) continue;
+            switch (c)
+            {
+                case Canvas canvas when canvasGroup is null || canvas.OverrideSorting:
+                    canvasGroup = NewGroup(canvas.SortingLayer, canvas.SortOrder);
+                    break;
+                case CanvasGroup cg:
+                    alpha *= cg.Alpha;
+                    blocks &= cg.BlocksRaycasts;
+                    break;
+                case RectMask2D:
+                    var r = node.WorldRect;
+                    clip = clip is { } cl ? cl.Intersect(r) : r;
+                    break;
+            }
+        }
+        bool visible = ((1 << node.Layer) & mask) != 0;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.Enabled) continue;
+            if (c is SpriteRenderer sr)
+            {
+                if (!visible) continue;
+                var g = NewGroup(sr.SortingLayer, sr.SortingOrder);
+                g.Items.Add(new Item(sr, alpha, sr.IgnoreMasks ? null : clip, blocks));
+            }
+            else if (c is IDrawable || c is BoxCollider2D)
+            {
+                if (!visible && c is IDrawable) continue;
+                var g = canvasGroup ?? NewGroup(0, 0);
+                g.Items.Add(new Item(c, alpha, clip, blocks));
+            }
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            Visit(children[i], canvasGroup, alpha, clip, blocks, mask);
+    }
+
+    public void Draw(IRenderer renderer)
+    {
+        Rect? current = null;
+        foreach (var item in ordered)
+        {
+            if (item.Component is not IDrawable d) continue;
+            if (item.Clip != current)
+            {
+                if (current is not null) renderer.PopClip();
+                current = item.Clip;
+                if (current is { } c) renderer.PushClip(c);
+            }
+            d.Draw(new DrawContext(renderer, item.Alpha));
+        }
+        if (current is not null) renderer.PopClip();
+    }
+}

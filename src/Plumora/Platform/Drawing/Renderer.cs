@@ -1,0 +1,39 @@
+using Plumora.Platform.Nodes;
+
+namespace Plumora.Platform.Drawing;
+
+/// <summary>A picture on the graphics device (or a stand-in for it).</summary>
+public interface ITexture : IDisposable
+{
+    int Width { get; }
+    int Height { get; }
+}
+
+/// <summary>What the engine needs from a graphics device. Destinations are canvas rectangles (y up).</summary>
+public interface IRenderer
+{
+    ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
+    /// <summary>Draws part of a texture (source in texture pixels, top-left origin) into a canvas rectangle.</summary>
+    void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false);
+    void FillRect(Rect destination, Color4 color);
+    void PushClip(Rect canvasRect);
+    void PopClip();
+}
+
+/// <summary>A renderer that draws nothing; used where no window exists.</summary>
+public sealed class NullRenderer : IRenderer
+{
+    sealed class Tex(int w, int h) : ITexture
+    {
+        public int Width => w;
+        public int Height => h;
+        public void Dispose() { }
+    }
+
+    public int QuadsDrawn { get; private set; }
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => new Tex(width, height);
+    public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX, bool flipY) => QuadsDrawn++;
+    public void FillRect(Rect destination, Color4 color) => QuadsDrawn++;
+    public void PushClip(Rect canvasRect) { }
+    public void PopClip() { }
+}

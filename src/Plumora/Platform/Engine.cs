@@ -1,0 +1,152 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Plumora.Platform.Audio;
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Input;
+using Plumora.Platform.Nodes;
+using Plumora.Platform.Physics;
+using Plumora.Platform.Resources;
+using Plumora.Platform.Screens;
+using Plumora.Platform.Time;
+using Plumora.Platform.Tweens;
+
+namespace Plumora.Platform;
+
+/// <summary>
+/// The frame loop and its facilities. One frame, one written order: input, clocks, tweens,
+/// routines, updates, physics, destroys, screen loading; then drawing and end-of-frame routines.
+/// </summary>
+public sealed class Engine
+{
+    public static readonly Vector2 ReferenceCanvas = new(720, 1280);
+
+    readonly DrawList drawList = new();
+    readonly Queue<Action> mainThread = new();
+
+    public Engine(IRenderer renderer, IAudioDevice audio, string contentRoot, ILoggerFactory? logs = null)
+    {
+        Logs = logs ?? NullLoggerFactory.Instance;
+        Log = Logs.CreateLogger("Engine");
+        Time = new GameTime();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenRunner(this);
+        Input = new InputSystem(this);
+        Physics = new Physics2D();
+        Audio = new AudioSystem(audio, Log);
+        Resources = new ResourceStore(contentRoot, renderer, Logs.CreateLogger("Resources"));
+        Screens = new ScreenManager(this);
+        Renderer = renderer;
+    }
+
+    public ILoggerFactory Logs { get; }
+    public ILogger Log { get; }
+    public GameTime Time { get; }
+    public Lifecycle Lifecycle { get; }
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public InputSystem Input { get; }
+    public Physics2D Physics { get; }
+    public AudioSystem Audio { get; }
+    public ResourceStore Resources { get; }
+    public ScreenManager Screens { get; }
+    public IRenderer Renderer { get; }
+    public ServiceBag Services { get; } = new();
+    public Vector2 CanvasSize { get; set; } = ReferenceCanvas;
+    /// <summary>Screen pixels per canvas pixel, set by the host.</summary>
+    public float CanvasToScreenScale { get; set; } = 1f;
+    /// <summary>Tests turn this on so that a failing component fails the test.</summary>
+    public bool RethrowComponentErrors { get; set; }
+    public bool QuitRequested { get; private set; }
+    /// <summary>Whether the device should keep the screen awake; the desktop window never sleeps anyway.</summary>
+    public bool NeverSleep { get; set; }
+
+    /// <summary>Raised with true when the game goes to the background, false when it comes back.</summary>
+    public event Action<bool>? ApplicationPaused;
+    public event Action? ApplicationQuitting;
+    /// <summary>Runs at the start of every frame, before input: services drain their callbacks here.</summary>
+    public event Action? FrameStarting;
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.LogInformation("Quit requested");
+    }
+
+    /// <summary>Posts work from any thread; it runs on the main thread at the start of the next frame.</summary>
+    public void Post(Action action)
+    {
+        lock (mainThread) mainThread.Enqueue(action);
+    }
+
+    /// <summary>Creates a node under a parent, or at the top of the active screen.</summary>
+    public Node CreateNode(string name, Node? parent = null)
+    {
+        parent ??= Screens.ActiveRoot ?? Screens.KeptRoot;
+        return parent.CreateChild(name);
+    }
+
+    public void Frame(double realSeconds)
+    {
+        Time.Advance(realSeconds);
+        RunPosted();
+        FrameStarting?.Invoke();
+        Input.Process();
+        Tweens.RunFrame();
+        Routines.RunFrame();
+        Lifecycle.RunUpdates();
+        Lifecycle.RunLateUpdates();
+        Physics.Step();
+        Audio.Update(Time.UnscaledDeltaTime);
+        Lifecycle.FlushDestroys();
+        Screens.Process();
+        Lifecycle.RunStarts();
+        Input.Frame.Clear();
+    }
+
+    public void Draw()
+    {
+        drawList.Build(Screens.LiveRoots);
+        drawList.Draw(Renderer);
+        Routines.RunEndOfFrame();
+    }
+
+    /// <summary>Draws only the nodes on the given object layers (a camera's culling mask).</summary>
+    public void DrawLayers(IRenderer renderer, int cullingMask)
+    {
+        var list = new DrawList();
+        list.Build(Screens.LiveRoots, cullingMask);
+        list.Draw(renderer);
+    }
+
+    void RunPosted()
+    {
+        while (true)
+        {
+            Action? a;
+            lock (mainThread) { if (!mainThread.TryDequeue(out a)) break; }
+            try { a(); }
+            catch (Exception ex)
+            {
+                Log.LogError(ex, "Posted work failed");
+                if (RethrowComponentErrors) throw;
+            }
+        }
+    }
+
+    public void NotifyPause(bool paused) => ApplicationPaused?.Invoke(paused);
+    public void NotifyQuitting() => ApplicationQuitting?.Invoke();
+}
+
+/// <summary>The outside services handed to the game, by type.</summary>
+public sealed class ServiceBag
+{
+    readonly Dictionary<Type, object> items = new();
+
+    public void Add<T>(T service) where T : class => items[typeof(T)] = service;
+    public T Get<T>() where T : class =>
+        items.TryGetValue(typeof(T), out var o) ? (T)o : throw new InvalidOperationException($"Service {typeof(T).Name} is not registered.");
+    public T? Find<T>() where T : class => items.TryGetValue(typeof(T), out var o) ? (T)o : null;
+}

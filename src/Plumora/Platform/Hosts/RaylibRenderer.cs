@@ -1,0 +1,118 @@
+using System.Numerics;
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Nodes;
+using Raylib_cs;
+using Rect = Plumora.Platform.Nodes.Rect;
+
+namespace Plumora.Platform.Hosts;
+
+/// <summary>
+/// Draws canvas rectangles (y up) into the window through Raylib. The canvas is scaled uniformly
+/// into the target and centred, leaving letterbox bars.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer
+{
+    sealed class Tex(Texture2D t) : ITexture
+    {
+        public Texture2D Handle = t;
+        public int Width => Handle.Width;
+        public int Height => Handle.Height;
+        public bool Disposed;
+        public void Dispose()
+        {
+            if (Disposed) return;
+            Disposed = true;
+            Raylib.UnloadTexture(Handle);
+        }
+    }
+
+    readonly Stack<(int X, int Y, int W, int H)> clips = new();
+    float scale = 1, offsetX, offsetY, canvasHeight = 1280;
+
+    public float Scale => scale;
+    public float OffsetX => offsetX;
+    public float OffsetY => offsetY;
+
+    /// <summary>Maps a canvas of the given size into a target of the given pixel size.</summary>
+    public void SetViewport(Vector2 canvas, int targetWidth, int targetHeight)
+    {
+        scale = Math.Min(targetWidth / canvas.X, targetHeight / canvas.Y);
+        offsetX = (targetWidth - canvas.X * scale) / 2;
+        offsetY = (targetHeight - canvas.Y * scale) / 2;
+        canvasHeight = canvas.Y;
+    }
+
+    /// <summary>Maps a canvas region onto a whole target (off-screen pictures).</summary>
+    public void SetView(Rect view, int targetWidth, int targetHeight)
+    {
+        scale = targetWidth / view.Width;
+        offsetX = -view.X * scale;
+        // Rows of the target run down from the view's top edge.
+        canvasHeight = view.YMax;
+        offsetY = 0;
+        _ = targetHeight;
+    }
+
+    public Vector2 ScreenToCanvas(Vector2 screen) => new((screen.X - offsetX) / scale, canvasHeight - (screen.Y - offsetY) / scale);
+
+    Rectangle ToScreen(Rect r) => new(offsetX + r.X * scale, offsetY + (canvasHeight - r.YMax) * scale, r.Width * scale, r.Height * scale);
+
+    public unsafe ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        fixed (byte* p = rgba)
+        {
+            var img = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var t = Raylib.LoadTextureFromImage(img);
+            if (width > 64 && height > 64 && IsPowerFriendly(width, height))
+            {
+                Raylib.GenTextureMipmaps(ref t);
+                Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+            }
+            else Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+            return new Tex(t);
+        }
+    }
+
+    static bool IsPowerFriendly(int w, int h) => w <= 4096 && h <= 4096;
+
+    public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false)
+    {
+        if (texture is not Tex t || t.Disposed) return;
+        var src = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? -source.Height : source.Height);
+        Raylib.DrawTexturePro(t.Handle, src, ToScreen(destination), Vector2.Zero, 0, ToColor(tint));
+    }
+
+    public void FillRect(Rect destination, Color4 color) => Raylib.DrawRectangleRec(ToScreen(destination), ToColor(color));
+
+    public void PushClip(Rect canvasRect)
+    {
+        var s = ToScreen(canvasRect);
+        var c = ((int)MathF.Floor(s.X), (int)MathF.Floor(s.Y), (int)MathF.Ceiling(s.Width), (int)MathF.Ceiling(s.Height));
+        if (clips.Count > 0)
+        {
+            var p = clips.Peek();
+            var x0 = Math.Max(p.X, c.Item1);
+            var y0 = Math.Max(p.Y, c.Item2);
+            var x1 = Math.Min(p.X + p.W, c.Item1 + c.Item3);
+            var y1 = Math.Min(p.Y + p.H, c.Item2 + c.Item4);
+            c = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
+        clips.Push(c);
+        Raylib.BeginScissorMode(c.Item1, c.Item2, c.Item3, c.Item4);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        Raylib.EndScissorMode();
+        if (clips.Count > 0)
+        {
+            var p = clips.Peek();
+            Raylib.BeginScissorMode(p.X, p.Y, p.W, p.H);
+        }
+    }
+
+    static Color ToColor(Color4 c) => new(c.R8, c.G8, c.B8, c.A8);
+}

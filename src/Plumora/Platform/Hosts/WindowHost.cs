@@ -1,0 +1,137 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Plumora.Platform.Input;
+using Raylib_cs;
+
+namespace Plumora.Platform.Hosts;
+
+/// <summary>
+/// The desktop window: the portrait canvas scaled uniformly into a resizable window, letterboxed.
+/// Losing the focus counts as going to the background; closing the window quits.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    static readonly Color Letterbox = new(46, 34, 52, 255);
+
+    readonly ILogger log;
+    bool focused = true;
+
+    public WindowHost(string title, int width, int height, ILoggerFactory logs)
+    {
+        log = logs.CreateLogger("Window");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(270, 480);
+        Renderer = new RaylibRenderer();
+        Audio = new RaylibAudioDevice();
+    }
+
+    public RaylibRenderer Renderer { get; }
+    public RaylibAudioDevice Audio { get; }
+
+    /// <summary>A window size that fits the monitor: 9:16, about 85% of its height.</summary>
+    public static (int W, int H) DefaultSize()
+    {
+        return (540, 960);
+    }
+
+    /// <summary>Grows or shrinks the window to suit the monitor it opened on, when no size was asked for.</summary>
+    public void FitToMonitor()
+    {
+        var m = Raylib.GetCurrentMonitor();
+        var mh = Raylib.GetMonitorHeight(m);
+        var mw = Raylib.GetMonitorWidth(m);
+        var dpi = Raylib.GetWindowScaleDPI();
+        if (mh <= 0 || mw <= 0) return;
+        var h = (int)Math.Clamp(mh * 0.85f / Math.Max(1, dpi.Y), 480, 1280);
+        var w = h * 9 / 16;
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
+    }
+
+    /// <summary>Runs frames until the game quits or the window is closed.</summary>
+    public void Run(Engine engine, Action<int>? afterFrame = null)
+    {
+        int fps = -1;
+        int frame = 0;
+        while (!engine.QuitRequested)
+        {
+            if (Raylib.WindowShouldClose()) { engine.Quit(); break; }
+            if (engine.Time.TargetFrameRate != fps) { fps = engine.Time.TargetFrameRate; Raylib.SetTargetFPS(fps); }
+            var sw = Raylib.GetRenderWidth();
+            var sh = Raylib.GetRenderHeight();
+            Renderer.SetViewport(engine.CanvasSize, sw, sh);
+            engine.CanvasToScreenScale = Renderer.Scale;
+            var nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                engine.NotifyPause(!nowFocused);
+            }
+            ReadInput(engine.Input.Frame);
+            engine.Frame(Raylib.GetFrameTime());
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Letterbox);
+            engine.Draw();
+            Raylib.EndDrawing();
+            afterFrame?.Invoke(++frame);
+        }
+        engine.NotifyQuitting();
+        log.LogInformation("Window closing");
+    }
+
+    void ReadInput(InputFrame f)
+    {
+        var m = Raylib.GetMousePosition();
+        f.PointerPosition = Renderer.ScreenToCanvas(m);
+        f.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        f.Wheel += Raylib.GetMouseWheelMove();
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) f.KeysPressed.Add(Key.Escape);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Back) || Raylib.IsMouseButtonPressed(MouseButton.Side)) f.KeysPressed.Add(Key.Back);
+        void K(KeyboardKey k, Key key) { if (Raylib.IsKeyPressed(k) || Raylib.IsKeyPressedRepeat(k)) f.KeysPressed.Add(key); }
+        K(KeyboardKey.Enter, Key.Enter);
+        K(KeyboardKey.KpEnter, Key.Enter);
+        K(KeyboardKey.Backspace, Key.Backspace);
+        K(KeyboardKey.Delete, Key.Delete);
+        K(KeyboardKey.Left, Key.Left);
+        K(KeyboardKey.Right, Key.Right);
+        K(KeyboardKey.Up, Key.Up);
+        K(KeyboardKey.Down, Key.Down);
+        K(KeyboardKey.Home, Key.Home);
+        K(KeyboardKey.End, Key.End);
+        K(KeyboardKey.Tab, Key.Tab);
+        var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) f.Pasted = Raylib.GetClipboardText_();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (!ctrl) f.Typed.Append(char.ConvertFromUtf32(c));
+    }
+
+    /// <summary>Saves what the window shows as a PNG.</summary>
+    public static void SaveScreenshot(string file)
+    {
+        var img = Raylib.LoadImageFromScreen();
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        Raylib.ExportImage(img, file);
+        Raylib.UnloadImage(img);
+    }
+
+    /// <summary>The window's pixels, RGBA rows top-down.</summary>
+    public static unsafe byte[] ReadScreen(out int width, out int height)
+    {
+        var img = Raylib.LoadImageFromScreen();
+        width = img.Width;
+        height = img.Height;
+        var bytes = new byte[width * height * 4];
+        new ReadOnlySpan<byte>(img.Data, bytes.Length).CopyTo(bytes);
+        Raylib.UnloadImage(img);
+        return bytes;
+    }
+
+    public void Dispose()
+    {
+        Audio.Dispose();
+        Raylib.CloseWindow();
+    }
+}

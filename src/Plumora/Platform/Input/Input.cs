@@ -1,0 +1,259 @@
+using System.Numerics;
+using System.Text;
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Nodes;
+using Plumora.Platform.Physics;
+
+namespace Plumora.Platform.Input;
+
+public enum Key { Escape, Back, Enter, Backspace, Delete, Left, Right, Home, End, Tab, Up, Down }
+
+/// <summary>What the host saw since the last frame. Positions are in canvas space (y up).</summary>
+public sealed class InputFrame
+{
+    public Vector2 PointerPosition;
+    public bool PointerHeld;
+    public float Wheel;
+    public readonly List<Key> KeysPressed = new();
+    public readonly StringBuilder Typed = new();
+    public string? Pasted;
+
+    public void Clear()
+    {
+        Wheel = 0;
+        KeysPressed.Clear();
+        Typed.Clear();
+        Pasted = null;
+    }
+}
+
+public sealed class PointerEventData
+{
+    public Vector2 Position { get; internal set; }
+    public Vector2 PressPosition { get; internal set; }
+    public Vector2 Delta { get; internal set; }
+    public float ScrollDelta { get; internal set; }
+    public Node? PressTarget { get; internal set; }
+    public bool Dragging { get; internal set; }
+    public bool Used { get; set; }
+}
+
+public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
+public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }
+public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }
+public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
+public interface IDragHandler { void OnDrag(PointerEventData e); }
+public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+public interface IScrollHandler { void OnScroll(PointerEventData e); }
+
+/// <summary>Takes typed text and editing keys while it has the focus.</summary>
+public interface IFocusable
+{
+    void OnFocus();
+    void OnFocusLost();
+    void OnKey(Key key);
+    void OnText(string text);
+}
+
+/// <summary>
+/// One pointer: press, release, click, drag past a threshold, wheel; the back key; text to the focused
+/// control. Hits come from the draw list, topmost first.
+/// </summary>
+public sealed class InputSystem
+{
+    readonly Engine engine;
+    readonly DrawList hitList = new();
+    bool held;
+    Vector2 lastPosition;
+    PointerEventData? press;
+    Node? downTarget, clickTarget, dragTarget;
+    bool eligibleForClick;
+
+    internal InputSystem(Engine engine) { this.engine = engine; }
+
+    public InputFrame Frame { get; } = new();
+    public Vector2 PointerPosition => Frame.PointerPosition;
+    public bool PointerHeld => held;
+    public bool PointerPressedThisFrame { get; private set; }
+    public bool PointerReleasedThisFrame { get; private set; }
+    /// <summary>Drag threshold in screen pixels.</summary>
+    public float DragThreshold { get; set; } = 10;
+    /// <summary>Kept for the screens that switch it; the desktop has one pointer anyway.</summary>
+    public bool MultiTouchEnabled { get; set; }
+    public IFocusable? Focused { get; private set; }
+    public bool Enabled { get; set; } = true;
+
+    bool backDown;
+
+    /// <summary>True on the frame the back key (Escape, the mouse back button) went down.</summary>
+    public bool GetBackKeyDown() => backDown;
+
+    public bool KeyPressed(Key k) => Frame.KeysPressed.Contains(k);
+
+    public void Focus(IFocusable? f)
+    {
+        if (ReferenceEquals(Focused, f)) return;
+        var old = Focused;
+        Focused = f;
+        old?.OnFocusLost();
+        f?.OnFocus();
+    }
+
+    /// <summary>Everything under a canvas point that can take a hit, topmost first.</summary>
+    public List<Node> RaycastAll(Vector2 point)
+    {
+        hitList.Build(engine.Screens.LiveRoots);
+        var hits = new List<Node>();
+        var items = hitList.Items;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var it = items[i];
+            if (!it.BlocksRaycasts) continue;
+            if (it.Clip is { } clip && !clip.Contains(point)) continue;
+            switch (it.Component)
+            {
+                case Graphic g when g.RaycastTarget && g.Node.WorldRect.Contains(point):
+                    hits.Add(g.Node);
+                    break;
+                case SpriteRenderer sr when sr.Node.GetComponent<BoxCollider2D>() is null && HasPointerHandler(sr.Node) && sr.Bounds.Contains(point):
+                    hits.Add(sr.Node);
+                    break;
+                case BoxCollider2D box when box.IsActiveAndEnabled && box.WorldBounds.Contains(point):
+                    // A box ranks with the topmost picture drawn inside its node.
+                    hits.Add(box.Node);
+                    break;
+            }
+        }
+        return RankColliderHits(hits, items);
+    }
+
+    static bool HasPointerHandler(Node n) => n.GetComponent<IPointerDownHandler>() is not null || n.GetComponent<IBeginDragHandler>() is not null;
+
+    List<Node> RankColliderHits(List<Node> hits, IReadOnlyList<DrawList.Item> items)
+    {
+        if (!hits.Any(h => h.GetComponent<BoxCollider2D>() is not null)) return hits.Distinct().ToList();
+        var rank = new Dictionary<Node, int>();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var n = items[i].Component.Node;
+            for (var p = n; p is not null; p = p.Parent)
+                if (hits.Contains(p)) rank[p] = Math.Max(rank.GetValueOrDefault(p, -1), i);
+        }
+        return hits.Distinct().OrderByDescending(h => rank.GetValueOrDefault(h, -1)).ToList();
+    }
+
+    static T? Bubble<T>(Node? from) where T : class
+    {
+        for (var n = from; n is not null; n = n.Parent)
+        {
+            if (!n.ActiveInHierarchy) return null;
+            foreach (var c in n.Components)
+                if (c is T t && c.IsActiveAndEnabled) return t;
+        }
+        return null;
+    }
+
+    static Node? BubbleNode<T>(Node? from) where T : class => (Bubble<T>(from) as Component)?.Node;
+
+    internal void Process()
+    {
+        var f = Frame;
+        backDown = f.KeysPressed.Contains(Key.Escape) || f.KeysPressed.Contains(Key.Back);
+        PointerPressedThisFrame = PointerReleasedThisFrame = false;
+        if (!Enabled) { held = f.PointerHeld; lastPosition = f.PointerPosition; return; }
+
+        var pos = f.PointerPosition;
+        if (f.PointerHeld && !held) Press(pos);
+        else if (f.PointerHeld && held && pos != lastPosition) Move(pos);
+        if (!f.PointerHeld && held)
+        {
+            if (pos != lastPosition) Move(pos);
+            Release(pos);
+        }
+        held = f.PointerHeld;
+        lastPosition = pos;
+
+        if (f.Wheel != 0)
+        {
+            var target = RaycastAll(pos).FirstOrDefault();
+            var h = Bubble<IScrollHandler>(target);
+            h?.OnScroll(new PointerEventData { Position = pos, ScrollDelta = f.Wheel });
+        }
+
+        if (Focused is { } focus)
+        {
+            if (f.Pasted is { Length: > 0 } paste) focus.OnText(paste);
+            if (f.Typed.Length > 0) focus.OnText(f.Typed.ToString());
+            foreach (var k in f.KeysPressed) if (ReferenceEquals(Focused, focus)) focus.OnKey(k);
+        }
+    }
+
+    void Press(Vector2 pos)
+    {
+        PointerPressedThisFrame = true;
+        var target = RaycastAll(pos).FirstOrDefault();
+        press = new PointerEventData { Position = pos, PressPosition = pos, PressTarget = target };
+        downTarget = BubbleNode<IPointerDownHandler>(target);
+        clickTarget = BubbleNode<IPointerClickHandler>(target);
+        dragTarget = BubbleNode<IBeginDragHandler>(target) ?? BubbleNode<IDragHandler>(target);
+        eligibleForClick = true;
+        // A press elsewhere ends text editing.
+        if (Focused is Component fc && (target is null || !IsWithin(target, fc.Node))) Focus(null);
+        if (downTarget is not null) Bubble<IPointerDownHandler>(downTarget)?.OnPointerDown(press);
+    }
+
+    static bool IsWithin(Node n, Node ancestor)
+    {
+        for (var p = n; p is not null; p = p.Parent) if (p == ancestor) return true;
+        return false;
+    }
+
+    void Move(Vector2 pos)
+    {
+        if (press is null) return;
+        press.Delta = pos - press.Position;
+        press.Position = pos;
+        if (!press.Dragging)
+        {
+            var travel = (pos - press.PressPosition).Length() * engine.CanvasToScreenScale;
+            if (travel < DragThreshold) return;
+            press.Dragging = true;
+            eligibleForClick = false;
+            if (dragTarget is not null) Bubble<IBeginDragHandler>(dragTarget)?.OnBeginDrag(press);
+        }
+        if (dragTarget is not null) Bubble<IDragHandler>(dragTarget)?.OnDrag(press);
+    }
+
+    void Release(Vector2 pos)
+    {
+        PointerReleasedThisFrame = true;
+        if (press is null) return;
+        press.Position = pos;
+        if (downTarget is not null && !downTarget.IsDestroyed) Bubble<IPointerUpHandler>(downTarget)?.OnPointerUp(press);
+        if (eligibleForClick && clickTarget is not null && !clickTarget.IsDestroyed)
+        {
+            var now = RaycastAll(pos).FirstOrDefault();
+            if (now is not null && BubbleNode<IPointerClickHandler>(now) == clickTarget)
+                Bubble<IPointerClickHandler>(clickTarget)?.OnPointerClick(press);
+        }
+        if (press.Dragging && dragTarget is not null && !dragTarget.IsDestroyed) Bubble<IEndDragHandler>(dragTarget)?.OnEndDrag(press);
+        press = null;
+        downTarget = clickTarget = dragTarget = null;
+    }
+}
+
+/// <summary>Pointer hooks for pieces that are not buttons: press, release, drag start and drag.</summary>
+public sealed class PointerHooks : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public Action<PointerEventData>? Down { get; set; }
+    public Action<PointerEventData>? Up { get; set; }
+    public Action<PointerEventData>? DragBegin { get; set; }
+    public Action<PointerEventData>? Drag { get; set; }
+    public Action<PointerEventData>? DragEnd { get; set; }
+
+    public void OnPointerDown(PointerEventData e) => Down?.Invoke(e);
+    public void OnPointerUp(PointerEventData e) => Up?.Invoke(e);
+    public void OnBeginDrag(PointerEventData e) => DragBegin?.Invoke(e);
+    public void OnDrag(PointerEventData e) => Drag?.Invoke(e);
+    public void OnEndDrag(PointerEventData e) => DragEnd?.Invoke(e);
+}

@@ -1,0 +1,248 @@
+using System.Numerics;
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
+using Plumora.Platform.Audio;
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Nodes;
+using SkiaSharp;
+
+namespace Plumora.Platform.Resources;
+
+/// <summary>
+/// Pictures, atlases, frame animations, audio clips and data records by resource path (no extension),
+/// cached. A missing resource is null plus one log line, never an exception.
+/// </summary>
+public sealed class ResourceStore
+{
+    static readonly JsonSerializerOptions JsonOptions = new() { PropertyNameCaseInsensitive = false };
+
+    readonly ILogger log;
+    readonly HashSet<string> files = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Sprite> pictures = new();
+    readonly Dictionary<string, SpriteAtlas> atlases = new();
+    readonly Dictionary<string, FrameAnimation> animations = new();
+    readonly Dictionary<string, AudioClip> clips = new();
+    readonly Dictionary<string, object> data = new();
+    readonly Dictionary<object, ITexture> textures = new();
+    readonly HashSet<string> reportedMissing = new();
+
+    public ResourceStore(string root, IRenderer renderer, ILogger log)
+    {
+        Root = Path.GetFullPath(root);
+        Renderer = renderer;
+        this.log = log;
+        if (Directory.Exists(Root))
+        {
+            foreach (var f in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
+                files.Add(Path.GetRelativePath(Root, f).Replace(Path.DirectorySeparatorChar, '/'));
+        }
+        else log.LogError("Content folder {Root} does not exist", Root);
+    }
+
+    public string Root { get; }
+    public IRenderer Renderer { get; internal set; }
+    public int FileCount => files.Count;
+
+    /// <summary>Whether a picture (or atlas, animation, clip, record) exists at the path.</summary>
+    public bool Exists(string path) =>
+        files.Contains(path + ".png") || files.Contains(path + ".anim.json") || files.Contains(path + ".wav") || files.Contains(path + ".json");
+
+    public bool PictureExists(string path) => files.Contains(path + ".png") && !files.Contains(path + ".atlas.json");
+
+    string FileOf(string path, string ext) => Path.Combine(Root, path + ext);
+
+    void Missing(string kind, string path)
+    {
+        if (reportedMissing.Add(kind + ":" + path)) log.LogWarning("Missing {Kind} {Path}", kind, path);
+    }
+
+    /// <summary>A single picture; its sprite is named after the file.</summary>
+    public Sprite? LoadSprite(string path)
+    {
+        if (pictures.TryGetValue(path, out var s)) return s;
+        if (!PictureExists(path)) { Missing("picture", path); return null; }
+        var tex = LoadTexture(path);
+        if (tex is null) return null;
+        var (pivot, border) = ReadMeta(path);
+        s = new Sprite(path[(path.LastIndexOf('/') + 1)..], tex, new Rect(0, 0, tex.Width, tex.Height), pivot, border) { Owner = path };
+        pictures[path] = s;
+        return s;
+    }
+
+    public SpriteAtlas? LoadAtlas(string path)
+    {
+        if (atlases.TryGetValue(path, out var a)) return a;
+        if (!files.Contains(path + ".atlas.json")) { Missing("atlas", path); return null; }
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(FileOf(path, ".atlas.json")));
+            var tex = LoadTexture(path);
+            if (tex is null) return null;
+            var map = new Dictionary<string, Sprite>();
+            foreach (var e in doc.RootElement.GetProperty("sprites").EnumerateArray())
+            {
+                var name = e.GetProperty("name").GetString() ?? "";
+                var region = new Rect(e.GetProperty("x").GetSingle(), e.GetProperty("y").GetSingle(), e.GetProperty("w").GetSingle(), e.GetProperty("h").GetSingle());
+                var pivot = e.TryGetProperty("pivot", out var p) ? new Vector2(p[0].GetSingle(), p[1].GetSingle()) : new Vector2(0.5f, 0.5f);
+                var border = e.TryGetProperty("border", out var b) ? new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle()) : Vector4.Zero;
+                map[name] = new Sprite(name, tex, region, pivot, border) { Owner = path };
+            }
+            a = new SpriteAtlas(path, map);
+            atlases[path] = a;
+            return a;
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            log.LogError(ex, "Atlas {Path} is unreadable", path);
+            return null;
+        }
+    }
+
+    /// <summary>A sprite of an atlas by its name; null when either is missing.</summary>
+    public Sprite? LoadSprite(string atlasPath, string spriteName)
+    {
+        var s = LoadAtlas(atlasPath)?.GetSprite(spriteName);
+        if (s is null) Missing("sprite", atlasPath + "#" + spriteName);
+        return s;
+    }
+
+    public FrameAnimation? LoadAnimation(string path)
+    {
+        if (animations.TryGetValue(path, out var a)) return a;
+        if (!files.Contains(path + ".anim.json")) { Missing("animation", path); return null; }
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(FileOf(path, ".anim.json")));
+            var r = doc.RootElement;
+            var frames = new List<Sprite>();
+            foreach (var f in r.GetProperty("frames").EnumerateArray())
+            {
+                var s = LoadSprite(f.GetString() ?? "");
+                if (s is not null) frames.Add(s);
+            }
+            a = new FrameAnimation(path, r.TryGetProperty("fps", out var fps) ? fps.GetSingle() : 12, !r.TryGetProperty("loop", out var loop) || loop.GetBoolean(), frames);
+            animations[path] = a;
+            return a;
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or KeyNotFoundException or InvalidOperationException)
+        {
+            log.LogError(ex, "Animation {Path} is unreadable", path);
+            return null;
+        }
+    }
+
+    public AudioClip? LoadClip(string path)
+    {
+        if (clips.TryGetValue(path, out var c)) return c;
+        if (!files.Contains(path + ".wav")) { Missing("audio clip", path); return null; }
+        var file = FileOf(path, ".wav");
+        c = new AudioClip(path, file, AudioClip.ReadWavLength(file));
+        clips[path] = c;
+        return c;
+    }
+
+    /// <summary>A data record (catalogue lists and counts) from its JSON file.</summary>
+    public T? LoadData<T>(string path) where T : class
+    {
+        if (data.TryGetValue(path, out var o)) return o as T;
+        if (!files.Contains(path + ".json")) { Missing("record", path); return null; }
+        try
+        {
+            var record = JsonSerializer.Deserialize<T>(File.ReadAllBytes(FileOf(path, ".json")), JsonOptions);
+            if (record is not null) data[path] = record;
+            return record;
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or NotSupportedException)
+        {
+            log.LogError(ex, "Record {Path} is unreadable", path);
+            return null;
+        }
+    }
+
+    (Vector2, Vector4) ReadMeta(string path)
+    {
+        var pivot = new Vector2(0.5f, 0.5f);
+        var border = Vector4.Zero;
+        if (!files.Contains(path + ".meta.json")) return (pivot, border);
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(FileOf(path, ".meta.json")));
+            if (doc.RootElement.TryGetProperty("pivot", out var p)) pivot = new Vector2(p[0].GetSingle(), p[1].GetSingle());
+            if (doc.RootElement.TryGetProperty("border", out var b)) border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            log.LogWarning(ex, "Picture settings of {Path} are unreadable", path);
+        }
+        return (pivot, border);
+    }
+
+    ITexture? LoadTexture(string path)
+    {
+        if (textures.TryGetValue(path, out var t)) return t;
+        var rgba = DecodePng(FileOf(path, ".png"), out var w, out var h);
+        if (rgba is null) { log.LogError("Picture {Path} is unreadable", path); return null; }
+        t = Renderer.CreateTexture(w, h, rgba);
+        textures[path] = t;
+        return t;
+    }
+
+    /// <summary>Decodes a PNG into straight-alpha RGBA bytes.</summary>
+    public static byte[]? DecodePng(string file, out int width, out int height)
+    {
+        width = height = 0;
+        try
+        {
+            using var codec = SKCodec.Create(file);
+            if (codec is null) return null;
+            var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            var bytes = new byte[info.BytesSize];
+            unsafe
+            {
+                fixed (byte* p = bytes)
+                {
+                    var result = codec.GetPixels(info, (IntPtr)p);
+                    if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return null;
+                }
+            }
+            width = info.Width;
+            height = info.Height;
+            return bytes;
+        }
+        catch (IOException) { return null; }
+    }
+
+    /// <summary>Frees pictures and clips that no live node uses any more.</summary>
+    public void UnloadUnused(IEnumerable<Node> liveRoots)
+    {
+        var used = new HashSet<object>();
+        foreach (var root in liveRoots)
+            foreach (var n in root.Descendants(includeSelf: true))
+                foreach (var c in n.Components)
+                    if (c is IUsesResources u) u.CollectResources(used);
+        foreach (var (key, sprite) in pictures.ToArray())
+            if (!used.Contains(sprite)) { pictures.Remove(key); Release(key); }
+        foreach (var (key, atlas) in atlases.ToArray())
+        {
+            bool inUse = atlas.Names.Any(n => used.Contains(atlas.GetSprite(n)!));
+            if (!inUse) { atlases.Remove(key); Release(key); }
+        }
+        foreach (var (key, anim) in animations.ToArray())
+            if (!used.Contains(anim)) animations.Remove(key);
+        foreach (var (key, clip) in clips.ToArray())
+            if (!used.Contains(clip)) clips.Remove(key);
+    }
+
+    void Release(string texturePath)
+    {
+        if (textures.Remove(texturePath, out var t)) t.Dispose();
+    }
+
+    public int CachedTextureCount => textures.Count;
+}
+
+/// <summary>Components that hold resources say so, so unloading keeps what is still shown.</summary>
+public interface IUsesResources
+{
+    void CollectResources(HashSet<object> used);
+}

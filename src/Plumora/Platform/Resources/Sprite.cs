@@ -1,0 +1,72 @@
+using System.Numerics;
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Nodes;
+
+namespace Plumora.Platform.Resources;
+
+/// <summary>A named picture: a region of a texture with its pivot and 9-slice border.</summary>
+public sealed class Sprite
+{
+    public Sprite(string name, ITexture texture, Rect region, Vector2 pivot, Vector4 border = default, float pixelsPerUnit = 100f)
+    {
+        Name = name;
+        Texture = texture;
+        Region = region;
+        Pivot = pivot;
+        Border = border;
+        PixelsPerUnit = pixelsPerUnit;
+    }
+
+    /// <summary>The sprite's name: for item pictures, the item code.</summary>
+    public string Name { get; }
+    public ITexture Texture { get; }
+    /// <summary>Region in texture pixels, top-left origin.</summary>
+    public Rect Region { get; }
+    /// <summary>Pivot 0..1 from the bottom-left corner.</summary>
+    public Vector2 Pivot { get; }
+    /// <summary>9-slice insets in pixels: left, bottom, right, top.</summary>
+    public Vector4 Border { get; }
+    public float PixelsPerUnit { get; }
+    public float Width => Region.Width;
+    public float Height => Region.Height;
+    public bool HasBorder => Border != Vector4.Zero;
+    /// <summary>Where the sprite came from, so unused ones can be released.</summary>
+    internal object? Owner { get; init; }
+}
+
+/// <summary>Sprites packed into one texture, looked up by name.</summary>
+public sealed class SpriteAtlas
+{
+    readonly Dictionary<string, Sprite> sprites;
+
+    internal SpriteAtlas(string path, Dictionary<string, Sprite> sprites) { Path = path; this.sprites = sprites; }
+
+    public string Path { get; }
+    public int Count => sprites.Count;
+    public IEnumerable<string> Names => sprites.Keys;
+    public Sprite? GetSprite(string name) => sprites.GetValueOrDefault(name);
+}
+
+/// <summary>A frame animation: pictures shown one after another at a fixed rate.</summary>
+public sealed class FrameAnimation
+{
+    internal FrameAnimation(string path, float fps, bool loop, IReadOnlyList<Sprite> frames)
+    {
+        Path = path; Fps = fps <= 0 ? 12 : fps; Loop = loop; Frames = frames;
+    }
+
+    public string Path { get; }
+    public string Name => Path[(Path.LastIndexOf('/') + 1)..];
+    public float Fps { get; }
+    public bool Loop { get; }
+    public IReadOnlyList<Sprite> Frames { get; }
+    public float Length => Frames.Count / Fps;
+
+    public Sprite? FrameAt(double seconds)
+    {
+        if (Frames.Count == 0) return null;
+        var i = (int)Math.Floor(seconds * Fps);
+        i = Loop ? ((i % Frames.Count) + Frames.Count) % Frames.Count : Math.Clamp(i, 0, Frames.Count - 1);
+        return Frames[i];
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Plumora.Platform;
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Nodes;
+using Plumora.Platform.Screens;
+using Plumora.Platform.Ui;
+using Plumora.Texts;
+
+namespace Plumora.Shell;
+
+/// <summary>
+/// What both editors do when they start, in order: music, banner, the advert timer, and a due
+/// full-screen advert as the last advert step; then the screen counts as started.
+/// </summary>
+public static class EditorStart
+{
+    public static void Run(Singleton s)
+    {
+        s.PlayMusic();
+        s.ShowBannerAD();
+        if (s.GetShowAdFull() != 1) s.StartCountAdFullTime();
+        if (s.GetShowAdFull() == 1) s.ShowInterstitialAD();
+        s.SetInfoPopup(true);
+    }
+}
+
+/// <summary>An editor screen's frame: backdrop, title and the buttons that lead elsewhere.</summary>
+public static class EditorFrame
+{
+    public static Node Build(Engine engine, Node root, string titleId, Color4 tint, out SoundsController sounds)
+    {
+        sounds = SoundsController.AddTo(root.CreateChild("Sounds"));
+        var canvas = ShellLayout.ScreenCanvas(engine, root, tint);
+        var lang = Singleton.instance?.iLanguage ?? 0;
+        var title = canvas.Place("Title", UiBuilder.Top, new Vector2(0, -180), new Vector2(640, 110));
+        title.AddText(TextTable.Get(titleId, lang), 54, Look.Ink, bold: true);
+        return canvas;
+    }
+
+    public static IReadOnlyList<Action> Plan(Engine engine, Action build) =>
+    [
+        () => engine.Resources.LoadAtlas(Look.ShellAtlas),
+        () => { foreach (var clip in SoundsController.ClipPaths) engine.Resources.LoadClip(clip); },
+        build,
+    ];
+}

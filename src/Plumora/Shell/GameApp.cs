@@ -1,0 +1,90 @@
+using Microsoft.Extensions.Logging;
+using Plumora.Avatar;
+using Plumora.Platform;
+using Plumora.Platform.Audio;
+using Plumora.Platform.Config;
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Preferences;
+using Plumora.Platform.Services;
+using Plumora.Platform.Ui;
+using Plumora.Scene;
+
+namespace Plumora.Shell;
+
+/// <summary>The outside world the game is handed: stores, services and build values.</summary>
+public sealed class GameServices
+{
+    public required IPreferences Preferences { get; init; }
+    public required GameConfig Config { get; init; }
+    public required MainThreadQueue MainThread { get; init; }
+    public required IOnlineServices OnlineServices { get; init; }
+    public required IAdvertising Advertising { get; init; }
+    public required ILinkOpener Links { get; init; }
+    public ISystemLanguage SystemLanguage { get; init; } = new SystemLanguage();
+    public IClock Clock { get; init; } = SystemClock.Instance;
+    public IAndroidBridge Android { get; init; } = new InertAndroidBridge();
+    public IGallery? Gallery { get; init; }
+    public IShareSheet? ShareSheet { get; init; }
+    public BuildValues Build { get; init; } = BuildValues.FromAssembly();
+    public Random Random { get; init; } = Random.Shared;
+    public ITextRasterizer? Text { get; init; }
+}
+
+/// <summary>Puts the game together on an engine: services, screens, and the first screen.</summary>
+public static class GameApp
+{
+    public static readonly string[] ScreenOrder = [ScreenNames.Intro, ScreenNames.Main, ScreenNames.Loading, ScreenNames.Avatar, ScreenNames.Scene];
+
+    public static void Install(Engine engine, GameServices s)
+    {
+        var bag = engine.Services;
+        bag.Add(s.Preferences);
+        bag.Add(s.Config);
+        bag.Add(s.MainThread);
+        bag.Add(s.OnlineServices);
+        bag.Add(s.Advertising);
+        bag.Add(s.Links);
+        bag.Add(s.SystemLanguage);
+        bag.Add(s.Clock);
+        bag.Add(s.Android);
+        if (s.Gallery is not null) bag.Add(s.Gallery);
+        if (s.ShareSheet is not null) bag.Add(s.ShareSheet);
+        bag.Add(s.Build);
+        bag.Add(s.Random);
+        bag.Add(new UiLanguage());
+        if (s.Text is not null) bag.Add(s.Text);
+        engine.FrameStarting += () => s.MainThread.Drain();
+
+        engine.Screens.Register(new IntroScreen());
+        engine.Screens.Register(new MenuScreen());
+        engine.Screens.Register(new LoadingScreen());
+        engine.Screens.Register(new AvatarScreen());
+        engine.Screens.Register(new SceneScreen());
+    }
+
+    /// <summary>Opens the first screen.</summary>
+    public static void Boot(Engine engine) => engine.Screens.Load(ScreenNames.Intro);
+
+    /// <summary>The desktop services, backed by the data folder.</summary>
+    public static GameServices Desktop(string dataFolder, GameConfig config, ILoggerFactory logs, ITextRasterizer? text)
+    {
+        var queue = new MainThreadQueue(logs.CreateLogger("MainThread"));
+        var links = new DesktopLinkOpener(config.AllowedLinkSchemes, logs.CreateLogger("Links"));
+        return new GameServices
+        {
+            Preferences = new SqlitePreferences(dataFolder, logs.CreateLogger("Preferences")),
+            Config = config,
+            MainThread = queue,
+            OnlineServices = new DesktopOnlineServices(queue, logs.CreateLogger("Services")),
+            Advertising = new DesktopAdvertising(queue, logs.CreateLogger("Adverts")),
+            Links = links,
+            Gallery = new DesktopGallery(logs.CreateLogger("Gallery")),
+            ShareSheet = new DesktopShareSheet(dataFolder, links, null, logs.CreateLogger("Share")),
+            Text = text,
+        };
+    }
+
+    /// <summary>Where the generated content lives, unless told otherwise.</summary>
+    public static string DefaultContentRoot() =>
+        Environment.GetEnvironmentVariable("PLUMORA_CONTENT") is { Length: > 0 } env ? env : Path.Combine(AppContext.BaseDirectory, "Content");
+}

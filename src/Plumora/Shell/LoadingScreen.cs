@@ -1,0 +1,127 @@
+using System.Collections;
+using System.Numerics;
+using Plumora.Platform;
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Nodes;
+using Plumora.Platform.Screens;
+using Plumora.Platform.Ui;
+using Plumora.Texts;
+
+namespace Plumora.Shell;
+
+/// <summary>Loads the next screen behind an eased progress bar.</summary>
+public sealed class LoadingController : Component
+{
+    public Singleton? S_Singleton;
+    public Slider? Sli_Loading;
+    public Node? GO_Cat, GO_Dog, GO_Horse;
+    public float fProgress;
+    public ScreenLoad? Load { get; private set; }
+
+    protected internal override void Start()
+    {
+        S_Singleton = Singleton.instance;
+        S_Singleton?.StopMusic();
+        S_Singleton?.SetInfoPopup(false);
+        S_Singleton?.HideBannerAD();
+        S_Singleton?.StopCountAdFullTime();
+        string target;
+        switch (S_Singleton?.GetLoadState() ?? 0)
+        {
+            case 1: GO_Cat?.SetActive(true); target = ScreenNames.Avatar; break;
+            case 2: GO_Dog?.SetActive(true); target = ScreenNames.Scene; break;
+            default: GO_Horse?.SetActive(true); target = ScreenNames.Main; break;
+        }
+        StartRoutine(LoadTarget(target));
+    }
+
+    IEnumerator LoadTarget(string target)
+    {
+        Load = Engine.Screens.LoadAsync(target);
+        if (Load is null) yield break;
+        Load.AllowSceneActivation = false;
+        fProgress = 0;
+        if (Load.IsDone) yield break;
+        while (!Load.IsDone)
+        {
+            yield return null;
+            if (Load.IsDone || Sli_Loading is null) continue;
+            Step(Engine.Time.DeltaTime);
+        }
+    }
+
+    /// <summary>One frame of the bar: it eases toward the real progress and, once loading is done, fills to 1.</summary>
+    public void Step(float frameSeconds)
+    {
+        if (Load is null || Sli_Loading is null) return;
+        fProgress += frameSeconds;
+        var t = Math.Clamp(fProgress, 0f, 1f);
+        var value = Sli_Loading.Value;
+        if (Load.Progress >= 0.9f)
+        {
+            Sli_Loading.Value = value + (1 - value) * t;
+            if (Sli_Loading.Value == 1f) Load.AllowSceneActivation = true;
+        }
+        else
+        {
+            Sli_Loading.Value = value + (Load.Progress - value) * t;
+            if (Sli_Loading.Value >= Load.Progress) fProgress = 0;
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        S_Singleton = null;
+        Sli_Loading = null;
+        GO_Cat = GO_Dog = GO_Horse = null;
+        Engine.Resources.UnloadUnused(Engine.Screens.LiveRoots);
+    }
+}
+
+public sealed class LoadingScreen : ScreenDefinition
+{
+    public override string Name => ScreenNames.Loading;
+
+    public override IReadOnlyList<Action> Plan(Engine engine, Node root) =>
+    [
+        () => engine.Resources.LoadAtlas(Look.ShellAtlas),
+        () => Build(engine, root),
+    ];
+
+    static void Build(Engine engine, Node root)
+    {
+        var canvas = root.Fill("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.Fill("Background").AddImage(null, Look.Backdrop, raycast: false);
+        var pattern = canvas.Fill("Pattern").AddImage(Look.Shell(engine, "bg"), Color4.White.WithAlpha(0.6f), raycast: false);
+        pattern.Type = ImageType.Tiled;
+
+        Node Animal(string name, string picture)
+        {
+            var n = canvas.Place(name, UiBuilder.Center, new Vector2(0, 120), new Vector2(340, 340));
+            n.AddImage(engine.Resources.LoadSprite(picture), raycast: false).PreserveAspect = true;
+            n.SetActive(false);
+            return n;
+        }
+
+        var controller = canvas.AddComponent<LoadingController>();
+        controller.GO_Cat = Animal("Cat", "Loading/Cat");
+        controller.GO_Dog = Animal("Dog", "Loading/Dog");
+        controller.GO_Horse = Animal("Horse", "Loading/Horse");
+
+        var bar = canvas.Place("LoadingBar", UiBuilder.Center, new Vector2(0, -160), new Vector2(520, 44));
+        bar.AddImage(Look.Shell(engine, "bar_track"), Color4.White, raycast: false);
+        var fillArea = bar.Fill("FillArea");
+        fillArea.Stretch(6, 6, 6, 6);
+        var fill = fillArea.CreateChild("Fill");
+        fill.AddImage(Look.Shell(engine, "bar_fill"), Look.Pink, raycast: false);
+        var slider = bar.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill;
+        slider.SetValueWithoutNotify(0);
+        controller.Sli_Loading = slider;
+
+        var label = canvas.Place("Label", UiBuilder.Center, new Vector2(0, -240), new Vector2(600, 70));
+        label.AddText(TextTable.Get(TextIds.IntroLoading, Singleton.instance?.iLanguage ?? 0), 38, Look.SoftInk, bold: true);
+    }
+}
