@@ -155,6 +155,14 @@ public sealed class InputSystem
 
     static Node? BubbleNode<T>(Node? from) where T : class => (Bubble<T>(from) as Component)?.Node;
 
+    /// <summary>Every handler of the kind on one node gets the event, as all its components do.</summary>
+    static void Send<T>(Node? node, Action<T> call) where T : class
+    {
+        if (node is null || node.IsDestroyed) return;
+        foreach (var c in node.Components.ToArray())
+            if (c is T t && c.IsActiveAndEnabled) call(t);
+    }
+
     internal void Process()
     {
         var f = Frame;
@@ -199,7 +207,7 @@ public sealed class InputSystem
         eligibleForClick = true;
         // A press elsewhere ends text editing.
         if (Focused is Component fc && (target is null || !IsWithin(target, fc.Node))) Focus(null);
-        if (downTarget is not null) Bubble<IPointerDownHandler>(downTarget)?.OnPointerDown(press);
+        Send<IPointerDownHandler>(downTarget, h => h.OnPointerDown(press));
     }
 
     static bool IsWithin(Node n, Node ancestor)
@@ -219,9 +227,9 @@ public sealed class InputSystem
             if (travel < DragThreshold) return;
             press.Dragging = true;
             eligibleForClick = false;
-            if (dragTarget is not null) Bubble<IBeginDragHandler>(dragTarget)?.OnBeginDrag(press);
+            Send<IBeginDragHandler>(dragTarget, h => h.OnBeginDrag(press));
         }
-        if (dragTarget is not null) Bubble<IDragHandler>(dragTarget)?.OnDrag(press);
+        Send<IDragHandler>(dragTarget, h => h.OnDrag(press));
     }
 
     void Release(Vector2 pos)
@@ -229,14 +237,14 @@ public sealed class InputSystem
         PointerReleasedThisFrame = true;
         if (press is null) return;
         press.Position = pos;
-        if (downTarget is not null && !downTarget.IsDestroyed) Bubble<IPointerUpHandler>(downTarget)?.OnPointerUp(press);
+        Send<IPointerUpHandler>(downTarget, h => h.OnPointerUp(press));
         if (eligibleForClick && clickTarget is not null && !clickTarget.IsDestroyed)
         {
             var now = RaycastAll(pos).FirstOrDefault();
             if (now is not null && BubbleNode<IPointerClickHandler>(now) == clickTarget)
-                Bubble<IPointerClickHandler>(clickTarget)?.OnPointerClick(press);
+                Send<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(press));
         }
-        if (press.Dragging && dragTarget is not null && !dragTarget.IsDestroyed) Bubble<IEndDragHandler>(dragTarget)?.OnEndDrag(press);
+        if (press.Dragging) Send<IEndDragHandler>(dragTarget, h => h.OnEndDrag(press));
         press = null;
         downTarget = clickTarget = dragTarget = null;
     }

@@ -41,7 +41,7 @@ public sealed class ScreenLoad : IWait
     public bool AllowSceneActivation { get; set; } = true;
     public bool IsDone { get; internal set; }
 
-    public float Progress => IsDone ? 1f : Steps.Count == 0 ? 0.9f : 0.9f * Done / Steps.Count;
+    public float Progress => IsDone ? 1f : Done >= Steps.Count ? 0.9f : 0.9f * Done / Steps.Count;
 
     bool IWait.KeepWaiting(GameTime time) => !IsDone;
 }

@@ -1,0 +1,85 @@
+using Plumora.Platform;
+using Plumora.Platform.Config;
+using Plumora.Platform.Hosts;
+using Plumora.Platform.Nodes;
+using Plumora.Platform.Preferences;
+using Plumora.Platform.Services;
+using Plumora.Shell;
+
+namespace Plumora.Tests.Support;
+
+/// <summary>Tests that boot the game share the one global state object, so they never run side by side.</summary>
+[CollectionDefinition("Game", DisableParallelization = true)]
+public sealed class GameCollection;
+
+/// <summary>Where the generated content is: beside the test assembly, as the build puts it.</summary>
+public static class TestContent
+{
+    public static string Root =>
+        Environment.GetEnvironmentVariable("PLUMORA_CONTENT") is { Length: > 0 } env ? env : Path.Combine(AppContext.BaseDirectory, "Content");
+
+    public static bool Available => File.Exists(Path.Combine(Root, "UI", "Shell.atlas.json"));
+}
+
+/// <summary>The whole game on the headless host, with services a test can look into.</summary>
+public sealed class TestGame
+{
+    public TestGame(int market = 0, string systemLanguage = "en-US", MemoryPreferences? prefs = null, bool servicesFail = false,
+        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null)
+    {
+        Host = new HeadlessHost(TestContent.Root);
+        Engine.RethrowComponentErrors = true;
+        Prefs = prefs ?? new MemoryPreferences();
+        Queue = new MainThreadQueue();
+        Ads = new DesktopAdvertising(Queue);
+        Links = new RecordingLinkOpener();
+        Clock = new ManualClock(now ?? new DateTime(2026, 12, 23, 10, 0, 0));
+        Services = new GameServices
+        {
+            Preferences = Prefs,
+            Config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath)),
+            MainThread = Queue,
+            OnlineServices = new DesktopOnlineServices(Queue, delay: servicesDelay ?? TimeSpan.Zero, fail: servicesFail),
+            Advertising = Ads,
+            Links = Links,
+            SystemLanguage = new FixedSystemLanguage(systemLanguage),
+            Clock = Clock,
+            Build = new BuildValues(market, false),
+            Random = new Random(seed),
+        };
+        GameApp.Install(Engine, Services);
+    }
+
+    public HeadlessHost Host { get; }
+    public Engine Engine => Host.Engine;
+    public MemoryPreferences Prefs { get; }
+    public MainThreadQueue Queue { get; }
+    public DesktopAdvertising Ads { get; }
+    public RecordingLinkOpener Links { get; }
+    public ManualClock Clock { get; }
+    public GameServices Services { get; }
+    public Singleton S => Singleton.instance ?? throw new InvalidOperationException("No global state yet");
+    public string Screen => Engine.Screens.ActiveScreenName;
+
+    public void Boot() => GameApp.Boot(Engine);
+
+    /// <summary>Boots and waits until the main menu is up and has started.</summary>
+    public TestGame BootToMenu()
+    {
+        Boot();
+        Assert.True(Host.StepUntil(() => Screen == ScreenNames.Main, 20), "the main menu did not come up");
+        Host.Step(2);
+        return this;
+    }
+
+    public Node Find(string name) => Engine.Screens.Find(name) ?? throw new InvalidOperationException($"No node named {name}");
+
+    public void Tap(string name) => Host.Tap(Find(name));
+
+    /// <summary>Waits until a screen is active and its controllers have started.</summary>
+    public void WaitForScreen(string name, double seconds = 20)
+    {
+        Assert.True(Host.StepUntil(() => Screen == name, seconds), $"screen {name} did not come up (now {Screen})");
+        Host.Step(2);
+    }
+}
