@@ -53,7 +53,10 @@ public sealed class FontLibrary : IDisposable
         get
         {
             FontChain chain = Chain(0, false);
-            return chain.Primary != DefaultFace();
+            lock (sync)
+            {
+                return chain.Primary != defaultFace;
+            }
         }
     }
 

@@ -49,6 +49,17 @@ public sealed class FontAndShapingTests(TextFixture fixture)
         Assert.Equal(han, layout.Typefaces[layout.Glyphs.Single().Face].FamilyName);
     }
 
+    [NotoFact]
+    public void Punctuation_and_digits_stay_in_the_face_of_the_text_around_them()
+    {
+        // Typed Japanese in an English interface: Noto Sans has the digits and the space, but the
+        // sentence keeps one face instead of jumping between two.
+        TextLayout layout = engine.Layout("日本語 123、テスト。", 0, Style, 1000f, 100f);
+
+        Assert.Equal("Noto Sans CJK JP", Assert.Single(layout.Typefaces).FamilyName);
+        Assert.True(fixture.Fonts.HasSystemFonts);
+    }
+
     [NotoTheory]
     [InlineData("直")]
     [InlineData("骨")]
@@ -129,6 +140,21 @@ public sealed class FontAndShapingTests(TextFixture fixture)
         Assert.False(bare.Rasterize(layout).IsEmpty);
         bare.Layout("again", 3, Style with { Bold = true }, 300f, 100f);
         Assert.Equal(1, logger.Count(m => m.Contains("No Noto fonts")));
+    }
+
+    [NotoFact]
+    public void Installed_fonts_raise_no_warning()
+    {
+        var logger = new CountingLogger();
+        using var fonts = new FontLibrary(logger);
+        var fresh = new TextEngine(fonts);
+        for (int language = 0; language < 12; language++)
+        {
+            fresh.Layout("Play 直 ภาษา", language, Style, 300f, 100f);
+        }
+
+        Assert.True(fonts.HasSystemFonts);
+        Assert.Equal(0, logger.Count(_ => true));
     }
 
     [NotoFact]
