@@ -1,38 +1,54 @@
 namespace Plumora.Platform.Text;
 
 /// <summary>
-/// Layouts and bitmaps of recently drawn texts, keyed by (text, language, style, box), least
-/// recently used first out. A label that does not change costs one dictionary lookup per frame.
-/// The same <see cref="TextRaster"/> instance comes back until the key changes, so a renderer can
-/// keep a texture per raster and free it on <see cref="RasterEvicted"/>.
+/// Layouts and bitmaps of recently drawn texts, keyed by (text, language, style, box) and, for
+/// bitmaps, the pixel scale; least recently used first out. A label that does not change costs a
+/// dictionary lookup per frame. The same <see cref="TextRaster"/> instance comes back until the key
+/// changes, so a renderer can keep a texture per raster and free it on <see cref="RasterEvicted"/>.
 /// </summary>
 public sealed class TextCache
 {
     private readonly object sync = new();
     private readonly TextEngine engine;
-    private readonly LruCache<Key, Entry> entries;
+    private readonly LruCache<Key, TextLayout> layouts;
+    private readonly LruCache<RasterKey, TextRaster> rasters;
     private readonly bool premultiplied;
     private long rasterBytes;
 
+    /// <param name="capacity">Layouts kept, and separately bitmaps kept.</param>
+    /// <param name="maxRasterBytes">Bitmap memory kept; the newest bitmap stays even when it alone is larger.</param>
+    /// <param name="premultiplied">Pixel format of the bitmaps, see <see cref="TextRaster"/>.</param>
     public TextCache(TextEngine engine, int capacity = 512, long maxRasterBytes = 64L << 20, bool premultiplied = true)
     {
         ArgumentNullException.ThrowIfNull(engine);
         this.engine = engine;
-        entries = new LruCache<Key, Entry>(capacity);
+        layouts = new LruCache<Key, TextLayout>(capacity);
+        rasters = new LruCache<RasterKey, TextRaster>(capacity);
         MaxRasterBytes = Math.Max(0, maxRasterBytes);
         this.premultiplied = premultiplied;
     }
 
-    /// <summary>Raised, outside the cache's lock, for every raster the cache lets go of.</summary>
+    /// <summary>Raised, outside the cache's lock, for every bitmap the cache lets go of.</summary>
     public event Action<TextRaster>? RasterEvicted;
 
-    public int Count
+    public int LayoutCount
     {
         get
         {
             lock (sync)
             {
-                return entries.Count;
+                return layouts.Count;
+            }
+        }
+    }
+
+    public int RasterCount
+    {
+        get
+        {
+            lock (sync)
+            {
+                return rasters.Count;
             }
         }
     }
@@ -51,111 +67,98 @@ public sealed class TextCache
     public long MaxRasterBytes { get; }
 
     public TextLayout GetLayout(string? text, int language, TextStyle style, float boxWidth, float boxHeight) =>
-        GetEntry(text, language, style, boxWidth, boxHeight).Layout;
+        GetLayout(MakeKey(text, language, style, boxWidth, boxHeight));
 
-    /// <summary>The bitmap for the text, rendered at <paramref name="scale"/> bitmap pixels per canvas pixel.</summary>
+    /// <summary>The bitmap for the text at <paramref name="scale"/> bitmap pixels per canvas pixel.
+    /// Each scale has its own entry, so one label drawn at two sizes does not redraw every frame.</summary>
     public TextRaster GetRaster(string? text, int language, TextStyle style, float boxWidth, float boxHeight, float scale = 1f)
     {
-        Entry entry = GetEntry(text, language, style, boxWidth, boxHeight);
-        TextRaster? current = entry.Raster;
-        if (current is not null && current.Scale == ClampScale(scale))
-        {
-            return current;
-        }
-        TextRaster raster = engine.Rasterize(entry.Layout, scale, premultiplied);
-        var dropped = new List<Entry>();
-        TextRaster? replaced = null;
+        Key key = MakeKey(text, language, style, boxWidth, boxHeight);
+        var rasterKey = new RasterKey(key, TextRasterizer.ClampScale(scale));
         lock (sync)
         {
-            if (!entries.TryGet(entry.Key, out Entry? live) || !ReferenceEquals(live, entry))
+            if (rasters.TryGet(rasterKey, out TextRaster? known))
             {
-                // Pushed out meanwhile: hand the bitmap over without keeping it.
-                return raster;
-            }
-            replaced = entry.Raster;
-            entry.Raster = raster;
-            rasterBytes += raster.ByteCount - (replaced?.ByteCount ?? 0);
-            while (rasterBytes > MaxRasterBytes && entries.Count > 1 && entries.RemoveOldest(out Entry old))
-            {
-                if (ReferenceEquals(old, entry))
-                {
-                    // The newest entry stays even when it alone is over the budget.
-                    entries.Set(old.Key, old, null);
-                    break;
-                }
-                dropped.Add(old);
-                rasterBytes -= old.Raster?.ByteCount ?? 0;
+                return known;
             }
         }
-        if (replaced is not null)
+
+        TextRaster raster = engine.Rasterize(GetLayout(key), rasterKey.Scale, premultiplied);
+        var dropped = new List<TextRaster>();
+        lock (sync)
         {
-            RasterEvicted?.Invoke(replaced);
+            if (rasters.TryGet(rasterKey, out TextRaster? raced))
+            {
+                return raced;
+            }
+            rasters.Set(rasterKey, raster, dropped);
+            rasterBytes += raster.ByteCount - Bytes(dropped);
+            while (rasterBytes > MaxRasterBytes && rasters.Count > 1 && rasters.RemoveOldest(out TextRaster old))
+            {
+                dropped.Add(old);
+                rasterBytes -= old.ByteCount;
+            }
         }
-        Notify(dropped);
+        foreach (TextRaster old in dropped)
+        {
+            RasterEvicted?.Invoke(old);
+        }
         return raster;
     }
 
     public void Clear()
     {
-        var dropped = new List<Entry>();
+        var dropped = new List<TextRaster>();
         lock (sync)
         {
-            entries.Clear(dropped);
+            layouts.Clear(null);
+            rasters.Clear(dropped);
             rasterBytes = 0;
         }
-        Notify(dropped);
+        foreach (TextRaster old in dropped)
+        {
+            RasterEvicted?.Invoke(old);
+        }
     }
 
-    private Entry GetEntry(string? text, int language, TextStyle style, float boxWidth, float boxHeight)
+    private TextLayout GetLayout(Key key)
     {
-        ArgumentNullException.ThrowIfNull(style);
-        var key = new Key(text ?? "", FontLibrary.NormaliseLanguage(language), style, boxWidth, boxHeight);
         lock (sync)
         {
-            if (entries.TryGet(key, out Entry? known))
+            if (layouts.TryGet(key, out TextLayout? known))
             {
                 return known;
             }
         }
-        var entry = new Entry(key, engine.Layout(key.Text, key.Language, style, boxWidth, boxHeight));
-        var dropped = new List<Entry>();
+        TextLayout layout = engine.Layout(key.Text, key.Language, key.Style, key.BoxWidth, key.BoxHeight);
         lock (sync)
         {
-            if (entries.TryGet(key, out Entry? raced))
+            if (layouts.TryGet(key, out TextLayout? raced))
             {
                 return raced;
             }
-            entries.Set(key, entry, dropped);
-            foreach (Entry old in dropped)
-            {
-                rasterBytes -= old.Raster?.ByteCount ?? 0;
-            }
+            layouts.Set(key, layout, null);
         }
-        Notify(dropped);
-        return entry;
+        return layout;
     }
 
-    private void Notify(List<Entry> dropped)
+    private static Key MakeKey(string? text, int language, TextStyle style, float boxWidth, float boxHeight)
     {
-        foreach (Entry old in dropped)
-        {
-            if (old.Raster is not null)
-            {
-                RasterEvicted?.Invoke(old.Raster);
-            }
-        }
+        ArgumentNullException.ThrowIfNull(style);
+        return new Key(text ?? "", FontLibrary.NormaliseLanguage(language), style, boxWidth, boxHeight);
     }
 
-    private static float ClampScale(float scale) => float.IsFinite(scale) ? Math.Clamp(scale, 0.1f, 8f) : 1f;
+    private static long Bytes(List<TextRaster> list)
+    {
+        long sum = 0;
+        foreach (TextRaster raster in list)
+        {
+            sum += raster.ByteCount;
+        }
+        return sum;
+    }
 
     private readonly record struct Key(string Text, int Language, TextStyle Style, float BoxWidth, float BoxHeight);
 
-    private sealed class Entry(Key key, TextLayout layout)
-    {
-        public Key Key { get; } = key;
-
-        public TextLayout Layout { get; } = layout;
-
-        public TextRaster? Raster { get; set; }
-    }
+    private readonly record struct RasterKey(Key Key, float Scale);
 }

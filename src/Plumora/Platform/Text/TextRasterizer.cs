@@ -10,7 +10,7 @@ internal static class TextRasterizer
 
     public static TextRaster Rasterize(TextLayout layout, float scale, bool premultiplied)
     {
-        scale = float.IsFinite(scale) ? Math.Clamp(scale, 0.1f, 8f) : 1f;
+        scale = ClampScale(scale);
         TextStyle style = layout.Style;
         ReadOnlySpan<PositionedGlyph> glyphs = layout.GlyphSpan;
         FontFace[] faces = layout.Shaped.Faces;
@@ -120,6 +120,8 @@ internal static class TextRasterizer
             }
         }
     }
+
+    public static float ClampScale(float scale) => float.IsFinite(scale) ? Math.Clamp(scale, 0.1f, 8f) : 1f;
 
     private static void Draw(SKCanvas canvas, SKTextBlob? blob, SKPath? boxes, TextStyle style, float scale, float outline, float blur,
         float boxLine)

@@ -116,17 +116,32 @@ public sealed class RasterAndCacheTests(TextFixture fixture)
         Assert.Equal([b], evicted);
         Assert.Same(a, cache.GetRaster("A", 0, Style, 100f, 50f));
         Assert.NotSame(b, cache.GetRaster("B", 0, Style, 100f, 50f));
-        Assert.Equal(2, cache.Count);
+        Assert.Equal(2, cache.RasterCount);
 
-        // A new scale replaces the bitmap and lets the old one go.
-        TextRaster sharp = cache.GetRaster("A", 0, Style, 100f, 50f, 2f);
-        Assert.NotSame(a, sharp);
-        Assert.Contains(a, evicted);
-
+        TextRaster kept = cache.GetRaster("A", 0, Style, 100f, 50f);
         cache.Clear();
-        Assert.Equal(0, cache.Count);
+        Assert.Equal(0, cache.RasterCount);
+        Assert.Equal(0, cache.LayoutCount);
         Assert.Equal(0, cache.RasterBytes);
-        Assert.Contains(sharp, evicted);
+        Assert.Contains(kept, evicted);
+    }
+
+    [NotoFact]
+    public void One_label_at_two_pixel_scales_keeps_both_bitmaps()
+    {
+        var cache = new TextCache(engine);
+        var evicted = new List<TextRaster>();
+        cache.RasterEvicted += evicted.Add;
+
+        TextRaster small = cache.GetRaster("Play", 0, Style, 200f, 80f, 1f);
+        TextRaster sharp = cache.GetRaster("Play", 0, Style, 200f, 80f, 2f);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Assert.Same(small, cache.GetRaster("Play", 0, Style, 200f, 80f, 1f));
+            Assert.Same(sharp, cache.GetRaster("Play", 0, Style, 200f, 80f, 2f));
+        }
+        Assert.Empty(evicted);
+        Assert.Equal(1, cache.LayoutCount);
     }
 
     [NotoFact]
@@ -140,6 +155,6 @@ public sealed class RasterAndCacheTests(TextFixture fixture)
             cache.GetRaster($"Label {i}", 0, Style, 300f, 60f);
             Assert.True(cache.RasterBytes <= one * 3 + one / 2, $"{cache.RasterBytes} bytes after {i + 1}");
         }
-        Assert.InRange(cache.Count, 2, 4);
+        Assert.InRange(cache.RasterCount, 2, 4);
     }
 }
