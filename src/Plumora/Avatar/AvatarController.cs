@@ -13,6 +13,8 @@ public sealed class AvatarController : Platform.Nodes.Component
 {
     public Singleton? S_Singleton;
     public SoundsController? SC_Sounds;
+    public Node? GO_WindowSetting;
+    public AInfoController? AI_Controller;
 
     protected internal override void Start()
     {
@@ -20,11 +22,24 @@ public sealed class AvatarController : Platform.Nodes.Component
         if (S_Singleton is not null) EditorStart.Run(S_Singleton);
     }
 
+    /// <summary>The way to the scene editor asks first.</summary>
     public void OnClickScene()
     {
         SC_Sounds?.PlayClick();
-        GoScene();
+        if (AI_Controller is not null) AI_Controller.GoScene();
+        else GoScene();
     }
+
+    /// <summary>Settings over the avatar editor leave game time running.</summary>
+    public void OnClickSetting()
+    {
+        SC_Sounds?.PlayClick();
+        S_Singleton?.SetShowSettingPopup(true);
+        GO_WindowSetting?.SetActive(true);
+    }
+
+    /// <summary>Reset the editor to its first look; nothing to reset until the avatar is dressed here.</summary>
+    public void Init() { }
 
     public void GoScene()
     {
@@ -32,10 +47,11 @@ public sealed class AvatarController : Platform.Nodes.Component
         Engine.Screens.Load(ScreenNames.Loading);
     }
 
+    /// <summary>Leaving asks first; the answer runs after the message has closed.</summary>
     public void OnClickExit()
     {
-        SC_Sounds?.PlayClick();
-        Exit();
+        if (AI_Controller is not null) AI_Controller.Warning(1);
+        else Exit();
     }
 
     public void Exit()
@@ -64,6 +80,11 @@ public sealed class AvatarScreen : ScreenDefinition
         var c = canvas.AddComponent<AvatarController>();
         c.SC_Sounds = sounds;
         var lang = Singleton.instance?.iLanguage ?? 0;
+        ShellLayout.RoundButton(engine, canvas, "ButtonSetting", new Vector2(1, 1), new Vector2(-90, -90), 110, Look.Lilac, "icon_settings", c.OnClickSetting);
+        var settings = SettingsWindow.Build(engine, canvas, sounds, lang);
+        settings.AC_Controller = c;
+        c.GO_WindowSetting = settings.Node;
+        c.AI_Controller = MessageWindow.BuildAvatar(engine, canvas, sounds, lang, c);
         ShellLayout.PillButton(engine, canvas, "ButtonScene", UiBuilder.Bottom, new Vector2(0, 360), new Vector2(460, 120), Look.Pink, "icon_play", TextTable.Get(TextIds.EditorDecorateFriends, lang), c.OnClickScene, 40);
         ShellLayout.PillButton(engine, canvas, "ButtonExit", UiBuilder.Bottom, new Vector2(0, 200), new Vector2(360, 100), Look.Sky, "icon_exit", TextTable.Get(TextIds.EditorMenuLeave, lang), c.OnClickExit, 34);
     });

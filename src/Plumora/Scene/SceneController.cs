@@ -13,6 +13,16 @@ public sealed class SceneController : Component
 {
     public Singleton? S_Singleton;
     public SoundsController? SC_Sounds;
+    public Node? GO_WindowSetting;
+
+    /// <summary>Settings over the scene editor stop game time until they close.</summary>
+    public void OnClickSetting()
+    {
+        Engine.Time.TimeScale = 0;
+        SC_Sounds?.PlayClick();
+        S_Singleton?.SetShowSettingPopup(true);
+        GO_WindowSetting?.SetActive(true);
+    }
 
     protected internal override void Start()
     {
@@ -56,6 +66,10 @@ public sealed class SceneScreen : ScreenDefinition
         var c = canvas.AddComponent<SceneController>();
         c.SC_Sounds = sounds;
         var lang = Singleton.instance?.iLanguage ?? 0;
+        ShellLayout.RoundButton(engine, canvas, "ButtonSetting", new Vector2(1, 1), new Vector2(-90, -90), 110, Look.Lilac, "icon_settings", c.OnClickSetting);
+        var settings = SettingsWindow.Build(engine, canvas, sounds, lang);
+        settings.SC_Controller = c;
+        c.GO_WindowSetting = settings.Node;
         ShellLayout.PillButton(engine, canvas, "ButtonAvatar", UiBuilder.Bottom, new Vector2(0, 360), new Vector2(460, 120), Look.Pink, "icon_play", TextTable.Get(TextIds.EditorDecorateAvatar, lang), c.OnClickAvatar, 40);
         ShellLayout.PillButton(engine, canvas, "ButtonExit", UiBuilder.Bottom, new Vector2(0, 200), new Vector2(360, 100), Look.Sky, "icon_exit", TextTable.Get(TextIds.EditorMenuLeave, lang), c.OnClickExit, 34);
     });

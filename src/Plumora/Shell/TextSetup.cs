@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Plumora.Platform.Text;
 using Plumora.Platform.Ui;
 
 namespace Plumora.Shell;
@@ -6,5 +7,11 @@ namespace Plumora.Shell;
 /// <summary>Makes the text rasteriser the interface draws its labels with.</summary>
 public static class TextSetup
 {
-    public static ITextRasterizer? Create(ILoggerFactory logs) => null;
+    static TextEngine? shared;
+
+    /// <summary>One font library per process: fonts are large and never change while the game runs.</summary>
+    public static TextEngine Engine(ILoggerFactory? logs = null) =>
+        shared ??= new TextEngine(new FontLibrary(logs?.CreateLogger("Fonts")));
+
+    public static ITextRasterizer Create(ILoggerFactory? logs) => new SkiaTextRasterizer(Engine(logs));
 }

@@ -34,6 +34,10 @@ public sealed class ScreenFlowTests
         if (TestContent.Available) { Assert.Equal("Music/Avatar", Music(g)); Assert.True(g.S.IsPlayMusic()); }
 
         g.Tap("ButtonScene");
+        g.Host.Advance(0.4);
+        Assert.True(g.S.GetShowInfoPopup());
+        g.Tap("ButtonGoScene");
+        Assert.Equal(ScreenNames.Avatar, g.Screen);
         g.WaitForScreen(ScreenNames.Loading);
         Assert.Equal(2, g.S.GetLoadState());
         Assert.True(g.Find("Dog").ActiveSelf);
@@ -46,6 +50,8 @@ public sealed class ScreenFlowTests
         Assert.Equal(1, g.S.GetLoadState());
 
         g.Tap("ButtonExit");
+        g.Host.Advance(0.4);
+        g.Tap("ButtonAccept");
         g.WaitForScreen(ScreenNames.Loading);
         Assert.Equal(0, g.S.GetLoadState());
         Assert.True(g.Find("Horse").ActiveSelf);

@@ -46,6 +46,7 @@ public sealed class TestGame
             Clock = Clock,
             Build = new BuildValues(market, false),
             Random = new Random(seed),
+            Text = TextSetup.Create(null),
         };
         GameApp.Install(Engine, Services);
     }

@@ -1,0 +1,103 @@
+using Plumora.Avatar;
+using Plumora.Platform.Preferences;
+using Plumora.Platform.Ui;
+using Plumora.Scene;
+
+namespace Plumora.Shell;
+
+/// <summary>The settings window: language, music and sound volume. Closing stores them for good.</summary>
+public sealed class SettingController : PopupController
+{
+    public float fMusicVolume, fSoundVolume;
+    public Slider? S_MusicVolume, S_SoundVolume;
+    public Dropdown? D_Language;
+    public Text? Txt_Label;
+    public AvatarController? AC_Controller;
+    public SceneController? SC_Controller;
+
+    bool loaded;
+
+    protected override bool Flag => S_Singleton?.GetShowSettingPopup() ?? false;
+
+    // A message window over the settings takes the back key first.
+    protected override bool BackKeyCloses => Flag && !(S_Singleton?.GetShowInfoPopup() ?? false);
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        if (S_MusicVolume is not null) S_MusicVolume.OnValueChanged += _ => Slider_MusicVolume();
+        if (S_SoundVolume is not null) S_SoundVolume.OnValueChanged += _ => Slider_SoundVolume();
+        if (D_Language is not null) D_Language.OnValueChanged += OnChangeLanguage;
+    }
+
+    protected internal override void Start()
+    {
+        S_Singleton ??= Singleton.instance;
+        LoadConfig();
+    }
+
+    protected override void Prepare()
+    {
+        // The controls are filled once per screen visit; they keep their values between openings.
+        if (!loaded && S_Singleton is not null) LoadConfig();
+    }
+
+    public void LoadConfig()
+    {
+        if (S_Singleton is null) return;
+        loaded = true;
+        fMusicVolume = S_Singleton.GetMusicVolume();
+        fSoundVolume = S_Singleton.GetSoundVolume();
+        S_MusicVolume?.SetValueWithoutNotify(fMusicVolume);
+        S_SoundVolume?.SetValueWithoutNotify(fSoundVolume);
+        D_Language?.SetValueWithoutNotify(Math.Clamp(S_Singleton.GetLanguage(), 0, 11));
+    }
+
+    public void OnChangeLanguage(int iParam) => S_Singleton?.SetLanguage(iParam);
+
+    public void Slider_MusicVolume()
+    {
+        if (S_MusicVolume is null) return;
+        fMusicVolume = S_MusicVolume.Value;
+        S_Singleton?.SetMusicVolume(fMusicVolume);
+    }
+
+    public void Slider_SoundVolume()
+    {
+        if (S_SoundVolume is null) return;
+        fSoundVolume = S_SoundVolume.Value;
+        S_Singleton?.SetSoundVolume(fSoundVolume);
+    }
+
+    public override void OnClickClose()
+    {
+        if (IsClosing) return;
+        SC_Sounds?.PlayClick();
+        Engine.Services.Find<IPreferences>()?.Flush();
+        D_Language?.Hide();
+        PlayClose();
+    }
+
+    public override void CallbackShowOff()
+    {
+        Engine.Time.TimeScale = 1;
+        S_Singleton?.SetShowSettingPopup(false);
+        Node.SetActive(false);
+        switch (Engine.Screens.ActiveScreenName)
+        {
+            case ScreenNames.Avatar: AC_Controller?.ShowBanner(); break;
+            case ScreenNames.Scene: SC_Controller?.ShowBanner(); break;
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        S_MusicVolume = S_SoundVolume = null;
+        D_Language = null;
+        Txt_Label = null;
+        AC_Controller = null;
+        SC_Controller = null;
+        Engine.Resources.UnloadUnused(Engine.Screens.LiveRoots);
+    }
+}

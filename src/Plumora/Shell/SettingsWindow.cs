@@ -1,0 +1,67 @@
+using System.Numerics;
+using Plumora.Platform;
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Nodes;
+using Plumora.Platform.Ui;
+using Plumora.Texts;
+
+namespace Plumora.Shell;
+
+/// <summary>Builds the settings window of an editor screen.</summary>
+public static class SettingsWindow
+{
+    public static SettingController Build(Engine engine, Node canvas, SoundsController sounds, int language)
+    {
+        string T(string id) => TextTable.Get(id, language);
+        var (popup, panel, window) = ShellLayout.Popup(engine, canvas, "WindowSetting", new Vector2(640, 760), 200);
+        var c = popup.AddComponent<SettingController>();
+        c.GO_Panel = panel;
+        c.GO_Window = window;
+        c.SC_Sounds = sounds;
+
+        c.Txt_Label = window.Place("Title", UiBuilder.Top, new Vector2(0, -80), new Vector2(520, 80)).AddText(T(TextIds.SettingsTitle), 48, Look.Ink, bold: true);
+        ShellLayout.RoundButton(engine, window, "ButtonClose", new Vector2(1, 1), new Vector2(-30, -30), 96, Look.Lilac, "icon_close", c.OnClickClose);
+
+        Row(window, "LabelLanguage", -190, T(TextIds.SettingsLanguage));
+        var drop = window.Place("DropdownLanguage", UiBuilder.Top, new Vector2(0, -265), new Vector2(520, 88));
+        drop.AddImage(Look.Shell(engine, "dropdown"), Color4.White);
+        var caption = drop.CreateChild("Caption");
+        caption.Stretch(30, 6, 80, 6);
+        var captionText = caption.AddText("", 36, Look.Ink, TextAnchor.MiddleLeft);
+        captionText.Wrap = false;
+        var d = drop.AddComponent<Dropdown>();
+        d.Caption = captionText;
+        d.ListSprite = Look.Shell(engine, "panel");
+        d.TextColor = Look.Ink;
+        for (int i = 0; i < 12; i++)
+        {
+            d.Options.Add(TextTable.LanguageName(i));
+            d.OptionLanguages.Add(i);
+        }
+        d.RefreshCaption();
+        c.D_Language = d;
+
+        Row(window, "LabelMusic", -365, T(TextIds.SettingsMusic));
+        c.S_MusicVolume = VolumeSlider(engine, window, "SliderMusic", -440);
+        Row(window, "LabelSound", -525, T(TextIds.SettingsSound));
+        c.S_SoundVolume = VolumeSlider(engine, window, "SliderSound", -600);
+        return c;
+    }
+
+    static void Row(Node window, string name, float y, string label) =>
+        window.Place(name, UiBuilder.Top, new Vector2(0, y), new Vector2(520, 60)).AddText(label, 34, Look.SoftInk, TextAnchor.MiddleLeft, bold: true);
+
+    static Slider VolumeSlider(Engine engine, Node window, string name, float y)
+    {
+        var track = window.Place(name, UiBuilder.Top, new Vector2(0, y), new Vector2(480, 36));
+        track.AddImage(Look.Shell(engine, "slider_track"), Color4.White);
+        var fill = track.Fill("FillArea").CreateChild("Fill");
+        fill.AddImage(Look.Shell(engine, "slider_fill"), Look.Pink, raycast: false);
+        var knob = track.Place("Handle", UiBuilder.Center, Vector2.Zero, new Vector2(64, 64));
+        knob.AddImage(Look.Shell(engine, "slider_knob"), Color4.White, raycast: false).PreserveAspect = true;
+        var s = track.AddComponent<Slider>();
+        s.FillRect = fill;
+        s.HandleRect = knob;
+        return s;
+    }
+}

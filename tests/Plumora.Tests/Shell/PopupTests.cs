@@ -1,0 +1,203 @@
+using Plumora.Avatar;
+using Plumora.Platform.Input;
+using Plumora.Platform.Preferences;
+using Plumora.Platform.Ui;
+using Plumora.Shell;
+using Plumora.Tests.Support;
+
+namespace Plumora.Tests.Shell;
+
+[Collection("Game")]
+public sealed class PopupTests
+{
+    static TestGame InEditor(string screen, MemoryPreferences? prefs = null)
+    {
+        prefs ??= new MemoryPreferences();
+        prefs.SetString("Age", "20");
+        prefs.SetString("AgeCheckYear", "2026");
+        prefs.Flush();
+        var g = new TestGame(prefs: prefs).BootToMenu();
+        g.Host.Step(5);
+        g.S.SetLoadState(screen == ScreenNames.Avatar ? 1 : 2);
+        g.Engine.Screens.Load(ScreenNames.Loading);
+        g.WaitForScreen(screen);
+        return g;
+    }
+
+    static SettingController Settings(TestGame g) => g.Find("WindowSetting").GetComponent<SettingController>()!;
+
+    [Theory]
+    [InlineData(ScreenNames.Avatar, 1f)]
+    [InlineData(ScreenNames.Scene, 0f)]
+    public void Settings_stop_time_only_over_the_scene_editor_and_closing_restores_it(string screen, float whileOpen)
+    {
+        var g = InEditor(screen);
+        g.Tap("ButtonSetting");
+        Assert.True(g.S.GetShowSettingPopup());
+        Assert.Equal(whileOpen, g.Engine.Time.TimeScale);
+        g.Host.Advance(0.5);
+        g.Host.PressKey(Key.Escape);
+        g.Host.Advance(0.5);
+        Assert.False(g.S.GetShowSettingPopup());
+        Assert.False(g.Find("WindowSetting").ActiveSelf);
+        Assert.Equal(1f, g.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void With_a_message_over_the_settings_the_back_key_closes_only_the_message()
+    {
+        var g = InEditor(ScreenNames.Avatar);
+        g.Tap("ButtonSetting");
+        g.Host.Advance(0.5);
+        var info = g.Find("WindowInfo").GetComponent<AInfoController>()!;
+        info.FailDelete();
+        g.Host.Advance(0.5);
+        g.Host.PressKey(Key.Escape);
+        g.Host.Advance(0.6);
+        Assert.False(g.S.GetShowInfoPopup());
+        Assert.False(g.Find("WindowInfo").ActiveSelf);
+        Assert.True(g.S.GetShowSettingPopup());
+        Assert.True(g.Find("WindowSetting").ActiveSelf);
+        g.Host.PressKey(Key.Escape);
+        g.Host.Advance(0.6);
+        Assert.False(g.Find("WindowSetting").ActiveSelf);
+    }
+
+    [Fact]
+    public void Closing_animation_shrinks_and_fades_on_real_time_then_completes()
+    {
+        var g = InEditor(ScreenNames.Scene);
+        g.Tap("ButtonSetting");
+        g.Host.Advance(0.5);
+        var s = Settings(g);
+        Assert.Equal(1f, s.GO_Window!.LocalScale.X, 3);
+        Assert.Equal(1f, s.GO_Window.GetComponent<Plumora.Platform.Drawing.Image>()!.Alpha, 3);
+        s.OnClickClose();
+        g.Host.Advance(0.2);
+        Assert.Equal(0.5f, s.GO_Window.GetComponent<Plumora.Platform.Drawing.Image>()!.Alpha, 1);
+        Assert.NotEqual(1f, s.GO_Window.LocalScale.X);
+        Assert.True(g.S.GetShowSettingPopup(), "the flag stays set until the close completes");
+        g.Host.Advance(0.25);
+        Assert.False(g.S.GetShowSettingPopup());
+        Assert.Equal(0f, s.GO_Window.LocalScale.X, 3);
+        Assert.False(s.GO_Panel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Volumes_apply_at_once_and_each_silences_only_its_own()
+    {
+        var g = InEditor(ScreenNames.Avatar);
+        g.Tap("ButtonSetting");
+        g.Host.Advance(0.5);
+        var s = Settings(g);
+        var click = g.Find("Sounds").GetComponent<SoundsController>()!.AS_Click!;
+        s.S_MusicVolume!.Value = 0;
+        Assert.Equal(0f, g.S.AS_Music!.EffectiveVolume);
+        Assert.Equal(1f, click.EffectiveVolume);
+        s.S_MusicVolume.Value = 0.8f;
+        s.S_SoundVolume!.Value = 0;
+        Assert.Equal(0.8f, g.S.AS_Music.EffectiveVolume, 3);
+        Assert.Equal(0f, click.EffectiveVolume);
+        Assert.Equal(0f, g.Engine.Audio.ListenerVolume);
+    }
+
+    [Fact]
+    public void Settings_are_stored_when_the_window_closes_and_a_new_language_shows_on_the_next_menu()
+    {
+        var g = InEditor(ScreenNames.Scene);
+        g.Tap("ButtonSetting");
+        g.Host.Advance(0.5);
+        var s = Settings(g);
+        s.S_SoundVolume!.Value = 0.4f;
+        s.D_Language!.Value = 5;
+        Assert.False(g.Prefs.Reopen().HasKey("Language"));
+        s.OnClickClose();
+        g.Host.Advance(0.5);
+        var stored = g.Prefs.Reopen();
+        Assert.Equal(5, stored.GetInt("Language"));
+        Assert.Equal(0.4f, stored.GetFloat("SoundVolume"), 3);
+        g.Tap("ButtonExit");
+        g.WaitForScreen(ScreenNames.Main);
+        var privacy = g.Find("Canvas").GetComponent<MenuController>()!.Txt_Privacy!;
+        Assert.Equal(Plumora.Texts.TextTable.Get(Plumora.Texts.TextIds.MenuPrivacy, 5), privacy.Value);
+    }
+
+    [Fact]
+    public void The_language_list_opens_with_every_language_in_its_own_script()
+    {
+        var g = InEditor(ScreenNames.Avatar);
+        g.Tap("ButtonSetting");
+        g.Host.Advance(0.5);
+        g.Tap("DropdownLanguage");
+        var list = g.Find("Dropdown List");
+        var items = list.Descendants().Where(n => n.Name.StartsWith("Item ")).ToList();
+        Assert.Equal(12, items.Count);
+        g.Host.Tap(items[1]);
+        Assert.Equal(1, g.S.GetLanguage());
+        Assert.True(list.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_message_hides_the_banner_only_once_the_editor_has_started_and_shows_it_again_on_close()
+    {
+        var g = InEditor(ScreenNames.Avatar);
+        Assert.True(g.Ads.IsBannerVisible);
+        var info = g.Find("WindowInfo").GetComponent<AInfoController>()!;
+        g.S.SetInfoPopup(false);
+        info.LoadEmpty();
+        g.Host.Step();
+        Assert.True(g.Ads.IsBannerVisible);
+        info.OnClickClose();
+        g.Host.Advance(0.5);
+        g.S.SetInfoPopup(true);
+        info.LoadEmpty();
+        g.Host.Step();
+        Assert.False(g.Ads.IsBannerVisible);
+        info.OnClickClose();
+        g.Host.Advance(0.5);
+        Assert.True(g.Ads.IsBannerVisible);
+    }
+
+    [Fact]
+    public void The_page_search_message_stops_time_until_it_has_closed()
+    {
+        var g = InEditor(ScreenNames.Avatar);
+        var info = g.Find("WindowInfo").GetComponent<AInfoController>()!;
+        info.FailedSearch();
+        g.Host.Advance(0.5);
+        Assert.Equal(0f, g.Engine.Time.TimeScale);
+        g.Tap("ButtonOkay");
+        g.Host.Advance(0.5);
+        Assert.Equal(1f, g.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Every_label_of_the_shell_fits_its_box_in_every_language()
+    {
+        var g = InEditor(ScreenNames.Avatar);
+        var failures = new List<string>();
+        for (int lang = 0; lang < 12; lang++)
+        {
+            g.S.SetLanguage(lang);
+            g.Engine.Screens.Load(ScreenNames.Avatar);
+            g.Host.Step(2);
+            g.Tap("ButtonSetting");
+            g.Host.Advance(0.5);
+            Check(lang);
+            g.Engine.Screens.Load(ScreenNames.Main);
+            g.Host.Step(3);
+            g.Find("Canvas").GetComponent<MenuController>()!.GO_WindowAge!.SetActive(true);
+            g.Find("Canvas").GetComponent<MenuController>()!.OnClickWindowReview();
+            g.Host.Advance(0.5);
+            Check(lang);
+            g.Engine.Time.TimeScale = 1;
+        }
+
+        void Check(int lang)
+        {
+            foreach (var t in g.Engine.Screens.ActiveRoot!.GetComponentsInChildren<Text>(includeInactive: true))
+                if (t.Value.Length > 0 && !t.Fits()) failures.Add($"{lang} {t.Node.Name}: {t.Value}");
+        }
+        Assert.Empty(failures);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Plumora.Tests.Window;
+
+/// <summary>Runs the real game in a window and collects its screenshot.</summary>
+public static class WindowRun
+{
+    public static string ShotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
+
+    public static (int ExitCode, string Output) Run(string name, double shotAfter, double quitAfter, string? data = null, params string[] extra)
+    {
+        Directory.CreateDirectory(ShotFolder);
+        data ??= Path.Combine(Path.GetTempPath(), "plumora-window-" + Guid.NewGuid().ToString("N"));
+        var shot = Path.Combine(ShotFolder, name + ".png");
+        if (File.Exists(shot)) File.Delete(shot);
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "plumora.dll"), "--data", data, "--width", "540", "--height", "960",
+                     "--screenshot", shot, "--screenshot-after", shotAfter.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                     "--quit-after", quitAfter.ToString(System.Globalization.CultureInfo.InvariantCulture) }.Concat(extra))
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(quitAfter + 60)))
+        {
+            p.Kill(entireProcessTree: true);
+            return (-1, "timed out\n" + stdout.Result + stderr.Result);
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>How many different colours a picture has, sampled on a grid: a blank window has one or two.</summary>
+    public static int DistinctColours(string png)
+    {
+        using var bmp = SKBitmap.Decode(png);
+        var seen = new HashSet<uint>();
+        for (int y = 0; y < bmp.Height; y += 4)
+            for (int x = 0; x < bmp.Width; x += 4)
+                seen.Add((uint)bmp.GetPixel(x, y));
+        return seen.Count;
+    }
+}
