@@ -108,7 +108,8 @@ internal static class TextRasterizer
 
             if (!premultiplied)
             {
-                Unpremultiply(pixels);
+                SKColor edge = style.HasShadow ? style.ShadowColor : outline > 0f ? style.OutlineColor : SKColors.White;
+                Unpremultiply(pixels, edge);
             }
             return new TextRaster(pixels, width, height, left / scale, top / scale, scale, premultiplied);
         }
@@ -243,12 +244,21 @@ internal static class TextRasterizer
         }
     }
 
-    private static void Unpremultiply(byte[] pixels)
+    /// <summary>Straight alpha for renderers that blend that way. Empty pixels take the colour of the
+    /// outermost ink, so bilinear filtering at the edges does not pull in a dark fringe.</summary>
+    private static void Unpremultiply(byte[] pixels, SKColor edge)
     {
         for (int i = 0; i < pixels.Length; i += 4)
         {
             int a = pixels[i + 3];
-            if (a == 0 || a == 255)
+            if (a == 0)
+            {
+                pixels[i] = edge.Red;
+                pixels[i + 1] = edge.Green;
+                pixels[i + 2] = edge.Blue;
+                continue;
+            }
+            if (a == 255)
             {
                 continue;
             }

@@ -30,6 +30,11 @@ public sealed class RasterAndCacheTests(TextFixture fixture)
         Assert.Contains(pixels, p => p.A is > 0 and < 255);
         Assert.All(pixels, p => Assert.True(p.R == p.A && p.G == p.A && p.B == p.A, "premultiplied white"));
 
+        // Straight alpha keeps white everywhere, empty pixels too, so filtering adds no dark fringe.
+        TextRaster straight = engine.Rasterize(layout, premultiplied: false);
+        Assert.Equal(raster.Pixels.Where((_, i) => i % 4 == 3), straight.Pixels.Where((_, i) => i % 4 == 3));
+        Assert.All(Pixels(straight), p => Assert.True(p is { R: 255, G: 255, B: 255 }));
+
         // The bitmap, placed at its offset, holds the text block.
         var placed = SKRect.Create(raster.OffsetX, raster.OffsetY, raster.Width / raster.Scale, raster.Height / raster.Scale);
         Assert.True(placed.Left <= layout.Bounds.Left + 1f && placed.Right >= layout.Bounds.Right - 1f);
