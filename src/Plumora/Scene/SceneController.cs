@@ -48,6 +48,13 @@ public sealed class SceneController : Component
 
     public void ShowBanner() => S_Singleton?.ShowBannerAD();
 
+    /// <summary>Last sticker and background the lists reported; placing them comes with the editor itself.</summary>
+    public int LastItem { get; private set; } = -1;
+    public int LastBackground { get; private set; } = -1;
+
+    public void OnClickItem(int n) { SC_Sounds?.PlayClick(); LastItem = n; }
+    public void OnClickBackground(int n) { SC_Sounds?.PlayClick(); LastBackground = n; }
+
     protected internal override void OnDestroy()
     {
         S_Singleton = null;
