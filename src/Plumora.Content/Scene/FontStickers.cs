@@ -11,7 +11,7 @@ namespace Plumora.Content;
 internal static class FontStickers
 {
     const int W = 120, H = 130;
-    const float Fat = 14f, L = 4f;
+    const float Fat = 10f, L = 4f;
 
     enum Style { Candy, Stripes, Dots }
 
@@ -80,11 +80,11 @@ internal static class FontStickers
                         Dot(cv, x * 20 + (y % 2) * 10, y * 20, 4.5f, Alpha(White, 0.8f));
                 break;
         }
-        cv.Restore();
-        // shine
+        // shine, kept inside the letter
         var b = shape.TightBounds;
         Dot(cv, b.Left + b.Width * 0.22f, b.Top + b.Height * 0.16f, 4.5f, Alpha(White, 0.95f));
         Dot(cv, b.Left + b.Width * 0.22f + 9, b.Top + b.Height * 0.16f - 2, 2.5f, Alpha(White, 0.95f));
+        cv.Restore();
     }
 
     static void Shaken(SKCanvas cv, float t, string s, SKColor c)

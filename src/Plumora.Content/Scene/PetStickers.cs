@@ -135,11 +135,23 @@ internal static class PetStickers
                     Shape(cv, ear, c.Inner, L);
                     break;
                 }
-                case Ears.Pig:
-                case Ears.Cow:
                 case Ears.Horse:
                 {
-                    float ang = c.Ears == Ears.Horse ? 20 : 55;
+                    // a pointed leaf, upright
+                    cv.RotateDegrees(side * (14 + tilt), hx + side * 32, hy - 40);
+                    float ex = hx + side * 32, ey = hy - 40;
+                    using var ear = new SKPath();
+                    ear.MoveTo(ex - 13, ey + 6); ear.QuadTo(ex - 12, ey - 30, ex, ey - 40); ear.QuadTo(ex + 12, ey - 30, ex + 13, ey + 6); ear.Close();
+                    Shape(cv, ear, c.Fur, L);
+                    using var inner = new SKPath();
+                    inner.MoveTo(ex - 6, ey + 2); inner.QuadTo(ex - 6, ey - 20, ex, ey - 28); inner.QuadTo(ex + 6, ey - 20, ex + 6, ey + 2); inner.Close();
+                    Shape(cv, inner, c.Inner, 0);
+                    break;
+                }
+                case Ears.Pig:
+                case Ears.Cow:
+                {
+                    float ang = 55;
                     cv.RotateDegrees(side * (ang + tilt), hx + side * 40, hy - 34);
                     using var ear = Ellipse(hx + side * 40, hy - 52, 12, 22);
                     Shape(cv, ear, c.Fur, L);
@@ -368,26 +380,39 @@ internal static class PetStickers
     {
         var fur = unicorn ? White : Hex("#E9C2A0");
         var mane = unicorn ? new[] { Pink, Lavender, Sky } : new[] { Cocoa, Brown, Cocoa };
+        var snoutColor = unicorn ? Lilac : Hex("#F7DCC4");
         DrawCritter(cv, new Critter(fur, unicorn ? Pink : Tan, Ears.Horse, Tail.None)
         {
-            Muzzle = unicorn ? Lilac : Cream,
-            Nose = unicorn ? HotPink : Cocoa,
+            Nose = SKColors.Transparent,
+            Behind = c =>
+            {
+                // the mane flows down the back of the head and neck
+                using var side = new SKPath();
+                side.MoveTo(110, 24); side.CubicTo(156, 36, 156, 104, 140, 130); side.CubicTo(128, 108, 134, 62, 100, 34); side.Close();
+                Shape(c, side, mane[1], 3.5f);
+            },
             Extra = c =>
             {
+                using var snout = Ellipse(85, 101, 27, 17);
+                Shape(c, snout, snoutColor, 3.5f, Ink(fur));
+                Oval(c, 76, 98, 3.5f, 4.5f, Ink(snoutColor));
+                Oval(c, 94, 98, 3.5f, 4.5f, Ink(snoutColor));
+                using var smile = new SKPath(); smile.MoveTo(79, 107); smile.QuadTo(85, 112, 91, 107);
+                Flat.Line(c, smile, Eye, 3);
+                // forelock
                 for (int i = 0; i < 3; i++)
                 {
-                    using var lock_ = Ellipse(62 + i * 20, 26 + i * 2, 16, 12);
-                    Shape(c, lock_, mane[i], 3);
+                    using var lk = new SKPath();
+                    float x = 68 + i * 14;
+                    lk.MoveTo(x - 10, 20); lk.QuadTo(x - 14, 40, x - 4, 52); lk.QuadTo(x + 4, 36, x + 10, 20); lk.Close();
+                    Shape(c, lk, mane[i], 3);
                 }
-                using var side = new SKPath();
-                side.MoveTo(124, 34); side.CubicTo(150, 50, 150, 96, 136, 116); side.CubicTo(128, 96, 132, 60, 116, 42); side.Close();
-                Shape(c, side, mane[1], 3.5f);
                 if (unicorn)
                 {
                     using var horn = RoundPoly(3, new(76, 22), new(85, -14), new(94, 22));
                     Shape(c, horn, Butter, 3.5f, Ink(Hex("#FFC65C")));
-                    Line(c, 80, 10, 90, 6, Ink(Hex("#FFC65C")), 2);
-                    Line(c, 79, 0, 88, -4, Ink(Hex("#FFC65C")), 2);
+                    Flat.Line(c, 80, 10, 90, 6, Ink(Hex("#FFC65C")), 2);
+                    Flat.Line(c, 79, 0, 88, -4, Ink(Hex("#FFC65C")), 2);
                     using var star = Sparkle(142, 20, 12);
                     Shape(c, star, Sky, 2.5f);
                 }
