@@ -76,7 +76,7 @@ public sealed class AvatarController : Platform.Nodes.Component
 
     internal void BuildLists(Platform.Engine engine, Node canvas)
     {
-        var area = canvas.Place("MenuClothes", UiBuilder.Bottom, new Vector2(0, 300), new Vector2(640, 420));
+        var area = canvas.Place("MenuClothes", UiBuilder.Bottom, new Vector2(0, 250), new Vector2(640, 420));
         for (int i = 0; i < ListLetters.Length; i++)
         {
             var letter = ListLetters[i];
@@ -84,7 +84,7 @@ public sealed class AvatarController : Platform.Nodes.Component
             list.Node.SetActive(i == 0);
             Lists.Add(list);
         }
-        var bar = canvas.Place("MenuCategory", UiBuilder.Bottom, new Vector2(0, 560), new Vector2(640, 96));
+        var bar = canvas.Place("MenuCategory", UiBuilder.Bottom, new Vector2(0, 520), new Vector2(640, 96));
         bar.AddComponent<Platform.Drawing.RectMask2D>();
         bar.AddImage(engine.Resources.LoadSprite(Catalogue.ItemListLayout.EditorAtlas, "tab_bar"), Platform.Drawing.Color4.White);
         var content = bar.CreateChild("Tabs");
@@ -132,7 +132,7 @@ public sealed class AvatarController : Platform.Nodes.Component
     {
         S_Singleton = null;
         SC_Sounds = null;
-        Engine.Resources.UnloadUnused(Engine.Screens.LiveRoots);
+        Engine.UnloadUnusedAssets();
     }
 }
 
@@ -152,7 +152,7 @@ public sealed class AvatarScreen : ScreenDefinition
         c.GO_WindowSetting = settings.Node;
         c.AI_Controller = MessageWindow.BuildAvatar(engine, canvas, sounds, lang, c);
         c.BuildLists(engine, canvas);
-        ShellLayout.PillButton(engine, canvas, "ButtonScene", UiBuilder.Bottom, new Vector2(0, 360), new Vector2(460, 120), Look.Pink, "icon_play", TextTable.Get(TextIds.EditorDecorateFriends, lang), c.OnClickScene, 40);
-        ShellLayout.PillButton(engine, canvas, "ButtonExit", UiBuilder.Bottom, new Vector2(0, 200), new Vector2(360, 100), Look.Sky, "icon_exit", TextTable.Get(TextIds.EditorMenuLeave, lang), c.OnClickExit, 34);
+        ShellLayout.PillButton(engine, canvas, "ButtonScene", UiBuilder.Top, new Vector2(0, -330), new Vector2(460, 120), Look.Pink, "icon_play", TextTable.Get(TextIds.EditorDecorateFriends, lang), c.OnClickScene, 40);
+        ShellLayout.PillButton(engine, canvas, "ButtonExit", UiBuilder.Top, new Vector2(0, -470), new Vector2(360, 100), Look.Sky, "icon_exit", TextTable.Get(TextIds.EditorMenuLeave, lang), c.OnClickExit, 34);
     });
 }

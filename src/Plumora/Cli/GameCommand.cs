@@ -19,18 +19,19 @@ internal static class GameCommand
     public static readonly Option<string?> ConfigOption = new("--config") { Description = "Configuration file (default: Config/plumora.json beside the game)" };
     public static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Save a screenshot to this PNG file" };
     public static readonly Option<double> ScreenshotAfterOption = new("--screenshot-after") { Description = "Seconds after start for the screenshot", DefaultValueFactory = _ => 4.0 };
+    public static readonly Option<string?> ScriptOption = new("--script") { Description = "Timed steps that drive the window: \"2 tap 360 900; 3 shot a.png; 4 key escape; 5 quit\"" };
     public static readonly Option<double?> QuitAfterOption = new("--quit-after") { Description = "Quit after this many seconds" };
 
     public static void Configure(RootCommand root)
     {
-        foreach (var o in new Option[] { DataOption, WidthOption, HeightOption, ContentOption, ConfigOption, ScreenshotOption, ScreenshotAfterOption, QuitAfterOption })
+        foreach (var o in new Option[] { DataOption, WidthOption, HeightOption, ContentOption, ConfigOption, ScreenshotOption, ScreenshotAfterOption, QuitAfterOption, ScriptOption })
             root.Options.Add(o);
         root.SetAction(p => Run(
             p.GetValue(DataOption), p.GetValue(WidthOption), p.GetValue(HeightOption), p.GetValue(ContentOption),
-            p.GetValue(ConfigOption), p.GetValue(ScreenshotOption), p.GetValue(ScreenshotAfterOption), p.GetValue(QuitAfterOption)));
+            p.GetValue(ConfigOption), p.GetValue(ScreenshotOption), p.GetValue(ScreenshotAfterOption), p.GetValue(QuitAfterOption), p.GetValue(ScriptOption)));
     }
 
-    static int Run(string? data, int? width, int? height, string? content, string? configPath, string? screenshot, double screenshotAfter, double? quitAfter)
+    static int Run(string? data, int? width, int? height, string? content, string? configPath, string? screenshot, double screenshotAfter, double? quitAfter, string? scriptText)
     {
         string dataFolder;
         try { dataFolder = DataFolder.Resolve(data); }
@@ -51,6 +52,13 @@ internal static class GameCommand
             return 2;
         }
 
+        WindowScript? script = null;
+        try { if (scriptText is not null) script = WindowScript.Parse(scriptText); }
+        catch (FormatException ex)
+        {
+            Console.Error.WriteLine($"plumora: {ex.Message}");
+            return 2;
+        }
         var (w, h) = WindowHost.DefaultSize();
         using var window = new WindowHost("Plumora", width ?? w, height ?? h, logs);
         if (width is null && height is null) window.FitToMonitor();
@@ -59,6 +67,7 @@ internal static class GameCommand
         GameApp.Install(engine, services);
         GameApp.Boot(engine);
         var shotTaken = false;
+        string? pendingShot = null;
         window.Run(engine, _ =>
         {
             var t = engine.Time.UnscaledTime;
@@ -68,8 +77,15 @@ internal static class GameCommand
                 shotTaken = true;
                 log.LogInformation("Screenshot saved to {File}", screenshot);
             }
+            if (pendingShot is not null)
+            {
+                // Read back right after the frame was drawn.
+                WindowHost.SaveScreenshot(pendingShot);
+                log.LogInformation("Screenshot saved to {File}", pendingShot);
+                pendingShot = null;
+            }
             if (quitAfter is { } q && t >= q) engine.Quit();
-        });
+        }, script is null ? null : frame => script.Apply(engine.Time.UnscaledTime, frame, file => pendingShot = file, engine.Quit));
         services.Preferences.Flush();
         (services.Preferences as IDisposable)?.Dispose();
         return 0;

@@ -68,6 +68,21 @@ public sealed class Engine
     /// <summary>Runs at the start of every frame, before input: services drain their callbacks here.</summary>
     public event Action? FrameStarting;
 
+    bool unloadRequested;
+
+    /// <summary>
+    /// Asks for pictures and clips no longer used to be freed. Done at the end of the frame, so a screen
+    /// being torn down never frees what the screen replacing it has just loaded.
+    /// </summary>
+    public void UnloadUnusedAssets() => unloadRequested = true;
+
+    void RunUnload()
+    {
+        if (!unloadRequested) return;
+        unloadRequested = false;
+        Resources.UnloadUnused(Screens.LiveRoots.Concat(Screens.PendingRoots));
+    }
+
     public void Quit()
     {
         if (QuitRequested) return;
@@ -103,6 +118,7 @@ public sealed class Engine
         Lifecycle.FlushDestroys();
         Screens.Process();
         Lifecycle.RunStarts();
+        RunUnload();
         Input.Frame.Clear();
     }
 

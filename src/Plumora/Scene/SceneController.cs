@@ -59,7 +59,7 @@ public sealed class SceneController : Component
     {
         S_Singleton = null;
         SC_Sounds = null;
-        Engine.Resources.UnloadUnused(Engine.Screens.LiveRoots);
+        Engine.UnloadUnusedAssets();
     }
 }
 

@@ -52,7 +52,7 @@ public sealed class IntroController : Component
     {
         S_Singleton = null;
         GO_LoadingText = null;
-        Engine.Resources.UnloadUnused(Engine.Screens.LiveRoots);
+        Engine.UnloadUnusedAssets();
     }
 }
 

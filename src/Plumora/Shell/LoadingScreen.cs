@@ -74,7 +74,7 @@ public sealed class LoadingController : Component
         S_Singleton = null;
         Sli_Loading = null;
         GO_Cat = GO_Dog = GO_Horse = null;
-        Engine.Resources.UnloadUnused(Engine.Screens.LiveRoots);
+        Engine.UnloadUnusedAssets();
     }
 }
 

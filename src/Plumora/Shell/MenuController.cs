@@ -202,7 +202,7 @@ public sealed class MenuController : Component
         Array.Clear(GO_Title);
         GO_TitlePic1 = GO_TitlePic2 = null;
         GO_KolvarAd1 = GO_KolvarAd2 = GO_KolvarAd3 = GO_KolvarAd4 = GO_KolvarAd5 = null;
-        Engine.Resources.UnloadUnused(Engine.Screens.LiveRoots);
+        Engine.UnloadUnusedAssets();
     }
 }
 

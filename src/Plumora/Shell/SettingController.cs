@@ -98,6 +98,6 @@ public sealed class SettingController : PopupController
         Txt_Label = null;
         AC_Controller = null;
         SC_Controller = null;
-        Engine.Resources.UnloadUnused(Engine.Screens.LiveRoots);
+        Engine.UnloadUnusedAssets();
     }
 }

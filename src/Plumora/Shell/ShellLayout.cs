@@ -36,7 +36,7 @@ public static class ShellLayout
         }
         var t = n.CreateChild("Label");
         t.Stretch(left, 8, 24, 8);
-        t.AddText(label, fontSize, Color4.White, bold: true);
+        t.AddText(label, fontSize, Color4.White, bold: true).Outline = 3;
         return n;
     }
 

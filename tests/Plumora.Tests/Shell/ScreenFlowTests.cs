@@ -20,7 +20,7 @@ public sealed class ScreenFlowTests
     public void Walk_from_the_menu_through_both_editors_and_back()
     {
         var g = new TestGame(prefs: AgeEntered()).BootToMenu();
-        if (TestContent.Available) Assert.Equal("Music/Main", Music(g));
+        if (TestContent.HasMusic) Assert.Equal("Music/Main", Music(g));
 
         g.Tap("ButtonPlay");
         g.Host.Advance(0.4);
@@ -31,7 +31,7 @@ public sealed class ScreenFlowTests
         Assert.False(g.S.IsPlayMusic());
         g.WaitForScreen(ScreenNames.Avatar);
         Assert.True(g.S.GetInfoPopup());
-        if (TestContent.Available) { Assert.Equal("Music/Avatar", Music(g)); Assert.True(g.S.IsPlayMusic()); }
+        if (TestContent.HasMusic) { Assert.Equal("Music/Avatar", Music(g)); Assert.True(g.S.IsPlayMusic()); }
 
         g.Tap("ButtonScene");
         g.Host.Advance(0.4);
@@ -43,7 +43,7 @@ public sealed class ScreenFlowTests
         Assert.True(g.Find("Dog").ActiveSelf);
         Assert.False(g.S.GetInfoPopup());
         g.WaitForScreen(ScreenNames.Scene);
-        if (TestContent.Available) Assert.Equal("Music/Scene", Music(g));
+        if (TestContent.HasMusic) Assert.Equal("Music/Scene", Music(g));
 
         g.Tap("ButtonAvatar");
         g.WaitForScreen(ScreenNames.Avatar);
@@ -56,7 +56,7 @@ public sealed class ScreenFlowTests
         Assert.Equal(0, g.S.GetLoadState());
         Assert.True(g.Find("Horse").ActiveSelf);
         g.WaitForScreen(ScreenNames.Main);
-        if (TestContent.Available) Assert.Equal("Music/Main", Music(g));
+        if (TestContent.HasMusic) Assert.Equal("Music/Main", Music(g));
         // The global state came along the whole way.
         Assert.Single(g.Engine.Screens.KeptRoot.Children);
     }
@@ -125,5 +125,21 @@ public sealed class ScreenFlowTests
         for (int i = 0; i < 100 && bar.Value < 1f; i++) loading.Step(0.02f);
         Assert.Equal(1f, bar.Value);
         Assert.True(load.AllowSceneActivation);
+    }
+
+    [Fact]
+    public void Pictures_a_new_screen_loaded_are_still_there_after_the_old_screen_let_go_of_its_own()
+    {
+        var g = new TestGame(prefs: AgeEntered()).BootToMenu();
+        g.S.SetLoadState(1);
+        g.Engine.Screens.Load(ScreenNames.Loading);
+        g.WaitForScreen(ScreenNames.Avatar);
+        g.S.SetLoadState(0);
+        g.Engine.Screens.Load(ScreenNames.Loading);
+        g.WaitForScreen(ScreenNames.Main);
+        var images = g.Engine.Screens.ActiveRoot!.GetComponentsInChildren<Plumora.Platform.Drawing.Image>(includeInactive: true)
+            .Where(i => i.Sprite is not null).ToList();
+        if (TestContent.Available) Assert.NotEmpty(images);
+        Assert.All(images, i => Assert.False(Plumora.Platform.Drawing.NullRenderer.IsFreed(i.Sprite!.Texture), i.Node.Name));
     }
 }

@@ -19,6 +19,8 @@ public static class TestContent
         Environment.GetEnvironmentVariable("PLUMORA_CONTENT") is { Length: > 0 } env ? env : Path.Combine(AppContext.BaseDirectory, "Content");
 
     public static bool Available => File.Exists(Path.Combine(Root, "UI", "Shell.atlas.json"));
+
+    public static bool HasMusic => File.Exists(Path.Combine(Root, "Music", "Main.wav"));
 }
 
 /// <summary>The whole game on the headless host, with services a test can look into.</summary>

@@ -27,8 +27,12 @@ public sealed class NullRenderer : IRenderer
     {
         public int Width => w;
         public int Height => h;
-        public void Dispose() { }
+        public bool Disposed;
+        public void Dispose() => Disposed = true;
     }
+
+    /// <summary>Whether a texture made here has been freed (drawing it would show nothing).</summary>
+    public static bool IsFreed(ITexture t) => t is Tex { Disposed: true };
 
     public int QuadsDrawn { get; private set; }
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => new Tex(width, height);

@@ -52,7 +52,7 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>Runs frames until the game quits or the window is closed.</summary>
-    public void Run(Engine engine, Action<int>? afterFrame = null)
+    public void Run(Engine engine, Action<int>? afterFrame = null, Action<InputFrame>? scriptedInput = null)
     {
         int fps = -1;
         int frame = 0;
@@ -70,7 +70,8 @@ public sealed class WindowHost : IDisposable
                 focused = nowFocused;
                 engine.NotifyPause(!nowFocused);
             }
-            ReadInput(engine.Input.Frame);
+            if (scriptedInput is not null) scriptedInput(engine.Input.Frame);
+            else ReadInput(engine.Input.Frame);
             engine.Frame(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Letterbox);

@@ -77,6 +77,9 @@ public sealed class ScreenManager
         }
     }
 
+    /// <summary>Roots of screens still loading; what they hold is in use too.</summary>
+    public IEnumerable<Node> PendingRoots => loads.Select(l => l.Root);
+
     internal bool IsLiveRoot(Node root) => root == KeptRoot || root == activeRoot;
 
     public void Register(ScreenDefinition screen) => screens[screen.Name] = screen;
@@ -162,7 +165,7 @@ public sealed class ScreenManager
         ActiveScreenName = load.Name;
         load.IsDone = true;
         engine.Lifecycle.HierarchyChanged(load.Root, false);
-        engine.Resources.UnloadUnused(LiveRoots);
+        engine.UnloadUnusedAssets();
         engine.Log.LogInformation("Screen {Name} is active", load.Name);
     }
 }

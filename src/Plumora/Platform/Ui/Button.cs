@@ -26,10 +26,19 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         set { interactable = value; ApplyTint(); }
     }
 
+    Color4? baseColor;
+
     protected internal override void Awake()
     {
         TargetGraphic ??= Node.GetComponent<Graphic>();
         ApplyTint();
+    }
+
+    /// <summary>The picture's own colour, which the state tints multiply.</summary>
+    public Color4 BaseColor
+    {
+        get => baseColor ?? TargetGraphic?.Color ?? Color4.White;
+        set { baseColor = value; ApplyTint(); }
     }
 
     public void OnPointerDown(PointerEventData e)
@@ -67,7 +76,8 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     void ApplyTint()
     {
         if (TargetGraphic is null) return;
-        var c = !interactable ? DisabledColor : pressed ? PressedColor : NormalColor;
-        TargetGraphic.Color = new Color4(c.R, c.G, c.B, TargetGraphic.Color.A == 0 ? 0 : c.A);
+        baseColor ??= TargetGraphic.Color;
+        var c = (!interactable ? DisabledColor : pressed ? PressedColor : NormalColor) * baseColor.Value;
+        TargetGraphic.Color = c;
     }
 }
