@@ -31,6 +31,20 @@ internal static class GameCommand
             p.GetValue(ConfigOption), p.GetValue(ScreenshotOption), p.GetValue(ScreenshotAfterOption), p.GetValue(QuitAfterOption), p.GetValue(ScriptOption)));
     }
 
+    /// <summary>Writes the active nodes with their rectangles to the log, for layout debugging.</summary>
+    static void DumpTree(Engine engine, ILogger log)
+    {
+        foreach (var root in engine.Screens.LiveRoots)
+            foreach (var n in root.Descendants(includeSelf: true).Where(n => n.ActiveInHierarchy))
+                log.LogInformation("node {Path} {Rect}", string.Join('/', Ancestors(n)), n.WorldRect);
+        static IEnumerable<string> Ancestors(Platform.Nodes.Node n)
+        {
+            var names = new List<string>();
+            for (var p = n; p is not null; p = p.Parent) names.Insert(0, p.Name);
+            return names;
+        }
+    }
+
     static int Run(string? data, int? width, int? height, string? content, string? configPath, string? screenshot, double screenshotAfter, double? quitAfter, string? scriptText)
     {
         string dataFolder;
@@ -85,7 +99,7 @@ internal static class GameCommand
                 pendingShot = null;
             }
             if (quitAfter is { } q && t >= q) engine.Quit();
-        }, script is null ? null : frame => script.Apply(engine.Time.UnscaledTime, frame, file => pendingShot = file, engine.Quit));
+        }, script is null ? null : frame => script.Apply(engine.Time.UnscaledTime, frame, file => pendingShot = file, engine.Quit, () => DumpTree(engine, log)));
         services.Preferences.Flush();
         (services.Preferences as IDisposable)?.Dispose();
         return 0;

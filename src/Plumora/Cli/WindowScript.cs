@@ -26,7 +26,7 @@ public sealed class WindowScript
             if (words.Length < 2 || !double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at))
                 throw new FormatException($"script step '{part}' should start with a time and a verb");
             var verb = words[1].ToLowerInvariant();
-            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move"))
+            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump"))
                 throw new FormatException($"unknown script verb '{words[1]}'");
             list.Add(new Step(at, verb, words[2..]));
         }
@@ -36,7 +36,7 @@ public sealed class WindowScript
     public bool Done => steps.Count == 0 && releaseFrames == 0;
 
     /// <summary>Applies the steps that are due; true while the script drives the pointer.</summary>
-    public void Apply(double now, InputFrame frame, Action<string> screenshot, Action quit)
+    public void Apply(double now, InputFrame frame, Action<string> screenshot, Action quit, Action? dump = null)
     {
         if (releaseFrames > 0 && --releaseFrames == 0) frame.PointerHeld = false;
         while (steps.Count > 0 && steps.Peek().At <= now)
@@ -72,6 +72,9 @@ public sealed class WindowScript
                     break;
                 case "quit":
                     quit();
+                    break;
+                case "dump":
+                    dump?.Invoke();
                     break;
             }
         }

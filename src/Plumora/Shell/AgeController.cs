@@ -43,7 +43,6 @@ public sealed class AgeController : PopupController
     {
         if (Img_Button is null) return;
         Img_Button.Sprite = enabled ? AcceptOn : AcceptOff;
-        Img_Button.Color = enabled ? Look.Pink : Look.Disabled;
     }
 
     public void OnValueChangedAge()

@@ -19,7 +19,6 @@ public static class Look
     public static readonly Color4 Sky = UiBuilder.Hex("#8CC8FF");
     public static readonly Color4 Butter = UiBuilder.Hex("#FFD36E");
     public static readonly Color4 Lilac = UiBuilder.Hex("#C3A6FF");
-    public static readonly Color4 Disabled = UiBuilder.Hex("#C9BFCB");
     public static readonly Color4 Shade = new(0.16f, 0.08f, 0.18f, 0.55f);
 
     public static Sprite? Shell(Engine engine, string name) => engine.Resources.LoadSprite(ShellAtlas, name);

@@ -110,7 +110,7 @@ public sealed class MenuScreen : ScreenDefinition
         age.GO_Panel = panel;
         age.GO_Window = window;
         age.SC_Sounds = sounds;
-        age.SA_UI = engine.Resources.LoadAtlas(Look.ShellAtlas);
+        age.SA_UI = engine.Resources.LoadAtlas("UI/Editor");
         age.Txt_AgeEnter = window.Place("Prompt", UiBuilder.Top, new Vector2(0, -110), new Vector2(540, 120)).AddText("", 40, Look.Ink, bold: true);
         age.Txt_Age = window.Place("Age", UiBuilder.Center, new Vector2(0, 60), new Vector2(300, 130)).AddText("00", 96, Look.Pink, bold: true);
 
@@ -134,11 +134,11 @@ public sealed class MenuScreen : ScreenDefinition
         right.LocalScale = new Vector3(-1, 1, 1);
 
         var accept = window.Place("ButtonAccept", UiBuilder.Bottom, new Vector2(0, 100), new Vector2(300, 110));
-        age.Img_Button = accept.AddImage(Look.Shell(engine, "button"), Look.Pink);
-        age.AcceptOn = Look.Shell(engine, "button");
-        age.AcceptOff = Look.Shell(engine, "button_off") ?? Look.Shell(engine, "button");
+        age.AcceptOn = age.SA_UI?.GetSprite("075");
+        age.AcceptOff = age.SA_UI?.GetSprite("127");
+        age.Img_Button = accept.AddImage(age.AcceptOff, Color4.White);
+        age.Img_Button.PreserveAspect = true;
         accept.AddButton(age.OnClickAccept);
-        accept.Place("Check", UiBuilder.Center, Vector2.Zero, new Vector2(64, 64)).AddImage(Look.Shell(engine, "check"), Color4.White, raycast: false).PreserveAspect = true;
         return popup;
     }
 }

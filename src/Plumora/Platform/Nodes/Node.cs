@@ -34,8 +34,26 @@ public sealed class Node
     internal bool IsEngineRoot { get; init; }
     internal bool Awakened { get; set; }
 
-    // Transform
-    public Vector3 LocalPosition { get; set; }
+    // Transform: the anchored position is what is stored, as interface layouts expect; the local
+    // position follows from it and the parent's current size, so children keep their places when
+    // a parent is resized.
+    Vector2 anchored;
+    float z;
+
+    public Vector3 LocalPosition
+    {
+        get
+        {
+            var r = AnchorReference() + anchored;
+            return new Vector3(r.X, r.Y, z);
+        }
+        set
+        {
+            anchored = new Vector2(value.X, value.Y) - AnchorReference();
+            z = value.Z;
+        }
+    }
+
     public Vector3 LocalScale { get; set; } = Vector3.One;
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
@@ -67,19 +85,17 @@ public sealed class Node
     /// <summary>Position of the pivot relative to the anchor reference point, as interface layouts give it.</summary>
     public Vector2 AnchoredPosition
     {
-        get => new Vector2(LocalPosition.X, LocalPosition.Y) - AnchorReference();
-        set
-        {
-            var r = AnchorReference() + value;
-            LocalPosition = new Vector3(r.X, r.Y, LocalPosition.Z);
-        }
+        get => anchored;
+        set => anchored = value;
     }
 
     Vector2 AnchorReference()
     {
         Vector2 pSize;
         Vector2 pPivot;
-        if (Parent is null || Parent.IsEngineRoot)
+        // Roots sit at the canvas origin.
+        if (Parent is null) return Vector2.Zero;
+        if (Parent.IsEngineRoot)
         {
             // Screen roots span the canvas with their pivot at its lower-left corner.
             pSize = Engine.CanvasSize;

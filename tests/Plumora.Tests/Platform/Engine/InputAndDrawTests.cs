@@ -78,10 +78,22 @@ public sealed class InputAndDrawTests
     }
 
     [Fact]
+    public void Children_keep_their_anchored_places_when_the_parent_is_resized()
+    {
+        var k = new EngineKit();
+        var row = k.Root.Place("Row", UiBuilder.Center, Vector2.Zero, Vector2.Zero);
+        var corner = row.CreateChild("Corner");
+        corner.SetRect(new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(10, 10));
+        row.Size = new Vector2(200, 100);
+        Assert.Equal(new Vector2(460, 690), new Vector2(corner.WorldRect.XMax, corner.WorldRect.YMax));
+    }
+
+    [Fact]
     public void Boxes_answer_point_queries_and_report_overlap_begin_and_end()
     {
         var k = new EngineKit();
         var trash = k.Root.CreateChild("Trash");
+        trash.LocalPosition = Vector3.Zero;
         trash.AddComponent(new BoxCollider2D { Size = new Vector2(100, 100) });
         var watcher = trash.AddComponent<OverlapLog>();
         var piece = k.Root.CreateChild("Piece");
