@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
 using SkiaSharp;
@@ -7,6 +8,7 @@ namespace Plumora.Content;
 /// <summary>
 /// Writes generated resources under one content root, by resource path (no extension).
 /// Files are written only when their bytes change, so an unchanged build touches nothing.
+/// Safe to call from several threads at once: every resource is its own file.
 /// </summary>
 public sealed class ContentWriter
 {
@@ -14,12 +16,27 @@ public sealed class ContentWriter
 
     public ContentWriter(string root) { Root = Path.GetFullPath(root); }
 
-    public string Root { get; }
-    public int FilesWritten { get; private set; }
-    public int FilesKept { get; private set; }
+    readonly ConcurrentDictionary<string, byte> written = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, byte> claimed = new(StringComparer.Ordinal);
+    int filesWritten, filesKept;
 
-    public string FilePath(string resourcePath, string extension) =>
-        Path.Combine(Root, resourcePath.Replace('/', Path.DirectorySeparatorChar) + extension);
+    public string Root { get; }
+    public int FilesWritten => filesWritten;
+    public int FilesKept => filesKept;
+
+    /// <summary>
+    /// The file of a resource. Asking for it claims the file for this run, so a file written by hand
+    /// at that path is kept by <see cref="RemoveStale"/>; <see cref="WriteFile"/> is the better way.
+    /// </summary>
+    public string FilePath(string resourcePath, string extension)
+    {
+        var file = Path.GetFullPath(Path.Combine(Root, resourcePath.Replace('/', Path.DirectorySeparatorChar) + extension));
+        claimed.TryAdd(file, 0);
+        return file;
+    }
+
+    /// <summary>Any other file of a resource (bytes as they are), written only when they change.</summary>
+    public void WriteFile(string resourcePath, string extension, byte[] bytes) => WriteBytes(FilePath(resourcePath, extension), bytes);
 
     /// <summary>A picture: PNG with straight alpha; pivot (0..1 from bottom-left) and 9-slice border optional.</summary>
     public void WritePicture(string path, SKBitmap bitmap, (float X, float Y)? pivot = null, (int L, int B, int R, int T)? border = null)
@@ -99,16 +116,38 @@ public sealed class ContentWriter
         return data.ToArray();
     }
 
+    /// <summary>
+    /// Deletes files under the root that this run did not produce (resources dropped from the
+    /// generator), except names starting with '.', which hold build bookkeeping.
+    /// </summary>
+    public int RemoveStale()
+    {
+        if (!Directory.Exists(Root)) return 0;
+        int removed = 0;
+        foreach (var file in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
+        {
+            if (Path.GetFileName(file).StartsWith('.') || claimed.ContainsKey(Path.GetFullPath(file))) continue;
+            File.Delete(file);
+            removed++;
+        }
+        foreach (var dir in Directory.EnumerateDirectories(Root, "*", SearchOption.AllDirectories).OrderByDescending(d => d.Length))
+            if (!Directory.EnumerateFileSystemEntries(dir).Any()) Directory.Delete(dir);
+        return removed;
+    }
+
     void WriteBytes(string file, byte[] bytes)
     {
+        file = Path.GetFullPath(file);
+        if (!written.TryAdd(file, 0))
+            throw new InvalidOperationException($"resource written twice: {Path.GetRelativePath(Root, file)}");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         if (File.Exists(file) && new FileInfo(file).Length == bytes.Length && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes))
         {
-            FilesKept++;
+            Interlocked.Increment(ref filesKept);
             return;
         }
         File.WriteAllBytes(file, bytes);
-        FilesWritten++;
+        Interlocked.Increment(ref filesWritten);
     }
 }
 

@@ -18,16 +18,22 @@ public static class Program
         var clock = Stopwatch.StartNew();
         var writer = new ContentWriter(outDir);
         Generate(writer);
-        Console.WriteLine($"content: {writer.FilesWritten} written, {writer.FilesKept} unchanged, {clock.Elapsed.TotalSeconds:F1} s");
+        int removed = writer.RemoveStale();
+        Console.WriteLine($"content: {writer.FilesWritten} written, {writer.FilesKept} unchanged, {removed} removed, {clock.Elapsed.TotalSeconds:F1} s");
         return 0;
     }
 
+    /// <summary>All areas; they write disjoint paths, so they run side by side.</summary>
     public static void Generate(ContentWriter writer)
     {
-        AvatarArt.Generate(writer);
-        SceneArt.Generate(writer);
-        InterfaceArt.Generate(writer);
-        ShellArt.Generate(writer);
-        AudioArt.Generate(writer);
+        Action<ContentWriter>[] areas =
+        [
+            AvatarArt.Generate,
+            SceneArt.Generate,
+            InterfaceArt.Generate,
+            ShellArt.Generate,
+            AudioArt.Generate,
+        ];
+        Parallel.ForEach(areas, area => area(writer));
     }
 }

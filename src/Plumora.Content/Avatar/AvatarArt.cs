@@ -1,6 +1,98 @@
+using Plumora.Catalogue;
+using Plumora.Content.Avatar;
+using SkiaSharp;
+
 namespace Plumora.Content;
 
+/// <summary>
+/// The avatar: body, face and every part of the 18 categories, the four palettes, the avatar
+/// catalogue ("Data/AvatarA" … "Data/AvatarV", "Data/AvatarItemCount") and the button pictures.
+/// </summary>
 public static class AvatarArt
 {
-    public static void Generate(ContentWriter writer) { }
+    /// <summary>Category letters of the avatar lists in catalogue order (A … R items, S … V palettes).</summary>
+    public const string Letters = "ABCDEFGHIJKLMNOPQRSTUV";
+
+    public static void Generate(ContentWriter writer) => Generate(writer, null);
+
+    /// <summary>Writes the avatar content; <paramref name="only"/> limits it to some categories (tests).</summary>
+    public static void Generate(ContentWriter writer, string? only)
+    {
+        var parts = AvatarParts.All().Where(p => only is null || only.Contains(p.Letter) || p.Name is not null).ToList();
+        var rendered = new PartPictures[parts.Count];
+        Parallel.For(0, parts.Count, i => rendered[i] = PartPictures.Render(parts[i]));
+        PartPictures.ShareGroupRects(rendered);
+
+        Parallel.For(0, rendered.Length, i => Write(writer, rendered[i]));
+
+        var byLetter = rendered.Where(r => r.Part.Name is null).GroupBy(r => r.Part.Letter)
+            .ToDictionary(g => g.Key, g => g.OrderBy(r => r.Part.Number).ToList());
+        var face = rendered.First(r => r.Part.Name == "DBase");
+
+        var counts = new int[Letters.Length];
+        for (int k = 0; k < 18; k++)
+        {
+            char letter = Letters[k];
+            if (!byLetter.TryGetValue(letter, out var list)) continue;
+            var data = new AvatarData
+            {
+                Llist = list.Select(r => new Contents
+                {
+                    iNumber = r.Part.Number, sCode = r.Part.Code, iXPosition = r.CentreX, iYPosition = r.CentreY,
+                }).ToList(),
+            };
+            writer.WriteData("Data/Avatar" + letter, data);
+            counts[k] = list.Count;
+        }
+        var palettes = new (char Letter, string[] Colours, int PerSwatch)[]
+        {
+            ('S', Palettes.Skin, 1), ('T', Palettes.Eye, 2), ('U', Palettes.Hair, 2), ('V', Palettes.Highlight, 1),
+        };
+        foreach (var (letter, colours, per) in palettes)
+        {
+            var data = new AvatarData
+            {
+                Llist = colours.Select((c, i) => new Contents { iNumber = i, sCode = c }).ToList(),
+            };
+            writer.WriteData("Data/Avatar" + letter, data);
+            counts[letter - 'A'] = colours.Length / per;
+        }
+        if (only is null) writer.WriteData("Data/AvatarItemCount", new CategoryItemCount { iItemCount = counts });
+
+        var buttonJobs = new List<(string Path, Func<SKBitmap> Make)>();
+        foreach (var (letter, list) in byLetter)
+            foreach (var r in list)
+            {
+                var item = r;
+                buttonJobs.Add(($"ClothesButtons/Avatar/{letter}/{item.Part.Number:000}", () => ButtonArt.Item(item, face)));
+            }
+        foreach (var (letter, colours, per) in palettes)
+            for (int i = 0; i < colours.Length / per; i++)
+            {
+                int swatch = i;
+                buttonJobs.Add(($"ClothesButtons/Avatar/{letter}/{i:000}", () => ButtonArt.Swatch(letter, colours, swatch)));
+            }
+        Parallel.ForEach(buttonJobs, job =>
+        {
+            using var bmp = job.Make();
+            writer.WritePicture(job.Path, bmp);
+        });
+
+        foreach (var r in rendered) r.Dispose();
+    }
+
+    static void Write(ContentWriter writer, PartPictures r)
+    {
+        foreach (var (kind, bmp) in r.Pictures)
+        {
+            string name = r.Part.PictureName(kind);
+            if (r.Part.Name == "Body")
+            {
+                // the body has no catalogue entry: its pivot is the avatar origin, so it sits at (0, 0)
+                float px = -r.Box.X0 / (float)r.Width, py = -r.Box.Y0 / (float)r.Height;
+                writer.WritePicture("Images/Avatar/Body", bmp, (px, py));
+            }
+            else writer.WritePicture($"Images/Avatar/{r.Part.Letter}/{name}", bmp);
+        }
+    }
 }
