@@ -90,6 +90,7 @@ public sealed class SceneContentTests(SceneContentFixture content) : IClassFixtu
                 AssertAnimation($"ImagesAni/E/{bubble.sCode}", 'E');
             AssertTouchBoxInsidePiece(bubble);
             Assert.Matches(Colour, text.sCode);
+            Assert.True(text.sCode.Length == 7 || text.sCode.EndsWith("FF", StringComparison.OrdinalIgnoreCase), $"text colour {text.sCode} is see-through");
             Assert.True(text.iWidth > 40 && text.iHeight > 20, $"text box of bubble {k}");
             Assert.True(Math.Abs(text.iXPosition) + text.iWidth / 2 <= bubble.iWidth / 2, $"text box of bubble {k} leaves it sideways");
             Assert.True(Math.Abs(text.iYPosition) + text.iHeight / 2 <= bubble.iHeight / 2, $"text box of bubble {k} leaves it vertically");
@@ -116,7 +117,16 @@ public sealed class SceneContentTests(SceneContentFixture content) : IClassFixtu
             foreach (var frame in content.Frames($"ImagesAni/Background/{e.sCode}"))
                 AssertPictureSize(content.File(frame, ".png"), 720, 1440);
         for (int n = 0; n < list.Count; n++)
-            Assert.True(File.Exists(content.File($"ClothesButtons/Background/{n:000}", ".png")), $"background button {n}");
+        {
+            using var button = SKBitmap.Decode(content.File($"ClothesButtons/Background/{n:000}", ".png"));
+            Assert.NotNull(button);
+            if (!list[n].sCode.StartsWith('#')) continue;
+            // a colour's button shows that colour, read as RRGGBBAA
+            var c = button.GetPixel(button.Width / 2, button.Height * 2 / 3);
+            string code = list[n].sCode;
+            byte P(int i) => Convert.ToByte(code.Substring(i, 2), 16);
+            Assert.True(Math.Abs(c.Red - P(1)) + Math.Abs(c.Green - P(3)) + Math.Abs(c.Blue - P(5)) < 12, $"button {n} shows {c} for {code}");
+        }
         // the sixth scene list mirrors the backgrounds
         Assert.Equal(list.Select(e => e.sCode), content.Data<SceneData>("Data/SceneG").Llist.Select(e => e.sCode));
     }

@@ -36,7 +36,17 @@ internal static class Flat
 
     public static readonly SKColor[] Rainbow = [Pink, Peach, Butter, Mint, Sky, Periwinkle, Lavender, Lilac];
 
-    public static SKColor Hex(string text) => SKColor.Parse(text);
+    /// <summary>
+    /// A colour in the game's notation, "#RRGGBB" or "#RRGGBBAA" (alpha last, unlike Skia's own
+    /// parser, which reads eight digits as AARRGGBB).
+    /// </summary>
+    public static SKColor Hex(string text)
+    {
+        string h = text[1..];
+        byte P(int i) => byte.Parse(h.AsSpan(i, 2), System.Globalization.NumberStyles.HexNumber);
+        if (text[0] != '#' || (h.Length != 6 && h.Length != 8)) throw new FormatException($"not a colour: {text}");
+        return new SKColor(P(0), P(2), P(4), h.Length == 8 ? P(6) : (byte)255);
+    }
 
     /// <summary>The outline colour of a fill: same hue, darker and a little richer.</summary>
     public static SKColor Ink(SKColor fill)

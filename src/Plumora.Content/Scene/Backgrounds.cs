@@ -66,7 +66,7 @@ internal static class Backgrounds
                 Enumerable.Range(0, Frames).Select(k => FramePath(codes[i], k)).ToList());
         for (int i = 0; i < codes.Count; i++)
         {
-            using var button = thumbs[i] ?? ColorButton(SKColor.Parse(codes[i]));
+            using var button = thumbs[i] ?? ColorButton(Hex(codes[i]));
             writer.WritePicture($"ClothesButtons/Background/{i:000}", button);
             thumbs[i]?.Dispose();
         }
