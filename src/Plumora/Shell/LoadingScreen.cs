@@ -46,7 +46,8 @@ public sealed class LoadingController : Component
         {
             yield return null;
             if (Load.IsDone || Sli_Loading is null) continue;
-            Step(Engine.Time.DeltaTime);
+            // Real frame time: a screen left while time stood still must not hang here.
+            Step(Engine.Time.UnscaledDeltaTime);
         }
     }
 

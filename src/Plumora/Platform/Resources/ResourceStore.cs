@@ -40,6 +40,9 @@ public sealed class ResourceStore
     }
 
     public string Root { get; }
+
+    /// <summary>Every resource asked for and not found, as "kind:path".</summary>
+    public IReadOnlyCollection<string> MissingResources => reportedMissing;
     public IRenderer Renderer { get; internal set; }
     public int FileCount => files.Count;
 

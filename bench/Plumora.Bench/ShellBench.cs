@@ -1,0 +1,68 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Plumora.Platform.Config;
+using Plumora.Platform.Hosts;
+using Plumora.Platform.Preferences;
+using Plumora.Platform.Services;
+using Plumora.Shell;
+
+namespace Plumora.Bench;
+
+/// <summary>Builds the game on the headless host, as the window does, with the services answering at once.</summary>
+static class BenchGame
+{
+    public static string ContentRoot =>
+        Environment.GetEnvironmentVariable("PLUMORA_CONTENT") is { Length: > 0 } env ? env : Path.Combine(AppContext.BaseDirectory, "Content");
+
+    public static HeadlessHost Create()
+    {
+        var host = new HeadlessHost(ContentRoot);
+        var prefs = new MemoryPreferences();
+        prefs.SetString("Age", "20");
+        prefs.SetString("AgeCheckYear", "2026");
+        var queue = new MainThreadQueue();
+        GameApp.Install(host.Engine, new GameServices
+        {
+            Preferences = prefs,
+            Config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath)),
+            MainThread = queue,
+            OnlineServices = new DesktopOnlineServices(queue, delay: TimeSpan.Zero),
+            Advertising = new DesktopAdvertising(queue),
+            Links = new RecordingLinkOpener(),
+            Text = TextSetup.Create(null),
+        });
+        return host;
+    }
+
+    /// <summary>Boots until the menu has started; the intro's own animation is skipped over.</summary>
+    public static HeadlessHost BootToMenu()
+    {
+        var host = Create();
+        GameApp.Boot(host.Engine);
+        host.Step();
+        // Start the menu load at once, as the intro would once its animation ends.
+        host.Engine.Screens.Find("Canvas")?.GetComponent<IntroController>()?.CallbackShowLoading();
+        while (host.Engine.Screens.ActiveScreenName != ScreenNames.Main) host.Step();
+        host.Step();
+        return host;
+    }
+}
+
+/// <summary>Start-up to an interactive main menu, and one main-menu frame.</summary>
+[MemoryDiagnoser]
+public class ShellBench
+{
+    HeadlessHost? menu;
+
+    [Benchmark(Description = "cold start to an interactive main menu (in process, intro animation skipped)")]
+    [WarmupCount(1)]
+    [IterationCount(10)]
+    [InvocationCount(1)]
+    public object ColdStartToMenu() => BenchGame.BootToMenu();
+
+    [GlobalSetup(Target = nameof(MenuFrame))]
+    public void SetupMenu() => menu = BenchGame.BootToMenu();
+
+    [Benchmark(Description = "one main-menu frame: update and draw list")]
+    public void MenuFrame() => menu!.Step();
+}
