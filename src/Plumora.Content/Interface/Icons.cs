@@ -62,23 +62,37 @@ internal static class Icons
         using var sp = Sparkle(82, 18, 14); S(cv, sp, f, k, 4);
     }
 
+    static SKPath Bangs(float cx, float cy, float r)
+    {
+        var p = new SKPath();
+        p.MoveTo(cx - r, cy + r * 0.15f);
+        p.CubicTo(cx - r * 1.08f, cy - r * 1.45f, cx + r * 1.08f, cy - r * 1.45f, cx + r, cy + r * 0.15f);
+        p.QuadTo(cx + r * 0.75f, cy - r * 0.55f, cx + r * 0.33f, cy - r * 0.2f);
+        p.QuadTo(cx, cy - r * 0.6f, cx - r * 0.33f, cy - r * 0.2f);
+        p.QuadTo(cx - r * 0.75f, cy - r * 0.55f, cx - r, cy + r * 0.15f);
+        p.Close();
+        return p;
+    }
+
     public static void FrontHair(SKCanvas cv, SKColor f, SKColor k)
     {
-        using var face = Circle(50, 58, 34);
-        S(cv, face, Light(f, 0.2f), k, 5);
-        using var bangs = new SKPath();
-        bangs.MoveTo(12, 62); bangs.CubicTo(8, 10, 92, 10, 88, 62);
-        bangs.LineTo(78, 50); bangs.LineTo(68, 60); bangs.LineTo(58, 46); bangs.LineTo(46, 58); bangs.LineTo(36, 46); bangs.LineTo(24, 58); bangs.Close();
+        using var face = Circle(50, 56, 36);
+        S(cv, face, Light(f, 0.6f), k, 5);
+        Dot(cv, 38, 66, 4, k); Dot(cv, 62, 66, 4, k);
+        using var bangs = Bangs(50, 56, 40);
         S(cv, bangs, f, k);
     }
 
     public static void BackHair(SKCanvas cv, SKColor f, SKColor k)
     {
         using var hair = new SKPath();
-        hair.MoveTo(50, 8); hair.CubicTo(6, 8, 10, 60, 12, 92); hair.LineTo(88, 92); hair.CubicTo(90, 60, 94, 8, 50, 8); hair.Close();
+        hair.MoveTo(50, 8); hair.CubicTo(4, 8, 8, 56, 8, 94); hair.LineTo(92, 94); hair.CubicTo(92, 56, 96, 8, 50, 8); hair.Close();
         S(cv, hair, f, k);
-        using var face = Circle(50, 46, 24);
-        S(cv, face, Light(f, 0.45f), k, 5);
+        using var face = Circle(50, 44, 25);
+        S(cv, face, Light(f, 0.6f), k, 5);
+        using var bangs = Bangs(50, 44, 28);
+        S(cv, bangs, f, k, 5);
+        foreach (var x in new[] { 26f, 74f }) Line(cv, x, 70, x, 88, k, 4);
     }
 
     public static void Dress(SKCanvas cv, SKColor f, SKColor k)

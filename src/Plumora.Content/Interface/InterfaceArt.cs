@@ -22,6 +22,7 @@ public static class InterfaceArt
     internal static readonly SKColor Off = Hex("#F1EEF4");
     internal static readonly SKColor OffInk = Hex("#B9B0C6");
     internal static readonly SKColor Accent = Hex("#FF9DBC");
+    internal static readonly SKColor TabInk = Hex("#A493BA");
 
     public static void Generate(ContentWriter writer)
     {
@@ -79,7 +80,7 @@ public static class InterfaceArt
         cv.Translate((w - iconSize) / 2, (h - iconSize) / 2 + 3);
         cv.Scale(iconSize / 100f);
         if (selected) icon(cv, White, Ink(HotPink));
-        else icon(cv, Hex("#EDE5F6"), OffInk);
+        else icon(cv, Hex("#EDE5F6"), TabInk);
         cv.Restore();
     }
 

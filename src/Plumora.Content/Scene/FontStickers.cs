@@ -11,9 +11,13 @@ namespace Plumora.Content;
 internal static class FontStickers
 {
     const int W = 120, H = 130;
-    const float Fat = 10f, L = 4f;
+    const float Fat = 7f, L = 4f;
 
     enum Style { Candy, Stripes, Dots }
+
+    // letters and digits share one cap height and baseline, so a word reads evenly
+    const float Margin = Fat / 2 + 8, Cap = 78, Descent = 18;
+    const int GlyphH = (int)(Margin * 2 + Cap + Descent);
 
     public static List<Sticker> Designs()
     {
@@ -22,28 +26,52 @@ internal static class FontStickers
         {
             var c = Rainbow[(ch - 'A') % Rainbow.Length];
             string s = ch.ToString();
-            list.Add(new(W, H, (cv, _) => Glyph(cv, s, c, Style.Candy)));
+            list.Add(new(GlyphW(s), GlyphH, (cv, _) => Glyph(cv, s, c, Style.Candy)));
         }
         var stripeColors = new[] { Pink, Sky, Mint, Lavender, Peach };
         for (char ch = '0'; ch <= '9'; ch++)
         {
             var c = stripeColors[(ch - '0') % stripeColors.Length];
             string s = ch.ToString();
-            list.Add(new(W, H, (cv, _) => Glyph(cv, s, c, Style.Stripes)));
+            list.Add(new(GlyphW(s), GlyphH, (cv, _) => Glyph(cv, s, c, Style.Stripes)));
         }
         foreach (var (s, c) in new[] { ("!", Coral), ("?", Sky), ("&", Lavender), ("+", Mint) })
-            list.Add(new(W, H, (cv, _) => Glyph(cv, s, c, Style.Dots)));
-        list.Add(new(W, H, (cv, t) => Shaken(cv, t, "#", Butter), Frames: 8, Fps: 12));
-        list.Add(new(W, H, BeatingHeart, Frames: 8, Fps: 10));
-        list.Add(new(W, H, SpinningStar, Frames: 8, Fps: 10));
-        list.Add(new(W, H, BouncingNote, Frames: 8, Fps: 8));
+            list.Add(new(GlyphW(s), GlyphH, (cv, _) => Glyph(cv, s, c, Style.Dots)));
+        list.Add(new(GlyphW("#") + 16, GlyphH, (cv, t) => Shaken(cv, t, "#", Butter), Frames: 8, Fps: 12));
+        list.Add(Small(BeatingHeart, 10));
+        list.Add(Small(SpinningStar, 10));
+        list.Add(Small(BouncingNote, 8));
         return list;
+    }
+
+    static readonly float Scale = Cap / CapHeight();
+
+    static float CapHeight()
+    {
+        using var h = TextPath("H", Typeface("Noto Sans"), 120);
+        return h.TightBounds.Height;
+    }
+
+    static int GlyphW(string s)
+    {
+        using var raw = TextPath(s, Typeface("Noto Sans"), 120);
+        return (int)Math.Ceiling(raw.TightBounds.Width * Scale + 2 * Margin);
+    }
+
+    /// <summary>The glyph at the shared scale, its left edge at the margin and its baseline under the cap.</summary>
+    /// <summary>The moving signs are drawn in a 120 x 130 box and shrunk to the letters' height.</summary>
+    static Sticker Small(Action<SKCanvas, float> draw, float fps)
+    {
+        const float k = GlyphH / (float)H;
+        return new((int)Math.Ceiling(W * k), GlyphH, (cv, t) => { cv.Scale(k); draw(cv, t); }, Frames: 8, Fps: fps);
     }
 
     static SKPath GlyphPath(string s)
     {
         var raw = TextPath(s, Typeface("Noto Sans"), 120);
-        return FitPath(raw, new SKRect(Fat / 2 + 8, Fat / 2 + 8, W - Fat / 2 - 8, H - Fat / 2 - 8));
+        var b = raw.TightBounds;
+        var m = SKMatrix.CreateTranslation(-b.Left, 0).PostConcat(SKMatrix.CreateScale(Scale, Scale)).PostConcat(SKMatrix.CreateTranslation(Margin, Margin + Cap));
+        return Transformed(raw, m);
     }
 
     static void Glyph(SKCanvas cv, string s, SKColor c, Style style)
@@ -65,18 +93,18 @@ internal static class FontStickers
                 using var top = new SKPaint
                 {
                     IsAntialias = true,
-                    Shader = SKShader.CreateLinearGradient(new SKPoint(0, 10), new SKPoint(0, H * 0.62f),
+                    Shader = SKShader.CreateLinearGradient(new SKPoint(0, Margin), new SKPoint(0, Margin + Cap * 0.8f),
                         [Light(c, 0.55f), Light(c, 0.1f), c], [0, 0.6f, 1], SKShaderTileMode.Clamp),
                 };
-                cv.DrawRect(0, 0, W, H, top);
+                cv.DrawRect(0, 0, 400, GlyphH, top);
                 break;
             }
             case Style.Stripes:
-                for (int i = -6; i < 12; i++) Line(cv, i * 22, H + 10, i * 22 + 80, -10, Alpha(White, 0.7f), 8);
+                for (int i = -6; i < 16; i++) Line(cv, i * 22, GlyphH + 10, i * 22 + 80, -10, Alpha(White, 0.7f), 8);
                 break;
             case Style.Dots:
-                for (int y = 0; y < 8; y++)
-                    for (int x = 0; x < 8; x++)
+                for (int y = 0; y < 9; y++)
+                    for (int x = 0; x < 10; x++)
                         Dot(cv, x * 20 + (y % 2) * 10, y * 20, 4.5f, Alpha(White, 0.8f));
                 break;
         }
@@ -90,7 +118,8 @@ internal static class FontStickers
     static void Shaken(SKCanvas cv, float t, string s, SKColor c)
     {
         cv.Save();
-        cv.RotateDegrees((float)Math.Sin(t * Math.PI * 4) * 9, W / 2f, H * 0.9f);
+        cv.Translate(8, 0);
+        cv.RotateDegrees((float)Math.Sin(t * Math.PI * 4) * 9, GlyphW(s) / 2f, Margin + Cap);
         Glyph(cv, s, c, Style.Dots);
         cv.Restore();
     }
@@ -124,20 +153,20 @@ internal static class FontStickers
 
     static void BouncingNote(SKCanvas cv, float t)
     {
-        float y = -Math.Abs((float)Math.Sin(t * Math.PI)) * 10;
+        float y = -Math.Abs((float)Math.Sin(t * Math.PI)) * 8;
         cv.Save();
         cv.Translate(0, y);
         var c = Lavender;
-        using var p = new SKPath();
-        p.AddOval(new SKRect(18, 82, 62, 114));
-        p.AddOval(new SKRect(66, 70, 110, 102));
-        p.AddRect(new SKRect(50, 24, 62, 98));
-        p.AddRect(new SKRect(98, 12, 110, 86));
-        p.AddPoly([new(50, 22), new(110, 8), new(110, 30), new(50, 44)], true);
-        using var note = p.Simplify() ?? new SKPath(p);
+        // heads left of their stems, far enough apart that the outline leaves the gap open
+        var note = Ellipse(30, 104, 18, 13);
+        note = Union(note, Ellipse(92, 92, 18, 13));
+        note = Union(note, RRect(37, 30, 10, 74, 2));
+        note = Union(note, RRect(100, 18, 10, 74, 2));
+        note = Union(note, Poly(new(37, 28), new(110, 14), new(110, 34), new(37, 48)));
         Line(cv, note, Ink(c), 8 + 2 * L);
         Shape(cv, note, c, 8, c);
-        Dot(cv, 30, 92, 4, White);
+        Dot(cv, 22, 100, 4, White);
+        note.Dispose();
         cv.Restore();
     }
 }
