@@ -21,4 +21,27 @@ public sealed class WindowTests
         Assert.Contains("plumora.json", output);
         Assert.False(File.Exists(Path.Combine(WindowRun.ShotFolder, "no-config.png")));
     }
+
+    [WindowFact]
+    public void The_settings_window_in_thai_and_japanese()
+    {
+        foreach (var (language, name) in new[] { (10, "settings-thai"), (1, "settings-japanese") })
+        {
+            var data = Path.Combine(Path.GetTempPath(), "plumora-window-" + Guid.NewGuid().ToString("N"));
+            using (var prefs = new Plumora.Platform.Preferences.SqlitePreferences(data))
+            {
+                prefs.SetInt("Language", language);
+                prefs.SetString("Age", "20");
+                prefs.SetString("AgeCheckYear", "2026");
+                prefs.Flush();
+            }
+            var shot = Path.Combine(WindowRun.ShotFolder, name + ".png");
+            // Play, wait for the avatar editor, open the settings.
+            var (code, output) = WindowRun.Run(name + "-start", 1, 12, data, "--script", $"4 tap 360 360; 8.5 tap 630 1190; 10 shot {shot}");
+            Assert.True(code == 0, output);
+            Assert.Contains("Screen 04.Avatar is active", output);
+            Assert.True(File.Exists(shot), output);
+            Assert.True(WindowRun.DistinctColours(shot) > 50, "the screenshot looks blank");
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Plumora.Platform.Audio;
 using Raylib_cs;
 
@@ -11,7 +12,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public RaylibAudioDevice()
     {
-        Raylib.InitAudioDevice();
+        // Without a sound card the system's audio library prints dozens of lines; the engine says it once.
+        using (QuietStandardError.Begin()) Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
     }
 
@@ -83,6 +85,50 @@ public sealed class RaylibAudioDevice : IAudioDevice
             if (disposed) return;
             disposed = true;
             Raylib.UnloadMusicStream(m);
+        }
+    }
+}
+
+/// <summary>Points standard error at /dev/null for a moment (Linux only).</summary>
+static partial class QuietStandardError
+{
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int dup(int fd);
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int dup2(int fd, int fd2);
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int close(int fd);
+
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags);
+
+    public static IDisposable Begin()
+    {
+        if (!OperatingSystem.IsLinux()) return new Restore(-1);
+        try
+        {
+            var saved = dup(2);
+            var devNull = open("/dev/null", 1);
+            if (saved < 0 || devNull < 0) return new Restore(-1);
+            dup2(devNull, 2);
+            close(devNull);
+            return new Restore(saved);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return new Restore(-1);
+        }
+    }
+
+    sealed class Restore(int saved) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (saved < 0) return;
+            dup2(saved, 2);
+            close(saved);
         }
     }
 }

@@ -19,7 +19,7 @@ public sealed class WindowHost : IDisposable
     public WindowHost(string title, int width, int height, ILoggerFactory logs)
     {
         log = logs.CreateLogger("Window");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, title);
         Raylib.SetExitKey(KeyboardKey.Null);
