@@ -14,6 +14,7 @@ public sealed class SceneController : Component
     public Singleton? S_Singleton;
     public SoundsController? SC_Sounds;
     public Node? GO_WindowSetting;
+    public Catalogue.ListBrowser? Browser;
 
     /// <summary>Settings over the scene editor stop game time until they close.</summary>
     public void OnClickSetting()
@@ -69,7 +70,7 @@ public sealed class SceneScreen : ScreenDefinition
 
     public override IReadOnlyList<Action> Plan(Engine engine, Node root) => EditorFrame.Plan(engine, () =>
     {
-        var canvas = EditorFrame.Build(engine, root, TextIds.EditorDecorateFriends, Look.Mint.WithAlpha(0.35f), out var sounds);
+        var canvas = EditorFrame.Build(engine, root, TextIds.EditorDecorateFriends, UiBuilder.Hex("#E4F6EF"), out var sounds);
         var c = canvas.AddComponent<SceneController>();
         c.SC_Sounds = sounds;
         var lang = Singleton.instance?.iLanguage ?? 0;
@@ -77,7 +78,9 @@ public sealed class SceneScreen : ScreenDefinition
         var settings = SettingsWindow.Build(engine, canvas, sounds, lang);
         settings.SC_Controller = c;
         c.GO_WindowSetting = settings.Node;
-        ShellLayout.PillButton(engine, canvas, "ButtonAvatar", UiBuilder.Bottom, new Vector2(0, 360), new Vector2(460, 120), Look.Pink, "icon_play", TextTable.Get(TextIds.EditorDecorateAvatar, lang), c.OnClickAvatar, 40);
-        ShellLayout.PillButton(engine, canvas, "ButtonExit", UiBuilder.Bottom, new Vector2(0, 200), new Vector2(360, 100), Look.Sky, "icon_exit", TextTable.Get(TextIds.EditorMenuLeave, lang), c.OnClickExit, 34);
+        c.Browser = Catalogue.ListBrowser.Build(engine, canvas, Catalogue.ListBrowser.SceneTabs(), 250, new Vector2(640, 420), scene: c);
+        c.Browser.SC_Sounds = sounds;
+        ShellLayout.PillButton(engine, canvas, "ButtonAvatar", UiBuilder.Top, new Vector2(0, -330), new Vector2(460, 120), Look.Pink, "icon_play", TextTable.Get(TextIds.EditorDecorateAvatar, lang), c.OnClickAvatar, 40);
+        ShellLayout.PillButton(engine, canvas, "ButtonExit", UiBuilder.Top, new Vector2(0, -470), new Vector2(360, 100), Look.Sky, "icon_exit", TextTable.Get(TextIds.EditorMenuLeave, lang), c.OnClickExit, 34);
     });
 }

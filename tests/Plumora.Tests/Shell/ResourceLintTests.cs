@@ -32,12 +32,23 @@ public sealed class ResourceLintTests
         g.S.SetLoadState(1);
         g.Engine.Screens.Load(ScreenNames.Loading);
         g.WaitForScreen(ScreenNames.Avatar);
-        var editor = g.Find("Canvas").GetComponent<Plumora.Avatar.AvatarController>()!;
-        for (int i = 0; i < editor.Lists.Count; i++)
-        {
-            editor.OnClickCategory(i);
-            g.Host.Step(2);
-        }
+        OpenEveryList(g);
+        g.S.SetLoadState(2);
+        g.Engine.Screens.Load(ScreenNames.Loading);
+        g.WaitForScreen(ScreenNames.Scene);
+        OpenEveryList(g);
         Assert.Empty(g.Engine.Resources.MissingResources);
+    }
+
+    static void OpenEveryList(TestGame g)
+    {
+        var browser = g.Find("Canvas").GetComponent<Plumora.Catalogue.ListBrowser>()!;
+        for (int i = 0; i < browser.Lists.Count; i++)
+        {
+            browser.OnClickTab(i);
+            g.Host.Step(2);
+            Assert.True(browser.Lists[i].GetInit());
+            Assert.True(browser.Lists[i].iItemCount > 0, browser.Entries[i].ToString());
+        }
     }
 }
