@@ -391,6 +391,26 @@ internal static class Flat
         return maxX < 0 ? SKRectI.Empty : new SKRectI(minX, minY, maxX + 1, maxY + 1);
     }
 
+    // ---- list buttons ----
+
+    static readonly SKColor TileTop = Hex("#FFFDFE"), TileBottom = Hex("#FFEEF4"), TileEdge = Hex("#F1C3D6");
+
+    /// <summary>The rounded tile every item-list button sits on (the same tile as the avatar lists' buttons).</summary>
+    public static SKPath TileShape(int w, int h, float radius = 22) => RRect(2.5f, 2.5f, w - 5, h - 5, radius);
+
+    public static void Tile(SKCanvas cv, int w, int h, float radius = 22)
+    {
+        using var p = TileShape(w, h, radius);
+        using var sh = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [TileTop, TileBottom], SKShaderTileMode.Clamp);
+        ShapeShader(cv, p, sh, TileEdge, 3);
+    }
+
+    public static void TileEdgeLine(SKCanvas cv, int w, int h, float radius = 22)
+    {
+        using var p = TileShape(w, h, radius);
+        Line(cv, p, TileEdge, 3);
+    }
+
     // ---- text ----
 
     static readonly Dictionary<string, SKTypeface> Faces = new();

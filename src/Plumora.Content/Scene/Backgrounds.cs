@@ -80,20 +80,22 @@ internal static class Backgrounds
     /// <summary>A rounded card showing the middle of the picture.</summary>
     static SKBitmap Thumb(SKBitmap full) => Flat.Render(B, B, cv =>
     {
-        using var card = RRect(6, 6, B - 12, B - 12, 16);
+        using var card = TileShape(B, B);
         cv.Save();
         cv.ClipPath(card, SKClipOperation.Intersect, true);
         using var img = SKImage.FromBitmap(full);
-        cv.DrawImage(img, new SKRect(0, 280, W, 280 + W), new SKRect(6, 6, B - 6, B - 6), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), null);
+        cv.DrawImage(img, new SKRect(0, 280, W, 280 + W), new SKRect(0, 0, B, B), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), null);
         cv.Restore();
-        Line(cv, card, Alpha(White, 0.9f), 4);
+        TileEdgeLine(cv, B, B);
     });
 
+    /// <summary>A colour swatch on the list tile.</summary>
     static SKBitmap ColorButton(SKColor c) => Flat.Render(B, B, cv =>
     {
-        using var card = RRect(8, 8, B - 16, B - 16, 16);
-        Shape(cv, card, c, 4, c.Red + c.Green + c.Blue > 600 ? Hex("#D8CCEB") : Alpha(White, 0.9f));
-        Gloss(cv, 30, 28, 12, 7, 0.55f);
+        Tile(cv, B, B);
+        using var swatch = RRect(13, 13, B - 26, B - 26, 14);
+        Shape(cv, swatch, c, 3, c.Red + c.Green + c.Blue > 690 ? Hex("#E3D6EC") : Ink(c));
+        Gloss(cv, 32, 30, 10, 6, 0.55f);
     });
 
     // ---- shared scenery ----

@@ -194,7 +194,11 @@ internal static class StickerKit
             var b = r.Bounds.IsEmpty ? new SKRectI(0, 0, r.Frames[0].Width, r.Frames[0].Height) : r.Bounds;
             using var crop = new SKBitmap();
             r.Frames[0].ExtractSubset(crop, b);
-            using var button = Flat.Fit(crop, ButtonSize, ButtonSize, 8);
+            using var button = Flat.Render(ButtonSize, ButtonSize, cv =>
+            {
+                Flat.Tile(cv, ButtonSize, ButtonSize);
+                Flat.DrawFit(cv, crop, new SKRect(10, 10, ButtonSize - 10, ButtonSize - 10));
+            });
             writer.WritePicture(ButtonPath(letter, n), button);
         });
     }
