@@ -12,8 +12,8 @@ namespace Plumora.Content;
 internal static class Backgrounds
 {
     public const int W = 720, H = 1440;
-    public const int Frames = 8;
-    public const float Fps = 6f;
+    public const int Frames = 12;
+    public const float Fps = 8f;
 
     /// <summary>The colour backgrounds, written "#RRGGBBAA" in upper case as the editors compare them.</summary>
     static readonly string[] Colors =
@@ -488,16 +488,24 @@ internal static class Backgrounds
 
     // ---- animated pictures: every motion repeats exactly once per loop ----
 
-    /// <summary>Particles on a vertical band of height period moving one period per loop: seamless.</summary>
-    static void Drift(SKCanvas cv, float t, int seed, int count, float period, float dir, Action<float, float, float, int> draw)
+    /// <summary>
+    /// Particles spread over the whole picture, each travelling a short way once per loop and
+    /// fading in and out as it goes, so the loop has no seam and no repeating band.
+    /// </summary>
+    static void Drift(SKCanvas cv, float t, int seed, int count, float distance, float dir, Action<float, float, float, int> draw)
     {
         var d = new Dice((ulong)seed);
         for (int i = 0; i < count; i++)
         {
-            float x = d.Range(0, W), y0 = d.Range(0, period), size = d.Range(0.6f, 1.4f), sway = d.Range(0, 1);
-            float y = ((y0 + dir * t * period) % period + period) % period;
-            float dx = 14 * (float)Math.Sin((t + sway) * Math.PI * 2);
-            for (float yy = y - period; yy < H + period; yy += period) draw(x + dx, yy, size, i);
+            float x = d.Range(0, W), y0 = d.Range(-distance, H), size = d.Range(0.6f, 1.4f), phase = d.Range(0, 1);
+            float u = (t + phase) % 1f;
+            float y = y0 + dir * u * distance;
+            float dx = 12 * (float)Math.Sin((u + phase) * Math.PI * 2);
+            float a = (float)Math.Sin(u * Math.PI);
+            using var layer = new SKPaint { Color = SKColors.White.WithAlpha((byte)Math.Round(255 * Math.Min(1, a * 1.6f))) };
+            cv.SaveLayer(SKRect.Create(x + dx - 80, y - 80, 160, 160), layer);
+            draw(x + dx, y, size, i);
+            cv.Restore();
         }
     }
 
@@ -515,8 +523,8 @@ internal static class Backgrounds
             using var win = RRect(x - 14, y - 40, 28, 26, 6);
             Shape(cv, win, Butter, 3);
         }
-        Drift(cv, t, 201, 26, 180, 1, (x, y, s, i) => Dot(cv, x, y, 4 * s, Alpha(White, 0.7f)));
-        Drift(cv, t, 202, 16, 360, 1, (x, y, s, i) => { using var f = Star(x, y, 9 * s, 4 * s, 6, 0, 1.5f); Shape(cv, f, White, 0); });
+        Drift(cv, t, 201, 90, 130, 1, (x, y, s, i) => Dot(cv, x, y, 4 * s, Alpha(White, 0.8f)));
+        Drift(cv, t, 202, 40, 170, 1, (x, y, s, i) => { using var f = Star(x, y, 9 * s, 4 * s, 6, 0, 1.5f); Shape(cv, f, White, 0); });
     }
 
     static void Dreamy(SKCanvas cv, float t)
@@ -538,7 +546,7 @@ internal static class Backgrounds
     static void Bubbles(SKCanvas cv, float t)
     {
         Underwater(cv);
-        Drift(cv, t, 401, 14, 240, -1, (x, y, s, i) =>
+        Drift(cv, t, 401, 40, 200, -1, (x, y, s, i) =>
         {
             using var b = Circle(x, y, 12 * s);
             Shape(cv, b, Alpha(White, 0.35f), 3, Alpha(White, 0.85f));
@@ -549,7 +557,7 @@ internal static class Backgrounds
     static void FloatingHearts(SKCanvas cv, float t)
     {
         Pattern(cv, Hex("#FFE3EE"), 120, (x, y, row) => Dot(cv, x, y, 8, Hex("#FFF3F7")));
-        Drift(cv, t, 501, 12, 360, -1, (x, y, s, i) =>
+        Drift(cv, t, 501, 34, 180, -1, (x, y, s, i) =>
         {
             using var h = Heart(x, y, 46 * s);
             Shape(cv, h, i % 3 == 0 ? HotPink : i % 3 == 1 ? Pink : Coral, 4);
