@@ -104,7 +104,7 @@ internal static class Music
                         mix.Add(Synth.Wave(Synth.SoftSaw, m, bar * 0.96, 0.25, 1.2, 0.7, 0.4, detuneCents: 7), F(at), 0.07f, -0.3f);
                     for (int k = 0; k < 8; k++)
                     {
-                        int m = triad[new[] { 0, 1, 2, 1, 0, 2, 1, 2 }[k]] + 12;
+                        int m = triad[new[] { 0, 1, 2, 1, 0, 2, 1, 2 }[k]];
                         mix.Add(Synth.FM(m, beat * 0.4, 1, 1.0, 0.25, 0.12), F(at + k * beat / 2), 0.09f, 0.45f);
                     }
                     break;
