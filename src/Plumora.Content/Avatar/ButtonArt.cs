@@ -32,25 +32,25 @@ static class ButtonArt
     }
 
     /// <summary>The item as the player will see it: hair round a face, adornments on a face, clothes alone.</summary>
-    public static SKBitmap Item(PartPictures item, PartPictures face)
+    public static SKBitmap Item(PartPictures item, PartPictures face, PartPictures? eyes)
     {
         var part = item.Part;
         var layers = new List<(Part Part, Action<SKCanvas> Draw, SKColor Tint)>();
-        void AddAll(Part p) { foreach (var (k, d) in p.Layers()) layers.Add((p, d, Palettes.DefaultTint(p, k))); }
+        void AddAll(Part? p) { if (p is null) return; foreach (var (k, d) in p.Layers()) layers.Add((p, d, Palettes.DefaultTint(p, k))); }
         var fit = item.Box;
         int squeeze = 0;
         switch (part.Letter)
         {
             case 'E':
-                AddAll(face.Part); AddAll(part); fit = fit.Union(face.Box);
+                AddAll(face.Part); AddAll(eyes?.Part); AddAll(part); fit = fit.Union(face.Box);
                 break;
             case 'F':
-                AddAll(part); AddAll(face.Part); fit = fit.Union(face.Box);
+                AddAll(part); AddAll(face.Part); AddAll(eyes?.Part); fit = fit.Union(face.Box);
                 break;
             case 'D' when part.Variant != 'B':
             {
                 // close in on the adornment, with the face round it
-                AddAll(face.Part); AddAll(part);
+                AddAll(face.Part); AddAll(eyes?.Part); AddAll(part);
                 int cx0 = (fit.X0 + fit.X1) / 2, cy0 = (fit.Y0 + fit.Y1) / 2;
                 int half = Math.Max(Math.Max(fit.Width, fit.Height) / 2 + 14, 80);
                 fit = new Box(cx0 - half, cy0 - half, cx0 + half, cy0 + half);
@@ -72,6 +72,8 @@ static class ButtonArt
         float s = MathF.Min(MathF.Min(room / fit.Width, room / fit.Height), 2.6f);
         float cx = (fit.X0 + fit.X1) / 2f, cy = (fit.Y0 + fit.Y1) / 2f;
         using var canvas = new SKCanvas(bmp);
+        // whatever is drawn close up stays inside the tile's border
+        canvas.ClipRoundRect(new SKRoundRect(new SKRect(4.5f, 4.5f, ItemSize - 4.5f, ItemSize - 4.5f), 19), SKClipOperation.Intersect, true);
         foreach (var (_, draw, tint) in layers)
         {
             using var layer = new SKBitmap(ItemSize, ItemSize, SKColorType.Rgba8888, SKAlphaType.Premul);

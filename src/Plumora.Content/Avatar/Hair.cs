@@ -414,7 +414,7 @@ static class Hair
     static IEnumerable<SKPath> SideShines(float bottom, float half = 150)
     {
         // streaks on the part that hangs below the face; short hair has none there
-        if (bottom > 40) return [Streak(-half + 10, 120, -half + 8, 96, 7), Streak(half - 10, 120, half - 8, 96, 7)];
+        if (bottom > 40) return [Streak(-half + 7, 196, -half + 5, 142, 6), Streak(half - 7, 196, half - 5, 142, 6)];
         float top = 100, end = MathF.Max(bottom + 50, top - 160);
         return [Streak(-half + 18, top, -half + 14, end), Streak(half - 18, top, half - 14, end)];
     }

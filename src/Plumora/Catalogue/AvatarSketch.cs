@@ -95,6 +95,20 @@ internal sealed class AvatarSketch
         }
     }
 
+    /// <summary>Whether a layer is drawn: shown, with a picture, on a shown base layer.</summary>
+    public bool IsShown(string layer)
+    {
+        var info = AvatarLayerTable.Layer(layer);
+        var l = layers[layer];
+        return l.Shown && l.Picture is not null && (info.Parent is null || layers[info.Parent].Shown);
+    }
+
+    public string? PictureOf(string layer) => layers[layer].Picture;
+
+    public int OrderOf(string layer) => layers[layer].Order;
+
+    public (int X, int Y, bool Mirror) PlacementOf(string layer) => (layers[layer].X, layers[layer].Y, layers[layer].Mirror);
+
     void Attach(string name, string? picture)
     {
         var l = layers[name];

@@ -117,10 +117,10 @@ public sealed class ContentRoot
     public string Directory { get; }
 
     /// <summary>The option when given, else PLUMORA_CONTENT, else "Content" beside plumora.dll.</summary>
-    public static string Resolve(string? option = null)
+    public static string Resolve(string? option = null, Func<string, string?>? environment = null)
     {
         if (!string.IsNullOrEmpty(option)) return option;
-        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        var env = (environment ?? Environment.GetEnvironmentVariable)(EnvironmentVariable);
         if (!string.IsNullOrEmpty(env)) return env;
         return Path.Combine(Path.GetDirectoryName(typeof(ContentRoot).Assembly.Location) ?? AppContext.BaseDirectory, "Content");
     }

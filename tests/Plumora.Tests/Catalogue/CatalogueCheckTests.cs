@@ -1,0 +1,189 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Plumora.Catalogue;
+using Plumora.Cli;
+using Plumora.Tests.Support;
+using SkiaSharp;
+
+namespace Plumora.Tests.Catalogue;
+
+/// <summary>The check and the tools run on the content the build generated into the test output.</summary>
+public class CatalogueCheckTests
+{
+    static readonly ContentRoot Generated = new(TestContent.Root);
+
+    [Fact]
+    public void TheGeneratedCatalogueHoldsAndEachListGetsOneLine()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, CatalogueCommand.Check(Generated.Directory, output));
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var expected = Enumerable.Range(0, 22).Select(k => "Data/Avatar" + (char)('A' + k))
+            .Append("Data/Background").Concat("BCDEFG".Select(l => "Data/Scene" + l)).ToArray();
+        Assert.Equal(expected.Length + 1, lines.Length);
+        for (int i = 0; i < expected.Length; i++)
+            Assert.Matches($"^{expected[i]} [1-9][0-9]*$", lines[i]);
+        Assert.Equal("Data/AvatarT 32", lines[19]);
+        Assert.StartsWith("catalogue ok", lines[^1]);
+    }
+
+    /// <summary>A copy of the generated content with one thing broken.</summary>
+    public static TheoryData<string, string> Breakages => new()
+    {
+        { "missing derived picture", "Images/Avatar/B/B003L is missing" },
+        { "code not spelling its number", "Data/AvatarA[2] 'A0030'" },
+        { "list shorter than its buttons", "Data/AvatarC: 15 entries, 16 buttons" },
+        { "lower-case colour background", "must be '#' and eight upper-case hexadecimal digits" },
+        { "still sticker not named like its picture", "a still sticker's code is its atlas picture name" },
+        { "eye palette too short", "Data/AvatarT: 30 entries for 16 swatches, needs 32" },
+        { "missing button", "ClothesButtons/Avatar/R/011 is missing" },
+        { "shine of another size", "E000T is not the size of its base picture" },
+        { "missing list", "Data/SceneD is missing or unreadable" },
+        { "top without variant", "one-pieces and tops take the variant O or H" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void TheCheckFindsEachBrokenRuleAndFails(string breakage, string problem)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "plumora-catalogue-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Copy(Generated.Directory, dir);
+            var root = new ContentRoot(dir);
+            Break(root, breakage);
+            var output = new StringWriter();
+            Assert.Equal(1, CatalogueCommand.Check(dir, output));
+            var text = output.ToString();
+            Assert.Contains(problem, text);
+            Assert.Single(Regex.Matches(text, "^catalogue has [0-9]+ problem", RegexOptions.Multiline));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void AnEmptyOrMissingFolderFails()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "plumora-catalogue-" + Guid.NewGuid().ToString("N"));
+        Assert.Equal(1, CatalogueCommand.Check(dir, new StringWriter()));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var report = CatalogueCheck.Run(new ContentRoot(dir));
+            Assert.False(report.Passed);
+            Assert.Contains("Data/AvatarItemCount is missing or unreadable", report.Problems);
+            Assert.Contains(("Data/AvatarA", 0), report.Lists);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    static void Break(ContentRoot root, string breakage)
+    {
+        switch (breakage)
+        {
+            case "missing derived picture": File.Delete(root.FileOf("Images/Avatar/B/B003L", ".png")); break;
+            case "code not spelling its number": Edit<AvatarData>(root, "Data/AvatarA", d => d.Llist[2].sCode = "A0030"); break;
+            case "list shorter than its buttons": Edit<AvatarData>(root, "Data/AvatarC", d => d.Llist.RemoveAt(d.Llist.Count - 1)); break;
+            case "lower-case colour background":
+                Edit<BackgroundData>(root, "Data/Background", d => { var e = d.Llist.First(x => x.sCode.StartsWith('#')); e.sCode = e.sCode.ToLowerInvariant(); });
+                break;
+            case "still sticker not named like its picture":
+                Edit<SceneData>(root, "Data/SceneB", d => d.Llist.First(e => e.sCode[4] == '0').sCode = "B9990");
+                break;
+            case "eye palette too short": Edit<AvatarData>(root, "Data/AvatarT", d => d.Llist.RemoveRange(30, d.Llist.Count - 30)); break;
+            case "missing button": File.Delete(root.FileOf("ClothesButtons/Avatar/R/011", ".png")); break;
+            case "shine of another size":
+            {
+                using var bmp = new SKBitmap(7, 9);
+                using var data = SKImage.FromBitmap(bmp).Encode(SKEncodedImageFormat.Png, 100);
+                File.WriteAllBytes(root.FileOf("Images/Avatar/E/E000T", ".png"), data.ToArray());
+                break;
+            }
+            case "missing list": File.Delete(root.FileOf("Data/SceneD", ".json")); break;
+            case "top without variant":
+                Edit<AvatarData>(root, "Data/AvatarH", d => d.Llist[0].sCode = "H0000");
+                File.Copy(root.FileOf("Images/Avatar/H/H000H", ".png"), root.FileOf("Images/Avatar/H/H0000", ".png"));
+                break;
+            default: throw new ArgumentException(breakage);
+        }
+    }
+
+    static void Edit<T>(ContentRoot root, string path, Action<T> change)
+    {
+        var file = root.FileOf(path, ".json");
+        var record = JsonSerializer.Deserialize<T>(File.ReadAllBytes(file))!;
+        change(record);
+        File.WriteAllBytes(file, JsonSerializer.SerializeToUtf8Bytes(record));
+    }
+
+    static void Copy(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+}
+
+/// <summary>The tools' avatar follows the dressing rules the art is drawn for.</summary>
+public class AvatarSketchTests
+{
+    static readonly ContentRoot Generated = new(TestContent.Root);
+
+    [Fact]
+    public void AHairWithoutAnAccessoryHidesTheAccessoryAndTheNextOneWithOneShowsItAgain()
+    {
+        var lists = Generated.LoadAvatarLists();
+        using var pictures = new PictureCache(Generated);
+        var sketch = new AvatarSketch(Generated, lists, pictures);
+        var codes = lists[4].Llist.Select(e => e.sCode).ToList();
+        int with = codes.FindIndex(c => Generated.PictureExists($"Images/Avatar/E/{c[..4]}A"));
+        int without = codes.FindIndex(c => !Generated.PictureExists($"Images/Avatar/E/{c[..4]}A"));
+        Assert.True(with >= 0 && without >= 0);
+
+        sketch.Dress(4, with, false);
+        Assert.True(sketch.IsShown("GO_HairFrontAcc"));
+        sketch.Dress(4, without, false);
+        Assert.False(sketch.IsShown("GO_HairFrontAcc"));
+        Assert.True(sketch.IsShown("GO_HairFrontTwo") && sketch.IsShown("GO_HairFrontLine"));
+        sketch.Dress(4, with, false);
+        Assert.True(sketch.IsShown("GO_HairFrontAcc"));
+        Assert.Equal($"Images/Avatar/E/{codes[with][..4]}A", sketch.PictureOf("GO_HairFrontAcc"));
+    }
+
+    [Fact]
+    public void MirroringNegatesTheOffsetAndTheHatVariantPicksItsDrawOrder()
+    {
+        var lists = Generated.LoadAvatarLists();
+        using var pictures = new PictureCache(Generated);
+        var sketch = new AvatarSketch(Generated, lists, pictures);
+        var tail = lists[17].Llist[0];
+        sketch.Dress(17, 0, true);
+        Assert.Equal((-tail.iXPosition, tail.iYPosition, true), sketch.PlacementOf("GO_Tail"));
+
+        int front = lists[14].Llist.FindIndex(e => e.sCode[4] == 'U');
+        int behind = lists[14].Llist.FindIndex(e => e.sCode[4] != 'U');
+        sketch.Dress(14, front, false);
+        Assert.Equal(31, sketch.OrderOf("GO_Hat"));
+        sketch.Dress(14, behind, false);
+        Assert.Equal(2, sketch.OrderOf("GO_Hat"));
+    }
+
+    [Fact]
+    public void TheContactSheetDrawsTheChosenSections()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "plumora-sheet-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            int cells = ContactSheet.Write(Generated, file, new ContactSheet.Options(Only: "A,S,Background,SceneE"));
+            var lists = Generated.LoadAvatarLists();
+            int bubbles = Generated.LoadRecord<SceneData>("Data/SceneE")!.Llist.Count / 2;
+            Assert.Equal(lists[0].Llist.Count + lists[18].Llist.Count + Generated.LoadRecord<BackgroundData>("Data/Background")!.Llist.Count + bubbles, cells);
+            using var bmp = SKBitmap.Decode(file);
+            Assert.True(bmp.Width > 1000 && bmp.Height > 500);
+        }
+        finally { File.Delete(file); }
+    }
+}
