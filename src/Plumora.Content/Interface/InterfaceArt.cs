@@ -56,7 +56,7 @@ public static class InterfaceArt
         using var white = Render(8, 8, cv => cv.Clear(SKColors.White));
         writer.WritePicture("UI/Background", white);
         var index = new { sprites = new[] { new { name = "background", x = 0, y = 0, w = 8, h = 8, pivot = new[] { 0.5f, 0.5f }, border = new[] { 0, 0, 0, 0 } } } };
-        OwnFiles.Write(writer, "UI/Background", ".atlas.json", JsonSerializer.SerializeToUtf8Bytes(index));
+        writer.WriteFile("UI/Background", ".atlas.json", JsonSerializer.SerializeToUtf8Bytes(index));
     }
 
     // ---- drawing pieces ----
