@@ -79,6 +79,7 @@ internal static class GameCommand
         var services = GameApp.Desktop(dataFolder, config, logs, TextSetup.Create(logs));
         var engine = new Engine(window.Renderer, window.Audio, content ?? GameApp.DefaultContentRoot(), logs);
         GameApp.Install(engine, services);
+        engine.Services.Add<Platform.Capture.ICapture>(new RaylibCapture(window.Renderer, () => engine));
         GameApp.Boot(engine);
         var shotTaken = false;
         string? pendingShot = null;
@@ -99,7 +100,13 @@ internal static class GameCommand
                 pendingShot = null;
             }
             if (quitAfter is { } q && t >= q) engine.Quit();
-        }, script is null ? null : frame => script.Apply(engine.Time.UnscaledTime, frame, file => pendingShot = file, engine.Quit, () => DumpTree(engine, log)));
+        }, script is null ? null : frame => script.Apply(engine.Time.UnscaledTime, frame, file => pendingShot = file, engine.Quit, () => DumpTree(engine, log), file =>
+        {
+            // An off-screen picture of the whole canvas at half size.
+            var img = engine.Services.Get<Platform.Capture.ICapture>().RenderLayers(-1, new Platform.Nodes.Rect(0, 0, 720, 1280), 360, 640);
+            File.WriteAllBytes(file, Platform.Capture.ImageCodec.EncodePng(img));
+            log.LogInformation("Off-screen picture saved to {File}", file);
+        }));
         services.Preferences.Flush();
         (services.Preferences as IDisposable)?.Dispose();
         return 0;

@@ -44,4 +44,17 @@ public sealed class WindowTests
             Assert.True(WindowRun.DistinctColours(shot) > 50, "the screenshot looks blank");
         }
     }
+
+    [WindowFact]
+    public void The_window_reads_back_its_frame_and_draws_off_screen()
+    {
+        var cap = Path.Combine(WindowRun.ShotFolder, "offscreen.png");
+        if (File.Exists(cap)) File.Delete(cap);
+        var (code, output) = WindowRun.Run("offscreen-frame", 4.5, 6, null, "--script", $"5 capture {cap}");
+        Assert.True(code == 0, output);
+        Assert.True(File.Exists(cap), output);
+        using var bmp = SkiaSharp.SKBitmap.Decode(cap);
+        Assert.Equal((360, 640), (bmp.Width, bmp.Height));
+        Assert.True(WindowRun.DistinctColours(cap) > 50, "the off-screen picture looks blank");
+    }
 }

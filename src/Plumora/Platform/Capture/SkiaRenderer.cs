@@ -1,0 +1,109 @@
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Nodes;
+using SkiaSharp;
+
+namespace Plumora.Platform.Capture;
+
+/// <summary>
+/// A software renderer: keeps textures as Skia images and draws only while a target is set. The
+/// headless host uses it where tests need real pixels (screen shots, thumbnails); frames without
+/// a target cost nothing.
+/// </summary>
+public sealed class SkiaRenderer : IRenderer, ICapture
+{
+    sealed class Tex : ITexture
+    {
+        public SKImage? Image;
+        public int Width { get; init; }
+        public int Height { get; init; }
+        public void Dispose() { Image?.Dispose(); Image = null; }
+    }
+
+    readonly Func<Engine?> engine;
+    SKCanvas? target;
+    Rect view;
+    float scale = 1;
+    int clipDepth;
+
+    public SkiaRenderer(Func<Engine?> engine) { this.engine = engine; }
+
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var data = SKData.CreateCopy(rgba);
+        return new Tex { Width = width, Height = height, Image = SKImage.FromPixels(info, data, width * 4) };
+    }
+
+    SKRect ToTarget(Rect r) => new((r.X - view.X) * scale, (view.YMax - r.YMax) * scale, (r.XMax - view.X) * scale, (view.YMax - r.Y) * scale);
+
+    public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false)
+    {
+        if (target is null || texture is not Tex { Image: { } img }) return;
+        var dst = ToTarget(destination);
+        using var paint = new SKPaint { IsAntialias = true };
+        paint.ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(tint.R8, tint.G8, tint.B8, 255), SKBlendMode.Modulate);
+        paint.Color = SKColors.White.WithAlpha(tint.A8);
+        target.Save();
+        if (flipX || flipY)
+        {
+            target.Translate(dst.MidX, dst.MidY);
+            target.Scale(flipX ? -1 : 1, flipY ? -1 : 1);
+            target.Translate(-dst.MidX, -dst.MidY);
+        }
+        var src = new SKRect(source.X, source.Y, source.XMax, source.YMax);
+        target.DrawImage(img, src, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+        target.Restore();
+    }
+
+    public void FillRect(Rect destination, Color4 color)
+    {
+        if (target is null) return;
+        using var paint = new SKPaint { Color = new SKColor(color.R8, color.G8, color.B8, color.A8) };
+        target.DrawRect(ToTarget(destination), paint);
+    }
+
+    public void PushClip(Rect canvasRect)
+    {
+        if (target is null) return;
+        target.Save();
+        target.ClipRect(ToTarget(canvasRect));
+        clipDepth++;
+    }
+
+    public void PopClip()
+    {
+        if (target is null || clipDepth == 0) return;
+        target.Restore();
+        clipDepth--;
+    }
+
+    public PixelImage ReadScreen()
+    {
+        var e = engine() ?? throw new InvalidOperationException("No engine to draw.");
+        var size = e.CanvasSize;
+        return RenderLayers(-1, new Rect(0, 0, size.X, size.Y), (int)size.X, (int)size.Y);
+    }
+
+    public PixelImage RenderLayers(int cullingMask, Rect region, int width, int height)
+    {
+        var e = engine() ?? throw new InvalidOperationException("No engine to draw.");
+        var info = new SKImageInfo(Math.Max(1, width), Math.Max(1, height), SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var surface = SKSurface.Create(info);
+        target = surface.Canvas;
+        target.Clear(SKColors.Transparent);
+        view = region;
+        scale = width / Math.Max(1, region.Width);
+        try { e.DrawLayers(this, cullingMask); }
+        finally
+        {
+            while (clipDepth > 0) { target.Restore(); clipDepth--; }
+            target = null;
+        }
+        var pixels = new byte[info.BytesSize];
+        unsafe
+        {
+            fixed (byte* p = pixels) surface.ReadPixels(info, (IntPtr)p, info.RowBytes, 0, 0);
+        }
+        return new PixelImage(info.Width, info.Height, pixels);
+    }
+}
