@@ -184,6 +184,16 @@ public sealed class PopupTests
             g.Tap("ButtonSetting");
             g.Host.Advance(0.5);
             Check(lang);
+            var info = g.Find("WindowInfo").GetComponent<AInfoController>()!;
+            foreach (var show in new Action[] { info.FailDelete, info.FailLayer, () => info.Warning(0), () => info.Warning(1), info.FailedSearch,
+                         info.DeleteSave, info.SaveOverwrite, info.GoScene, info.LoadEmpty, info.CompletePicture, info.FailedPermission })
+            {
+                show();
+                g.Host.Step();
+                if (!info.Txt_Info!.Fits()) failures.Add($"{lang} message: {info.Txt_Info.Value}");
+                info.OnClickClose();
+                g.Host.Advance(0.5);
+            }
             g.Engine.Screens.Load(ScreenNames.Main);
             g.Host.Step(3);
             g.Find("Canvas").GetComponent<MenuController>()!.GO_WindowAge!.SetActive(true);
