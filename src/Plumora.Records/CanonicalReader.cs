@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Unicode;
 
@@ -342,9 +343,16 @@ internal static class CanonicalReader
         public void ReadInt32Elements(int[] values)
         {
             var bytes = Data.Slice(Position, values.Length * 4);
-            for (var i = 0; i < values.Length; i++)
+            if (BitConverter.IsLittleEndian)
             {
-                values[i] = BinaryPrimitives.ReadInt32LittleEndian(bytes[(i * 4)..]);
+                bytes.CopyTo(MemoryMarshal.AsBytes(values.AsSpan()));
+            }
+            else
+            {
+                for (var i = 0; i < values.Length; i++)
+                {
+                    values[i] = BinaryPrimitives.ReadInt32LittleEndian(bytes[(i * 4)..]);
+                }
             }
 
             Position += bytes.Length;
@@ -353,16 +361,12 @@ internal static class CanonicalReader
         public bool TryReadBooleanElements(bool[] values)
         {
             var bytes = Data.Slice(Position, values.Length);
-            for (var i = 0; i < bytes.Length; i++)
+            if (bytes.IndexOfAnyExceptInRange((byte)0, (byte)1) >= 0)
             {
-                var b = bytes[i];
-                if (b > 1)
-                {
-                    return false;
-                }
-
-                values[i] = b == 1;
+                return false;
             }
+
+            bytes.CopyTo(MemoryMarshal.AsBytes(values.AsSpan()));
 
             Position += bytes.Length;
             return true;

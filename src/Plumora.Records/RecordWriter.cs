@@ -95,8 +95,7 @@ public static class RecordWriter
                         }
                         else
                         {
-                            builder.WriteByte(RecordType.MemberReference);
-                            builder.WriteInt32(nextId++);
+                            builder.WriteRecordId(RecordType.MemberReference, nextId++);
                         }
 
                         break;
@@ -157,15 +156,13 @@ public static class RecordWriter
         }
         else if (stringIds.TryGetValue(text, out var id))
         {
-            builder.WriteByte(RecordType.MemberReference);
-            builder.WriteInt32(id);
+            builder.WriteRecordId(RecordType.MemberReference, id);
         }
         else
         {
             id = nextId++;
             stringIds.Add(text, id);
-            builder.WriteByte(RecordType.BinaryObjectString);
-            builder.WriteInt32(id);
+            builder.WriteRecordId(RecordType.BinaryObjectString, id);
             builder.WriteLengthPrefixedString(text);
         }
     }

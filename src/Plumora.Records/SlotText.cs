@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Buffers.Text;
+using System.Text;
 
 namespace Plumora.Records;
 
@@ -8,8 +10,8 @@ namespace Plumora.Records;
 /// </summary>
 public static class SlotText
 {
-    private static readonly SearchValues<char> Alphabet =
-        SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/=");
+    private static readonly SearchValues<byte> Alphabet =
+        SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/="u8);
 
     public static string FromAvatar(ASaveData record) => RecordWriter.WriteAvatarText(record);
 
@@ -19,30 +21,19 @@ public static class SlotText
 
     public static SSaveData ToScene(string text) => Read(text, static bytes => RecordReader.ReadScene(bytes));
 
-    /// <summary>The stream bytes of a slot text, checked as strict standard Base64.</summary>
-    public static byte[] Decode(string text)
-    {
-        var buffer = ArrayPool<byte>.Shared.Rent(MaxDecodedLength(text));
-        try
-        {
-            var length = DecodeInto(text, buffer);
-            return buffer.AsSpan(0, length).ToArray();
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-        }
-    }
-
     private delegate T SpanReader<T>(ReadOnlySpan<byte> bytes);
 
     private static T Read<T>(string text, SpanReader<T> read)
     {
-        var buffer = ArrayPool<byte>.Shared.Rent(MaxDecodedLength(text));
+        ArgumentNullException.ThrowIfNull(text);
+
+        // The text narrowed to ASCII, then the decoded stream, in one pooled buffer.
+        var decodedLength = text.Length / 4 * 3;
+        var buffer = ArrayPool<byte>.Shared.Rent(text.Length + decodedLength);
         try
         {
-            var length = DecodeInto(text, buffer);
-            return read(buffer.AsSpan(0, length));
+            var length = Decode(text, buffer.AsSpan(0, text.Length), buffer.AsSpan(text.Length, decodedLength));
+            return read(buffer.AsSpan(text.Length, length));
         }
         finally
         {
@@ -50,22 +41,17 @@ public static class SlotText
         }
     }
 
-    private static int MaxDecodedLength(string text)
+    /// <summary>
+    /// Strict standard Base64: the framework decoders skip white space and tolerate stray bits
+    /// under the padding; a slot text has neither.
+    /// </summary>
+    private static int Decode(string text, Span<byte> ascii, Span<byte> decoded)
     {
-        ArgumentNullException.ThrowIfNull(text);
-        return text.Length / 4 * 3;
-    }
-
-    private static int DecodeInto(string text, byte[] buffer)
-    {
-        // The framework decoder skips white space and tolerates stray bits in the last quantum;
-        // a slot text has neither.
-        if (text.Length % 4 != 0 || text.AsSpan().ContainsAnyExcept(Alphabet))
-        {
-            throw new RecordFormatException("The slot text is not valid Base64.");
-        }
-
-        if (!Convert.TryFromBase64Chars(text, buffer, out var length) || !HasCleanPadding(text))
+        if (text.Length % 4 != 0
+            || Ascii.FromUtf16(text, ascii, out _) != OperationStatus.Done
+            || ascii.ContainsAnyExcept(Alphabet)
+            || Base64.DecodeFromUtf8(ascii, decoded, out _, out var length) != OperationStatus.Done
+            || !HasCleanPadding(text))
         {
             throw new RecordFormatException("The slot text is not valid Base64.");
         }

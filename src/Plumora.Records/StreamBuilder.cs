@@ -1,5 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Plumora.Records;
@@ -56,6 +58,15 @@ internal ref struct StreamBuilder
         _length += 4;
     }
 
+    /// <summary>A record type followed by an ObjectId (a reference, or the start of a string).</summary>
+    public void WriteRecordId(byte recordType, int id)
+    {
+        Grow(5);
+        _buffer[_length] = recordType;
+        BinaryPrimitives.WriteInt32LittleEndian(_buffer.AsSpan(_length + 1), id);
+        _length += 5;
+    }
+
     /// <summary>Bytes that the historical writer sent in small pieces (headers, class records).</summary>
     public void WriteSmallPieces(ReadOnlySpan<byte> bytes)
     {
@@ -109,9 +120,16 @@ internal ref struct StreamBuilder
             var count = Math.Min(ArrayPieceBytes / 4, rest.Length);
             Grow(count * 4);
             var target = _buffer.AsSpan(_length, count * 4);
-            for (var i = 0; i < count; i++)
+            if (BitConverter.IsLittleEndian)
             {
-                BinaryPrimitives.WriteInt32LittleEndian(target[(i * 4)..], rest[i]);
+                MemoryMarshal.AsBytes(rest[..count]).CopyTo(target);
+            }
+            else
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    BinaryPrimitives.WriteInt32LittleEndian(target[(i * 4)..], rest[i]);
+                }
             }
 
             _length += count * 4;
@@ -157,7 +175,18 @@ internal ref struct StreamBuilder
         _buffer = [];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Grow(int count)
+    {
+        if (count <= _capacity - _length)
+        {
+            return;
+        }
+
+        GrowSlow(count);
+    }
+
+    private void GrowSlow(int count)
     {
         var needed = (long)_length + count;
         if (needed > _capacity)
