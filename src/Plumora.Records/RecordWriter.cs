@@ -137,6 +137,12 @@ public static class RecordWriter
         }
         finally
         {
+            // A map grown for an unusually large record is not kept for the next one.
+            if (stringIds.Count > 65536)
+            {
+                t_stringIds = null;
+            }
+
             stringIds.Clear();
         }
     }
