@@ -267,6 +267,7 @@ static class Clothes
 
     static IEnumerable<Part> OnePieces()
     {
+        // one-pieces draw under the face, so their arms never rise to it
         var parts = new List<Part>();
         void Dress(char variant, Pose pose, Action<SKCanvas> outfit) => parts.Add(variant == 'O'
             ? new Part { Letter = 'G', Number = parts.Count, Variant = 'O', Base = outfit }
@@ -305,12 +306,12 @@ static class Clothes
             Hair.Bow(c, 0, 30, 0.5f, Col.Hex("#E8505E"));
         });
         // 3 pinafore over a tee
-        Dress('H', Pose.Cheer, c =>
+        Dress('H', Pose.Out, c =>
         {
             ShoeArt(c, ShoeKind.Sneakers);
             var tee = Fabric.Of("#FFFFFF");
             tee.Fill(c, Bodice(-30, 4, Neck.Round));
-            Sleeves(c, Pose.Cheer, 0.3f, tee);
+            Sleeves(c, Pose.Out, 0.3f, tee);
             var denim = Fabric.Of("#7EA6E0");
             denim.Fill(c, Union(Skirt(-24, -146, 50, 96, 6), Intersect(Torso(5), RoundRect(-34, -40, 34, 20, 8))));
             foreach (int s in new[] { -1, 1 }) new Ink(2.5f).Stroke(Line(s * 28, 16, s * 36, ShoulderY + 16), 9, Col.Hex("#7EA6E0")).Draw(c);
@@ -347,7 +348,7 @@ static class Clothes
             Hair.Bow(c, 0, 40, 0.45f, Col.Hex("#FF7FA2"));
         });
         // 6 swimsuit, bare feet
-        Dress('H', Pose.Cheer, c =>
+        Dress('H', Pose.Down, c =>
         {
             var suit = Fabric.Of("#6ED0E0", Print.Dots, "#FFFFFF");
             suit.Fill(c, Union(Bodice(-100, 4, Neck.Straps), Intersect(Torso(4), Rect(-200, -120, 200, -40))));
@@ -355,7 +356,7 @@ static class Clothes
             Hair.Bow(c, 0, 34, 0.45f, Col.Hex("#FF8FA8"));
         });
         // 7 ballerina
-        Dress('H', Pose.Cheer, c =>
+        Dress('H', Pose.Out, c =>
         {
             ShoeArt(c, ShoeKind.Ballet);
             var pink = Fabric.Of("#FFC6DA");
@@ -364,12 +365,12 @@ static class Clothes
                 new Ink(3f).Fill(Cloudy(-56 - layer * 8, 108 - layer * 14, 22 - layer * 4), layer == 0 ? Col.Hex("#FFE0EC") : Col.Hex("#FFD0E2")).Draw(c);
         });
         // 8 romper
-        Dress('H', Pose.Wave, c =>
+        Dress('H', Pose.Down, c =>
         {
             ShoeArt(c, ShoeKind.Sneakers);
             var mint = Fabric.Of("#A6E8CC", Print.Stripes, "#DFFAEE");
             mint.Fill(c, Union(Bodice(-60, 4, Neck.Round), Intersect(Torso(5), Rect(-200, -120, 200, -50)), Legs(0, 0.3f, 6, false)));
-            Sleeves(c, Pose.Wave, 0.28f, new Fabric(Col.Hex("#A6E8CC")));
+            Sleeves(c, Pose.Down, 0.28f, new Fabric(Col.Hex("#A6E8CC")));
             new Ink(2.5f).Fill(Intersect(Torso(6), Rect(-200, -42, 200, -30)), Col.Hex("#FF9AAE")).Draw(c);
         });
         // 9 summer robe with a sash
@@ -389,7 +390,7 @@ static class Clothes
         // 11 dinosaur onesie
         Dress('O', Pose.Out, c => Onesie(c, Pose.Out, Col.Hex("#9EDC8A"), Col.Hex("#E6F8C8"), OnesieKind.Dino));
         // 12 space suit
-        Dress('O', Pose.Wave, c => Onesie(c, Pose.Wave, Col.Hex("#F4F6FA"), Col.Hex("#FF9A7A"), OnesieKind.Space));
+        Dress('O', Pose.Down, c => Onesie(c, Pose.Down, Col.Hex("#F4F6FA"), Col.Hex("#FF9A7A"), OnesieKind.Space));
         // 13 raincoat and boots
         Dress('O', Pose.Down, c =>
         {
@@ -415,7 +416,7 @@ static class Clothes
             Paws(c, Pose.Out, Col.Hex("#A8B2C8"));
         });
         // 15 puffy winter coat
-        Dress('O', Pose.Cheer, c =>
+        Dress('O', Pose.Out, c =>
         {
             var pink = Col.Hex("#FF9EBC");
             CoveredLegs(c, Col.Hex("#6E6488"));
@@ -423,8 +424,8 @@ static class Clothes
             new Ink().Fill(Skirt(40, -130, 60, 80, 4), pink).Fill(Bodice(-30, 10, Neck.Turtle), pink).Draw(c);
             foreach (float y in new[] { 10f, -40, -90 }) Draw.Line(c, Curve(-62, y, 0, y - 6, 62, y), Col.A(Col.Line(pink), 0.5f), 2.5f);
             new Ink(3f).Fill(RoundRect(-NeckHalf - 12, 52, NeckHalf + 12, 90, 14), Col.Hex("#FFFFFF")).Draw(c);
-            Sleeves(c, Pose.Cheer, 1, new Fabric(pink), 9);
-            Paws(c, Pose.Cheer, Col.Hex("#FFFFFF"));
+            Sleeves(c, Pose.Out, 1, new Fabric(pink), 9);
+            Paws(c, Pose.Out, Col.Hex("#FFFFFF"));
         });
         return parts;
     }

@@ -126,7 +126,7 @@ static class Hair
     /// <summary>A lock hanging down the side of the face, pointed or cut flat.</summary>
     static SKPath SideLock(int side, float endY, float width = 34, float curl = 0, bool flat = false, float x = 122)
     {
-        var joints = new[] { P(side * x, 236), P(side * (x + 6 + curl * 0.3f), (236 + endY) / 2), P(side * (x + curl), endY) };
+        var joints = new[] { P(side * x, 264), P(side * (x + 6 + curl * 0.3f), (250 + endY) / 2), P(side * (x + curl), endY) };
         return Tube(joints, [width, width * 0.8f, flat ? width * 0.72f : 8], 0, 1, true, !flat);
     }
 

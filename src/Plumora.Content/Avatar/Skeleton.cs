@@ -36,7 +36,7 @@ static class Skeleton
     public static SKPoint[] Leg(int side) =>
         [P(side * LegX, -74), P(side * (LegX + 1), KneeY), P(side * (LegX + 1), AnkleY)];
 
-    public static readonly float[] LegWidths = [46, 35, 27];
+    public static readonly float[] LegWidths = [50, 39, 31];
 
     /// <summary>Arm centreline (shoulder, elbow, wrist) for a pose and side.</summary>
     public static SKPoint[] Arm(Pose pose, int side)
@@ -50,7 +50,7 @@ static class Skeleton
         };
     }
 
-    public static readonly float[] ArmWidths = [27, 24, 21];
+    public static readonly float[] ArmWidths = [28, 25, 22];
 
     /// <summary>Where the hand sits: a little past the wrist along the forearm.</summary>
     public static SKPoint Hand(Pose pose, int side)
@@ -161,7 +161,6 @@ static class Skeleton
         Draw.Fill(c, Ellipse(0, NeckTop - 26, NeckHalf, 12), Col.GreyShade);
         foreach (int s in new[] { -1, 1 })
         {
-            Draw.Line(c, Curve(s * (LegX - 6), KneeY + 4, s * (LegX + 1), KneeY - 2, s * (LegX + 8), KneeY + 4), Col.GreyDeep, 2.5f);
             Draw.Line(c, Line(s * (FootX + 6), FootY - 4, s * (FootX + 8), FootY - 10), Col.GreyLine, 2);
         }
         Draw.Line(c, Curve(-6, CrotchY + 30, 0, CrotchY + 24, 6, CrotchY + 30), Col.GreyDeep, 2.5f);

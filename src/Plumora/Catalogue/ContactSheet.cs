@@ -28,7 +28,7 @@ public static class ContactSheet
 
     sealed record Block(int Height, Action<SKCanvas, int> Draw);
 
-    public sealed record Options(bool Mirrored = false, string? Only = null, int CellWidth = 200);
+    public sealed record Options(bool Mirrored = false, string? Only = null, int CellWidth = 200, int[]? Swatches = null);
 
     /// <summary>Writes the sheet as PNG; returns the number of labelled cells.</summary>
     public static int Write(ContentRoot root, string outFile, Options? options = null)
@@ -86,6 +86,8 @@ public static class ContactSheet
             Grid(list.Count, cellH, (c, cell, i) =>
             {
                 var sketch = new AvatarSketch(root, lists, pictures);
+                if (options.Swatches is [var skin, var eye, var hair, var shine])
+                    (sketch.SkinIndex, sketch.EyeIndex, sketch.HairIndex, sketch.HairHighlightIndex) = (skin, eye, hair, shine);
                 sketch.Dress(category, i, options.Mirrored);
                 float viewH = cell.Height - 28;
                 float scale = MathF.Min(viewH / (y1 - y0), (cell.Width - 8) / (y1 - y0));

@@ -35,14 +35,22 @@ internal static class CatalogueCommand
         return report.Passed ? 0 : 1;
     }
 
+    static int[]? Swatches(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        var parts = text.Split(',');
+        return parts.Length == 4 && parts.All(p => int.TryParse(p, out _)) ? parts.Select(int.Parse).ToArray() : null;
+    }
+
     static Command CreateSheet()
     {
         var content = ContentOption();
         var outFile = new Option<string>("--out") { Description = "PNG file to write", Required = true };
         var mirrored = new Option<bool>("--mirrored") { Description = "dress every avatar item mirrored" };
         var only = new Option<string>("--only") { Description = "comma-separated sections: avatar letters A-V, Background, SceneB-SceneF, Buttons" };
+        var swatches = new Option<string>("--swatches") { Description = "skin,eye,hair,highlight swatch numbers (default 0,0,0,1)" };
         var cell = new Option<int>("--cell") { Description = "cell width in pixels (default 200)", DefaultValueFactory = _ => 200 };
-        var command = new Command("sheet", "Draws every item, swatch, background and sticker with its code into one picture.") { content, outFile, mirrored, only, cell };
+        var command = new Command("sheet", "Draws every item, swatch, background and sticker with its code into one picture.") { content, outFile, mirrored, only, cell, swatches };
         command.SetAction(parse =>
         {
             var root = new ContentRoot(ContentRoot.Resolve(parse.GetValue(content)));
@@ -52,7 +60,7 @@ internal static class CatalogueCommand
                 return 1;
             }
             var file = parse.GetValue(outFile)!;
-            int cells = ContactSheet.Write(root, file, new ContactSheet.Options(parse.GetValue(mirrored), parse.GetValue(only), parse.GetValue(cell)));
+            int cells = ContactSheet.Write(root, file, new ContactSheet.Options(parse.GetValue(mirrored), parse.GetValue(only), parse.GetValue(cell), Swatches(parse.GetValue(swatches))));
             parse.InvocationConfiguration.Output.WriteLine($"{file}: {cells} cells");
             return 0;
         });
