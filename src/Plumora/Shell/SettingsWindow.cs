@@ -13,7 +13,7 @@ public static class SettingsWindow
     public static SettingController Build(Engine engine, Node canvas, SoundsController sounds, int language)
     {
         string T(string id) => TextTable.Get(id, language);
-        var (popup, panel, window) = ShellLayout.Popup(engine, canvas, "WindowSetting", new Vector2(640, 760), 200);
+        var (popup, panel, window) = ShellLayout.Popup(engine, canvas, "WindowSetting", new Vector2(640, 680), 200);
         var c = popup.AddComponent<SettingController>();
         c.GO_Panel = panel;
         c.GO_Window = window;
