@@ -11,7 +11,8 @@ namespace Plumora.Bench;
 /// each kind), encoded and decoded by the records library and by .NET's binary formatter in the
 /// same run. "RecordSize" allocates exactly the objects of the decoded record, to set a decode's
 /// allocations against. Run with
-/// <c>dotnet run -c Release --project bench/Plumora.Bench -- --filter *RecordsBench* --job short</c>.
+/// <c>dotnet run -c Release --project bench/Plumora.Bench -- --filter *RecordsBench* --job short</c>
+/// (add <c>--inProcess</c> while another benchmark run uses the same output folder).
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
