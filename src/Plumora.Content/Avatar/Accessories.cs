@@ -393,7 +393,7 @@ static class Accessories
         c => Wings(c, WingShape(236, 210, -40, 6, 14), H("#FFFFFF"), (c2, w) =>                                                          // angel
         {
             float s = w.Bounds.MidX > 0 ? 1 : -1;
-            for (int k = 0; k < 3; k++) Draw.Line(c2, Curve(s * 60, 90 - k * 30, s * (120 + k * 10), 110 - k * 40, s * (180 - k * 20), 80 - k * 50), H("#D8E0F0"), 3);
+            for (int k = 0; k < 3; k++) Draw.Line(c2, Curve(s * 60, 90 - k * 30, s * (120 + k * 10), 110 - k * 40, s * (180 - k * 20), 80 - k * 50), H("#C4CEE8"), 3.5f);
         }),
         c => Wings(c, BatWing(), H("#6E4E8E"), (c2, w) =>
         {
@@ -564,7 +564,19 @@ static class Accessories
             SKPoint[] j = [P(30, -80), P(120, -120), P(200, -60), P(210, 40)];
             var tube = Tube(j, [30, 40, 38, 26]);
             new Ink().Fill(tube, H("#A8A0B0")).Draw(c);
-            Draw.Clipped(c, tube, () => { for (int k = 1; k < 6; k++) { var p = At(j, k / 6f); Draw.Fill(c, Circle(p.X, p.Y, 14), H("#5E5468")); } });
+            // dark rings across the tail
+            Draw.Clipped(c, tube, () =>
+            {
+                for (int k = 1; k < 6; k++)
+                {
+                    float t = k / 6f;
+                    var a = At(j, t - 0.03f);
+                    var b = At(j, t + 0.03f);
+                    float dx = b.X - a.X, dy = b.Y - a.Y, len = MathF.Sqrt(dx * dx + dy * dy);
+                    var m = At(j, t);
+                    Draw.Line(c, Line(m.X - dy / len * 40, m.Y + dx / len * 40, m.X + dy / len * 40, m.Y - dx / len * 40), H("#5E5468"), 12, SKStrokeCap.Butt);
+                }
+            });
             Draw.Line(c, tube, Col.Line(H("#A8A0B0")), 3.5f);
         },
         c =>                                                                                                                             // lion
