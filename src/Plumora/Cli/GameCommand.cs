@@ -82,10 +82,17 @@ internal static class GameCommand
         engine.Services.Add<Platform.Capture.ICapture>(new RaylibCapture(window.Renderer, () => engine));
         GameApp.Boot(engine);
         var shotTaken = false;
+        var menuSeen = false;
         string? pendingShot = null;
         window.Run(engine, _ =>
         {
             var t = engine.Time.UnscaledTime;
+            if (!menuSeen && engine.Screens.ActiveScreenName == ScreenNames.Main)
+            {
+                menuSeen = true;
+                var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                log.LogInformation("Main menu up {Seconds:F2} s after the process started", since.TotalSeconds);
+            }
             if (screenshot is not null && !shotTaken && t >= screenshotAfter)
             {
                 WindowHost.SaveScreenshot(screenshot);

@@ -24,6 +24,10 @@ public sealed class IntroController : Component
         S_Singleton = Singleton.instance;
         S_Singleton?.PlayMusic();
         if (GO_LoadingText is { ActiveSelf: true }) GO_LoadingText.SetActive(false);
+        // The menu is built behind the logo and held back; it shows at the moment the intro would
+        // have started loading it, or sooner.
+        MenuLoad = Engine.Screens.LoadAsync(ScreenNames.Main);
+        if (MenuLoad is not null) MenuLoad.AllowSceneActivation = false;
     }
 
     /// <summary>Called when the opening animation ends.</summary>
@@ -44,8 +48,10 @@ public sealed class IntroController : Component
             S_Singleton ??= Singleton.instance;
             yield return null;
         }
-        MenuLoad = Engine.Screens.LoadAsync(ScreenNames.Main);
-        if (MenuLoad is not null) yield return MenuLoad;
+        MenuLoad ??= Engine.Screens.LoadAsync(ScreenNames.Main);
+        if (MenuLoad is null) yield break;
+        MenuLoad.AllowSceneActivation = true;
+        yield return MenuLoad;
     }
 
     protected internal override void OnDestroy()
@@ -62,7 +68,7 @@ public sealed class IntroAnimation : Component
     public Node? Logo;
     public List<Node> Sparkles { get; } = new();
     public IntroController? Controller;
-    public float HoldSeconds { get; set; } = 1.4f;
+    public float HoldSeconds { get; set; } = 0.35f;
 
     protected internal override void Start() => StartRoutine(Play());
 
@@ -71,15 +77,15 @@ public sealed class IntroAnimation : Component
         if (Logo is not null)
         {
             Logo.LocalScale = new Vector3(0.2f, 0.2f, 1);
-            Engine.Tweens.Scale(Logo, Vector3.One, 0.7f, Ease.OutBack);
+            Engine.Tweens.Scale(Logo, Vector3.One, 0.45f, Ease.OutBack);
         }
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(0.25f);
         for (int i = 0; i < Sparkles.Count; i++)
         {
             var s = Sparkles[i];
             s.SetActive(true);
             s.LocalScale = Vector3.Zero;
-            Engine.Tweens.Scale(s, Vector3.One, 0.35f, Ease.OutBack).SetDelay(i * 0.12f);
+            Engine.Tweens.Scale(s, Vector3.One, 0.3f, Ease.OutBack).SetDelay(i * 0.06f);
         }
         yield return Wait.Seconds(HoldSeconds);
         Controller?.CallbackShowLoading();
