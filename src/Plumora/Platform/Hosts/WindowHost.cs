@@ -56,6 +56,8 @@ public sealed class WindowHost : IDisposable
     {
         int fps = -1;
         int frame = 0;
+        var work = new System.Diagnostics.Stopwatch();
+        double workTotal = 0, workMax = 0;
         while (!engine.QuitRequested)
         {
             if (Raylib.WindowShouldClose()) { engine.Quit(); break; }
@@ -70,17 +72,24 @@ public sealed class WindowHost : IDisposable
                 focused = nowFocused;
                 engine.NotifyPause(!nowFocused);
             }
+            work.Restart();
             if (scriptedInput is not null) scriptedInput(engine.Input.Frame);
             else ReadInput(engine.Input.Frame);
             engine.Frame(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Letterbox);
             engine.Draw();
+            // The time the main thread works on a frame, before it waits for the display.
+            var ms = work.Elapsed.TotalMilliseconds;
+            if (frame > 30) { workTotal += ms; workMax = Math.Max(workMax, ms); }
             Raylib.EndDrawing();
             afterFrame?.Invoke(++frame);
         }
         engine.NotifyQuitting();
-        log.LogInformation("Window closing");
+        if (frame > 31)
+            log.LogInformation("Window closing after {Frames} frames; main-thread work per frame {Average:F2} ms on average, {Max:F2} ms at most",
+                frame, workTotal / (frame - 31), workMax);
+        else log.LogInformation("Window closing");
     }
 
     void ReadInput(InputFrame f)
