@@ -65,4 +65,20 @@ public class ShellBench
 
     [Benchmark(Description = "one main-menu frame: update and draw list")]
     public void MenuFrame() => menu!.Step();
+
+    HeadlessHost? editor;
+
+    [GlobalSetup(Target = nameof(EditorFrame))]
+    public void SetupEditor()
+    {
+        editor = BenchGame.BootToMenu();
+        editor.Engine.Screens.Find("Canvas")!.GetComponent<Singleton>();
+        Singleton.instance!.SetLoadState(1);
+        editor.Engine.Screens.Load(ScreenNames.Loading);
+        while (editor.Engine.Screens.ActiveScreenName != ScreenNames.Avatar) editor.Step();
+        editor.Step(3);
+    }
+
+    [Benchmark(Description = "one avatar-editor frame with its item list: update and draw list")]
+    public void EditorFrame() => editor!.Step();
 }

@@ -113,6 +113,10 @@ internal static class GameCommand
             var img = engine.Services.Get<Platform.Capture.ICapture>().RenderLayers(-1, new Platform.Nodes.Rect(0, 0, 720, 1280), 360, 640);
             File.WriteAllBytes(file, Platform.Capture.ImageCodec.EncodePng(img));
             log.LogInformation("Off-screen picture saved to {File}", file);
+        }, () =>
+        {
+            var (frames, average, max) = window.TakeFrameStats();
+            log.LogInformation("Frames since the last mark: {Frames}, main-thread work {Average:F2} ms on average, {Max:F2} ms at most", frames, average, max);
         }));
         services.Preferences.Flush();
         (services.Preferences as IDisposable)?.Dispose();

@@ -26,7 +26,7 @@ public sealed class WindowScript
             if (words.Length < 2 || !double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at))
                 throw new FormatException($"script step '{part}' should start with a time and a verb");
             var verb = words[1].ToLowerInvariant();
-            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture"))
+            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture" or "stats"))
                 throw new FormatException($"unknown script verb '{words[1]}'");
             list.Add(new Step(at, verb, words[2..]));
         }
@@ -36,7 +36,7 @@ public sealed class WindowScript
     public bool Done => steps.Count == 0 && releaseFrames == 0;
 
     /// <summary>Applies the steps that are due; true while the script drives the pointer.</summary>
-    public void Apply(double now, InputFrame frame, Action<string> screenshot, Action quit, Action? dump = null, Action<string>? capture = null)
+    public void Apply(double now, InputFrame frame, Action<string> screenshot, Action quit, Action? dump = null, Action<string>? capture = null, Action? stats = null)
     {
         if (releaseFrames > 0 && --releaseFrames == 0) frame.PointerHeld = false;
         while (steps.Count > 0 && steps.Peek().At <= now)
@@ -75,6 +75,9 @@ public sealed class WindowScript
                     break;
                 case "dump":
                     dump?.Invoke();
+                    break;
+                case "stats":
+                    stats?.Invoke();
                     break;
                 case "capture":
                     capture?.Invoke(s.Args.FirstOrDefault() ?? "capture.png");

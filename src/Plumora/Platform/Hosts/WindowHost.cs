@@ -51,6 +51,18 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
     }
 
+    int statFrames;
+    double statTotal, statMax;
+
+    /// <summary>Main-thread work per frame since the last call: frames, average and longest, in ms; then starts again.</summary>
+    public (int Frames, double Average, double Max) TakeFrameStats()
+    {
+        var r = (statFrames, statFrames == 0 ? 0 : statTotal / statFrames, statMax);
+        statFrames = 0;
+        statTotal = statMax = 0;
+        return r;
+    }
+
     /// <summary>Runs frames until the game quits or the window is closed.</summary>
     public void Run(Engine engine, Action<int>? afterFrame = null, Action<InputFrame>? scriptedInput = null)
     {
@@ -82,6 +94,9 @@ public sealed class WindowHost : IDisposable
             // The time the main thread works on a frame, before it waits for the display.
             var ms = work.Elapsed.TotalMilliseconds;
             if (frame > 30) { workTotal += ms; workMax = Math.Max(workMax, ms); }
+            statFrames++;
+            statTotal += ms;
+            statMax = Math.Max(statMax, ms);
             Raylib.EndDrawing();
             afterFrame?.Invoke(++frame);
         }
