@@ -94,8 +94,7 @@ public sealed class AvatarScreen : ScreenDefinition
         var c = canvas.AddComponent<AvatarController>();
         c.SC_Sounds = sounds;
         var lang = Singleton.instance?.iLanguage ?? 0;
-        ShellLayout.RoundButton(engine, canvas, "ButtonSetting", new Vector2(1, 1), new Vector2(-90, -90), 110, Look.Lilac, "icon_settings", c.OnClickSetting);
-        var settings = SettingsWindow.Build(engine, canvas, sounds, lang);
+        var settings = EditorFrame.AddSettings(engine, canvas, sounds, c.OnClickSetting);
         settings.AC_Controller = c;
         c.GO_WindowSetting = settings.Node;
         c.AI_Controller = MessageWindow.BuildAvatar(engine, canvas, sounds, lang, c);

@@ -74,8 +74,7 @@ public sealed class SceneScreen : ScreenDefinition
         var c = canvas.AddComponent<SceneController>();
         c.SC_Sounds = sounds;
         var lang = Singleton.instance?.iLanguage ?? 0;
-        ShellLayout.RoundButton(engine, canvas, "ButtonSetting", new Vector2(1, 1), new Vector2(-90, -90), 110, Look.Lilac, "icon_settings", c.OnClickSetting);
-        var settings = SettingsWindow.Build(engine, canvas, sounds, lang);
+        var settings = EditorFrame.AddSettings(engine, canvas, sounds, c.OnClickSetting);
         settings.SC_Controller = c;
         c.GO_WindowSetting = settings.Node;
         c.Browser = Catalogue.ListBrowser.Build(engine, canvas, Catalogue.ListBrowser.SceneTabs(), 250, new Vector2(640, 420), scene: c);
