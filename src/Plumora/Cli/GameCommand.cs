@@ -66,6 +66,14 @@ internal static class GameCommand
             return 2;
         }
 
+        var contentRoot = content ?? GameApp.DefaultContentRoot();
+        if (!File.Exists(Path.Combine(contentRoot, "UI", "Shell.atlas.json")))
+        {
+            // Without its pictures the game would open an empty window; say so instead.
+            Console.Error.WriteLine($"plumora: no game content in {contentRoot} (build the game, or pass --content)");
+            log.LogCritical("No game content in {Root}", contentRoot);
+            return 2;
+        }
         WindowScript? script = null;
         try { if (scriptText is not null) script = WindowScript.Parse(scriptText); }
         catch (FormatException ex)
@@ -77,7 +85,7 @@ internal static class GameCommand
         using var window = new WindowHost("Plumora", width ?? w, height ?? h, logs);
         if (width is null && height is null) window.FitToMonitor();
         var services = GameApp.Desktop(dataFolder, config, logs, TextSetup.Create(logs));
-        var engine = new Engine(window.Renderer, window.Audio, content ?? GameApp.DefaultContentRoot(), logs);
+        var engine = new Engine(window.Renderer, window.Audio, contentRoot, logs);
         GameApp.Install(engine, services);
         engine.Services.Add<Platform.Capture.ICapture>(new RaylibCapture(window.Renderer, () => engine));
         GameApp.Boot(engine);

@@ -14,12 +14,16 @@ public sealed class WindowTests
     }
 
     [WindowFact]
-    public void A_missing_configuration_stops_before_any_window_opens()
+    public void A_missing_configuration_or_content_stops_before_any_window_opens()
     {
         var (code, output) = WindowRun.Run("no-config", 1, 2, null, "--config", "/nonexistent/plumora.json");
         Assert.Equal(2, code);
         Assert.Contains("plumora.json", output);
         Assert.False(File.Exists(Path.Combine(WindowRun.ShotFolder, "no-config.png")));
+        (code, output) = WindowRun.Run("no-content", 1, 2, null, "--content", "/nonexistent/content");
+        Assert.Equal(2, code);
+        Assert.Contains("no game content", output);
+        Assert.False(File.Exists(Path.Combine(WindowRun.ShotFolder, "no-content.png")));
     }
 
     [WindowFact]
