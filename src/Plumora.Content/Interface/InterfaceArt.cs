@@ -41,7 +41,7 @@ public static class InterfaceArt
         WritePlainBackground(writer);
     }
 
-    internal sealed record Spec(string Name, int W, int H, Action<SKCanvas> Draw, (int L, int B, int R, int T) Border = default)
+    internal sealed record SpriteDraft(string Name, int W, int H, Action<SKCanvas> Draw, (int L, int B, int R, int T) Border = default)
     {
         public AtlasSprite Make() => new(Name, Render(W, H, Draw), 0.5f, 0.5f, Border);
     }
@@ -101,24 +101,24 @@ public static class InterfaceArt
         cv.Restore();
     }
 
-    static Spec Round(string name, Icons.Icon icon, SKColor iconFill, int size = 96, bool on = false) =>
+    static SpriteDraft Round(string name, Icons.Icon icon, SKColor iconFill, int size = 96, bool on = false) =>
         new(name, size, size, cv => RoundButton(cv, size, on ? Lavender : White, on ? Ink(Lavender) : Line, icon, on ? White : iconFill, on ? Ink(Lavender) : Plum));
 
-    static Spec RoundOff(string name, Icons.Icon icon, int size = 96) =>
+    static SpriteDraft RoundOff(string name, Icons.Icon icon, int size = 96) =>
         new(name, size, size, cv => RoundButton(cv, size, Off, Hex("#E0DAE6"), icon, Hex("#E6E1EB"), OffInk));
 
-    static Spec Rotated(string name, Icons.Icon icon, float degrees, SKColor fill, int size) =>
+    static SpriteDraft Rotated(string name, Icons.Icon icon, float degrees, SKColor fill, int size) =>
         new(name, size, size, cv => RoundButton(cv, size, White, Line, (c, f, k) => { c.Save(); c.RotateDegrees(degrees, 50, 50); icon(c, f, k); c.Restore(); }, fill, Plum));
 
     /// <summary>A 9-slice rounded panel.</summary>
-    static Spec Panel9(string name, int size, float radius, SKColor fill, SKColor rim, float rimWidth, int border) =>
+    static SpriteDraft Panel9(string name, int size, float radius, SKColor fill, SKColor rim, float rimWidth, int border) =>
         new(name, size, size, cv =>
         {
             using var p = RRect(rimWidth / 2 + 1, rimWidth / 2 + 1, size - rimWidth - 2, size - rimWidth - 2, radius);
             Shape(cv, p, fill, rimWidth, rim);
         }, (border, border, border, border));
 
-    static Spec Pill(string name, int w, int h, SKColor fill, SKColor rim, Icons.Icon? icon, SKColor iconFill, SKColor iconInk, bool nine = false) =>
+    static SpriteDraft Pill(string name, int w, int h, SKColor fill, SKColor rim, Icons.Icon? icon, SKColor iconFill, SKColor iconInk, bool nine = false) =>
         new(name, w, h, cv =>
         {
             float r = h / 2f - 4;
@@ -137,9 +137,9 @@ public static class InterfaceArt
 
     // ---- the editors' atlas ----
 
-    static List<Spec> EditorSprites()
+    static List<SpriteDraft> EditorSprites()
     {
-        var list = new List<Spec>();
+        var list = new List<SpriteDraft>();
         // 000 … 037: avatar category tabs, 2c not selected, 2c + 1 selected
         for (int c = 0; c < Icons.Categories.Length; c++)
         {
@@ -234,7 +234,7 @@ public static class InterfaceArt
         return list;
     }
 
-    static Spec IconOnly(string name, Icons.Icon icon, SKColor fill) =>
+    static SpriteDraft IconOnly(string name, Icons.Icon icon, SKColor fill) =>
         new(name, 64, 64, cv => { cv.Scale(0.64f); icon(cv, fill, Plum); });
 
     static void Toggle(SKCanvas cv, bool down)
@@ -249,7 +249,7 @@ public static class InterfaceArt
         Flat.Line(cv, chev, Accent, 6);
     }
 
-    internal static Spec Banner() => new("banner", 640, 100, cv =>
+    internal static SpriteDraft Banner() => new("banner", 640, 100, cv =>
     {
         using var p = RRect(3, 3, 634, 94, 18);
         Shape(cv, p, Hex("#F6F3F8"), 0);
@@ -259,7 +259,7 @@ public static class InterfaceArt
         for (int i = 0; i < 3; i++) Dot(cv, 296 + i * 24, 50, 7, Hex("#DCD4E6"));
     }, (24, 24, 24, 24));
 
-    internal static Spec Window() => new("window", 128, 128, cv =>
+    internal static SpriteDraft Window() => new("window", 128, 128, cv =>
     {
         using var body = RRect(4, 4, 120, 120, 36);
         Shape(cv, body, White, 0);
@@ -274,11 +274,11 @@ public static class InterfaceArt
 
     // ---- the shell atlas ----
 
-    static List<Spec> ShellSprites()
+    static List<SpriteDraft> ShellSprites()
     {
         var grey = Hex("#F2F2F2");
         var greyRim = Hex("#C8C8C8");
-        var list = new List<Spec>
+        var list = new List<SpriteDraft>
         {
             new("bg", 64, 64, cv =>
             {
@@ -345,5 +345,5 @@ public static class InterfaceArt
     }
 
     /// <summary>A white icon with a plum outline: reads on tinted buttons and on white panels.</summary>
-    static Spec ShellIcon(string name, Icons.Icon icon) => new(name, 96, 96, cv => { cv.Scale(0.96f); icon(cv, White, Plum); });
+    static SpriteDraft ShellIcon(string name, Icons.Icon icon) => new(name, 96, 96, cv => { cv.Scale(0.96f); icon(cv, White, Plum); });
 }
