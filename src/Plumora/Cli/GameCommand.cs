@@ -89,9 +89,27 @@ internal static class GameCommand
         GameApp.Install(engine, services);
         engine.Services.Add<Platform.Capture.ICapture>(new RaylibCapture(window.Renderer, () => engine));
         GameApp.Boot(engine);
+        string? pendingShot = null;
+        WindowScript.Hooks? hooks = script is null ? null : new WindowScript.Hooks(
+            file => pendingShot = file,
+            engine.Quit,
+            () => engine.Screens.ActiveScreenName,
+            () => DumpTree(engine, log),
+            file =>
+            {
+                // An off-screen picture of the whole canvas at half size.
+                var img = engine.Services.Get<Platform.Capture.ICapture>().RenderLayers(-1, new Platform.Nodes.Rect(0, 0, 720, 1280), 360, 640);
+                File.WriteAllBytes(file, Platform.Capture.ImageCodec.EncodePng(img));
+                log.LogInformation("Off-screen picture saved to {File}", file);
+            },
+            () =>
+            {
+                var (frames, average, max) = window.TakeFrameStats();
+                log.LogInformation("Frames since the last mark: {Frames}, main-thread work {Average:F2} ms on average, {Max:F2} ms at most", frames, average, max);
+            });
         var shotTaken = false;
         var menuSeen = false;
-        string? pendingShot = null;
+
         window.Run(engine, _ =>
         {
             var t = engine.Time.UnscaledTime;
@@ -115,17 +133,7 @@ internal static class GameCommand
                 pendingShot = null;
             }
             if (quitAfter is { } q && t >= q) engine.Quit();
-        }, script is null ? null : frame => script.Apply(engine.Time.UnscaledTime, frame, file => pendingShot = file, engine.Quit, () => DumpTree(engine, log), file =>
-        {
-            // An off-screen picture of the whole canvas at half size.
-            var img = engine.Services.Get<Platform.Capture.ICapture>().RenderLayers(-1, new Platform.Nodes.Rect(0, 0, 720, 1280), 360, 640);
-            File.WriteAllBytes(file, Platform.Capture.ImageCodec.EncodePng(img));
-            log.LogInformation("Off-screen picture saved to {File}", file);
-        }, () =>
-        {
-            var (frames, average, max) = window.TakeFrameStats();
-            log.LogInformation("Frames since the last mark: {Frames}, main-thread work {Average:F2} ms on average, {Max:F2} ms at most", frames, average, max);
-        }));
+        }, script is null ? null : frame => script.Apply(engine.Time.UnscaledTime, frame, hooks!));
         services.Preferences.Flush();
         (services.Preferences as IDisposable)?.Dispose();
         return 0;

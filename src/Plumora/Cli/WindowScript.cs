@@ -6,14 +6,21 @@ namespace Plumora.Cli;
 
 /// <summary>
 /// Timed steps for driving the real window without a person: "2 tap 360 900; 3 shot a.png; 4 key escape; 5 quit".
-/// Times are seconds of real time since the start; tap points are canvas pixels (y up).
+/// Times are seconds of real time since the start; tap points are canvas pixels (y up). "wait NAME"
+/// holds the steps after it until that screen is active, and counts their times from then on, so a
+/// slow machine does not tap too early.
 /// </summary>
 public sealed class WindowScript
 {
     public sealed record Step(double At, string Verb, string[] Args);
 
+    /// <summary>What the steps act on.</summary>
+    public sealed record Hooks(Action<string> Screenshot, Action Quit, Func<string> ActiveScreen,
+        Action? Dump = null, Action<string>? Capture = null, Action? Stats = null);
+
     readonly Queue<Step> steps;
     int releaseFrames;
+    double shift;
 
     WindowScript(IEnumerable<Step> steps) { this.steps = new Queue<Step>(steps.OrderBy(s => s.At)); }
 
@@ -26,7 +33,7 @@ public sealed class WindowScript
             if (words.Length < 2 || !double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at))
                 throw new FormatException($"script step '{part}' should start with a time and a verb");
             var verb = words[1].ToLowerInvariant();
-            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture" or "stats"))
+            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture" or "stats" or "wait"))
                 throw new FormatException($"unknown script verb '{words[1]}'");
             list.Add(new Step(at, verb, words[2..]));
         }
@@ -36,12 +43,21 @@ public sealed class WindowScript
     public bool Done => steps.Count == 0 && releaseFrames == 0;
 
     /// <summary>Applies the steps that are due; true while the script drives the pointer.</summary>
-    public void Apply(double now, InputFrame frame, Action<string> screenshot, Action quit, Action? dump = null, Action<string>? capture = null, Action? stats = null)
+    public void Apply(double now, InputFrame frame, Hooks hooks)
     {
         if (releaseFrames > 0 && --releaseFrames == 0) frame.PointerHeld = false;
-        while (steps.Count > 0 && steps.Peek().At <= now)
+        while (steps.Count > 0 && steps.Peek().At + shift <= now)
         {
-            var s = steps.Dequeue();
+            var s = steps.Peek();
+            if (s.Verb == "wait")
+            {
+                if (hooks.ActiveScreen() != (s.Args.FirstOrDefault() ?? "")) return;
+                // Later steps count from the moment the screen came up.
+                shift = now - s.At;
+                steps.Dequeue();
+                continue;
+            }
+            steps.Dequeue();
             switch (s.Verb)
             {
                 case "tap":
@@ -68,19 +84,19 @@ public sealed class WindowScript
                     });
                     break;
                 case "shot":
-                    screenshot(s.Args.FirstOrDefault() ?? "shot.png");
+                    hooks.Screenshot(s.Args.FirstOrDefault() ?? "shot.png");
                     break;
                 case "quit":
-                    quit();
+                    hooks.Quit();
                     break;
                 case "dump":
-                    dump?.Invoke();
+                    hooks.Dump?.Invoke();
                     break;
                 case "stats":
-                    stats?.Invoke();
+                    hooks.Stats?.Invoke();
                     break;
                 case "capture":
-                    capture?.Invoke(s.Args.FirstOrDefault() ?? "capture.png");
+                    hooks.Capture?.Invoke(s.Args.FirstOrDefault() ?? "capture.png");
                     break;
             }
         }

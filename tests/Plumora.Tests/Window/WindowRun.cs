@@ -8,12 +8,11 @@ public static class WindowRun
 {
     public static string ShotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
 
-    public static (int ExitCode, string Output) Run(string name, double shotAfter, double quitAfter, string? data = null, params string[] extra)
+    /// <summary>Runs the game with a window script; <paramref name="timeout"/> is only a safety net, the script quits.</summary>
+    public static (int ExitCode, string Output) Run(string script, double timeout = 60, string? data = null, params string[] extra)
     {
         Directory.CreateDirectory(ShotFolder);
         data ??= Path.Combine(Path.GetTempPath(), "plumora-window-" + Guid.NewGuid().ToString("N"));
-        var shot = Path.Combine(ShotFolder, name + ".png");
-        if (File.Exists(shot)) File.Delete(shot);
         var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -21,13 +20,12 @@ public static class WindowRun
             WorkingDirectory = AppContext.BaseDirectory,
         };
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "plumora.dll"), "--data", data, "--width", "540", "--height", "960",
-                     "--screenshot", shot, "--screenshot-after", shotAfter.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                     "--quit-after", quitAfter.ToString(System.Globalization.CultureInfo.InvariantCulture) }.Concat(extra))
+                     "--script", script, "--quit-after", timeout.ToString(System.Globalization.CultureInfo.InvariantCulture) }.Concat(extra))
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(quitAfter + 60)))
+        if (!p.WaitForExit(TimeSpan.FromSeconds(timeout + 60)))
         {
             p.Kill(entireProcessTree: true);
             return (-1, "timed out\n" + stdout.Result + stderr.Result);
@@ -36,6 +34,13 @@ public static class WindowRun
     }
 
     /// <summary>How many different colours a picture has, sampled on a grid: a blank window has one or two.</summary>
+    public static string Shot(string name)
+    {
+        var file = Path.Combine(ShotFolder, name + ".png");
+        if (File.Exists(file)) File.Delete(file);
+        return file;
+    }
+
     public static int DistinctColours(string png)
     {
         using var bmp = SKBitmap.Decode(png);

@@ -5,10 +5,10 @@ public sealed class WindowTests
     [WindowFact]
     public void The_real_window_boots_to_the_main_menu()
     {
-        var (code, output) = WindowRun.Run("main-menu", shotAfter: 5, quitAfter: 6);
+        var shot = WindowRun.Shot("main-menu");
+        var (code, output) = WindowRun.Run($"0 wait 02.Main; 1.5 shot {shot}; 2 quit");
         Assert.True(code == 0, output);
         Assert.Contains("Screen 02.Main is active", output);
-        var shot = Path.Combine(WindowRun.ShotFolder, "main-menu.png");
         Assert.True(File.Exists(shot), output);
         Assert.True(WindowRun.DistinctColours(shot) > 50, "the screenshot looks blank");
     }
@@ -16,14 +16,15 @@ public sealed class WindowTests
     [WindowFact]
     public void A_missing_configuration_or_content_stops_before_any_window_opens()
     {
-        var (code, output) = WindowRun.Run("no-config", 1, 2, null, "--config", "/nonexistent/plumora.json");
+        var shot = WindowRun.Shot("no-config");
+        var (code, output) = WindowRun.Run($"0.5 shot {shot}; 1 quit", 5, null, "--config", "/nonexistent/plumora.json");
         Assert.Equal(2, code);
         Assert.Contains("plumora.json", output);
-        Assert.False(File.Exists(Path.Combine(WindowRun.ShotFolder, "no-config.png")));
-        (code, output) = WindowRun.Run("no-content", 1, 2, null, "--content", "/nonexistent/content");
+        Assert.False(File.Exists(shot));
+        (code, output) = WindowRun.Run($"0.5 shot {shot}; 1 quit", 5, null, "--content", "/nonexistent/content");
         Assert.Equal(2, code);
         Assert.Contains("no game content", output);
-        Assert.False(File.Exists(Path.Combine(WindowRun.ShotFolder, "no-content.png")));
+        Assert.False(File.Exists(shot));
     }
 
     [WindowFact]
@@ -39,9 +40,9 @@ public sealed class WindowTests
                 prefs.SetString("AgeCheckYear", "2026");
                 prefs.Flush();
             }
-            var shot = Path.Combine(WindowRun.ShotFolder, name + ".png");
+            var shot = WindowRun.Shot(name);
             // Play, wait for the avatar editor, open the settings.
-            var (code, output) = WindowRun.Run(name + "-start", 1, 12, data, "--script", $"4 tap 360 360; 8.5 tap 630 1190; 10 shot {shot}");
+            var (code, output) = WindowRun.Run($"0 wait 02.Main; 0.5 tap 360 360; 0.6 wait 04.Avatar; 1 tap 630 1190; 2 shot {shot}; 2.5 quit", 60, data);
             Assert.True(code == 0, output);
             Assert.Contains("Screen 04.Avatar is active", output);
             Assert.True(File.Exists(shot), output);
@@ -52,9 +53,8 @@ public sealed class WindowTests
     [WindowFact]
     public void The_window_reads_back_its_frame_and_draws_off_screen()
     {
-        var cap = Path.Combine(WindowRun.ShotFolder, "offscreen.png");
-        if (File.Exists(cap)) File.Delete(cap);
-        var (code, output) = WindowRun.Run("offscreen-frame", 4.5, 6, null, "--script", $"5 capture {cap}");
+        var cap = WindowRun.Shot("offscreen");
+        var (code, output) = WindowRun.Run($"0 wait 02.Main; 1 capture {cap}; 1.5 quit");
         Assert.True(code == 0, output);
         Assert.True(File.Exists(cap), output);
         using var bmp = SkiaSharp.SKBitmap.Decode(cap);
