@@ -55,7 +55,8 @@ public static class ShellLayout
     public static (Node Popup, Node Panel, Node Window) Popup(Engine engine, Node parent, string name, Vector2 size, int sortOrder)
     {
         var popup = parent.Fill(name);
-        popup.AddComponent(new Canvas { OverrideSorting = true, SortOrder = sortOrder });
+        // Windows sit on the overlay layer, above every world sprite of a screen.
+        popup.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = Canvas.OverlayLayer, SortOrder = sortOrder });
         var panel = popup.Fill("Panel");
         panel.AddImage(null, Look.Shade);
         var window = popup.Place("Window", UiBuilder.Center, Vector2.Zero, size);

@@ -25,6 +25,9 @@ public readonly struct DrawContext
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>The sorting layer of windows and drop-down lists: above everything a screen draws.</summary>
+    public const int OverlayLayer = 10;
+
     public int SortingLayer { get; set; }
     public int SortOrder { get; set; }
     /// <summary>A nested canvas forms its own group only when it overrides sorting.</summary>

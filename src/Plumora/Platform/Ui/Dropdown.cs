@@ -65,14 +65,14 @@ public sealed class Dropdown : Component, IPointerClickHandler
 
         blocker = root.CreateChild("Blocker");
         blocker.Stretch();
-        blocker.AddComponent(new Canvas { OverrideSorting = true, SortOrder = 29999 });
+        blocker.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = Canvas.OverlayLayer + 1, SortOrder = 29999 });
         var shade = blocker.AddComponent<ColorRect>();
         shade.Color = new Color4(0, 0, 0, 0.15f);
         blocker.AddComponent<Button>().OnClick += Hide;
         blocker.GetComponent<Button>()!.PressScale = false;
 
         list = root.CreateChild("Dropdown List");
-        list.AddComponent(new Canvas { OverrideSorting = true, SortOrder = 30000 });
+        list.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = Canvas.OverlayLayer + 1, SortOrder = 30000 });
         var r = Node.WorldRect;
         var rows = Math.Min(VisibleItems, Options.Count);
         var height = rows * ItemHeight + 16;
