@@ -72,9 +72,14 @@ public sealed class InputAndDrawTests
         ui.Fill("U2").AddComponent<ColorRect>();
         var c = k.Root.CreateChild("C");
         c.AddComponent(new SpriteRenderer { SortingOrder = 5 });
+        var window = k.Root.Fill("Window");
+        window.AddComponent(new Canvas { SortingLayer = Canvas.OverlayLayer, SortOrder = 100 });
+        window.AddComponent<ColorRect>();
+        var held = k.Root.CreateChild("Held");
+        held.AddComponent(new SpriteRenderer { SortingOrder = 2500 });
         var list = new DrawList();
         list.Build(k.Engine.Screens.LiveRoots);
-        Assert.Equal(new[] { "B", "C", "U1", "U2", "A" }, list.Items.Select(i => i.Component.Node.Name));
+        Assert.Equal(new[] { "B", "C", "U1", "U2", "A", "Held", "Window" }, list.Items.Select(i => i.Component.Node.Name));
     }
 
     [Fact]
