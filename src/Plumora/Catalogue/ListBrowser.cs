@@ -21,6 +21,9 @@ public sealed class ListBrowser : Component
     public int OpenList { get; private set; }
     public SoundsController? SC_Sounds;
 
+    /// <summary>When set, a tab tap goes here instead of opening the list at once (the editor decides).</summary>
+    public Action<int>? TabHandler;
+
     public static ListBrowser Build(Engine engine, Node canvas, IReadOnlyList<Tab> tabs, float listY, Vector2 listSize,
         AvatarController? avatar = null, SceneController? scene = null)
     {
@@ -50,7 +53,11 @@ public sealed class ListBrowser : Component
             var tab = content.Place("Tab" + i, new Vector2(0, 0.5f), new Vector2(8 + 44 + i * 88, 0), new Vector2(80, 80));
             tab.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, t.Closed ?? "087"), Color4.White).PreserveAspect = true;
             if (t.Label.Length > 0) tab.Label("Letter", t.Label, 30, Look.Ink, bold: true);
-            tab.AddButton(() => browser.OnClickTab(index));
+            tab.AddButton(() =>
+            {
+                if (browser.TabHandler is { } handler) handler(index);
+                else browser.OnClickTab(index);
+            });
             browser.Tabs.Add(tab);
         }
         browser.Mark(0, true);
@@ -70,6 +77,13 @@ public sealed class ListBrowser : Component
     {
         if (i < 0 || i >= Lists.Count) return;
         SC_Sounds?.PlayClick();
+        Open(i);
+    }
+
+    /// <summary>Opens list i and marks its tab, without a sound.</summary>
+    public void Open(int i)
+    {
+        if (i < 0 || i >= Lists.Count) return;
         Mark(OpenList, false);
         Lists[OpenList].Node.SetActive(false);
         OpenList = i;

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Plumora.Catalogue;
+using Plumora.Platform;
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Nodes;
+using Plumora.Platform.Screens;
+using Plumora.Platform.Ui;
+using Plumora.Shell;
+using Plumora.Texts;
+
+namespace Plumora.Avatar;
+
+/// <summary>
+/// The avatar editor's layout. Three draw groups: the backdrop at the back, the avatar's layers in
+/// their own draw orders above it, and the interface in front of both.
+/// </summary>
+public sealed class AvatarScreen : ScreenDefinition
+{
+    public const int BackdropLayer = -2, AvatarLayer = -1;
+    const float ListY = 190, ListHeight = 300, ListWidth = 700;
+
+    public override string Name => ScreenNames.Avatar;
+
+    public override IReadOnlyList<Action> Plan(Engine engine, Node root) => EditorFrame.Plan(engine, () =>
+    {
+        var canvas = EditorFrame.Build(engine, root, TextIds.EditorDecorateAvatar, Look.Backdrop, out var sounds);
+        // The backdrop replaces the frame's own plain background.
+        canvas.Find("Background")?.SetActive(false);
+        canvas.Find("Pattern")?.SetActive(false);
+        var c = canvas.AddComponent<AvatarController>();
+        c.SC_Sounds = sounds;
+        var lang = Singleton.instance?.iLanguage ?? 0;
+
+        BuildBackdrop(root, c);
+        BuildAvatar(engine, canvas, c);
+
+        if (canvas.Find("Title") is { } title)
+        {
+            title.SetRect(UiBuilder.Top, UiBuilder.Top, UiBuilder.Center, new Vector2(0, -44), new Vector2(380, 60));
+            if (title.GetComponent<Text>() is { } t) t.FontSize = 32;
+        }
+
+        c.Browser = ListBrowser.Build(engine, canvas, ListBrowser.AvatarTabs().Take(19).ToList(), ListY, new Vector2(ListWidth, ListHeight), avatar: c);
+        c.Browser.SC_Sounds = sounds;
+        c.Browser.TabHandler = c.OnClickCategory;
+        c.GO_MenuClothes = canvas.Find("MenuClothes");
+        c.GO_MenuCategory = canvas.Find("MenuCategory");
+
+        // Left column: leave, scene editor, reset. Right column: settings (from the frame), colour, mirror, layer, remove.
+        c.GO_ButtonScene = IconButton(engine, canvas, "ButtonScene", new Vector2(0, 1), new Vector2(78, -84), "button_scene", c.OnClickScene,
+            TextTable.Get(TextIds.EditorDecorateFriends, lang));
+        IconButton(engine, canvas, "ButtonExit", new Vector2(0, 1), new Vector2(78, -234), null, c.OnClickExit,
+            TextTable.Get(TextIds.EditorMenuLeave, lang), Look.Shell(engine, "icon_exit"));
+        IconButton(engine, canvas, "ButtonInit", new Vector2(0, 1), new Vector2(78, -384), null, c.OnClickInit,
+            ResetLabel(lang), Look.Shell(engine, "icon_back"));
+        c.GO_ButtonColor = IconButton(engine, canvas, "ButtonColor", new Vector2(1, 1), new Vector2(-78, -234), "button_color", c.OnClickColor);
+        c.GO_ButtonMirror = IconButton(engine, canvas, "ButtonMirror", new Vector2(1, 1), new Vector2(-78, -354), "065", c.OnClickMirror);
+        c.GO_ButtonLayer = IconButton(engine, canvas, "ButtonLayer", new Vector2(1, 1), new Vector2(-78, -474), "061", c.OnClickLayer);
+        c.GO_ButtonDelete = IconButton(engine, canvas, "ButtonDelete", new Vector2(1, 1), new Vector2(-78, -594), "063", c.OnClickDelete);
+
+        BuildColorWindow(engine, canvas, c);
+
+        var settings = EditorFrame.AddSettings(engine, canvas, sounds, c.OnClickSetting);
+        settings.AC_Controller = c;
+        c.GO_WindowSetting = settings.Node;
+        c.AI_Controller = MessageWindow.BuildAvatar(engine, canvas, sounds, lang, c);
+    });
+
+    static string ResetLabel(int lang) => lang switch
+    {
+        1 => "リセット", 2 => "초기화", 3 => "重置", 4 => "重置", 5 => "Réinitialiser", 6 => "Zurücksetzen",
+        7 => "Reiniciar", 8 => "Redefinir", 9 => "Сброс", 10 => "รีเซ็ต", 11 => "Đặt lại", _ => "Reset",
+    };
+
+    static void BuildBackdrop(Node root, AvatarController c)
+    {
+        var layer = root.Fill("BackdropCanvas");
+        layer.AddComponent(new Canvas { SortingLayer = BackdropLayer });
+        // Background pictures are 720 × 1440: one tile covers the screen, centred.
+        var backdrop = layer.Place("Backdrop", UiBuilder.Center, Vector2.Zero, new Vector2(720, 1440));
+        backdrop.AddImage(null, Color4.White, raycast: false);
+        backdrop.AddComponent<SpriteAnimator>();
+        c.GO_Background = backdrop;
+    }
+
+    static void BuildAvatar(Engine engine, Node canvas, AvatarController c)
+    {
+        var avatar = canvas.CreateChild("GO_Avatar");
+        avatar.LocalPosition = new Vector3(0, AvatarController.AvatarHeightNormal, 0);
+        c.GO_Avatar = avatar;
+        var nodes = new Dictionary<string, Node>();
+        // The body first, at the avatar's origin; the others in table order, attached ones on their base.
+        var body = avatar.CreateChild("GO_Body");
+        nodes["GO_Body"] = body;
+        foreach (var info in AvatarLayerTable.Layers)
+        {
+            var parent = info.Parent is { } p ? nodes[p] : avatar;
+            var node = info.Name == "GO_Body" ? body : parent.CreateChild(info.Name);
+            node.LocalPosition = Vector3.Zero;
+            node.LocalScale = info.Parent is null ? new Vector3(100, 100, 0) : Vector3.One;
+            node.AddComponent(new SpriteRenderer { SortingLayer = AvatarLayer, SortingOrder = info.Order });
+            nodes[info.Name] = node;
+            c.BindLayer(info.Name, node);
+        }
+        if (body.GetComponent<SpriteRenderer>() is { } r) r.Sprite = engine.Resources.LoadSprite(AvatarLayerTable.BodyPicture);
+    }
+
+    /// <summary>A picture button from the editor's atlas (or a given picture), with an optional caption under it.</summary>
+    static Node IconButton(Engine engine, Node canvas, string name, Vector2 anchor, Vector2 pos, string? atlasName, Action onClick,
+        string? caption = null, Platform.Resources.Sprite? picture = null)
+    {
+        var n = canvas.Place(name, anchor, pos, new Vector2(96, 96));
+        var sprite = atlasName is null ? picture : engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, atlasName);
+        if (atlasName is null)
+        {
+            // Shell icons are bare glyphs: give them the editor's round button behind.
+            n.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, "button_menu"), Color4.White);
+            var icon = n.Place("Icon", UiBuilder.Center, Vector2.Zero, new Vector2(60, 60));
+            icon.AddImage(sprite, Look.Ink, raycast: false).PreserveAspect = true;
+        }
+        else n.AddImage(sprite, Color4.White).PreserveAspect = true;
+        n.AddButton(onClick).PressScale = true;
+        if (caption is not null)
+        {
+            var label = n.Place("Caption", UiBuilder.Bottom, new Vector2(0, -24), new Vector2(150, 44));
+            label.AddText(caption, 20, Look.Ink, bold: true);
+        }
+        return n;
+    }
+
+    static void BuildColorWindow(Engine engine, Node canvas, AvatarController c)
+    {
+        var window = canvas.Place("WindowColor", UiBuilder.Bottom, new Vector2(0, 40 + 270), new Vector2(ListWidth, 540));
+        window.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, "panel"), Color4.White);
+        c.GO_WindowColor = window;
+        string[] letters = ["S", "T", "U", "V"];
+        string[] icons = ["icon_skin", "icon_eye", "icon_hair", "icon_hairt"];
+        var lists = new ScrollerController[4];
+        var tabs = new Image[4];
+        for (int k = 0; k < 4; k++)
+        {
+            int flag = k;
+            var tab = window.Place("ColorTab" + k, UiBuilder.Top, new Vector2(-240 + 160 * k, -50), new Vector2(150, 64));
+            tabs[k] = tab.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, k == 0 ? "088" : "087"), Color4.White);
+            tab.Place("Icon", UiBuilder.Center, Vector2.Zero, new Vector2(48, 48))
+                .AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, icons[k]), Color4.White, raycast: false).PreserveAspect = true;
+            tab.AddButton(() => c.OnClickColorTab(flag));
+            var holder = window.Place("ColorList" + k, UiBuilder.Bottom, new Vector2(0, 20 + 210), new Vector2(320, 420));
+            lists[k] = ItemListLayout.Build(engine, holder, "CategoryColor" + letters[k], 0, letters[k], new Vector2(320, 420), avatar: c);
+            holder.SetActive(true);
+            lists[k].Node.SetActive(k == 0);
+        }
+        (c.GO_CategoryColorSkin, c.GO_CategoryColorEye, c.GO_CategoryColorHair, c.GO_CategoryColorHairT) = (lists[0], lists[1], lists[2], lists[3]);
+        (c.Img_ColorSkinTab, c.Img_ColorEyeTab, c.Img_ColorHairTab, c.Img_ColorHairTTab) = (tabs[0], tabs[1], tabs[2], tabs[3]);
+        c.SR_Color = lists[0].ES_Controller?.Scroll;
+        window.SetActive(false);
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Plumora.Catalogue;
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Ui;
+
+namespace Plumora.Tests.Avatar;
+
+/// <summary>The colour window, the tabs, the backdrop and the highlight of the open list.</summary>
+[Collection("Game")]
+public sealed class ColourAndScreenTests
+{
+    [Fact]
+    public void Swatches_tint_their_layers_from_paired_palette_entries_and_survive_a_new_hair()
+    {
+        var e = new AvatarEditor();
+        var a = e.A;
+        e.Tap("ButtonColor");
+        e.G.Host.Advance(0.3);
+        Assert.Equal(260, a.GO_Avatar!.LocalPosition.Y, 3);
+
+        e.Tap("ColorTab1");
+        e.TapEntry(a.GO_CategoryColorEye!, 3);
+        Assert.Equal(e.Palette('T', 6), AvatarEditor.R(a.GO_EyeBase).Color);
+        Assert.Equal(e.Palette('T', 7), AvatarEditor.R(a.GO_EyeTwo).Color);
+        Assert.Equal(Color4.White, AvatarEditor.R(a.GO_EyeLine).Color);
+
+        e.Tap("ColorTab2");
+        e.TapEntry(a.GO_CategoryColorHair!, 3);
+        e.Tap("ColorTab3");
+        e.TapEntry(a.GO_CategoryColorHairT!, 5);
+        Assert.Equal((3, 3, 5), (a.GetColorIndex(1), a.GetColorIndex(2), a.GetColorIndex(3)));
+
+        e.Tap("ButtonColor");
+        e.G.Host.Advance(0.3);
+        Assert.Equal(155, a.GO_Avatar.LocalPosition.Y, 3);
+        e.Pick(4, 5);
+        e.Pick(5, 7);
+        foreach (var hair in new[] { a.GO_HairFrontBase, a.GO_HairBackBase })
+            Assert.Equal(e.Palette('U', 6), AvatarEditor.R(hair).Color);
+        foreach (var line in new[] { a.GO_HairFrontLine, a.GO_HairBackLine })
+            Assert.Equal(e.Palette('U', 7), AvatarEditor.R(line).Color);
+        foreach (var two in new[] { a.GO_HairFrontTwo, a.GO_HairBackTwo })
+            Assert.Equal(e.Palette('V', 5), AvatarEditor.R(two).Color);
+        Assert.Equal(Color4.White, AvatarEditor.R(a.GO_HairFrontAcc).Color);
+        Assert.Equal(ItemCode.FirstFour(e.List(5)[7].sCode) + "T", AvatarEditor.Sprite(a.GO_HairBackTwo));
+    }
+
+    [Fact]
+    public void Colour_tabs_scroll_back_only_when_tapped_again_and_the_window_keeps_its_tab_and_highlight()
+    {
+        var e = new AvatarEditor();
+        var a = e.A;
+        a.SetColorCode(2, 4);
+        e.Tap("ButtonColor");
+        e.G.Host.Step(3);
+        Assert.True(a.GO_CategoryColorSkin!.L_BID[0].Selected, "the open tab's swatch is highlighted when the window opens");
+
+        e.Tap("ColorTab2");
+        e.G.Host.Step(3);
+        Assert.Equal("088", a.Img_ColorHairTab!.Sprite!.Name);
+        Assert.Equal("087", a.Img_ColorSkinTab!.Sprite!.Name);
+        Assert.True(a.GO_CategoryColorHair!.L_BID[4].Selected);
+        var scroll = a.GO_CategoryColorHair.ES_Controller!.Scroll!;
+        scroll.NormalizedPosition = new Vector2(0, 1);
+        e.Tap("ColorTab3");
+        e.Tap("ColorTab2");
+        e.G.Host.Advance(0.1);
+        Assert.Equal(1, scroll.NormalizedPosition.Y, 3); // another tab does not scroll
+        e.Tap("ColorTab2");
+        e.G.Host.Advance(0.3);
+        Assert.Equal(0, scroll.NormalizedPosition.Y, 3);
+
+        e.Tap("ButtonColor");
+        e.Tap("ButtonColor");
+        e.G.Host.Step(3);
+        Assert.Equal(2, a.iColorTab);
+        Assert.True(a.GO_CategoryColorHair.Node.ActiveInHierarchy);
+        Assert.True(a.GO_CategoryColorHair.L_BID[4].Selected);
+    }
+
+    [Fact]
+    public void Tabs_switch_the_list_buttons_and_highlight_and_the_open_tab_only_scrolls_back()
+    {
+        var e = new AvatarEditor();
+        var a = e.A;
+        e.G.Host.Step(3);
+        Assert.True(a.Browser!.Lists[0].L_BID[0].Selected);
+        e.OpenTab(11);
+        Assert.Equal(11, a.iCurrentCategory);
+        Assert.Equal(("064", "062"), (e.ButtonPicture("ButtonDelete"), e.ButtonPicture("ButtonLayer")));
+        Assert.DoesNotContain(a.Browser.Lists[11].L_BID, b => b.Selected); // no shoes worn
+        e.OpenTab(8);
+        Assert.False(a.Browser.Lists[11].Node.ActiveSelf);
+        Assert.True(a.Browser.Lists[8].L_BID[0].Selected);
+        e.OpenTab(9);
+        Assert.DoesNotContain(a.Browser.Lists[9].L_BID, b => b.Selected); // the pants come from the other list
+
+        var scroll = a.Browser.Lists[9].ES_Controller!.Scroll!;
+        scroll.NormalizedPosition = new Vector2(0, 1);
+        e.OpenTab(9);
+        e.G.Host.Advance(0.3);
+        Assert.Equal(0, scroll.NormalizedPosition.Y, 3);
+        Assert.Equal(9, a.iCurrentCategory);
+    }
+
+    [Fact]
+    public void Backgrounds_show_colours_stills_and_animations_and_the_highlight_finds_them()
+    {
+        var e = new AvatarEditor();
+        var a = e.A;
+        var list = a.BD_Data.Llist;
+        var colour = list.FindIndex(b => b.sCode.StartsWith('#'));
+        var still = list.FindIndex(b => ItemCode.BackgroundKindOf(b.sCode) == BackgroundKind.Still);
+        var moving = list.FindIndex(b => ItemCode.BackgroundKindOf(b.sCode) == BackgroundKind.Animated);
+        Assert.True(colour > 0 && still >= 0 && moving >= 0);
+        var image = a.GO_Background!.GetComponent<Image>()!;
+        var player = a.GO_Background.GetComponent<SpriteAnimator>()!;
+
+        e.Pick(18, colour);
+        Assert.Equal("background", image.Sprite!.Name);
+        Assert.True(Color4.TryParseHtml(list[colour].sCode, out var c));
+        Assert.Equal(c, image.Color);
+        Assert.Equal(ImageType.Filled, image.Type);
+        Assert.Equal(colour, a.iBackgroundIndex);
+        e.G.Host.Step(2);
+        Assert.True(a.Browser!.Lists[18].L_BID[colour].Selected);
+
+        e.Tap("ButtonDelete");
+        Assert.NotNull(e.Message());
+        Assert.Equal(colour, a.iBackgroundIndex);
+
+        a.ApplyBackground(moving);
+        e.G.Host.Advance(0.2);
+        Assert.NotNull(player.Animation);
+        Assert.Equal(ImageType.Tiled, image.Type);
+        a.ApplyBackground(still);
+        Assert.Null(player.Animation);
+        Assert.Equal(list[still].sCode, image.Sprite!.Name);
+
+        // A colour written any other way than "#" + eight upper-case digits is not found again.
+        list[colour].sCode = list[colour].sCode.ToLowerInvariant();
+        a.ApplyBackground(colour);
+        e.G.Host.Step(2);
+        Assert.True(a.Browser.Lists[18].L_BID[0].Selected);
+    }
+
+    [Fact]
+    public void Reset_after_confirming_brings_back_the_default_avatar_and_closes_the_colour_window()
+    {
+        var e = new AvatarEditor();
+        var a = e.A;
+        e.Pick(6, 2);
+        e.Pick(14, 1);
+        e.Tap("ButtonMirror");
+        e.Tap("ButtonColor");
+        e.Tap("ColorTab1");
+        e.TapEntry(a.GO_CategoryColorEye!, 2);
+        e.Tap("ButtonInit");
+        e.G.Host.Advance(0.5);
+        e.Tap("ButtonAccept");
+        e.G.Host.Advance(0.8);
+        Assert.False(a.bColorToggle || a.bMirrorToggle);
+        Assert.Equal((0, 0, 0, 0, 1), (a.iCurrentCategory, a.GetColorIndex(0), a.GetColorIndex(1), a.GetColorIndex(2), a.GetColorIndex(3)));
+        Assert.False(a.GO_OnepieceBase!.ActiveSelf || a.GO_Hat!.ActiveSelf);
+        Assert.True(a.GO_Body!.ActiveSelf && a.GO_Pants!.ActiveSelf);
+        Assert.Equal(e.Palette('T', 0), AvatarEditor.R(a.GO_EyeBase).Color);
+        Assert.Equal(155, a.GO_Avatar!.LocalPosition.Y, 3);
+        Assert.Equal(0, a.iColorTab);
+        Assert.True(a.Browser!.Lists[0].Node.ActiveSelf);
+        Assert.Equal("065", e.ButtonPicture("ButtonMirror"));
+    }
+}
