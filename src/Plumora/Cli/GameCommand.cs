@@ -82,7 +82,15 @@ internal static class GameCommand
             return 2;
         }
         var (w, h) = WindowHost.DefaultSize();
-        using var window = new WindowHost("Plumora", width ?? w, height ?? h, logs);
+        WindowHost window;
+        try { window = new WindowHost("Plumora", width ?? w, height ?? h, logs); }
+        catch (WindowUnavailableException ex)
+        {
+            Console.Error.WriteLine($"plumora: {ex.Message}");
+            log.LogCritical("{Message}", ex.Message);
+            return 2;
+        }
+        using var windowScope = window;
         if (width is null && height is null) window.FitToMonitor();
         var services = GameApp.Desktop(dataFolder, config, logs, TextSetup.Create(logs));
         var engine = new Engine(window.Renderer, window.Audio, contentRoot, logs);

@@ -9,7 +9,11 @@ public static class WindowRun
     public static string ShotFolder => Path.Combine(AppContext.BaseDirectory, "screenshots");
 
     /// <summary>Runs the game with a window script; <paramref name="timeout"/> is only a safety net, the script quits.</summary>
-    public static (int ExitCode, string Output) Run(string script, double timeout = 60, string? data = null, params string[] extra)
+    public static (int ExitCode, string Output) Run(string script, double timeout = 60, string? data = null, params string[] extra) =>
+        RunWith(null, script, timeout, data, extra);
+
+    /// <summary>As <see cref="Run"/>, with the display variable set to <paramref name="display"/> ("" removes it).</summary>
+    public static (int ExitCode, string Output) RunWith(string? display, string script, double timeout = 60, string? data = null, params string[] extra)
     {
         Directory.CreateDirectory(ShotFolder);
         data ??= Path.Combine(Path.GetTempPath(), "plumora-window-" + Guid.NewGuid().ToString("N"));
@@ -19,6 +23,12 @@ public static class WindowRun
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        if (display is not null)
+        {
+            if (display.Length == 0) psi.Environment.Remove("DISPLAY");
+            else psi.Environment["DISPLAY"] = display;
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "plumora.dll"), "--data", data, "--width", "540", "--height", "960",
                      "--script", script, "--quit-after", timeout.ToString(System.Globalization.CultureInfo.InvariantCulture) }.Concat(extra))
             psi.ArgumentList.Add(a);

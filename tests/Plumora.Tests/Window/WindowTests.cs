@@ -27,6 +27,16 @@ public sealed class WindowTests
         Assert.False(File.Exists(shot));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(":97")]
+    public void Without_a_reachable_display_the_game_says_so_instead_of_crashing(string display)
+    {
+        var (code, output) = WindowRun.RunWith(display, "1 quit", 5);
+        Assert.Equal(2, code);
+        Assert.Contains("display", output);
+    }
+
     [WindowFact]
     public void The_settings_window_in_thai_and_japanese()
     {

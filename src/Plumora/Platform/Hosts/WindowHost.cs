@@ -19,9 +19,17 @@ public sealed class WindowHost : IDisposable
     public WindowHost(string title, int width, int height, ILoggerFactory logs)
     {
         log = logs.CreateLogger("Window");
+        // Raylib cannot report a missing display: it crashes inside InitWindow. Ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("no display to open a window on (set DISPLAY, or run under xvfb-run)");
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && !X11.CanConnect())
+            throw new WindowUnavailableException($"cannot reach the display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("no window could be opened (is there a display? set DISPLAY, or run under xvfb-run)");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
         Renderer = new RaylibRenderer();
@@ -158,5 +166,34 @@ public sealed class WindowHost : IDisposable
     {
         Audio.Dispose();
         Raylib.CloseWindow();
+    }
+}
+
+/// <summary>The desktop could not give the game a window.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);
+
+/// <summary>Asks the X server whether it will take a connection, before Raylib tries and crashes.</summary>
+static partial class X11
+{
+    [System.Runtime.InteropServices.LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [System.Runtime.InteropServices.LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    public static bool CanConnect()
+    {
+        try
+        {
+            var d = XOpenDisplay(IntPtr.Zero);
+            if (d == IntPtr.Zero) return false;
+            XCloseDisplay(d);
+            return true;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No X library: let the window library try its own way.
+            return true;
+        }
     }
 }
