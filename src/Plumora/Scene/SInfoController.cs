@@ -1,0 +1,120 @@
+using System.Numerics;
+using Plumora.Platform;
+using Plumora.Platform.Nodes;
+using Plumora.Platform.Ui;
+using Plumora.Shell;
+using Plumora.Texts;
+
+namespace Plumora.Scene;
+
+/// <summary>
+/// The scene editor's message window: refusals and questions. A confirmed choice is only
+/// remembered; it runs once the window has finished closing.
+/// </summary>
+public sealed class SInfoController : PopupController
+{
+    public Node? GO_ButtonOkay, GO_ButtonAccept, GO_ButtonCancel;
+    public Text? Txt_Info;
+    public SceneController? SC_Controller;
+    public bool bDeleteAll;
+    bool bConfirmed;
+
+    protected override bool Flag => S_Singleton?.GetShowInfoPopup() ?? false;
+
+    Node?[] Buttons => [GO_ButtonOkay, GO_ButtonAccept, GO_ButtonCancel];
+
+    int Language => (S_Singleton ?? Singleton.instance)?.GetLanguage() ?? 0;
+
+    void ShowText(string text, bool warning, params Node?[] buttons)
+    {
+        S_Singleton ??= Singleton.instance;
+        S_Singleton?.SetShowInfoPopup(true);
+        if (warning) SC_Sounds?.PlayWarning();
+        foreach (var b in Buttons) b?.SetActive(false);
+        foreach (var b in buttons) b?.SetActive(true);
+        if (Txt_Info is not null) Txt_Info.Value = text;
+        Node.SetActive(true);
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        if (S_Singleton?.GetInfoPopup() == true) S_Singleton.HideBannerAD();
+    }
+
+    public void LimitItemMaxcount(int iParam) =>
+        ShowText(TextTable.Format(TextIds.SceneMsgLimitItem, Language, iParam), true, GO_ButtonOkay);
+
+    public void FailDelete() => ShowText(TextTable.Get(TextIds.SceneMsgFailDelete, Language), true, GO_ButtonOkay);
+
+    /// <summary>Asks before removing every piece of the tab's kind (0 avatars, 1–5 stickers).</summary>
+    public void DeleteAllItems(int iParam)
+    {
+        var id = iParam switch
+        {
+            0 => TextIds.SceneMsgDeleteAllAvatars,
+            1 => TextIds.SceneMsgDeleteAllEtc,
+            2 => TextIds.SceneMsgDeleteAllPets,
+            3 => TextIds.SceneMsgDeleteAllCartoons,
+            4 => TextIds.SceneMsgDeleteAllBubbles,
+            _ => TextIds.SceneMsgDeleteAllLetters,
+        };
+        bDeleteAll = true;
+        ShowText(TextTable.Get(id, Language), false, GO_ButtonAccept, GO_ButtonCancel);
+    }
+
+    public override void OnClickClose()
+    {
+        if (IsClosing) return;
+        SC_Sounds?.PlayClick();
+        bConfirmed = false;
+        PlayClose();
+    }
+
+    public void OnClickAccept()
+    {
+        if (IsClosing) return;
+        SC_Sounds?.PlayClick();
+        bConfirmed = true;
+        PlayClose();
+    }
+
+    public override void CallbackShowOff()
+    {
+        S_Singleton?.SetShowInfoPopup(false);
+        Node.SetActive(false);
+        SC_Controller?.ShowBanner();
+    }
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        foreach (var b in Buttons) b?.SetActive(false);
+        var run = bDeleteAll && bConfirmed;
+        bDeleteAll = bConfirmed = false;
+        if (run) SC_Controller?.DeleteAllItems();
+    }
+
+    public static SInfoController Build(Engine engine, Node canvas, SoundsController sounds, int language, SceneController editor)
+    {
+        string T(string id) => TextTable.Get(id, language);
+        var (popup, panel, window) = ShellLayout.Popup(engine, canvas, "WindowInfo", new Vector2(640, 560), 300);
+        var c = popup.AddComponent<SInfoController>();
+        c.GO_Panel = panel;
+        c.GO_Window = window;
+        c.SC_Sounds = sounds;
+        c.SC_Controller = editor;
+        var text = window.Place("Info", UiBuilder.Top, new Vector2(0, -190), new Vector2(560, 300));
+        c.Txt_Info = text.AddText("", 34, Look.Ink);
+        Node Button(string name, float x, Platform.Drawing.Color4 color, string label, Action onClick)
+        {
+            var b = ShellLayout.PillButton(engine, window, name, UiBuilder.Bottom, new Vector2(x, 100), new Vector2(250, 100), color, null, label, onClick, 34);
+            b.SetActive(false);
+            return b;
+        }
+        c.GO_ButtonOkay = Button("ButtonOkay", 0, Look.Pink, T(TextIds.ButtonOk), c.OnClickClose);
+        c.GO_ButtonAccept = Button("ButtonAccept", -140, Look.Pink, T(TextIds.ButtonYes), c.OnClickAccept);
+        c.GO_ButtonCancel = Button("ButtonCancel", 140, Look.Sky, T(TextIds.ButtonCancel), c.OnClickClose);
+        return c;
+    }
+}

@@ -1,0 +1,50 @@
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Input;
+using Plumora.Platform.Nodes;
+using Plumora.Platform.Ui;
+
+namespace Plumora.Scene;
+
+/// <summary>
+/// Switches a bubble's text box on for typing and off again when editing ends. The text stays
+/// shown either way; while off, touches go to the bubble and drag it.
+/// </summary>
+public sealed class SpeechBubbleDisable : Component
+{
+    public InputField? IF_SpeechBubble;
+
+    public bool IsEditable => IF_SpeechBubble?.Enabled == true;
+
+    protected internal override void Awake()
+    {
+        if (IF_SpeechBubble is not null) IF_SpeechBubble.OnEndEdit += _ => DisableSpeechBubble();
+        SetTouchable(false);
+    }
+
+    public void EnableSpeechBubble()
+    {
+        if (IF_SpeechBubble is null) return;
+        SetTouchable(true);
+        IF_SpeechBubble.ActivateInputField();
+    }
+
+    public void DisableSpeechBubble() => SetTouchable(false);
+
+    void SetTouchable(bool on)
+    {
+        if (IF_SpeechBubble is null) return;
+        IF_SpeechBubble.Enabled = on;
+        var box = IF_SpeechBubble.Node;
+        if (box.GetComponent<Image>() is { } hit) hit.RaycastTarget = on;
+        if (box.GetComponent<TextBoxTouch>() is { } touch) touch.Enabled = on;
+    }
+}
+
+/// <summary>Keeps touches on an open text box from reaching the bubble's drag hooks.</summary>
+public sealed class TextBoxTouch : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler
+{
+    public void OnPointerDown(PointerEventData e) { }
+    public void OnPointerUp(PointerEventData e) { }
+    public void OnBeginDrag(PointerEventData e) { }
+    public void OnDrag(PointerEventData e) { }
+}
