@@ -54,6 +54,20 @@ public sealed class ScrollerController : Component, IScrollerDataSource
 
     public bool IsPalette => iFlag == 0 && sCategory is "S" or "T" or "U" or "V";
 
+    /// <summary>Where a tap goes.</summary>
+    public enum Receiver { AvatarItem, AvatarColor, AvatarBackground, SceneItem, SceneBackground }
+
+    /// <summary>Raised after every tap has been reported, with the receiver and the item number.</summary>
+    public event Action<Receiver, int>? Tapped;
+
+    Receiver Route => iFlag switch
+    {
+        0 when IsPalette => Receiver.AvatarColor,
+        0 => Receiver.AvatarItem,
+        1 => Receiver.SceneItem,
+        _ => Engine.Screens.ActiveScreenName == ScreenNames.Avatar ? Receiver.AvatarBackground : Receiver.SceneBackground,
+    };
+
     protected internal override void Start()
     {
         L_BID = new List<ButtonItemData>();
@@ -118,16 +132,16 @@ public sealed class ScrollerController : Component, IScrollerDataSource
         if (iFlag is 0 or 2)
             for (int j = 0; j < L_BID.Count; j++) L_BID[j].Selected = j == k;
         var n = L_BID[k].iIndex;
-        switch (iFlag)
+        var route = Route;
+        switch (route)
         {
-            case 0 when IsPalette: AC_Controller?.OnClickColorItem(n); break;
-            case 0: AC_Controller?.OnClickItem(n); break;
-            case 1: SC_Controller?.OnClickItem(n); break;
-            default:
-                if (Engine.Screens.ActiveScreenName == ScreenNames.Avatar) AC_Controller?.OnClickBackground(n);
-                else SC_Controller?.OnClickBackground(n);
-                break;
+            case Receiver.AvatarColor: AC_Controller?.OnClickColorItem(n); break;
+            case Receiver.AvatarItem: AC_Controller?.OnClickItem(n); break;
+            case Receiver.SceneItem: SC_Controller?.OnClickItem(n); break;
+            case Receiver.AvatarBackground: AC_Controller?.OnClickBackground(n); break;
+            default: SC_Controller?.OnClickBackground(n); break;
         }
+        Tapped?.Invoke(route, n);
     }
 
     public void OnCheckSelected(int iIndex)

@@ -1,12 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
-using Plumora.Avatar;
 using Plumora.Catalogue;
 using Plumora.Platform.Hosts;
 using Plumora.Platform.Nodes;
 using Plumora.Platform.Screens;
 using Plumora.Platform.Ui;
-using Plumora.Scene;
 
 namespace Plumora.Tests.Catalogue;
 
@@ -39,14 +37,14 @@ public sealed class ScrollerTests
         root.AddComponent<Plumora.Platform.Drawing.Canvas>();
     }
 
-    (ScrollerController List, AvatarController Avatar, SceneController Scene) Make(int flag, string letter, bool show = true)
+    /// <summary>A list with no editor behind it; its taps are read from the list's own notification.</summary>
+    (ScrollerController List, List<(ScrollerController.Receiver, int)> Taps) Make(int flag, string letter, bool show = true)
     {
-        var editor = root.CreateChild("Editor");
-        var a = editor.AddComponent<AvatarController>();
-        var s = editor.AddComponent<SceneController>();
-        var list = ItemListLayout.Build(host.Engine, root, "List" + letter + flag, flag, letter, new Vector2(640, 420), a, s);
+        var list = ItemListLayout.Build(host.Engine, root, "List" + letter + flag, flag, letter, new Vector2(640, 420));
+        var taps = new List<(ScrollerController.Receiver, int)>();
+        list.Tapped += (r, n) => taps.Add((r, n));
         list.Node.SetActive(show);
-        return (list, a, s);
+        return (list, taps);
     }
 
     static List<ButtonItem> Visible(ScrollerController l) =>
@@ -55,7 +53,7 @@ public sealed class ScrollerTests
     [Fact]
     public void Thirteen_items_make_three_rows_and_the_last_shows_one_button()
     {
-        var (list, _, _) = Make(0, "A");
+        var (list, _) = Make(0, "A");
         host.Step(2);
         Assert.True(list.GetInit());
         Assert.Equal(13, list.iItemCount);
@@ -71,24 +69,23 @@ public sealed class ScrollerTests
     [Fact]
     public void Palettes_have_two_buttons_a_row_and_rows_of_seventy()
     {
-        var (list, a, _) = Make(0, "S");
+        var (list, taps) = Make(0, "S");
         host.Step(2);
         Assert.Equal(2, list.iColNumber);
         Assert.Equal(3, list.GetNumberOfCells(list.ES_Controller!));
         Assert.Equal(70, list.GetCellViewSize(list.ES_Controller!, 0));
         host.Tap(Visible(list)[3].GO_Container!);
-        Assert.Equal(3, a.LastColor);
-        Assert.Equal(-1, a.LastItem);
+        Assert.Equal([(ScrollerController.Receiver.AvatarColor, 3)], taps);
     }
 
     [Fact]
     public void A_tap_highlights_only_that_entry_and_reports_it()
     {
-        var (list, a, _) = Make(0, "A");
+        var (list, taps) = Make(0, "A");
         host.Step(2);
         host.Tap(Visible(list)[4].GO_Container!);
         host.Tap(Visible(list)[7].GO_Container!);
-        Assert.Equal(7, a.LastItem);
+        Assert.Equal((ScrollerController.Receiver.AvatarItem, 7), taps[^1]);
         Assert.Equal(new[] { 7 }, list.L_BID.Where(e => e.Selected).Select(e => e.iIndex));
         Assert.Equal(new[] { 7 }, Visible(list).Where(b => b.GO_Selected!.ActiveSelf).Select(b => b.DataIndex));
     }
@@ -96,23 +93,23 @@ public sealed class ScrollerTests
     [Fact]
     public void Sticker_lists_keep_no_highlight_and_backgrounds_report_to_the_scene_editor_off_the_avatar_screen()
     {
-        var (stickers, _, scene) = Make(1, "B");
-        var (backgrounds, _, scene2) = Make(2, "");
+        var (stickers, stickerTaps) = Make(1, "B");
+        var (backgrounds, backgroundTaps) = Make(2, "");
         host.Step(2);
         Assert.Equal("ClothesButtons/Scene/B/003", stickers.L_BID[3].sButtonImage);
         Assert.Equal("ClothesButtons/Background/006", backgrounds.L_BID[6].sButtonImage);
         stickers.CellViewSelected(Visible(stickers)[2]);
-        Assert.Equal(2, scene.LastItem);
+        Assert.Equal([(ScrollerController.Receiver.SceneItem, 2)], stickerTaps);
         Assert.DoesNotContain(stickers.L_BID, e => e.Selected);
         backgrounds.CellViewSelected(Visible(backgrounds)[5]);
-        Assert.Equal(5, scene2.LastBackground);
+        Assert.Equal([(ScrollerController.Receiver.SceneBackground, 5)], backgroundTaps);
         Assert.True(backgrounds.L_BID[5].Selected);
     }
 
     [Fact]
     public void A_highlight_request_before_the_list_is_built_waits_and_an_unknown_number_highlights_the_first()
     {
-        var (list, _, _) = Make(0, "A");
+        var (list, _) = Make(0, "A");
         list.OnCheckSelected(9);
         Assert.False(list.GetInit());
         host.Step(3);
@@ -128,7 +125,7 @@ public sealed class ScrollerTests
     [Fact]
     public void An_empty_list_ignores_requests()
     {
-        var (list, _, _) = Make(1, "C");
+        var (list, _) = Make(1, "C");
         host.Step(2);
         Assert.Equal(0, list.GetNumberOfCells(list.ES_Controller!));
         list.OnCheckSelected(0);
@@ -141,9 +138,7 @@ public sealed class ScrollerTests
     public void Only_visible_rows_exist_and_the_highlight_survives_scrolling_away()
     {
         // Backgrounds: 7 entries; a short area shows one row of six at a time.
-        var editor = root.CreateChild("Editor");
-        var s = editor.AddComponent<SceneController>();
-        var list = ItemListLayout.Build(host.Engine, root, "Short", 2, "", new Vector2(640, 110), scene: s);
+        var list = ItemListLayout.Build(host.Engine, root, "Short", 2, "", new Vector2(640, 110));
         host.Step(2);
         var view = list.ES_Controller!;
         Assert.Single(view.ActiveCells);
