@@ -111,12 +111,15 @@ public sealed partial class AvatarController
         {
             bColorToggle = false;
             GO_WindowColor?.SetActive(false);
+            TitleNode?.SetActive(true);
             MoveAvatar(AvatarHeightNormal, 0.2f);
         }
         else
         {
             bColorToggle = true;
             GO_WindowColor?.SetActive(true);
+            // The raised avatar's hair would run under the title.
+            TitleNode?.SetActive(false);
             MoveAvatar(AvatarHeightColor, 0.2f);
             SelectedColor();
         }

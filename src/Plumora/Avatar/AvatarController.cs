@@ -23,6 +23,8 @@ public sealed partial class AvatarController : Platform.Nodes.Component
     public Node? GO_Background;
     public Node? GO_ButtonDelete, GO_ButtonLayer, GO_ButtonMirror, GO_ButtonScene;
     public Node? GO_MenuCategory, GO_MenuClothes;
+    /// <summary>The screen's title, out of the way while the colour window raises the avatar.</summary>
+    public Node? TitleNode;
     public Text? Txt_DebugX, Txt_DebugY, Txt_DebugCode;
     public BackgroundData BD_Data = new();
     public int iBackgroundIndex;
@@ -97,6 +99,7 @@ public sealed partial class AvatarController : Platform.Nodes.Component
     {
         bColorToggle = false;
         GO_WindowColor?.SetActive(false);
+        TitleNode?.SetActive(true);
         ShowColorList(0);
         iColorTab = 0;
         int open = iCurrentCategory;

@@ -38,6 +38,7 @@ public sealed class AvatarScreen : ScreenDefinition
         {
             title.SetRect(UiBuilder.Top, UiBuilder.Top, UiBuilder.Center, new Vector2(0, -44), new Vector2(380, 60));
             if (title.GetComponent<Text>() is { } t) t.FontSize = 32;
+            c.TitleNode = title;
         }
 
         c.Browser = ListBrowser.Build(engine, canvas, ListBrowser.AvatarTabs().Take(19).ToList(), ListY, new Vector2(ListWidth, ListHeight), avatar: c);
