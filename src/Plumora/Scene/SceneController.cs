@@ -19,7 +19,7 @@ namespace Plumora.Scene;
 /// The scene editor: the background, the placed stickers (and, later, avatars) with their mirror
 /// flags, the tabs, and holding and dropping pieces.
 /// </summary>
-public sealed class SceneController : Component
+public sealed class SceneController : Component, IUsesResources
 {
     /// <summary>Desktop screens report no density; this is the usual one.</summary>
     public const float ScreenDpi = 96f;
@@ -75,6 +75,13 @@ public sealed class SceneController : Component
         SA_D = Engine.Resources.LoadAtlas("Atlas/Scene/D");
         SA_F = Engine.Resources.LoadAtlas("Atlas/Scene/F");
         if (S_Singleton is not null) EditorStart.Run(S_Singleton);
+    }
+
+    /// <summary>The sticker atlases stay loaded as long as the screen, whether or not a sticker shows them now.</summary>
+    public void CollectResources(HashSet<object> used)
+    {
+        foreach (var atlas in new[] { SA_B, SA_C, SA_D, SA_F })
+            if (atlas?.Names.FirstOrDefault() is { } name && atlas.GetSprite(name) is { } sprite) used.Add(sprite);
     }
 
     // ---- accessors -------------------------------------------------------------------------
@@ -565,6 +572,7 @@ public sealed class SceneController : Component
         SC_Sounds = null;
         DD = null;
         SI_Controller = null;
+        SA_B = SA_C = SA_D = SA_F = null;
         Engine.UnloadUnusedAssets();
     }
 }
