@@ -221,6 +221,8 @@ public sealed partial class AvatarController : Platform.Nodes.Component
 
     string BackdropCode()
     {
+        // A moving backdrop shows frame pictures ("K0161_3"); its code is the animation's name.
+        if (GO_Background?.GetComponent<SpriteAnimator>()?.Animation is { } moving) return moving.Name;
         var img = GO_Background?.GetComponent<Image>();
         var name = img?.Sprite?.Name ?? "";
         if (name != "background" || img is null) return name;

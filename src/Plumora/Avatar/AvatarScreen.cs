@@ -36,9 +36,14 @@ public sealed class AvatarScreen : ScreenDefinition
 
         if (canvas.Find("Title") is { } title)
         {
-            title.SetRect(UiBuilder.Top, UiBuilder.Top, UiBuilder.Center, new Vector2(0, -44), new Vector2(380, 60));
-            if (title.GetComponent<Text>() is { } t) t.FontSize = 32;
-            c.TitleNode = title;
+            // A small title on a soft plate, readable over dark backdrops.
+            var plate = canvas.Place("TitlePlate", UiBuilder.Top, new Vector2(0, -44), new Vector2(380, 60));
+            plate.SiblingIndex = title.SiblingIndex;
+            plate.AddImage(Look.Shell(engine, "button"), Look.Paper.WithAlpha(0.85f), raycast: false);
+            title.SetParent(plate);
+            title.Stretch(8, 4, 8, 4);
+            if (title.GetComponent<Text>() is { } t) t.FontSize = 30;
+            c.TitleNode = plate;
         }
 
         c.Browser = ListBrowser.Build(engine, canvas, ListBrowser.AvatarTabs().Take(19).ToList(), ListY, new Vector2(ListWidth, ListHeight), avatar: c);
@@ -123,8 +128,10 @@ public sealed class AvatarScreen : ScreenDefinition
         n.AddButton(onClick).PressScale = true;
         if (caption is not null)
         {
-            var label = n.Place("Caption", UiBuilder.Bottom, new Vector2(0, -24), new Vector2(150, 44));
-            label.AddText(caption, 20, Look.Ink, bold: true);
+            // A soft plate keeps the caption readable over dark backdrops.
+            var label = n.Place("Caption", UiBuilder.Bottom, new Vector2(0, -24), new Vector2(150, 40));
+            label.AddImage(Look.Shell(engine, "button"), Look.Paper.WithAlpha(0.85f), raycast: false);
+            label.Label("Text", caption, 19, Look.Ink, margin: 4, bold: true);
         }
         return n;
     }

@@ -133,6 +133,7 @@ public sealed class ColourAndScreenTests
         e.G.Host.Advance(0.2);
         Assert.NotNull(player.Animation);
         Assert.Equal(ImageType.Tiled, image.Type);
+        Assert.True(a.Browser.Lists[18].L_BID[moving].Selected, "a moving backdrop is found by its animation, not its frame");
         a.ApplyBackground(still);
         Assert.Null(player.Animation);
         Assert.Equal(list[still].sCode, image.Sprite!.Name);
