@@ -226,4 +226,41 @@ public sealed class DressingTests
             if (layer is not null) Assert.True(layer.ActiveSelf);
         }
     }
+
+    [Fact]
+    public void Dressing_from_a_record_follows_the_stored_mirror_flags_and_leaves_other_layers_alone()
+    {
+        var e = new AvatarEditor();
+        var a = e.A;
+        var facePosition = a.GO_Face!.LocalPosition;
+        a.SetMirror(3, true);
+        var whole = e.FirstWithVariant(3, 'B');
+        a.LoadClothes(a.GO_FaceAdorment, 3, whole);
+        Assert.Equal(e.List(3)[whole].sCode, AvatarEditor.Sprite(a.GO_Face));
+        Assert.False(a.GO_FaceAdorment!.ActiveSelf);
+        Assert.Equal(-100, a.GO_Face.LocalScale.X);
+        Assert.Equal(facePosition, a.GO_Face.LocalPosition);
+
+        var side = e.List(3).FindIndex(x => x.iXPosition != 0 && ItemCode.Variant(x.sCode) != 'B');
+        a.LoadClothes(a.GO_FaceAdorment, 3, side);
+        Assert.Equal("DBase", AvatarEditor.Sprite(a.GO_Face));
+        Assert.True(a.GO_FaceAdorment.ActiveSelf);
+        Assert.Equal(-e.List(3)[side].iXPosition, a.GO_FaceAdorment.LocalPosition.X);
+
+        a.bShowSocks = true;
+        var complete = e.FirstWithVariant(6, 'O');
+        a.LoadClothes(a.GO_OnepieceBase, 6, complete);
+        Assert.True(a.GO_OnepieceBase!.ActiveSelf);
+        Assert.False(a.GO_Body!.ActiveSelf || a.GO_OnepieceLine!.ActiveSelf);
+        Assert.True(a.GO_Pants!.ActiveSelf, "the caller shows and hides the rest from the record");
+        Assert.True(a.bShowSocks);
+
+        var top = e.FirstWithVariant(7, 'H');
+        a.LoadClothes(a.GO_PoseBase, 7, top);
+        Assert.True(a.GO_Body.ActiveSelf && a.GO_PoseLine!.ActiveSelf);
+        Assert.Equal(ItemCode.FirstFour(e.List(7)[top].sCode) + "C", AvatarEditor.Sprite(a.GO_PoseLine));
+
+        a.LoadClothes(a.GO_Hat, 14, e.FirstWithVariant(14, 'U', not: true));
+        Assert.Equal(2, AvatarEditor.R(a.GO_Hat).SortingOrder);
+    }
 }
