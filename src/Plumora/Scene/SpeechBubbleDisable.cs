@@ -11,15 +11,24 @@ namespace Plumora.Scene;
 /// </summary>
 public sealed class SpeechBubbleDisable : Component
 {
-    public InputField? IF_SpeechBubble;
+    InputField? textBox;
 
-    public bool IsEditable => IF_SpeechBubble?.Enabled == true;
-
-    protected internal override void Awake()
+    /// <summary>The bubble's text box; the end of its editing switches it off.</summary>
+    public InputField? IF_SpeechBubble
     {
-        if (IF_SpeechBubble is not null) IF_SpeechBubble.OnEndEdit += _ => DisableSpeechBubble();
-        SetTouchable(false);
+        get => textBox;
+        set
+        {
+            if (textBox is not null) textBox.OnEndEdit -= EndEdit;
+            textBox = value;
+            if (textBox is not null) textBox.OnEndEdit += EndEdit;
+            SetTouchable(false);
+        }
     }
+
+    void EndEdit(string _) => DisableSpeechBubble();
+
+    public bool IsEditable => textBox?.Enabled == true;
 
     public void EnableSpeechBubble()
     {
