@@ -25,6 +25,7 @@ public sealed partial class AvatarController : Platform.Nodes.Component
     public Node? GO_MenuCategory, GO_MenuClothes;
     /// <summary>The screen's title, out of the way while the colour window raises the avatar.</summary>
     public Node? TitleNode;
+    public Node? GO_ButtonDebug, GO_Debug;
     public Text? Txt_DebugX, Txt_DebugY, Txt_DebugCode;
     public BackgroundData BD_Data = new();
     public int iBackgroundIndex;
@@ -67,6 +68,8 @@ public sealed partial class AvatarController : Platform.Nodes.Component
         DressDefault();
         ApplyBackground(0);
         RefreshButtons();
+        GO_Debug?.SetActive(false);
+        GO_ButtonDebug?.SetActive(S_Singleton?.GetDebug() == true);
         if (S_Singleton is not null) EditorStart.Run(S_Singleton);
         SelectedItem();
     }
@@ -264,6 +267,30 @@ public sealed partial class AvatarController : Platform.Nodes.Component
         }
         iBackgroundIndex = n;
         if (GO_MenuClothes?.ActiveSelf == true) SelectedItem();
+    }
+
+    public void OnClickDebug()
+    {
+        SC_Sounds?.PlayClick();
+        GO_Debug?.SetActive(!(GO_Debug?.ActiveSelf ?? true));
+    }
+
+    /// <summary>Nudges the last dressed layer by one unit so authors can find catalogue offsets; nothing is stored.</summary>
+    public void OnClickAdjustPosition(int iFlag)
+    {
+        SC_Sounds?.PlayClick();
+        if (GO_DebugObject is null) return;
+        var p = GO_DebugObject.LocalPosition;
+        GO_DebugObject.LocalPosition = iFlag switch
+        {
+            0 => p with { X = p.X - 1 },
+            1 => p with { X = p.X + 1 },
+            2 => p with { Y = p.Y + 1 },
+            3 => p with { Y = p.Y - 1 },
+            _ => p,
+        };
+        if (Txt_DebugX is not null) Txt_DebugX.Value = GO_DebugObject.LocalPosition.X.ToString(CultureInfo.InvariantCulture);
+        if (Txt_DebugY is not null) Txt_DebugY.Value = GO_DebugObject.LocalPosition.Y.ToString(CultureInfo.InvariantCulture);
     }
 
     void ShowDebug(int n)

@@ -65,6 +65,7 @@ public sealed class AvatarScreen : ScreenDefinition
         c.GO_ButtonDelete = IconButton(engine, canvas, "ButtonDelete", new Vector2(1, 1), new Vector2(-78, -594), "063", c.OnClickDelete);
 
         BuildColorWindow(engine, canvas, c);
+        BuildDebug(engine, canvas, c);
 
         var settings = EditorFrame.AddSettings(engine, canvas, sounds, c.OnClickSetting);
         settings.AC_Controller = c;
@@ -134,6 +135,33 @@ public sealed class AvatarScreen : ScreenDefinition
             label.Label("Text", caption, 19, Look.Ink, margin: 4, bold: true);
         }
         return n;
+    }
+
+    /// <summary>The authors' panel: code and offsets of the last dressed layer, and arrows to nudge it.</summary>
+    static void BuildDebug(Engine engine, Node canvas, AvatarController c)
+    {
+        c.GO_ButtonDebug = IconButton(engine, canvas, "ButtonDebug", new Vector2(0, 1), new Vector2(78, -514), "button_debug", c.OnClickDebug);
+        var panel = canvas.Place("Debug", new Vector2(0, 0), new Vector2(150, 560), new Vector2(260, 170));
+        panel.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, "panel"), Color4.White.WithAlpha(0.9f));
+        Text Line(string name, float y)
+        {
+            var n = panel.Place(name, UiBuilder.Top, new Vector2(0, y), new Vector2(240, 30));
+            return n.AddText("", 22, Look.Ink, TextAnchor.MiddleLeft);
+        }
+        c.Txt_DebugCode = Line("DebugCode", -24);
+        c.Txt_DebugX = Line("DebugX", -56);
+        c.Txt_DebugY = Line("DebugY", -88);
+        string[] arrows = ["button_left", "button_right", "button_up", "button_down"];
+        for (int k = 0; k < 4; k++)
+        {
+            int flag = k;
+            var b = panel.Place("Adjust" + k, UiBuilder.Bottom, new Vector2(-90 + 60 * k, 34), new Vector2(52, 52));
+            b.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, arrows[k]), Color4.White).PreserveAspect = true;
+            b.AddButton(() => c.OnClickAdjustPosition(flag));
+        }
+        c.GO_Debug = panel;
+        panel.SetActive(false);
+        c.GO_ButtonDebug.SetActive(false);
     }
 
     static void BuildColorWindow(Engine engine, Node canvas, AvatarController c)

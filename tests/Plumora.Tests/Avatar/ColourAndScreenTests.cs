@@ -170,4 +170,25 @@ public sealed class ColourAndScreenTests
         Assert.True(a.Browser!.Lists[0].Node.ActiveSelf);
         Assert.Equal("065", e.ButtonPicture("ButtonMirror"));
     }
+
+    [Fact]
+    public void The_debug_arrows_wait_for_a_dressed_layer_and_then_nudge_it_by_one_unit()
+    {
+        var e = new AvatarEditor();
+        var a = e.A;
+        Assert.False(e.G.Find("ButtonDebug").ActiveSelf, "only debug builds show it");
+        var before = a.GO_Eyebrow!.LocalPosition;
+        a.OnClickAdjustPosition(1);
+        Assert.Equal(before, a.GO_Eyebrow.LocalPosition);
+
+        e.Pick(2, 1);
+        var start = a.GO_Mouth!.LocalPosition;
+        Assert.Equal("1   " + e.List(2)[1].sCode, a.Txt_DebugCode!.Value);
+        a.OnClickAdjustPosition(1);
+        a.OnClickAdjustPosition(3);
+        Assert.Equal(start + new Vector3(1, -1, 0), a.GO_Mouth.LocalPosition);
+        Assert.Equal((start.Y - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), a.Txt_DebugY!.Value);
+        e.OpenTab(3);
+        Assert.Equal("", a.Txt_DebugCode.Value);
+    }
 }
