@@ -80,13 +80,13 @@ public sealed class SceneScreen : ScreenDefinition
         return n;
     }
 
-    /// <summary>The scene: a masked area above the menu holding the background and the piece layers.</summary>
+    /// <summary>The scene: the area above the menu holding the background and the piece layers.</summary>
     static void BuildStage(Engine engine, Node canvas, SceneController c)
     {
         var bottom = TabBarY + 48;
         var stage = canvas.CreateChild("Scene");
         stage.SetRect(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, bottom), new Vector2(0, engine.CanvasSize.Y - bottom));
-        stage.AddComponent<RectMask2D>();
+        // Not masked: a held piece stays in sight over the trash, and the menu covers what lies below it.
         // Drawn right after the backdrop, under every button and list.
         stage.SiblingIndex = 2;
         var carrier = stage.CreateChild("SceneCarrier");
@@ -110,11 +110,11 @@ public sealed class SceneScreen : ScreenDefinition
     static void BuildTrash(Engine engine, Node canvas, SceneController c)
     {
         var area = canvas.Place("TrashArea", UiBuilder.Bottom, new Vector2(0, TabBarY), new Vector2(ListSize.X, 110));
-        area.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, "white"), Trash.IdleColor, raycast: false);
+        area.AddImage(Look.Shell(engine, "panel"), Trash.IdleColor, raycast: false);
         var box = area.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(ListSize.X, 110);
-        var icon = area.Place("Icon", UiBuilder.Center, Vector2.Zero, new Vector2(90, 90));
-        icon.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, "trash"), Color4.White, raycast: false).PreserveAspect = true;
+        var icon = area.Place("Icon", UiBuilder.Center, Vector2.Zero, new Vector2(96, 96));
+        icon.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, "trash"), UiBuilder.Hex("#FFE0E0"), raycast: false).PreserveAspect = true;
         var trash = area.AddComponent<Trash>();
         trash.SC_Controller = c;
         trash.GO_Icon = icon;
