@@ -6,7 +6,7 @@ namespace Plumora.Cli;
 
 /// <summary>
 /// Timed steps for driving the real window without a person: "2 tap 360 900; 3 shot a.png; 4 key escape; 5 quit".
-/// Times are seconds of real time since the start; tap points are canvas pixels (y up). "wait NAME"
+/// Times are seconds of real time since the start, or since the last wait; tap points are canvas pixels (y up). "wait NAME"
 /// holds the steps after it until that screen is active, and counts their times from then on, so a
 /// slow machine does not tap too early.
 /// </summary>
@@ -22,7 +22,8 @@ public sealed class WindowScript
     int releaseFrames;
     double shift;
 
-    WindowScript(IEnumerable<Step> steps) { this.steps = new Queue<Step>(steps.OrderBy(s => s.At)); }
+    // Steps run in the order written; a wait restarts the clock for the steps after it.
+    WindowScript(IEnumerable<Step> steps) { this.steps = new Queue<Step>(steps); }
 
     public static WindowScript Parse(string text)
     {
@@ -53,7 +54,7 @@ public sealed class WindowScript
             {
                 if (hooks.ActiveScreen() != (s.Args.FirstOrDefault() ?? "")) return;
                 // Later steps count from the moment the screen came up.
-                shift = now - s.At;
+                shift = now;
                 steps.Dequeue();
                 continue;
             }
