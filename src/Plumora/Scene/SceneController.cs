@@ -337,7 +337,8 @@ public sealed class SceneController : Component, IUsesResources
         if (field is not null && sText is not null) field.Value = sText;
     }
 
-    void AttachHooks(Node piece)
+    /// <summary>The four pointer hooks every placed piece carries, to the drag handler.</summary>
+    public void AttachHooks(Node piece)
     {
         var hooks = piece.GetComponent<Platform.Input.PointerHooks>() ?? piece.AddComponent<Platform.Input.PointerHooks>();
         hooks.Down = _ => DD?.OnPointerDown();
