@@ -25,6 +25,9 @@ public sealed class ResourceStore
     readonly Dictionary<string, object> data = new();
     readonly Dictionary<object, ITexture> textures = new();
     readonly HashSet<string> reportedMissing = new();
+    // The screen load during which each resource was last asked for; what the screen being
+    // started asked for is never freed, even before anything shows it.
+    readonly Dictionary<string, int> lastAsked = new();
 
     public ResourceStore(string root, IRenderer renderer, ILogger log)
     {
@@ -40,6 +43,13 @@ public sealed class ResourceStore
     }
 
     public string Root { get; }
+
+    /// <summary>Counts screen loads; resources asked for since the latest one began are kept.</summary>
+    public int Generation { get; private set; }
+
+    public int BeginGeneration() => ++Generation;
+
+    void Touch(string key) => lastAsked[key] = Generation;
 
     /// <summary>Every resource asked for and not found, as "kind:path".</summary>
     public IReadOnlyCollection<string> MissingResources => reportedMissing;
@@ -62,6 +72,7 @@ public sealed class ResourceStore
     /// <summary>A single picture; its sprite is named after the file.</summary>
     public Sprite? LoadSprite(string path)
     {
+        Touch("pic:" + path);
         if (pictures.TryGetValue(path, out var s)) return s;
         if (!PictureExists(path)) { Missing("picture", path); return null; }
         var tex = LoadTexture(path);
@@ -74,6 +85,7 @@ public sealed class ResourceStore
 
     public SpriteAtlas? LoadAtlas(string path)
     {
+        Touch("atlas:" + path);
         if (atlases.TryGetValue(path, out var a)) return a;
         if (!files.Contains(path + ".atlas.json")) { Missing("atlas", path); return null; }
         try
@@ -111,6 +123,7 @@ public sealed class ResourceStore
 
     public FrameAnimation? LoadAnimation(string path)
     {
+        Touch("anim:" + path);
         if (animations.TryGetValue(path, out var a)) return a;
         if (!files.Contains(path + ".anim.json")) { Missing("animation", path); return null; }
         try
@@ -136,6 +149,7 @@ public sealed class ResourceStore
 
     public AudioClip? LoadClip(string path)
     {
+        Touch("clip:" + path);
         if (clips.TryGetValue(path, out var c)) return c;
         if (!files.Contains(path + ".wav")) { Missing("audio clip", path); return null; }
         var file = FileOf(path, ".wav");
@@ -223,17 +237,18 @@ public sealed class ResourceStore
             foreach (var n in root.Descendants(includeSelf: true))
                 foreach (var c in n.Components)
                     if (c is IUsesResources u) u.CollectResources(used);
+        bool Recent(string key) => lastAsked.TryGetValue(key, out var g) && g >= Generation;
         foreach (var (key, sprite) in pictures.ToArray())
-            if (!used.Contains(sprite)) { pictures.Remove(key); Release(key); }
+            if (!used.Contains(sprite) && !Recent("pic:" + key)) { pictures.Remove(key); Release(key); }
         foreach (var (key, atlas) in atlases.ToArray())
         {
-            bool inUse = atlas.Names.Any(n => used.Contains(atlas.GetSprite(n)!));
+            bool inUse = Recent("atlas:" + key) || atlas.Names.Any(n => used.Contains(atlas.GetSprite(n)!));
             if (!inUse) { atlases.Remove(key); Release(key); }
         }
         foreach (var (key, anim) in animations.ToArray())
-            if (!used.Contains(anim)) animations.Remove(key);
+            if (!used.Contains(anim) && !Recent("anim:" + key)) animations.Remove(key);
         foreach (var (key, clip) in clips.ToArray())
-            if (!used.Contains(clip)) clips.Remove(key);
+            if (!used.Contains(clip) && !Recent("clip:" + key)) clips.Remove(key);
     }
 
     void Release(string texturePath)

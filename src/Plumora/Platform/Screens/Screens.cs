@@ -114,6 +114,7 @@ public sealed class ScreenManager
             return null;
         }
         var root = new Node(engine, name, null) { IsEngineRoot = true };
+        engine.Resources.BeginGeneration();
         var steps = def.Plan(engine, root);
         return new ScreenLoad(name, root, steps) { Blocking = blocking };
     }
