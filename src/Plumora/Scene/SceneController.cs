@@ -34,6 +34,7 @@ public sealed class SceneController : Component, IUsesResources
     public Node? GO_TrashArea, GO_MenuCategory, GO_MenuClothes;
     public Node? GO_ButtonAvatar, GO_ButtonExit, GO_ButtonSetting, GO_ButtonMirror, GO_ButtonDelete;
     public Node? GO_WindowSetting;
+    public Node? GO_WindowMoreApps, GO_ButtonMoreApps;
     public SpriteAtlas? SA_UI, SA_B, SA_C, SA_D, SA_F;
     public ScrollRect? SR_Clothes;
 
@@ -235,6 +236,9 @@ public sealed class SceneController : Component, IUsesResources
         GO_WindowSetting?.SetActive(true);
     }
 
+    /// <summary>The maker's other games; time stands still while the window is up.</summary>
+    public void OnClickMoreApps() => MoreAppsController.Open(Engine, GO_WindowMoreApps, SC_Sounds);
+
     public void OnClickAvatar()
     {
         SC_Sounds?.PlayClick();
@@ -266,7 +270,7 @@ public sealed class SceneController : Component, IUsesResources
     /// <summary>The editor's buttons; hidden while a piece is held.</summary>
     public void ShowButton(bool bFlag)
     {
-        foreach (var b in new[] { GO_ButtonAvatar, GO_ButtonExit, GO_ButtonSetting, GO_ButtonMirror, GO_ButtonDelete })
+        foreach (var b in new[] { GO_ButtonAvatar, GO_ButtonExit, GO_ButtonSetting, GO_ButtonMoreApps, GO_ButtonMirror, GO_ButtonDelete })
             b?.SetActive(bFlag);
     }
 

@@ -48,6 +48,10 @@ public sealed class SceneScreen : ScreenDefinition
         settings.SC_Controller = c;
         c.GO_WindowSetting = settings.Node;
         c.GO_ButtonSetting = canvas.FindPath("ButtonSetting");
+        c.GO_ButtonMoreApps = ShellLayout.RoundButton(engine, canvas, "ButtonMoreApps", new Vector2(0, 1), new Vector2(90, -90), 110, Look.Mint, "icon_games", c.OnClickMoreApps);
+        var moreApps = MoreAppsController.Build(engine, canvas, sounds);
+        moreApps.SC_Controller = c;
+        c.GO_WindowMoreApps = moreApps.Node;
 
         c.Browser = ListBrowser.Build(engine, canvas, ListBrowser.SceneTabs(), ListY, ListSize, scene: c);
         c.GO_MenuCategory = canvas.FindPath("MenuCategory");

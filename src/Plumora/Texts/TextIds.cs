@@ -43,6 +43,15 @@ public static class TextIds
     public const string MoreAppsTitle = "moreApps.title";
     /// <summary>more-apps window: label of every entry button</summary>
     public const string MoreAppsPlayNow = "moreApps.playNow";
+
+    public const string Product1 = "product.1";
+    public const string Product2 = "product.2";
+    public const string Product3 = "product.3";
+    public const string Product4 = "product.4";
+    public const string Product5 = "product.5";
+
+    /// <summary>Titles of the maker's five other products, numbered 1 to 5 like the promoted-app buttons.</summary>
+    public static string ProductTitle(int i) => "product." + i;
     /// <summary>editor menu entry</summary>
     public const string EditorMenuReset = "editor.menu.reset";
     /// <summary>editor menu entry</summary>
