@@ -24,8 +24,8 @@ public sealed class MoreAppsTests
     static MoreAppsController Window(TestGame g) => g.Find("WindowMoreApps").GetComponent<MoreAppsController>()!;
 
     [Theory]
-    [InlineData(0, "market://details?id=com.kolvarsoft.puffinpost")]
-    [InlineData(2, "https://apps.apple.com/app/puffin-post/id6471000012")]
+    [InlineData(0, "market://details?id=com.kolvarsoft.mochibakery")]
+    [InlineData(2, "https://apps.apple.com/app/mochi-bakery/id6471000012")]
     [InlineData(1, null)]
     public void Entries_open_their_store_page_by_market_and_the_window_stops_time_until_it_closes(int market, string? expected)
     {
@@ -53,7 +53,7 @@ public sealed class MoreAppsTests
         Assert.False(w.SR_Contents!.Inertia);
         g.Host.Advance(0.5);
         Assert.True(w.SR_Contents.Inertia);
-        Assert.Equal("Mochi Bakery", w.Txt_Title[0]!.Value);
+        Assert.Equal("Kitty Café", w.Txt_Title[0]!.Value);
         w.OnClickClose();
         g.Host.Advance(0.5);
         g.S.SetLanguage(1);
