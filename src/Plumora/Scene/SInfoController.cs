@@ -98,23 +98,16 @@ public sealed class SInfoController : PopupController
     public static SInfoController Build(Engine engine, Node canvas, SoundsController sounds, int language, SceneController editor)
     {
         string T(string id) => TextTable.Get(id, language);
-        var (popup, panel, window) = ShellLayout.Popup(engine, canvas, "WindowInfo", new Vector2(640, 560), 300);
-        var c = popup.AddComponent<SInfoController>();
-        c.GO_Panel = panel;
-        c.GO_Window = window;
+        var f = MessageWindow.BuildFrame(engine, canvas);
+        var c = f.Popup.AddComponent<SInfoController>();
+        c.GO_Panel = f.Panel;
+        c.GO_Window = f.Window;
         c.SC_Sounds = sounds;
         c.SC_Controller = editor;
-        var text = window.Place("Info", UiBuilder.Top, new Vector2(0, -190), new Vector2(560, 300));
-        c.Txt_Info = text.AddText("", 34, Look.Ink);
-        Node Button(string name, float x, Platform.Drawing.Color4 color, string label, Action onClick)
-        {
-            var b = ShellLayout.PillButton(engine, window, name, UiBuilder.Bottom, new Vector2(x, 100), new Vector2(250, 100), color, null, label, onClick, 34);
-            b.SetActive(false);
-            return b;
-        }
-        c.GO_ButtonOkay = Button("ButtonOkay", 0, Look.Pink, T(TextIds.ButtonOk), c.OnClickClose);
-        c.GO_ButtonAccept = Button("ButtonAccept", -140, Look.Pink, T(TextIds.ButtonYes), c.OnClickAccept);
-        c.GO_ButtonCancel = Button("ButtonCancel", 140, Look.Sky, T(TextIds.ButtonCancel), c.OnClickClose);
+        c.Txt_Info = f.Info;
+        c.GO_ButtonOkay = f.Button("ButtonOkay", 0, Look.Pink, T(TextIds.ButtonOk), c.OnClickClose);
+        c.GO_ButtonAccept = f.Button("ButtonAccept", -140, Look.Pink, T(TextIds.ButtonYes), c.OnClickAccept);
+        c.GO_ButtonCancel = f.Button("ButtonCancel", 140, Look.Sky, T(TextIds.ButtonCancel), c.OnClickClose);
         return c;
     }
 }
