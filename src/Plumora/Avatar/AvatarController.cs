@@ -70,7 +70,10 @@ public sealed partial class AvatarController : Platform.Nodes.Component
         RefreshButtons();
         GO_Debug?.SetActive(false);
         GO_ButtonDebug?.SetActive(S_Singleton?.GetDebug() == true);
+        GO_MenuPanel?.SetActive(false);
+        GO_SubMenu?.SetActive(false);
         if (S_Singleton is not null) EditorStart.Run(S_Singleton);
+        if (S_Singleton?.GetAvatarEdit() >= 0) EnterAvatarEdit();
         SelectedItem();
     }
 
@@ -85,6 +88,7 @@ public sealed partial class AvatarController : Platform.Nodes.Component
     /// <summary>Settings over the avatar editor leave game time running.</summary>
     public void OnClickSetting()
     {
+        CloseMenu();
         SC_Sounds?.PlayClick();
         S_Singleton?.SetShowSettingPopup(true);
         GO_WindowSetting?.SetActive(true);
@@ -93,6 +97,7 @@ public sealed partial class AvatarController : Platform.Nodes.Component
     /// <summary>Reset asks first; the answer runs <see cref="Init"/> after the message has closed.</summary>
     public void OnClickInit()
     {
+        CloseMenu();
         if (AI_Controller is not null) AI_Controller.Warning(0);
         else Init();
     }
@@ -130,6 +135,7 @@ public sealed partial class AvatarController : Platform.Nodes.Component
     /// <summary>Leaving asks first; the answer runs after the message has closed.</summary>
     public void OnClickExit()
     {
+        CloseMenu();
         if (AI_Controller is not null) AI_Controller.Warning(1);
         else Exit();
     }
@@ -312,6 +318,7 @@ public sealed partial class AvatarController : Platform.Nodes.Component
         S_Singleton = null;
         SC_Sounds = null;
         AI_Controller = null;
+        SL_Controller = null;
         Browser = null;
         AD_Data = [];
         Engine.UnloadUnusedAssets();

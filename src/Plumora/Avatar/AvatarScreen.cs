@@ -55,10 +55,11 @@ public sealed class AvatarScreen : ScreenDefinition
         // Left column: leave, scene editor, reset. Right column: settings (from the frame), colour, mirror, layer, remove.
         c.GO_ButtonScene = IconButton(engine, canvas, "ButtonScene", new Vector2(0, 1), new Vector2(78, -84), "button_scene", c.OnClickScene,
             TextTable.Get(TextIds.EditorDecorateFriends, lang));
-        IconButton(engine, canvas, "ButtonExit", new Vector2(0, 1), new Vector2(78, -234), null, c.OnClickExit,
+        c.GO_ButtonExit = IconButton(engine, canvas, "ButtonExit", new Vector2(0, 1), new Vector2(78, -234), null, c.OnClickExit,
             TextTable.Get(TextIds.EditorMenuLeave, lang), Look.Shell(engine, "icon_exit"));
-        IconButton(engine, canvas, "ButtonInit", new Vector2(0, 1), new Vector2(78, -384), null, c.OnClickInit,
-            ResetLabel(lang), Look.Shell(engine, "icon_back"));
+        // Reset, save/load, settings, more games and leaving are in the menu.
+        c.GO_ButtonMenu = IconButton(engine, canvas, "ButtonMenu", new Vector2(0, 1), new Vector2(78, -384), "button_menu", c.OnClickMenu,
+            MenuLabel(lang));
         c.GO_ButtonColor = IconButton(engine, canvas, "ButtonColor", new Vector2(1, 1), new Vector2(-78, -234), "button_color", c.OnClickColor);
         c.GO_ButtonMirror = IconButton(engine, canvas, "ButtonMirror", new Vector2(1, 1), new Vector2(-78, -354), "065", c.OnClickMirror);
         c.GO_ButtonLayer = IconButton(engine, canvas, "ButtonLayer", new Vector2(1, 1), new Vector2(-78, -474), "061", c.OnClickLayer);
@@ -70,13 +71,18 @@ public sealed class AvatarScreen : ScreenDefinition
         var settings = EditorFrame.AddSettings(engine, canvas, sounds, c.OnClickSetting);
         settings.AC_Controller = c;
         c.GO_WindowSetting = settings.Node;
+        var moreApps = MoreAppsController.Build(engine, canvas, sounds);
+        moreApps.AC_Controller = c;
+        c.GO_WindowMoreApps = moreApps.Node;
+        SaveLoadLayout.BuildMenu(engine, canvas, c, lang);
         c.AI_Controller = MessageWindow.BuildAvatar(engine, canvas, sounds, lang, c);
+        SaveLoadLayout.BuildWindow(engine, canvas, c, sounds, lang);
     });
 
-    static string ResetLabel(int lang) => lang switch
+    static string MenuLabel(int lang) => lang switch
     {
-        1 => "リセット", 2 => "초기화", 3 => "重置", 4 => "重置", 5 => "Réinitialiser", 6 => "Zurücksetzen",
-        7 => "Reiniciar", 8 => "Redefinir", 9 => "Сброс", 10 => "รีเซ็ต", 11 => "Đặt lại", _ => "Reset",
+        1 => "メニュー", 2 => "메뉴", 3 => "菜单", 4 => "選單", 5 => "Menu", 6 => "Menü",
+        7 => "Menú", 8 => "Menu", 9 => "Меню", 10 => "เมนู", 11 => "Menu", _ => "Menu",
     };
 
     static void BuildBackdrop(Node root, AvatarController c)
