@@ -11,7 +11,6 @@ public sealed class Lifecycle
     readonly List<Component> lateUpdatable = new();
     readonly HashSet<Node> nodesToDestroy = new();
     readonly HashSet<Component> componentsToDestroy = new();
-    readonly List<Component> scratch = new();
 
     internal Lifecycle(Engine engine) { this.engine = engine; }
 
@@ -53,9 +52,7 @@ public sealed class Lifecycle
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
         node.Awakened = true;
-        scratch.Clear();
-        scratch.AddRange(node.Components);
-        foreach (var c in scratch.ToArray())
+        foreach (var c in node.Components.ToArray())
         {
             if (c.IsDestroyed) continue;
             Wake(c);
