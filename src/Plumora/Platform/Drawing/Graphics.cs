@@ -39,7 +39,6 @@ public sealed class CanvasGroup : Component
 {
     public float Alpha { get; set; } = 1f;
     public bool BlocksRaycasts { get; set; } = true;
-    public bool Interactable { get; set; } = true;
 }
 
 /// <summary>Clips everything below to this node's rectangle.</summary>

@@ -51,7 +51,6 @@ public sealed class Lifecycle
     void Activate(Node node)
     {
         if (!node.ActiveSelf || node.IsDestroyed) return;
-        node.Awakened = true;
         foreach (var c in node.Components.ToArray())
         {
             if (c.IsDestroyed) continue;

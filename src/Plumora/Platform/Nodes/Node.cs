@@ -32,7 +32,6 @@ public sealed class Node
     public bool IsDestroyed { get; private set; }
     /// <summary>True for the roots the engine owns (screens, the kept-objects root).</summary>
     internal bool IsEngineRoot { get; init; }
-    internal bool Awakened { get; set; }
 
     // Transform: the anchored position is what is stored, as interface layouts expect; the local
     // position follows from it and the parent's current size, so children keep their places when
