@@ -16,15 +16,19 @@ public sealed class AvatarEditor
     public TestGame G { get; }
     public AvatarController A { get; }
 
-    public AvatarEditor()
+    /// <param name="seed">stored values the game finds at boot (saved slots, the selected slot)</param>
+    /// <param name="avatarEdit">a slot the scene editor sends to be edited, or −1</param>
+    public AvatarEditor(Action<MemoryPreferences>? seed = null, int avatarEdit = -1)
     {
         var prefs = new MemoryPreferences();
         prefs.SetString("Age", "20");
         prefs.SetString("AgeCheckYear", "2026");
+        seed?.Invoke(prefs);
         prefs.Flush();
         G = new TestGame(prefs: prefs).BootToMenu();
         G.Host.Step(5);
         Singleton.instance!.SetLoadState(1);
+        Singleton.instance!.SetAvatarEdit(avatarEdit);
         G.Engine.Screens.Load(ScreenNames.Loading);
         G.WaitForScreen(ScreenNames.Avatar);
         A = G.Find("Canvas").GetComponent<AvatarController>()!;

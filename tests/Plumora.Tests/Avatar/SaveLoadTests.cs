@@ -1,0 +1,316 @@
+using System.Text;
+using Plumora.Avatar;
+using Plumora.Catalogue;
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Input;
+using Plumora.Platform.Nodes;
+using Plumora.Records;
+using Plumora.Texts;
+
+namespace Plumora.Tests.Avatar;
+
+/// <summary>The editor's menu, avatar records and the paged save window.</summary>
+[Collection("Game")]
+public sealed class SaveLoadTests
+{
+    static string Text(string id) => TextTable.Get(id, 0);
+
+    static ASaveLoadController OpenWindow(AvatarEditor e)
+    {
+        e.Tap("ButtonMenu");
+        e.Tap("MenuSaveLoad");
+        e.G.Host.Step(2);
+        Assert.True(e.G.Find("WindowSaveLoad").ActiveSelf);
+        return e.A.SL_Controller!;
+    }
+
+    /// <summary>Everything a player can see of the avatar, hidden layers left out.</summary>
+    static string Look(AvatarController a)
+    {
+        var sb = new StringBuilder();
+        foreach (var info in AvatarLayerTable.Layers)
+        {
+            var n = (Node)typeof(AvatarController).GetField(info.Name)!.GetValue(a)!;
+            if (!n.ActiveInHierarchy) { sb.Append(info.Name).Append(" hidden\n"); continue; }
+            var r = n.GetComponent<SpriteRenderer>()!;
+            sb.Append($"{info.Name} {r.Sprite?.Name} {n.LocalPosition} {n.LocalScale} {r.Color} {r.SortingOrder}\n");
+        }
+        sb.Append(string.Join(",", a.bMirror)).Append('\n');
+        sb.Append($"{a.GetColorIndex(0)} {a.GetColorIndex(1)} {a.GetColorIndex(2)} {a.GetColorIndex(3)} bg {a.iBackgroundIndex} layers {a.iLayerPose} {a.iLayerShoes}");
+        return sb.ToString();
+    }
+
+    /// <summary>A dress far from the default: mirrored pieces, a list-9 pants, colours, top under pants, a backdrop.</summary>
+    static void Dress(AvatarEditor e)
+    {
+        var a = e.A;
+        e.Tap("ButtonMirror");
+        e.Pick(0, 3);
+        e.Pick(2, 4);
+        e.Pick(3, e.FirstWithVariant(3, 'B', not: true));
+        e.Pick(9, 2);
+        e.Pick(12, 1);
+        e.Pick(14, 1);
+        e.Tap("ButtonMirror");
+        e.Pick(4, 5);
+        e.Pick(5, 7);
+        e.Pick(7, 3);
+        e.Tap("ButtonLayer");
+        e.Pick(15, 2);
+        e.Pick(18, 3);
+        a.SetColorCode(0, 2);
+        a.SetColorCode(1, 3);
+        a.SetColorCode(2, 4);
+        a.SetColorCode(3, 5);
+        a.LoadColors();
+        Assert.Equal(0, a.iLayerPose);
+    }
+
+    [Fact]
+    public void Save_then_load_restores_every_layer_colour_mirror_and_backdrop()
+    {
+        var e = new AvatarEditor();
+        Dress(e);
+        var before = Look(e.A);
+        var sl = OpenWindow(e);
+        e.Tap("Slot1");
+        e.Tap("ButtonSlotSave");
+        Assert.Null(e.Message());
+
+        var text = e.G.Prefs.GetString("AvatarData1", "empty");
+        var record = SlotText.ToAvatar(text);
+        Assert.StartsWith("J", record.sPants);
+        Assert.True(record.bMPants);
+        Assert.Equal(AvatarController.None, record.sOnepiece);
+        Assert.Equal(text, sl.sSaveData[1]);
+        Assert.True(sl.GO_AvatarImg[1]!.ActiveSelf);
+        Assert.False(sl.GO_EmptyImg[1]!.ActiveSelf);
+        // Previews never wear socks or shoes.
+        Assert.DoesNotContain("GO_Socks", sl.Previews[1].Keys);
+
+        e.A.Init();
+        e.G.Host.Step();
+        Assert.NotEqual(before, Look(e.A));
+        e.Tap("ButtonSlotLoad");
+        Assert.Equal(before, Look(e.A));
+        Assert.True(e.A.GetMirror(9));
+        Assert.False(e.A.GetMirror(8));
+        Assert.True(e.G.Find("WindowSaveLoad").ActiveSelf);
+    }
+
+    [Fact]
+    public void Overwrite_asks_first_the_back_key_cancels_it_and_then_closes_the_window()
+    {
+        var e = new AvatarEditor();
+        OpenWindow(e);
+        e.Tap("ButtonSlotSave");
+        var first = e.G.Prefs.GetString("AvatarData0", "empty");
+        Assert.NotEqual("empty", first);
+
+        e.Tap("ButtonSlotClose");
+        e.Pick(4, 6);
+        var hair = AvatarEditor.Sprite(e.A.GO_HairFrontBase);
+        OpenWindow(e);
+        e.Tap("ButtonSlotSave");
+        Assert.Equal(Text(TextIds.MsgSaveOverwrite), e.Message());
+        e.G.Host.PressKey(Key.Escape);
+        e.G.Host.Advance(0.6);
+        Assert.Null(e.Message());
+        Assert.Equal(first, e.G.Prefs.GetString("AvatarData0", "empty"));
+        // The back key went to the question, not to the window behind it.
+        Assert.True(e.G.Find("WindowSaveLoad").ActiveSelf);
+
+        e.Tap("ButtonSlotSave");
+        e.Tap("ButtonOverwrite");
+        e.G.Host.Advance(0.6);
+        Assert.Equal(hair, SlotText.ToAvatar(e.G.Prefs.GetString("AvatarData0", "empty")).sHairFront);
+
+        e.G.Host.PressKey(Key.Escape);
+        e.G.Host.Step(2);
+        Assert.False(e.G.Find("WindowSaveLoad").ActiveSelf);
+        Assert.False(e.A.bSaveLoad);
+        foreach (var name in new[] { "ButtonMenu", "ButtonScene", "ButtonColor", "MenuClothes", "MenuCategory" })
+            Assert.True(e.G.Find(name).ActiveSelf, name);
+    }
+
+    [Fact]
+    public void Selection_is_stored_at_once_titles_are_kept_and_delete_frees_record_and_title()
+    {
+        var e = new AvatarEditor();
+        var sl = OpenWindow(e);
+        e.Tap("Slot2");
+        Assert.Equal(2, e.G.Prefs.Reopen().GetInt("CurrentData", -1));
+        Assert.Equal(2, e.G.S.GetCurrentData());
+
+        e.Tap("SlotTitle2");
+        e.G.Host.Type("Party");
+        e.G.Host.PressKey(Key.Enter);
+        e.G.Host.Step();
+        Assert.Equal("Party", e.G.Prefs.GetString("Title2", ""));
+        e.Tap("ButtonSlotSave");
+        Assert.Equal("Party", sl.IF_Title[2]!.Value);
+
+        // Closing and opening again comes back to the selected slot with its title.
+        e.Tap("ButtonSlotClose");
+        OpenWindow(e);
+        Assert.Equal(2, sl.iSlotSelected);
+        Assert.Equal("Party", sl.IF_Title[2]!.Value);
+
+        e.Tap("ButtonSlotDelete");
+        Assert.Equal(Text(TextIds.MsgDeleteSave), e.Message());
+        e.Tap("ButtonDeleteSave");
+        e.G.Host.Advance(0.6);
+        var flushed = e.G.Prefs.Reopen();
+        Assert.Equal("empty", flushed.GetString("AvatarData2", "?"));
+        Assert.Equal("", flushed.GetString("Title2", "?"));
+        Assert.Equal("empty", sl.sSaveData[2]);
+        Assert.Equal("", sl.IF_Title[2]!.Value);
+        Assert.True(sl.GO_EmptyImg[2]!.ActiveSelf);
+        Assert.False(sl.GO_AvatarImg[2]!.ActiveSelf);
+
+        e.Tap("ButtonSlotLoad");
+        Assert.Equal(Text(TextIds.MsgLoadEmpty), e.Message());
+    }
+
+    [Fact]
+    public void Damaged_slot_texts_show_and_act_as_free_slots()
+    {
+        var e = new AvatarEditor(p =>
+        {
+            p.SetString("AvatarData0", "not a record!");
+            p.SetString("AvatarData1", Convert.ToBase64String(new byte[1024]));
+            p.SetString("AvatarData2", Convert.ToBase64String(Encoding.UTF8.GetBytes("half a record")));
+        });
+        var sl = OpenWindow(e);
+        for (int k = 0; k < 3; k++)
+        {
+            Assert.True(sl.GO_EmptyImg[k]!.ActiveSelf, $"slot {k}");
+            Assert.False(sl.GO_AvatarImg[k]!.ActiveSelf, $"slot {k}");
+        }
+        var before = Look(e.A);
+        e.Tap("ButtonSlotLoad");
+        Assert.Equal(Text(TextIds.MsgLoadEmpty), e.Message());
+        e.Tap("ButtonOkay");
+        e.G.Host.Advance(0.6);
+        Assert.Equal(before, Look(e.A));
+
+        // Saving over a damaged slot needs no question.
+        e.Tap("Slot1");
+        e.Tap("ButtonSlotSave");
+        Assert.Null(e.Message());
+        SlotText.ToAvatar(e.G.Prefs.GetString("AvatarData1", "empty"));
+        Assert.True(sl.GO_AvatarImg[1]!.ActiveSelf);
+    }
+
+    static string[] Labels(ASaveLoadController sl) => sl.Txt_Data.Select(t => t!.Value).ToArray();
+
+    static int[] Tinted(ASaveLoadController sl) =>
+        Enumerable.Range(0, 3).Where(k => sl.Img_Selected[k]!.Color == ASaveLoadController.C_Selected).ToArray();
+
+    [Fact]
+    public void Pages_turn_within_1_to_999_and_the_page_box_refuses_other_numbers_with_time_stopped()
+    {
+        var e = new AvatarEditor(p => p.SetInt("CurrentData", 4));
+        var sl = OpenWindow(e);
+        Assert.Equal("2", sl.IF_Page!.Value);
+        Assert.Equal(["4", "5", "6"], Labels(sl));
+        Assert.Equal([1], Tinted(sl));
+
+        e.Tap("ButtonPageNext");
+        Assert.Equal(["7", "8", "9"], Labels(sl));
+        Assert.Empty(Tinted(sl));
+        e.Tap("ButtonPageBefore");
+        Assert.Equal([1], Tinted(sl));
+        e.Tap("ButtonPageBefore");
+        e.Tap("ButtonPageBefore");
+        Assert.Equal(["1", "2", "3"], Labels(sl));
+        Assert.Equal("1", sl.IF_Page.Value);
+
+        e.Tap("PageBox");
+        e.G.Host.PressKey(Key.Backspace);
+        e.G.Host.Type("999");
+        e.G.Host.PressKey(Key.Enter);
+        e.G.Host.Step();
+        Assert.Equal(["2,995", "2,996", "2,997"], Labels(sl));
+        Assert.Equal("999", sl.IF_Page.Value);
+        e.Tap("ButtonPageNext");
+        Assert.Equal("999", sl.IF_Page.Value);
+
+        // Save still acts on the selected slot, and the window comes back to its page.
+        e.Tap("ButtonSlotSave");
+        Assert.NotEqual("empty", e.G.Prefs.GetString("AvatarData4", "empty"));
+        Assert.Equal("2", sl.IF_Page.Value);
+
+        foreach (var typed in new[] { "0", "1000", "abc", "" })
+        {
+            sl.IF_Page.Value = typed;
+            sl.CallbackSearchPage();
+            Assert.Equal(Text(TextIds.MsgFailedSearch), e.Message());
+            Assert.Equal(0, e.G.Engine.Time.TimeScale);
+            Assert.Equal("2", sl.IF_Page.Value);
+            Assert.Equal(["4", "5", "6"], Labels(sl));
+            e.Tap("ButtonOkay");
+            e.G.Host.Advance(0.6);
+            Assert.Null(e.Message());
+            Assert.Equal(1, e.G.Engine.Time.TimeScale);
+        }
+    }
+
+    [Fact]
+    public void A_slot_sent_by_the_scene_editor_opens_on_its_page_and_dresses_the_avatar()
+    {
+        var first = new AvatarEditor();
+        first.Pick(4, 5);
+        first.Pick(7, 2);
+        var sent = new ASaveData();
+        first.A.TakeRecord(sent);
+        var text = SlotText.FromAvatar(sent);
+
+        var e = new AvatarEditor(p => p.SetString("AvatarData4", text), avatarEdit: 4);
+        e.G.Host.Step(3);
+        var sl = e.A.SL_Controller!;
+        Assert.True(e.G.Find("WindowSaveLoad").ActiveSelf);
+        Assert.True(e.A.bSaveLoad);
+        Assert.False(e.G.Find("ButtonMenu").ActiveSelf);
+        Assert.Equal("2", sl.IF_Page!.Value);
+        Assert.Equal([1], Tinted(sl));
+        Assert.Equal(-1, e.G.S.GetAvatarEdit());
+        Assert.Equal(sent.sHairFront, AvatarEditor.Sprite(e.A.GO_HairFrontBase));
+        Assert.Equal(sent.sPose, AvatarEditor.Sprite(e.A.GO_PoseBase));
+        // The selection of the save window is not the player's stored selection.
+        Assert.Equal(0, e.G.S.GetCurrentData());
+        Assert.Equal(-1, e.G.Prefs.GetInt("CurrentData", -1));
+
+        e.Tap("ButtonSlotClose");
+        Assert.True(e.G.Find("ButtonMenu").ActiveSelf);
+    }
+
+    [Fact]
+    public void Menu_entries_close_the_menu_and_ask_before_reset_and_leaving()
+    {
+        var e = new AvatarEditor();
+        e.Tap("ButtonMenu");
+        Assert.True(e.A.bMenu);
+        Assert.True(e.G.Find("SubMenu").ActiveSelf);
+        e.G.Host.PressKey(Key.Escape);
+        e.G.Host.Step();
+        Assert.False(e.A.bMenu);
+        Assert.False(e.G.Find("MenuPanel").ActiveSelf);
+
+        foreach (var (entry, id) in new[] { ("MenuInit", TextIds.MsgWarningReset), ("MenuExit", TextIds.MsgWarningExit) })
+        {
+            e.Tap("ButtonMenu");
+            e.Tap(entry);
+            Assert.False(e.A.bMenu);
+            Assert.Equal(Text(id), e.Message());
+            e.Tap("ButtonCancel");
+            e.G.Host.Advance(0.6);
+        }
+        Assert.Equal(Plumora.Shell.ScreenNames.Avatar, e.G.Screen);
+
+        e.Tap("ButtonMenu");
+        e.Tap("MenuSetting");
+        Assert.True(e.G.Find("WindowSetting").ActiveSelf);
+        Assert.False(e.G.Find("SubMenu").ActiveSelf);
+    }
+}
