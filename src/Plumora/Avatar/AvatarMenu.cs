@@ -8,7 +8,7 @@ namespace Plumora.Avatar;
 /// <summary>The editor's menu and the hand-over to and from the save window.</summary>
 public sealed partial class AvatarController
 {
-    public Node? GO_ButtonMenu, GO_MenuPanel, GO_SubMenu, GO_ButtonExit, GO_WindowMoreApps;
+    public Node? GO_ButtonMenu, GO_MenuPanel, GO_SubMenu, GO_ButtonExit, GO_ButtonInit, GO_WindowMoreApps;
     public Text? Txt_Init, Txt_SaveLoad, Txt_Settings, Txt_Tutorial, Txt_MoreApps, Txt_Exit;
     public ASaveLoadController? SL_Controller;
     public bool bMenu, bSaveLoad;
@@ -56,7 +56,7 @@ public sealed partial class AvatarController
     /// <summary>The editor's own controls, out of the way while the save window is up.</summary>
     void ShowEditing(bool shown)
     {
-        foreach (var n in new[] { GO_ButtonDelete, GO_ButtonScene, GO_ButtonMenu, GO_ButtonExit, GO_ButtonColor, GO_ButtonLayer, GO_ButtonMirror, GO_MenuCategory, GO_MenuClothes })
+        foreach (var n in new[] { GO_ButtonDelete, GO_ButtonScene, GO_ButtonMenu, GO_ButtonExit, GO_ButtonInit, GO_ButtonColor, GO_ButtonLayer, GO_ButtonMirror, GO_MenuCategory, GO_MenuClothes })
             n?.SetActive(shown);
         if (!shown) GO_WindowColor?.SetActive(false);
         else if (bColorToggle) GO_WindowColor?.SetActive(true);

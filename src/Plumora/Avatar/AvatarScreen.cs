@@ -57,8 +57,10 @@ public sealed class AvatarScreen : ScreenDefinition
             TextTable.Get(TextIds.EditorDecorateFriends, lang));
         c.GO_ButtonExit = IconButton(engine, canvas, "ButtonExit", new Vector2(0, 1), new Vector2(78, -234), null, c.OnClickExit,
             TextTable.Get(TextIds.EditorMenuLeave, lang), Look.Shell(engine, "icon_exit"));
-        // Reset, save/load, settings, more games and leaving are in the menu.
-        c.GO_ButtonMenu = IconButton(engine, canvas, "ButtonMenu", new Vector2(0, 1), new Vector2(78, -384), "button_menu", c.OnClickMenu,
+        c.GO_ButtonInit = IconButton(engine, canvas, "ButtonInit", new Vector2(0, 1), new Vector2(78, -384), null, c.OnClickInit,
+            ResetLabel(lang), Look.Shell(engine, "icon_back"));
+        // The menu has them all, and the save window besides.
+        c.GO_ButtonMenu = IconButton(engine, canvas, "ButtonMenu", new Vector2(0, 1), new Vector2(78, -534), "button_menu", c.OnClickMenu,
             MenuLabel(lang));
         c.GO_ButtonColor = IconButton(engine, canvas, "ButtonColor", new Vector2(1, 1), new Vector2(-78, -234), "button_color", c.OnClickColor);
         c.GO_ButtonMirror = IconButton(engine, canvas, "ButtonMirror", new Vector2(1, 1), new Vector2(-78, -354), "065", c.OnClickMirror);
@@ -78,6 +80,12 @@ public sealed class AvatarScreen : ScreenDefinition
         c.AI_Controller = MessageWindow.BuildAvatar(engine, canvas, sounds, lang, c);
         SaveLoadLayout.BuildWindow(engine, canvas, c, sounds, lang);
     });
+
+    static string ResetLabel(int lang) => lang switch
+    {
+        1 => "リセット", 2 => "초기화", 3 => "重置", 4 => "重置", 5 => "Réinitialiser", 6 => "Zurücksetzen",
+        7 => "Reiniciar", 8 => "Redefinir", 9 => "Сброс", 10 => "รีเซ็ต", 11 => "Đặt lại", _ => "Reset",
+    };
 
     static string MenuLabel(int lang) => lang switch
     {
@@ -146,7 +154,7 @@ public sealed class AvatarScreen : ScreenDefinition
     /// <summary>The authors' panel: code and offsets of the last dressed layer, and arrows to nudge it.</summary>
     static void BuildDebug(Engine engine, Node canvas, AvatarController c)
     {
-        c.GO_ButtonDebug = IconButton(engine, canvas, "ButtonDebug", new Vector2(0, 1), new Vector2(78, -514), "button_debug", c.OnClickDebug);
+        c.GO_ButtonDebug = IconButton(engine, canvas, "ButtonDebug", new Vector2(0, 1), new Vector2(78, -684), "button_debug", c.OnClickDebug);
         var panel = canvas.Place("Debug", new Vector2(0, 0), new Vector2(150, 560), new Vector2(260, 170));
         panel.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, "panel"), Color4.White.WithAlpha(0.9f));
         Text Line(string name, float y)

@@ -14,7 +14,7 @@ public static class SaveLoadLayout
 {
     /// <summary>The save window sits above the editor's interface; its previews just above it, messages above both.</summary>
     public const int WindowLayer = 5, PreviewLayer = 6;
-    public const float PreviewScale = 0.42f;
+    public const float PreviewScale = 0.4f;
     const float PlaceWidth = 220, PlaceHeight = 330;
 
     public static void BuildMenu(Engine engine, Node canvas, AvatarController c, int lang)
@@ -22,7 +22,7 @@ public static class SaveLoadLayout
         var panel = canvas.Fill("MenuPanel");
         panel.AddImage(null, Look.Shade);
         panel.AddButton(c.OnClickMenu);
-        var sub = canvas.Place("SubMenu", new Vector2(0, 1), new Vector2(250, -525), new Vector2(340, 450));
+        var sub = canvas.Place("SubMenu", new Vector2(0, 1), new Vector2(320, -600), new Vector2(340, 450));
         sub.AddImage(Editor(engine, "panel_menu"), Color4.White);
         (string name, string id, Color4 colour, Action click)[] entries =
         [
@@ -69,7 +69,10 @@ public static class SaveLoadLayout
             var slot = window.Place("Slot" + k, UiBuilder.Top, new Vector2(-232 + 232 * k, -12 - PlaceHeight / 2), new Vector2(PlaceWidth, PlaceHeight));
             sl.Img_Selected[k] = slot.AddImage(Editor(engine, "slot"), ASaveLoadController.C_Deselected);
             slot.AddButton(() => sl.OnClickSlot(place));
-            sl.Txt_Data[k] = slot.Place("Number", UiBuilder.Top, new Vector2(0, -24), new Vector2(200, 40)).AddText("", 28, Look.Ink, bold: true);
+            var number = slot.Place("Number", UiBuilder.Top, new Vector2(0, -24), new Vector2(200, 40));
+            // Above the preview, which may reach this high.
+            number.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = PreviewLayer + 1 });
+            sl.Txt_Data[k] = number.AddText("", 28, Look.Ink, bold: true);
             var empty = slot.Place("Empty", UiBuilder.Center, new Vector2(0, 0), new Vector2(200, 200));
             empty.Place("Mark", UiBuilder.Center, new Vector2(0, 25), new Vector2(110, 110))
                 .AddImage(Editor(engine, "slot_empty"), Color4.White, raycast: false).PreserveAspect = true;
