@@ -286,6 +286,27 @@ public sealed class SaveLoadTests
     }
 
     [Fact]
+    public void The_save_window_lowers_a_raised_avatar_and_gives_the_colour_window_back_on_closing()
+    {
+        var e = new AvatarEditor();
+        e.Tap("ButtonColor");
+        e.G.Host.Advance(0.3);
+        OpenWindow(e);
+        e.G.Host.Advance(0.3);
+        Assert.Equal(155, e.A.GO_Avatar!.LocalPosition.Y, 3);
+        Assert.False(e.G.Find("WindowColor").ActiveSelf);
+        Assert.True(e.A.bColorToggle);
+        foreach (var name in new[] { "ButtonMenu", "ButtonDelete", "ButtonMirror", "ButtonLayer", "MenuClothes", "MenuCategory" })
+            Assert.False(e.G.Find(name).ActiveSelf, name);
+
+        e.Tap("ButtonSlotClose");
+        e.G.Host.Advance(0.3);
+        Assert.Equal(260, e.A.GO_Avatar.LocalPosition.Y, 3);
+        Assert.True(e.G.Find("WindowColor").ActiveSelf);
+        Assert.False(e.G.Find("WindowSaveLoad").ActiveSelf);
+    }
+
+    [Fact]
     public void Menu_entries_close_the_menu_and_ask_before_reset_and_leaving()
     {
         var e = new AvatarEditor();
