@@ -14,7 +14,7 @@ public static class SaveLoadLayout
 {
     /// <summary>The save window sits above the editor's interface; its previews just above it, messages above both.</summary>
     public const int WindowLayer = 5, PreviewLayer = 6;
-    public const float PreviewScale = 0.4f;
+    public const float PreviewScale = 0.37f;
     const float PlaceWidth = 220, PlaceHeight = 330;
 
     public static void BuildMenu(Engine engine, Node canvas, AvatarController c, int lang)
@@ -132,7 +132,7 @@ public static class SaveLoadLayout
     static Node BuildPreview(Engine engine, Node slot, Dictionary<string, Node> layers)
     {
         var holder = slot.CreateChild("AvatarImg");
-        holder.LocalPosition = new Vector3(0, 10, 0);
+        holder.LocalPosition = new Vector3(0, 4, 0);
         holder.LocalScale = new Vector3(PreviewScale, PreviewScale, 1);
         var body = holder.CreateChild("GO_DataBody");
         layers["GO_Body"] = body;
