@@ -40,7 +40,7 @@ public sealed class ASaveLoadController : Platform.Nodes.Component
     public Dictionary<string, Node>[] Previews = [new(), new(), new()];
 
     IPreferences? prefs;
-    bool started;
+    bool started, editingText;
 
     IPreferences? Prefs => prefs ??= Engine.Services.Find<IPreferences>();
 
@@ -61,7 +61,10 @@ public sealed class ASaveLoadController : Platform.Nodes.Component
     protected internal override void Update()
     {
         bool info = S_Singleton?.GetShowInfoPopup() ?? false;
-        if (!info && AC_Controller?.bSaveLoad == true && GO_SaveLoad?.ActiveSelf == true && Engine.Input.GetBackKeyDown())
+        // Escape that ends typing in a title or the page box leaves the window open.
+        bool typing = editingText || Engine.Input.Focused is not null;
+        editingText = Engine.Input.Focused is not null;
+        if (!info && !typing && AC_Controller?.bSaveLoad == true && GO_SaveLoad?.ActiveSelf == true && Engine.Input.GetBackKeyDown())
             OnClickSaveLoadExit();
     }
 

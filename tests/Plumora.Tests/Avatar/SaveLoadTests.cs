@@ -83,6 +83,10 @@ public sealed class SaveLoadTests
         Assert.True(record.bMPants);
         Assert.Equal(AvatarController.None, record.sOnepiece);
         Assert.Equal(text, sl.sSaveData[1]);
+        var bytes = Convert.FromBase64String(text);
+        Assert.Equal(1024, bytes.Length);
+        // Every absent part is the one "none", written once and referred to after.
+        Assert.Equal(1, Encoding.ASCII.GetString(bytes).Split("none").Length - 1);
         Assert.True(sl.GO_AvatarImg[1]!.ActiveSelf);
         Assert.False(sl.GO_EmptyImg[1]!.ActiveSelf);
         // Previews never wear socks or shoes.
@@ -96,6 +100,26 @@ public sealed class SaveLoadTests
         Assert.True(e.A.GetMirror(9));
         Assert.False(e.A.GetMirror(8));
         Assert.True(e.G.Find("WindowSaveLoad").ActiveSelf);
+    }
+
+    [Fact]
+    public void Records_mark_absent_parts_none_with_their_flags_clear()
+    {
+        var e = new AvatarEditor();
+        var d = new ASaveData();
+        e.A.TakeRecord(d);
+        Assert.Equal(AvatarController.None, d.sFaceAdorment);
+        Assert.Equal(AvatarController.None, d.sOnepiece);
+
+        e.Tap("ButtonMirror");
+        e.Pick(6, 1);
+        e.Pick(3, e.FirstWithVariant(3, 'B'));
+        e.A.TakeRecord(d);
+        Assert.Equal(e.List(6)[1].sCode, d.sOnepiece);
+        Assert.True(d.bMOnepiece);
+        Assert.Equal(e.List(3)[e.FirstWithVariant(3, 'B')].sCode, d.sFaceAdorment);
+        Assert.All(new[] { d.sPose, d.sPants, d.sSocks, d.sShoes }, code => Assert.Equal(AvatarController.None, code));
+        Assert.False(d.bMPose || d.bMPants || d.bMSocks || d.bMShoes);
     }
 
     [Fact]
@@ -144,9 +168,10 @@ public sealed class SaveLoadTests
 
         e.Tap("SlotTitle2");
         e.G.Host.Type("Party");
-        e.G.Host.PressKey(Key.Enter);
-        e.G.Host.Step();
+        e.G.Host.PressKey(Key.Escape);
+        e.G.Host.Step(2);
         Assert.Equal("Party", e.G.Prefs.GetString("Title2", ""));
+        Assert.True(e.G.Find("WindowSaveLoad").ActiveSelf);
         e.Tap("ButtonSlotSave");
         Assert.Equal("Party", sl.IF_Title[2]!.Value);
 
