@@ -335,12 +335,16 @@ public sealed class SaveLoadTests
     public void Menu_entries_close_the_menu_and_ask_before_reset_and_leaving()
     {
         var e = new AvatarEditor();
+        e.G.Host.Step(5);
+        Assert.True(e.G.Ads.IsBannerVisible);
         e.Tap("ButtonMenu");
         Assert.True(e.A.bMenu);
         Assert.True(e.G.Find("SubMenu").ActiveSelf);
+        Assert.False(e.G.Ads.IsBannerVisible);
         e.G.Host.PressKey(Key.Escape);
-        e.G.Host.Step();
+        e.G.Host.Step(2);
         Assert.False(e.A.bMenu);
+        Assert.True(e.G.Ads.IsBannerVisible);
         Assert.False(e.G.Find("MenuPanel").ActiveSelf);
 
         foreach (var (entry, id) in new[] { ("MenuInit", TextIds.MsgWarningReset), ("MenuExit", TextIds.MsgWarningExit) })
@@ -353,6 +357,15 @@ public sealed class SaveLoadTests
             e.G.Host.Advance(0.6);
         }
         Assert.Equal(Plumora.Shell.ScreenNames.Avatar, e.G.Screen);
+        // Tutorial has no window in this editor yet; its entry stays out of the menu.
+        e.Tap("ButtonMenu");
+        Assert.False(e.G.Find("MenuTutorial").ActiveSelf);
+        e.Tap("MenuMoreApps");
+        Assert.True(e.G.Find("WindowMoreApps").ActiveSelf);
+        Assert.False(e.A.bMenu);
+        e.G.Host.PressKey(Key.Escape);
+        e.G.Host.Advance(0.8);
+        Assert.False(e.G.Find("WindowMoreApps").ActiveSelf);
 
         e.Tap("ButtonMenu");
         e.Tap("MenuSetting");
