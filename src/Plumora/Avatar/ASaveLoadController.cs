@@ -204,6 +204,7 @@ public sealed class ASaveLoadController : Platform.Nodes.Component
     {
         if (iParam is < 0 or > 2 || IF_Title[iParam] is not { } box) return;
         Prefs?.SetString(TitleKey + SlotAt(iParam), box.Value);
+        Prefs?.Flush();
     }
 
     public void OnClickSave()
@@ -219,6 +220,8 @@ public sealed class ASaveLoadController : Platform.Nodes.Component
         AC_Controller.TakeRecord(ASD_Data);
         var text = SlotText.FromAvatar(ASD_Data);
         Prefs?.SetString(DataKey + iCurrentData, text);
+        // A saved avatar reaches the disk at once, so a crash right after saving cannot lose it.
+        Prefs?.Flush();
         sSaveData[iCurrentData] = text;
         RefreshSlot();
         if (S_Singleton?.GetShowAdFull() == 1) S_Singleton.ShowInterstitialAD();

@@ -174,6 +174,10 @@ public sealed class SaveLoadTests
         Assert.True(e.G.Find("WindowSaveLoad").ActiveSelf);
         e.Tap("ButtonSlotSave");
         Assert.Equal("Party", sl.IF_Title[2]!.Value);
+        // A save reaches storage at once, with its title.
+        var stored = e.G.Prefs.Reopen();
+        Assert.NotEqual("empty", stored.GetString("AvatarData2", "empty"));
+        Assert.Equal("Party", stored.GetString("Title2", ""));
 
         // Closing and opening again comes back to the selected slot with its title.
         e.Tap("ButtonSlotClose");
