@@ -129,7 +129,7 @@ public static class SaveLoadLayout
     }
 
     /// <summary>A small avatar of the editor's layers without socks and shoes.</summary>
-    static Node BuildPreview(Engine engine, Node slot, Dictionary<string, Node> layers)
+    public static Node BuildPreview(Engine engine, Node slot, Dictionary<string, Node> layers)
     {
         var holder = slot.CreateChild("AvatarImg");
         holder.LocalPosition = new Vector3(0, 4, 0);

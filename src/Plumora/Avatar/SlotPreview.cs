@@ -11,8 +11,10 @@ namespace Plumora.Avatar;
 /// Dresses one small preview avatar from a record: the parts, their mirroring and colours, but no
 /// socks or shoes and no tints beyond skin, hair and eyes.
 /// </summary>
-public sealed class SlotPreview(Engine engine, AvatarController editor, Dictionary<string, Node> layers)
+public sealed class SlotPreview(Engine engine, AvatarData[] catalogue, Dictionary<string, Node> layers)
 {
+    public SlotPreview(Engine engine, AvatarController editor, Dictionary<string, Node> layers) : this(engine, editor.AD_Data, layers) { }
+
     const string Path = "Images/Avatar/";
     public const int PantsLow = 118, PantsHigh = 120, HatFront = 128, HatBack = 101;
 
@@ -44,8 +46,8 @@ public sealed class SlotPreview(Engine engine, AvatarController editor, Dictiona
 
     void Place(Node? layer, int c, string? code, bool mirrored)
     {
-        if (layer is null || c >= editor.AD_Data.Length) return;
-        var list = editor.AD_Data[c].Llist;
+        if (layer is null || c >= catalogue.Length) return;
+        var list = catalogue[c].Llist;
         var n = Math.Max(0, CatalogueLookup.IndexOfCode(list, code));
         if (list.Count == 0) return;
         var e = list[n];
@@ -64,8 +66,8 @@ public sealed class SlotPreview(Engine engine, AvatarController editor, Dictiona
     Color4 Palette(char letter, int k)
     {
         int c = letter - 'A';
-        if (c < 0 || c >= editor.AD_Data.Length) return Color4.White;
-        var list = editor.AD_Data[c].Llist;
+        if (c < 0 || c >= catalogue.Length) return Color4.White;
+        var list = catalogue[c].Llist;
         return k >= 0 && k < list.Count && Color4.TryParseHtml(list[k].sCode, out var col) ? col : Color4.White;
     }
 
@@ -73,8 +75,8 @@ public sealed class SlotPreview(Engine engine, AvatarController editor, Dictiona
     {
         var face = L("GO_Face");
         Picture(face, AvatarLayerTable.DefaultFacePicture);
-        if (face is null || editor.AD_Data.Length <= 3) return;
-        var (x, y) = AvatarLayerTable.FacePosition(editor.AD_Data[3]);
+        if (face is null || catalogue.Length <= 3) return;
+        var (x, y) = AvatarLayerTable.FacePosition(catalogue[3]);
         face.LocalPosition = new Vector3(x, y, 0);
         face.LocalScale = new Vector3(100, 100, 0);
     }

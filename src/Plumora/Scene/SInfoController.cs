@@ -16,7 +16,7 @@ public sealed class SInfoController : PopupController
     public Node? GO_ButtonOkay, GO_ButtonAccept, GO_ButtonCancel;
     public Text? Txt_Info;
     public SceneController? SC_Controller;
-    public bool bDeleteAll;
+    public bool bDeleteAll, bGoAvatarEdit;
     bool bConfirmed;
 
     protected override bool Flag => S_Singleton?.GetShowInfoPopup() ?? false;
@@ -44,6 +44,18 @@ public sealed class SInfoController : PopupController
 
     public void LimitItemMaxcount(int iParam) =>
         ShowText(TextTable.Format(TextIds.SceneMsgLimitItem, Language, iParam), true, GO_ButtonOkay);
+
+    public void LimitAvatarMaxcount(int iParam) =>
+        ShowText(TextTable.Format(TextIds.SceneMsgLimitAvatar, Language, iParam), true, GO_ButtonOkay);
+
+    public void FailedSearch() => ShowText(TextTable.Get(TextIds.MsgFailedSearch, Language), true, GO_ButtonOkay);
+
+    /// <summary>Asks before leaving for the avatar editor with a saved avatar: its number as shown and its title.</summary>
+    public void GoAvatarEdit(string sNumber, string sTitle)
+    {
+        bGoAvatarEdit = true;
+        ShowText(TextTable.Format(TextIds.SceneMsgGoAvatarEdit, Language, sNumber, sTitle), false, GO_ButtonAccept, GO_ButtonCancel);
+    }
 
     public void FailDelete() => ShowText(TextTable.Get(TextIds.SceneMsgFailDelete, Language), true, GO_ButtonOkay);
 
@@ -91,8 +103,10 @@ public sealed class SInfoController : PopupController
         base.OnDisable();
         foreach (var b in Buttons) b?.SetActive(false);
         var run = bDeleteAll && bConfirmed;
-        bDeleteAll = bConfirmed = false;
+        var edit = bGoAvatarEdit && bConfirmed;
+        bDeleteAll = bGoAvatarEdit = bConfirmed = false;
         if (run) SC_Controller?.DeleteAllItems();
+        if (edit) SC_Controller?.GoAvatarEdit();
     }
 
     public static SInfoController Build(Engine engine, Node canvas, SoundsController sounds, int language, SceneController editor)

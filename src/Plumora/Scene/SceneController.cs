@@ -19,7 +19,7 @@ namespace Plumora.Scene;
 /// The scene editor: the background, the placed stickers (and, later, avatars) with their mirror
 /// flags, the tabs, and holding and dropping pieces.
 /// </summary>
-public sealed class SceneController : Component, IUsesResources
+public sealed partial class SceneController : Component, IUsesResources
 {
     /// <summary>Desktop screens report no density; this is the usual one.</summary>
     public const float ScreenDpi = 96f;
@@ -48,8 +48,8 @@ public sealed class SceneController : Component, IUsesResources
     public BackgroundData? BD_Data;
 
     bool bMirrorToggle;
-    // The avatar tab is not built yet, so the first sticker tab opens first.
-    int iCurrentCategory = 1;
+    // The avatar tab opens first.
+    int iCurrentCategory = 0;
     int iBackgroundIndex;
     Color4 C_Background = Color4.White, C_Font = Color4.Black;
     // Set by the save window once it exists; touches on pieces wait while it is up.
@@ -75,6 +75,7 @@ public sealed class SceneController : Component, IUsesResources
         SA_C = Engine.Resources.LoadAtlas("Atlas/Scene/C");
         SA_D = Engine.Resources.LoadAtlas("Atlas/Scene/D");
         SA_F = Engine.Resources.LoadAtlas("Atlas/Scene/F");
+        StartAvatars();
         if (S_Singleton is not null) EditorStart.Run(S_Singleton);
     }
 
@@ -150,19 +151,32 @@ public sealed class SceneController : Component, IUsesResources
     /// <summary>A list may also be opened by the browser itself; the open tab follows it.</summary>
     void SyncCategory()
     {
-        if (Browser is not null) iCurrentCategory = Browser.OpenList + 1;
+        if (Browser is null) return;
+        if (iCurrentCategory == 0 && !Browser.Lists[Browser.OpenList].Node.ActiveSelf) return;
+        if (iCurrentCategory == 0) GO_Category_Avatar?.SetActive(false);
+        iCurrentCategory = Browser.OpenList + 1;
     }
 
     public void OnClickCategory(int iClickedCategory)
     {
-        if (iClickedCategory < 1 || iClickedCategory > 6 || Browser is null) return;
+        if (iClickedCategory < 0 || iClickedCategory > 6 || Browser is null) return;
         SyncCategory();
         SC_Sounds?.PlayClick();
+        if (iClickedCategory == 0)
+        {
+            if (iCurrentCategory == 0) return;
+            ShowAvatarTab(true);
+            AvatarCategory();
+            SetDeletePicture();
+            if (S_Singleton?.GetShowAdFull() == 1) S_Singleton.ShowInterstitialAD();
+            return;
+        }
         if (iClickedCategory == iCurrentCategory)
         {
             if (SR_Clothes is not null) ScrollReset(SR_Clothes);
             return;
         }
+        if (iCurrentCategory == 0) ShowAvatarTab(false);
         Browser.OnClickTab(iClickedCategory - 1);
         iCurrentCategory = iClickedCategory;
         SR_Clothes = Browser.Lists[iClickedCategory - 1].Node.GetComponentsInChildren<ScrollRect>(true).FirstOrDefault();

@@ -65,6 +65,7 @@ public sealed class SceneScreen : ScreenDefinition
             tab.AddButton(() => c.OnClickCategory(category));
         }
         c.SR_Clothes = c.Browser.Lists[0].Node.GetComponentsInChildren<ScrollRect>(true).FirstOrDefault();
+        SceneAvatarLayout.Build(engine, canvas, c, lang);
 
         BuildTrash(engine, canvas, c);
 

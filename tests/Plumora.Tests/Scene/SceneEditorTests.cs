@@ -248,7 +248,9 @@ public sealed class SceneEditorTests
     public void Tabs_follow_taps_and_tapping_the_open_tab_scrolls_its_list_back_to_the_top()
     {
         var (g, c) = InScene();
-        Assert.Equal(1, c.GetCurrentCategory());
+        // The editor opens on the avatar tab; the first sticker tab shows closed.
+        Assert.Equal(0, c.GetCurrentCategory());
+        Assert.Equal("040", g.Find("Tab0").GetComponent<Image>()!.Sprite!.Name);
         OpenTab(g, 5);
         Assert.Equal(5, c.GetCurrentCategory());
         Assert.Equal("049", g.Find("Tab4").GetComponent<Image>()!.Sprite!.Name);
