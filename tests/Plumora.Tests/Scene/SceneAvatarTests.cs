@@ -1,0 +1,260 @@
+using System.Numerics;
+using Plumora.Avatar;
+using Plumora.Catalogue;
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Nodes;
+using Plumora.Platform.Physics;
+using Plumora.Platform.Ui;
+using Plumora.Records;
+using Plumora.Scene;
+using Plumora.Shell;
+using Plumora.Tests.Support;
+using Plumora.Texts;
+
+namespace Plumora.Tests.Scene;
+
+/// <summary>The avatar tab: the saved slots paged three at a time, placing their avatars, and editing one.</summary>
+[Collection("Game")]
+public sealed class SceneAvatarTests
+{
+    /// <summary>Boots, lets the test fill the store (slot texts are read when the scene starts), then opens the scene.</summary>
+    static (TestGame G, SceneController C) InScene(Action<TestGame> fill)
+    {
+        var g = new TestGame(prefs: new Plumora.Platform.Preferences.MemoryPreferences()).BootToMenu();
+        fill(g);
+        Singleton.instance!.SetLoadState(2);
+        g.Engine.Screens.Load(ScreenNames.Loading);
+        g.WaitForScreen(ScreenNames.Scene);
+        g.Host.Step(2);
+        return (g, g.Find("Canvas").GetComponent<SceneController>()!);
+    }
+
+    static string Code(TestGame g, char list, int n) => g.Engine.Resources.LoadData<AvatarData>("Data/Avatar" + list)!.Llist[n].sCode;
+
+    /// <summary>A saved avatar whose front hair tells it apart.</summary>
+    static ASaveData Record(TestGame g, int hair) => new()
+    {
+        sEyebrow = Code(g, 'A', 1), sEye = Code(g, 'B', 2), sMouth = Code(g, 'C', 1), sFaceAdorment = "none",
+        sHairFront = Code(g, 'E', hair), sHairBack = Code(g, 'F', 2), sOnepiece = "none", sPose = Code(g, 'H', 1),
+        sPants = Code(g, 'I', 1), sSocks = "none", sShoes = "none", sGlass = "none", sHat = "none", sNecklace = "none",
+        sEarring = "none", sWing = "none", sTail = "none", iColorHairIndex = 1, bMHairFront = true,
+    };
+
+    static string? Message(TestGame g)
+    {
+        var info = g.Find("WindowInfo");
+        return info.ActiveSelf ? info.GetComponent<SInfoController>()!.Txt_Info!.Value : null;
+    }
+
+    static void CloseMessage(TestGame g, string button = "ButtonOkay")
+    {
+        g.Tap(button);
+        g.Host.Advance(0.6);
+        Assert.Null(Message(g));
+    }
+
+    static int[] Tinted(SceneController c) =>
+        Enumerable.Range(0, 3).Where(k => c.Img_Selected[k]!.Color == ASaveLoadController.C_Selected).ToArray();
+
+    static string[] Labels(SceneController c) => c.Txt_Data.Select(t => t!.Value).ToArray();
+
+    static void TapSlot(TestGame g, SceneController c, int k)
+    {
+        g.Host.TapAt(c.Img_Selected[k]!.Node.WorldRect.Center + new Vector2(0, -60));
+        g.Host.Step();
+    }
+
+    static IEnumerable<int> Orders(Node n) => n.GetComponentsInChildren<SpriteRenderer>(true).Select(s => s.SortingOrder);
+
+    static string HairOf(Node avatar) =>
+        AvatarController.SpriteName(avatar.Descendants().First(n => n.Name == "GO_DataHairFrontBase"));
+
+    [Fact]
+    public void Filled_slots_place_copies_up_to_six_and_empty_or_damaged_slots_only_select()
+    {
+        ASaveData? saved = null;
+        var (g, c) = InScene(g =>
+        {
+            saved = Record(g, 3);
+            g.Prefs.SetString("AvatarData0", SlotText.FromAvatar(saved));
+            g.Prefs.SetString("AvatarData1", "not a record!");
+        });
+        // The editor opens on the avatar tab, on the stored selection.
+        Assert.Equal(0, c.GetCurrentCategory());
+        Assert.True(g.Find("CategoryAvatar").ActiveSelf);
+        Assert.False(c.Browser!.Lists[c.Browser.OpenList].Node.ActiveSelf);
+        Assert.Equal("039", g.Find("TabAvatar").GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal([0], Tinted(c));
+        Assert.Equal([true, false, false], c.GO_AvatarImg.Select(n => n!.ActiveSelf));
+        Assert.Equal([true, false, false], c.GO_AvatarEditButton.Select(n => n!.ActiveSelf));
+        Assert.Equal([false, true, true], c.GO_EmptyImg.Select(n => n!.ActiveSelf));
+        Assert.Equal(saved!.sHairFront, HairOf(c.GO_AvatarImg[0]!));
+        Assert.All(Orders(c.GO_AvatarImg[0]!), o => Assert.InRange(o, 3000, 3099));
+
+        foreach (var k in new[] { 1, 2 })
+        {
+            TapSlot(g, c, k);
+            Assert.Empty(c.GetListAvatar());
+            Assert.Equal([k], Tinted(c));
+            Assert.Equal(k, g.Prefs.GetInt("CurrentData", -1));
+        }
+
+        g.Tap("ButtonMirror");
+        TapSlot(g, c, 0);
+        g.Tap("ButtonMirror");
+        TapSlot(g, c, 0);
+        var avatars = c.GetListAvatar();
+        Assert.Equal(["Image_Avatar0", "Image_Avatar1"], avatars.Select(a => a.Name));
+        Assert.Equal(["Avatar0", "Avatar1"], avatars.Select(a => a.Children.Single().Name));
+        Assert.Equal([-1f, 1f], avatars.Select(a => a.LocalScale.X));
+        Assert.Equal([true, false], new[] { c.GetListMAvatar(0), c.GetListMAvatar(1) });
+        Assert.Equal([0f, 1f], avatars.Select(a => a.LocalPosition.Z));
+        Assert.All(Orders(avatars[0]), o => Assert.InRange(o, 0, 99));
+        Assert.All(Orders(avatars[1]), o => Assert.InRange(o, 100, 199));
+        Assert.All(avatars, a => Assert.Equal(saved.sHairFront, HairOf(a)));
+        Assert.True(avatars[0].Children.Single().LocalScale.X > 0, "the picture inside a mirrored avatar keeps its own scale");
+        // Each placed avatar has a record of its own, equal to the saved one.
+        var infos = c.GetListAvatarInfo();
+        Assert.Equal(2, infos.Count);
+        Assert.NotSame(infos[0], infos[1]);
+        Assert.NotSame(c.ASD_Data[0], infos[0]);
+        Assert.All(infos, r => Assert.Equal(SlotText.FromAvatar(saved), SlotText.FromAvatar(r)));
+
+        for (int i = 0; i < 4; i++) TapSlot(g, c, 0);
+        Assert.Equal(6, avatars.Count);
+        Assert.Null(Message(g));
+        TapSlot(g, c, 0);
+        Assert.Equal(TextTable.Format(TextIds.SceneMsgLimitAvatar, 0, 6), Message(g));
+        Assert.Contains("6", Message(g));
+        Assert.Equal(6, avatars.Count);
+        Assert.Equal(6, infos.Count);
+        CloseMessage(g);
+
+        // A placed avatar is held and trashed like a sticker; the others move down a name and a band.
+        avatars[0].LocalPosition = new Vector3(-220, 250, 0);
+        g.Host.Step();
+        var grip = avatars[0].GetComponent<BoxCollider2D>()!.WorldBounds.Center;
+        var trash = g.Find("TrashArea");
+        g.Host.Press(grip);
+        g.Host.Step();
+        foreach (var p in new[] { grip + new Vector2(0, -40), grip + new Vector2(0, -120) }) { g.Host.MovePointer(p); g.Host.Step(); }
+        Assert.True(trash.ActiveSelf);
+        Assert.All(Orders(avatars[0]), o => Assert.InRange(o, 2000, 2099));
+        var trashPoint = trash.GetComponent<BoxCollider2D>()!.WorldBounds.Center;
+        g.Host.MovePointer(trashPoint);
+        g.Host.Step();
+        g.Host.Release();
+        g.Host.Step(2);
+        Assert.Equal(5, avatars.Count);
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => "Image_Avatar" + i), avatars.Select(a => a.Name));
+        Assert.Equal([0f, 1f, 2f, 3f, 4f], avatars.Select(a => a.LocalPosition.Z));
+        Assert.All(Orders(avatars[4]), o => Assert.InRange(o, 400, 499));
+        Assert.Equal(5, infos.Count);
+        Assert.False(c.GetListMAvatar(0));
+        Assert.Equal(5, c.GO_Avatar!.Children.Count(n => !n.IsDestroyed && n.ActiveSelf));
+        // Room again for one more.
+        TapSlot(g, c, 0);
+        Assert.Equal(6, avatars.Count);
+        Assert.Null(Message(g));
+    }
+
+    [Fact]
+    public void Pages_turn_within_1_to_999_keep_the_selection_and_the_tab_reopens_on_the_stored_slot()
+    {
+        var (g, c) = InScene(g =>
+        {
+            g.S.SetCurrentData(7);
+            g.Prefs.SetString("Title6", "Mia");
+            g.Prefs.SetString("AvatarData10", SlotText.FromAvatar(Record(g, 2)));
+        });
+        Assert.Equal("3", c.IF_Page!.Value);
+        Assert.Equal(["7", "8", "9"], Labels(c));
+        Assert.Equal([1], Tinted(c));
+        Assert.Equal("Mia", c.IF_Title[0]!.Value);
+
+        g.Tap("GO_ButtonRight");
+        Assert.Equal(["10", "11", "12"], Labels(c));
+        Assert.Equal("4", c.IF_Page.Value);
+        Assert.Empty(Tinted(c));
+        Assert.Equal([false, true, false], c.GO_AvatarImg.Select(n => n!.ActiveSelf));
+        g.Tap("GO_ButtonLeft");
+        Assert.Equal([1], Tinted(c));
+        Assert.Equal("Mia", c.IF_Title[0]!.Value);
+
+        c.IF_Page.Value = "334";
+        c.CallbackSearchPage();
+        Assert.Equal(["1,000", "1,001", "1,002"], Labels(c));
+        c.IF_Page.Value = "999";
+        c.CallbackSearchPage();
+        Assert.Equal(["2,995", "2,996", "2,997"], Labels(c));
+        g.Tap("GO_ButtonRight");
+        Assert.Equal("999", c.IF_Page.Value);
+        foreach (var typed in new[] { "0", "1000", "abc", "" })
+        {
+            c.IF_Page.Value = typed;
+            c.CallbackSearchPage();
+            Assert.Equal(TextTable.Get(TextIds.MsgFailedSearch, 0), Message(g));
+            Assert.Equal("999", c.IF_Page.Value);
+            CloseMessage(g);
+        }
+        c.IF_Page.Value = "1";
+        c.CallbackSearchPage();
+        g.Tap("GO_ButtonLeft");
+        Assert.Equal(["1", "2", "3"], Labels(c));
+
+        // A title typed here is stored for its slot at once.
+        c.IF_Title[2]!.Value = "Leo";
+        c.CallbackEnterTitle(2);
+        Assert.Equal("Leo", g.Prefs.GetString("Title2", ""));
+
+        // Another tab hides the slots; coming back starts from the stored slot again.
+        SceneEditorTests.OpenTab(g, 2);
+        Assert.Equal(2, c.GetCurrentCategory());
+        Assert.False(g.Find("CategoryAvatar").ActiveSelf);
+        Assert.Equal("038", g.Find("TabAvatar").GetComponent<Image>()!.Sprite!.Name);
+        g.Tap("TabAvatar");
+        g.Host.Step();
+        Assert.Equal(0, c.GetCurrentCategory());
+        Assert.True(g.Find("CategoryAvatar").ActiveSelf);
+        Assert.False(c.Browser!.Lists[1].Node.ActiveSelf);
+        Assert.Equal("3", c.IF_Page.Value);
+        Assert.Equal([1], Tinted(c));
+        // A sticker tab opened from the avatar tab shows its list again.
+        SceneEditorTests.OpenTab(g, 1);
+        Assert.Equal(1, c.GetCurrentCategory());
+        Assert.True(c.Browser.Lists[0].Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_edit_button_asks_first_and_then_opens_the_avatar_editor_on_that_slot()
+    {
+        ASaveData? saved = null;
+        var (g, c) = InScene(g =>
+        {
+            saved = Record(g, 4);
+            g.S.SetCurrentData(4);
+            g.Prefs.SetString("AvatarData4", SlotText.FromAvatar(saved));
+            g.Prefs.SetString("Title4", "Nana");
+        });
+        g.Host.Tap(c.GO_AvatarEditButton[1]!);
+        g.Host.Step();
+        Assert.Equal(TextTable.Format(TextIds.SceneMsgGoAvatarEdit, 0, "5", "Nana"), Message(g));
+        Assert.Equal(4, g.S.GetAvatarEdit());
+        Assert.Empty(c.GetListAvatar());
+        CloseMessage(g, "ButtonCancel");
+        g.Host.Advance(0.5);
+        Assert.Equal(ScreenNames.Scene, g.Screen);
+        Assert.Equal(4, g.S.GetAvatarEdit());
+
+        g.Host.Tap(c.GO_AvatarEditButton[1]!);
+        g.Host.Step();
+        g.Tap("ButtonAccept");
+        g.WaitForScreen(ScreenNames.Avatar);
+        g.Host.Step(3);
+        var editor = g.Find("Canvas").GetComponent<AvatarController>()!;
+        Assert.True(g.Find("WindowSaveLoad").ActiveSelf);
+        Assert.Equal("2", editor.SL_Controller!.IF_Page!.Value);
+        Assert.Equal(saved!.sHairFront, AvatarController.SpriteName(editor.GO_HairFrontBase));
+        Assert.Equal(-1, g.S.GetAvatarEdit());
+    }
+}
