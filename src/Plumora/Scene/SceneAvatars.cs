@@ -26,6 +26,7 @@ public sealed partial class SceneController
 
     public AvatarData[] AD_Data = [];
     public ASaveData?[] ASD_Data = new ASaveData?[3];
+    public ASaveData ASD_LoadData = new();
     public InputField? IF_Page;
     public int iSavePageMax = 999, iSlotMax = 3;
     public int iSaveDataMax => iSavePageMax * iSlotMax;
@@ -202,10 +203,22 @@ public sealed partial class SceneController
             SI_Controller?.LimitAvatarMaxcount(iMaxAvatarCount);
             return;
         }
+        L_MAvatar.Add(bMirrorToggle);
+        var container = BuildAvatar(record, bMirrorToggle, L_Avatar.Count);
+        container.LocalPosition = Vector3.Zero;
+        L_Avatar.Add(container);
+        L_AvatarInfo.Add(Copy(record));
+        ChangeAvatarName();
+    }
+
+    static ASaveData Copy(ASaveData d) => SlotText.ToAvatar(SlotText.FromAvatar(d));
+
+    /// <summary>A placed avatar: a container with a box for the drag handler, the small avatar dressed from the record inside.</summary>
+    Node BuildAvatar(ASaveData record, bool mirrored, int number)
+    {
         var container = Engine.CreateNode("Image_Avatar");
         container.Tag = KindNames[0];
-        container.LocalScale = new Vector3(bMirrorToggle ? -1 : 1, 1, 1);
-        L_MAvatar.Add(bMirrorToggle);
+        container.LocalScale = new Vector3(mirrored ? -1 : 1, 1, 1);
         container.SetParent(GO_Avatar);
         container.LocalPosition = Vector3.Zero;
         container.Size = AvatarBoxSize;
@@ -213,10 +226,10 @@ public sealed partial class SceneController
         box.Size = AvatarBoxSize;
         box.Offset = AvatarBoxOffset;
 
-        // The preview's look, built again from the same record into the container.
+        // The preview's look, built again from the same record.
         var layers = new Dictionary<string, Node>();
         var copy = SaveLoadLayout.BuildPreview(Engine, container, layers);
-        copy.Name = "Avatar" + L_Avatar.Count;
+        copy.Name = "Avatar" + number;
         copy.LocalPosition = new Vector3(AvatarBoxOffset, 0);
         new SlotPreview(Engine, AD_Data, layers).Dress(record);
         copy.SetActive(true);
@@ -227,11 +240,38 @@ public sealed partial class SceneController
             sr.SortingOrder %= 100;
         }
         foreach (var n in copy.Descendants(true)) n.Layer = AvatarObjectLayer;
-
-        L_Avatar.Add(container);
-        L_AvatarInfo.Add(SlotText.ToAvatar(SlotText.FromAvatar(record)));
-        ChangeAvatarName();
         AttachHooks(container);
+        return container;
+    }
+
+    static T At<T>(T[]? values, int i, T fallback) => values is not null && i >= 0 && i < values.Length ? values[i] : fallback;
+
+    /// <summary>Puts back avatar i of a saved scene; the caller has appended its mirror flag and renumbers afterwards.</summary>
+    public void LoadAvatar(SSaveData record, int iIndex)
+    {
+        int i = iIndex;
+        string S(string?[]? v) => At(v, i, null) ?? AvatarController.None;
+        bool B(bool[]? v) => At(v, i, false);
+        int N(int[]? v) => At(v, i, 0);
+        var d = new ASaveData
+        {
+            sHairBack = S(record.sHairBack), sFaceAdorment = S(record.sFaceAdorment), sEyebrow = S(record.sEyebrow), sEye = S(record.sEye),
+            sMouth = S(record.sMouth), sOnepiece = S(record.sOnepiece), sPose = S(record.sPose), sPants = S(record.sPants),
+            sHairFront = S(record.sHairFront), sSocks = S(record.sSocks), sShoes = S(record.sShoes), sGlass = S(record.sGlass),
+            sHat = S(record.sHat), sNecklace = S(record.sNecklace), sEarring = S(record.sEarring), sWing = S(record.sWing), sTail = S(record.sTail),
+            iColorSkinIndex = N(record.iColorSkinIndex), iColorEyeIndex = N(record.iColorEyeIndex),
+            iColorHairIndex = N(record.iColorHairIndex), iColorHairTIndex = N(record.iColorHairTIndex),
+            bMHairBack = B(record.bMHairBack), bMFaceAdorment = B(record.bMFaceAdorment), bMEyebrow = B(record.bMEyebrow), bMEye = B(record.bMEye),
+            bMMouth = B(record.bMMouth), bMOnepiece = B(record.bMOnepiece), bMPose = B(record.bMPose), bMPants = B(record.bMPants),
+            bMHairFront = B(record.bMHairFront), bMSocks = B(record.bMSocks), bMShoes = B(record.bMShoes), bMGlass = B(record.bMGlass),
+            bMHat = B(record.bMHat), bMNecklace = B(record.bMNecklace), bMEarring = B(record.bMEarring), bMWing = B(record.bMWing), bMTail = B(record.bMTail),
+            iLayerPose = N(record.iLayerPose), iLayerShoes = N(record.iLayerShoes),
+        };
+        ASD_LoadData = d;
+        var container = BuildAvatar(d, B(record.bMAvatar), i);
+        container.LocalPosition = new Vector3(N(record.iAvatarX), N(record.iAvatarY), 0);
+        L_Avatar.Add(container);
+        L_AvatarInfo.Add(Copy(d));
     }
 
     public void OnClickAvatarEdit(int iSlot)

@@ -257,4 +257,49 @@ public sealed class SceneAvatarTests
         Assert.Equal(saved!.sHairFront, AvatarController.SpriteName(editor.GO_HairFrontBase));
         Assert.Equal(-1, g.S.GetAvatarEdit());
     }
+
+    [Fact]
+    public void Avatars_of_a_saved_scene_come_back_at_their_places_mirrored_and_banded()
+    {
+        var (g, c) = InScene(_ => { });
+        var one = Record(g, 1);
+        var two = Record(g, 5);
+        two.sOnepiece = Code(g, 'G', 1);
+        var scene = new SSaveData();
+        scene.InitAvatars(2);
+        foreach (var (i, r) in new[] { (0, one), (1, two) })
+        {
+            scene.sEyebrow![i] = r.sEyebrow; scene.sEye![i] = r.sEye; scene.sMouth![i] = r.sMouth; scene.sFaceAdorment![i] = r.sFaceAdorment;
+            scene.sHairFront![i] = r.sHairFront; scene.sHairBack![i] = r.sHairBack; scene.sOnepiece![i] = r.sOnepiece; scene.sPose![i] = r.sPose;
+            scene.sPants![i] = r.sPants;
+            foreach (var codes in new[] { scene.sSocks, scene.sShoes, scene.sGlass, scene.sHat, scene.sNecklace, scene.sEarring, scene.sWing, scene.sTail })
+                codes![i] = "none";
+            scene.iColorHairIndex![i] = r.iColorHairIndex;
+            scene.bMHairFront![i] = r.bMHairFront;
+        }
+        (scene.iAvatarX![0], scene.iAvatarY![0], scene.bMAvatar![0]) = (-150, 100, false);
+        (scene.iAvatarX[1], scene.iAvatarY[1], scene.bMAvatar[1]) = (180, -40, true);
+        for (int i = 0; i < 2; i++)
+        {
+            c.AddListMAvatar(scene.bMAvatar[i]);
+            c.LoadAvatar(scene, i);
+        }
+        c.ChangeAvatarName();
+        g.Host.Step();
+
+        var avatars = c.GetListAvatar();
+        Assert.Equal(["Image_Avatar0", "Image_Avatar1"], avatars.Select(a => a.Name));
+        Assert.Equal([new Vector3(-150, 100, 0), new Vector3(180, -40, 1)], avatars.Select(a => a.LocalPosition));
+        Assert.Equal([1f, -1f], avatars.Select(a => a.LocalScale.X));
+        Assert.All(Orders(avatars[0]), o => Assert.InRange(o, 0, 99));
+        Assert.All(Orders(avatars[1]), o => Assert.InRange(o, 100, 199));
+        Assert.Equal([one.sHairFront, two.sHairFront], avatars.Select(HairOf));
+        Assert.False(avatars[1].Descendants().First(n => n.Name == "GO_DataBody").ActiveSelf, "a one-piece covers the body");
+        Assert.Equal([SlotText.FromAvatar(one), SlotText.FromAvatar(two)], c.GetListAvatarInfo().Select(SlotText.FromAvatar));
+
+        // Put back, they are held like placed ones.
+        var grip = avatars[1].GetComponent<BoxCollider2D>()!.WorldBounds.Center;
+        g.Host.Drag(grip, grip + new Vector2(-60, 0), 8);
+        Assert.True(avatars[1].LocalPosition.X < 160, "dragged to the left");
+    }
 }
