@@ -21,6 +21,8 @@ public sealed partial class SceneController
     /// <summary>Previews draw above the scene's avatars; placed ones come down into their bands.</summary>
     public const int PreviewOrderBase = 3000;
     public const int AvatarObjectLayer = 8;
+    /// <summary>The draw layer of the scene under the interface; avatars' bands lie below the stickers' order there.</summary>
+    public const int SceneSortingLayer = -1, StickerSortOrder = 1000;
     public static readonly Vector2 AvatarBoxSize = new(150, 250);
     public static readonly Vector2 AvatarBoxOffset = new(0, -85);
 
@@ -236,7 +238,7 @@ public sealed partial class SceneController
         foreach (var sr in copy.GetComponentsInChildren<SpriteRenderer>(true))
         {
             sr.IgnoreMasks = true;
-            sr.SortingLayer = 0;
+            sr.SortingLayer = SceneSortingLayer;
             sr.SortingOrder %= 100;
         }
         foreach (var n in copy.Descendants(true)) n.Layer = AvatarObjectLayer;

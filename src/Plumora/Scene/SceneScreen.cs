@@ -94,11 +94,17 @@ public sealed class SceneScreen : ScreenDefinition
         // Not masked: a held piece stays in sight over the trash, and the menu covers what lies below it.
         // Drawn right after the backdrop, under every button and list.
         stage.SiblingIndex = 2;
+        // Placed avatars are sprites, sorted apart from the interface: the screen's backdrop goes beneath the
+        // scene layer, the scene's background beneath the avatars, the stickers above them, the menus above all.
+        foreach (var under in new[] { "Background", "Pattern" })
+            canvas.Find(under)?.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = SceneController.SceneSortingLayer - 1 });
+        stage.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = SceneController.SceneSortingLayer, SortOrder = SceneController.StickerSortOrder });
         var carrier = stage.CreateChild("SceneCarrier");
         carrier.SetRect(new Vector2(0.5f, 0), new Vector2(0.5f, 0), UiBuilder.Center, new Vector2(0, SceneOrigin.Y - bottom), new Vector2(720, 1440));
         var bg = carrier.Fill("Background");
         bg.AddImage(engine.Resources.LoadAtlas("UI/Background")?.GetSprite("background"), UiBuilder.Hex("#F3FBF7"), raycast: false);
         bg.AddComponent<SpriteAnimator>();
+        bg.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = SceneController.SceneSortingLayer, SortOrder = -1 });
         c.GO_Background = bg;
         // Stacked in the order of their depth bands: avatars, bubbles, pets, items, cartoons, letters.
         c.GO_Avatar = carrier.Fill("Avatar");

@@ -301,5 +301,14 @@ public sealed class SceneAvatarTests
         var grip = avatars[1].GetComponent<BoxCollider2D>()!.WorldBounds.Center;
         g.Host.Drag(grip, grip + new Vector2(-60, 0), 8);
         Assert.True(avatars[1].LocalPosition.X < 160, "dragged to the left");
+
+        // Avatars lie in the lowest band: a sticker over one is drawn, and touched, first.
+        SceneEditorTests.OpenTab(g, 1);
+        SceneEditorTests.TapItem(g, c, 0);
+        var sticker = c.GetListEtc().Single();
+        var over = avatars[0].GetComponent<BoxCollider2D>()!.WorldBounds.Center;
+        sticker.WorldPosition = over;
+        g.Host.Step();
+        Assert.Equal(sticker, g.Engine.Input.RaycastAll(over).First(n => n == sticker || n == avatars[0]));
     }
 }
