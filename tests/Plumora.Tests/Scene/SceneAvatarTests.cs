@@ -310,5 +310,18 @@ public sealed class SceneAvatarTests
         sticker.WorldPosition = over;
         g.Host.Step();
         Assert.Equal(sticker, g.Engine.Input.RaycastAll(over).First(n => n == sticker || n == avatars[0]));
+
+        // On the avatar tab, the delete button asks, then clears the avatars and their records only.
+        g.Tap("TabAvatar");
+        g.Host.Step();
+        g.Tap("ButtonDelete");
+        g.Host.Step();
+        Assert.Equal(TextTable.Get(TextIds.SceneMsgDeleteAllAvatars, 0), Message(g));
+        CloseMessage(g, "ButtonAccept");
+        g.Host.Step();
+        Assert.Empty(avatars);
+        Assert.Empty(c.GetListAvatarInfo());
+        Assert.DoesNotContain(c.GO_Avatar!.Children, n => !n.IsDestroyed);
+        Assert.Single(c.GetListEtc());
     }
 }
