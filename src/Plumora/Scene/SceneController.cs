@@ -153,7 +153,7 @@ public sealed partial class SceneController : Component, IUsesResources
     {
         if (Browser is null) return;
         if (iCurrentCategory == 0 && !Browser.Lists[Browser.OpenList].Node.ActiveSelf) return;
-        if (iCurrentCategory == 0) GO_Category_Avatar?.SetActive(false);
+        if (iCurrentCategory == 0) ShowAvatarTab(false);
         iCurrentCategory = Browser.OpenList + 1;
     }
 
