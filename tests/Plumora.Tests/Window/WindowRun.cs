@@ -15,6 +15,20 @@ public static class WindowRun
     /// <summary>As <see cref="Run"/>, with the display variable set to <paramref name="display"/> ("" removes it).</summary>
     public static (int ExitCode, string Output) RunWith(string? display, string script, double timeout = 60, string? data = null, params string[] extra)
     {
+        var first = RunOnce(display, script, timeout, data, extra);
+        // A shared X server now and then refuses a start outright: the game dies at once with no word.
+        // Such a start is tried once more; a fault of the game's own repeats and still fails.
+        if (first.ExitCode is < 0 or > 128 && first.Seconds < 3 && first.Output.Trim().Length == 0)
+        {
+            var second = RunOnce(display, script, timeout, data, extra);
+            return (second.ExitCode, $"first start died at once with exit code {first.ExitCode}; second start:\n{second.Output}");
+        }
+        return (first.ExitCode, $"exit code {first.ExitCode}\n{first.Output}");
+    }
+
+    static (int ExitCode, string Output, double Seconds) RunOnce(string? display, string script, double timeout, string? data, string[] extra)
+    {
+        var clock = Stopwatch.StartNew();
         Directory.CreateDirectory(ShotFolder);
         data ??= Path.Combine(Path.GetTempPath(), "plumora-window-" + Guid.NewGuid().ToString("N"));
         var psi = new ProcessStartInfo("dotnet")
@@ -38,9 +52,9 @@ public static class WindowRun
         if (!p.WaitForExit(TimeSpan.FromSeconds(timeout + 60)))
         {
             p.Kill(entireProcessTree: true);
-            return (-1, "timed out\n" + stdout.Result + stderr.Result);
+            return (-1, "timed out\n" + stdout.Result + stderr.Result, clock.Elapsed.TotalSeconds);
         }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        return (p.ExitCode, stdout.Result + stderr.Result, clock.Elapsed.TotalSeconds);
     }
 
     /// <summary>How many different colours a picture has, sampled on a grid: a blank window has one or two.</summary>
