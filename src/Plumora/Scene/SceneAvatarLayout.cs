@@ -13,7 +13,7 @@ namespace Plumora.Scene;
 /// <summary>The avatar tab at the head of the tab bar and its slot panel in place of the sticker lists.</summary>
 public static class SceneAvatarLayout
 {
-    public const float PreviewScale = 0.3f;
+    public const float PreviewScale = 0.27f;
     const float SlotWidth = 210, SlotHeight = 232, TabPitch = 88;
 
     public static void Build(Engine engine, Node canvas, SceneController c, int lang)
@@ -40,7 +40,7 @@ public static class SceneAvatarLayout
             empty.Place("Text", UiBuilder.Center, new Vector2(0, -50), new Vector2(180, 30)).AddText(T(TextIds.SlotEmpty), 22, Look.SoftInk);
             c.GO_EmptyImg[k] = empty;
             var preview = SaveLoadLayout.BuildPreview(engine, slot, c.Previews[k]);
-            preview.LocalPosition = new Vector3(0, 22, 0);
+            preview.LocalPosition = new Vector3(0, 8, 0);
             preview.LocalScale = new Vector3(PreviewScale, PreviewScale, 1);
             c.GO_AvatarImg[k] = preview;
             var edit = slot.Place("ButtonAvatarEdit", new Vector2(1, 1), new Vector2(-28, -26), new Vector2(48, 48));
