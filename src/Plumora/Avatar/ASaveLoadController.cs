@@ -170,11 +170,10 @@ public sealed class ASaveLoadController : Platform.Nodes.Component
     void Turn(int step)
     {
         SC_Sounds?.PlayClick();
-        int page = iCurrentPage + step;
-        if (page >= iSavePageMax || page < 0) return;
+        if (!SlotPages.CanTurn(iCurrentPage, step, iSavePageMax)) return;
         Frame(iSlotSelected, false);
-        SetSlots(iSlot1 + 3 * step);
-        iCurrentPage = page;
+        iCurrentPage += step;
+        SetSlots(SlotPages.FirstSlot(iCurrentPage));
         MarkSelected();
         ShowPage();
     }
@@ -186,16 +185,15 @@ public sealed class ASaveLoadController : Platform.Nodes.Component
 
     public void CallbackSearchPage()
     {
-        var text = IF_Page?.Value ?? "";
-        if (!int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var q) || q < 1 || q > iSavePageMax)
+        if (!SlotPages.TryParse(IF_Page?.Value, iSavePageMax, out var page))
         {
             if (IF_Page is not null) IF_Page.Value = (iCurrentPage + 1).ToString(CultureInfo.InvariantCulture);
             AI_Controller?.FailedSearch();
             return;
         }
         Frame(iSlotSelected, false);
-        SetSlots(3 * q - 3);
-        iCurrentPage = q - 1;
+        SetSlots(SlotPages.FirstSlot(page));
+        iCurrentPage = page;
         MarkSelected();
         ShowPage();
     }

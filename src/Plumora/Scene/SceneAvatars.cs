@@ -152,11 +152,10 @@ public sealed partial class SceneController
     void TurnAvatarPage(int step)
     {
         SC_Sounds?.PlayClick();
-        int page = iCurrentPage + step;
-        if (page >= iSavePageMax || page < 0) return;
+        if (!SlotPages.CanTurn(iCurrentPage, step, iSavePageMax)) return;
         Frame(iSlotSelected, false);
-        SetSlots(iSlot1 + 3 * step);
-        iCurrentPage = page;
+        iCurrentPage += step;
+        SetSlots(SlotPages.FirstSlot(iCurrentPage));
         MarkSelected();
         ShowPage();
     }
@@ -168,16 +167,15 @@ public sealed partial class SceneController
 
     public void CallbackSearchPage()
     {
-        var text = IF_Page?.Value ?? "";
-        if (!int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var q) || q < 1 || q > iSavePageMax)
+        if (!SlotPages.TryParse(IF_Page?.Value, iSavePageMax, out var page))
         {
             if (IF_Page is not null) IF_Page.Value = (iCurrentPage + 1).ToString(CultureInfo.InvariantCulture);
             SI_Controller?.FailedSearch();
             return;
         }
         Frame(iSlotSelected, false);
-        SetSlots(3 * q - 3);
-        iCurrentPage = q - 1;
+        SetSlots(SlotPages.FirstSlot(page));
+        iCurrentPage = page;
         MarkSelected();
         ShowPage();
     }
