@@ -92,11 +92,6 @@ public sealed class IntroAnimation : Component
     }
 }
 
-public static class ScreenNames
-{
-    public const string Intro = "01.Intro", Main = "02.Main", Loading = "03.Loading", Avatar = "04.Avatar", Scene = "05.Scene";
-}
-
 public sealed class IntroScreen : ScreenDefinition
 {
     public override string Name => ScreenNames.Intro;

@@ -217,9 +217,9 @@ public sealed class Singleton : Component
         if (AS_Music is null) return;
         var clipPath = Engine.Screens.ActiveScreenName switch
         {
-            "01.Intro" or "02.Main" => "Music/Main",
-            "04.Avatar" => "Music/Avatar",
-            "05.Scene" => "Music/Scene",
+            ScreenNames.Intro or ScreenNames.Main => "Music/Main",
+            ScreenNames.Avatar => "Music/Avatar",
+            ScreenNames.Scene => "Music/Scene",
             _ => null,
         };
         if (clipPath is not null)
@@ -289,7 +289,7 @@ public sealed class Singleton : Component
             {
                 PlayMusic();
                 RefreshInterAd();
-                if (Engine.Screens.ActiveScreenName != "02.Main") StartCountAdFullTime();
+                if (Engine.Screens.ActiveScreenName != ScreenNames.Main) StartCountAdFullTime();
             };
         });
     }

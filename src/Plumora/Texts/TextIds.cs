@@ -68,6 +68,10 @@ public static class TextIds
     public const string EditorDecorateAvatar = "editor.decorateAvatar";
     /// <summary>name of the scene editor (button to it from the avatar editor)</summary>
     public const string EditorDecorateFriends = "editor.decorateFriends";
+    /// <summary>avatar editor: caption under the reset button</summary>
+    public const string EditorButtonReset = "editor.button.reset";
+    /// <summary>avatar editor: caption under the menu button</summary>
+    public const string EditorButtonMenu = "editor.button.menu";
     /// <summary>button: acknowledge a message</summary>
     public const string ButtonOk = "button.ok";
     /// <summary>button: accept a question</summary>
