@@ -11,7 +11,7 @@ namespace Plumora.Avatar;
 /// </summary>
 public sealed class AInfoController : InfoPopup
 {
-    public Node? GO_ButtonOkay, GO_ButtonAccept, GO_ButtonCancel, GO_ButtonDeleteSave, GO_ButtonOverwrite, GO_ButtonGoScene;
+    public Node? GO_ButtonDeleteSave, GO_ButtonOverwrite, GO_ButtonGoScene;
     public AvatarController? AC_Controller;
     public int iWarning = -1;
     public bool bDeleteSave, bOverWrite, bGoScene;
@@ -61,6 +61,8 @@ public sealed class AInfoController : InfoPopup
         PlayClose();
     }
 
+    public override void OnClickAccept() => OnClickWarning();
+
     public void OnClickWarning()
     {
         if (IsClosing) return;
@@ -100,15 +102,12 @@ public sealed class AInfoController : InfoPopup
 
     public static AInfoController Build(Engine engine, Node canvas, SoundsController sounds, int language, AvatarController editor)
     {
-        string T(string id) => TextTable.Get(id, language);
-        var (c, f) = MessageWindow.Build<AInfoController>(engine, canvas, sounds);
+        var (c, f) = MessageWindow.Build<AInfoController>(engine, canvas, sounds, language);
         c.AC_Controller = editor;
-        c.GO_ButtonOkay = f.Button("ButtonOkay", 0, Look.Pink, T(TextIds.ButtonOk), c.OnClickClose);
-        c.GO_ButtonAccept = f.Button("ButtonAccept", -140, Look.Pink, T(TextIds.ButtonYes), c.OnClickWarning);
-        c.GO_ButtonCancel = f.Button("ButtonCancel", 140, Look.Sky, T(TextIds.ButtonCancel), c.OnClickClose);
-        c.GO_ButtonDeleteSave = f.Button("ButtonDeleteSave", -140, Look.Pink, T(TextIds.ButtonDelete), c.OnClickDeleteSaveData);
-        c.GO_ButtonOverwrite = f.Button("ButtonOverwrite", -140, Look.Pink, T(TextIds.ButtonOverwrite), c.OnClickOverwrite);
-        c.GO_ButtonGoScene = f.Button("ButtonGoScene", -140, Look.Pink, T(TextIds.ButtonGo), c.OnClickGoScene);
+        // The avatar editor's own answers stand where accept stands.
+        c.GO_ButtonDeleteSave = f.Button("ButtonDeleteSave", -140, Look.Pink, TextTable.Get(TextIds.ButtonDelete, language), c.OnClickDeleteSaveData);
+        c.GO_ButtonOverwrite = f.Button("ButtonOverwrite", -140, Look.Pink, TextTable.Get(TextIds.ButtonOverwrite, language), c.OnClickOverwrite);
+        c.GO_ButtonGoScene = f.Button("ButtonGoScene", -140, Look.Pink, TextTable.Get(TextIds.ButtonGo, language), c.OnClickGoScene);
         return c;
     }
 }

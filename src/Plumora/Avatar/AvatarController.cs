@@ -22,11 +22,12 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
     public SoundsController? SC_Sounds;
     public AInfoController? AI_Controller;
     public ASaveLoadController? SL_Controller;
-    public AvatarMenu Menu = null!;
-    public AvatarColorWindow ColorWindow = null!;
-    public AvatarDebug Debug = null!;
-    public AvatarRig Rig = null!;
-    public Backdrop Backdrop = null!;
+    // The screen's other components, bound by the layout.
+    public AvatarMenu Menu { get; set; } = null!;
+    public AvatarColorWindow ColorWindow { get; set; } = null!;
+    public AvatarDebug Debug { get; set; } = null!;
+    public AvatarRig Rig { get; private set; } = null!;
+    public Backdrop Backdrop { get; set; } = null!;
 
     public Node? GO_Avatar, GO_Background, GO_WindowSetting, GO_WindowMoreApps;
     public Node? GO_HairBackBase, GO_HairBackTwo, GO_HairBackLine, GO_HairBackAcc;

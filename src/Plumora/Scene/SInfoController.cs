@@ -11,7 +11,6 @@ namespace Plumora.Scene;
 /// </summary>
 public sealed class SInfoController : InfoPopup
 {
-    public Node? GO_ButtonOkay, GO_ButtonAccept, GO_ButtonCancel;
     public SceneController? SC_Controller;
     public bool bDeleteAll, bGoAvatarEdit;
     bool bConfirmed;
@@ -59,7 +58,7 @@ public sealed class SInfoController : InfoPopup
         PlayClose();
     }
 
-    public void OnClickAccept()
+    public override void OnClickAccept()
     {
         if (IsClosing) return;
         SC_Sounds?.PlayClick();
@@ -86,12 +85,8 @@ public sealed class SInfoController : InfoPopup
 
     public static SInfoController Build(Engine engine, Node canvas, SoundsController sounds, int language, SceneController editor)
     {
-        string T(string id) => TextTable.Get(id, language);
-        var (c, f) = MessageWindow.Build<SInfoController>(engine, canvas, sounds);
+        var (c, _) = MessageWindow.Build<SInfoController>(engine, canvas, sounds, language);
         c.SC_Controller = editor;
-        c.GO_ButtonOkay = f.Button("ButtonOkay", 0, Look.Pink, T(TextIds.ButtonOk), c.OnClickClose);
-        c.GO_ButtonAccept = f.Button("ButtonAccept", -140, Look.Pink, T(TextIds.ButtonYes), c.OnClickAccept);
-        c.GO_ButtonCancel = f.Button("ButtonCancel", 140, Look.Sky, T(TextIds.ButtonCancel), c.OnClickClose);
         return c;
     }
 }

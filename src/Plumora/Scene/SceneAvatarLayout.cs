@@ -1,12 +1,10 @@
 using System.Numerics;
 using Plumora.Avatar;
-using Plumora.Catalogue;
 using Plumora.Platform;
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Nodes;
 using Plumora.Platform.Ui;
 using Plumora.Shell;
-using Plumora.Texts;
 
 namespace Plumora.Scene;
 

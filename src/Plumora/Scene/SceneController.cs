@@ -27,10 +27,6 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     public DragDropController? DD;
     public SInfoController? SI_Controller;
     public ListBrowser? Browser;
-    public SceneStickers Stickers = null!;
-    public SceneAvatarTab AvatarTab = null!;
-    public ScenePieceHold Hold = null!;
-    public Backdrop Backdrop = null!;
 
     public Node? GO_Background, GO_Avatar, GO_Etc, GO_Pet, GO_Cartoon, GO_SpeechBubble, GO_Font;
     public Node? GO_TrashArea, GO_MenuCategory, GO_MenuClothes, GO_Category_Avatar, GO_TabAvatar;
@@ -38,6 +34,11 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     public Node? GO_WindowSetting, GO_WindowMoreApps, GO_ButtonMoreApps;
     public SpriteAtlas? SA_UI, SA_B, SA_C, SA_D, SA_F;
     public ScrollRect? SR_Clothes;
+    /// <summary>Placing stickers, the avatar tab, holding pieces and the background each have a component.</summary>
+    public SceneStickers Stickers { get; set; } = null!;
+    public SceneAvatarTab AvatarTab { get; set; } = null!;
+    public ScenePieceHold Hold { get; set; } = null!;
+    public Backdrop Backdrop { get; set; } = null!;
 
     public SceneContent Content { get; } = new();
     public SceneData?[] SD_Data = new SceneData?[6];

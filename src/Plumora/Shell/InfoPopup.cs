@@ -12,6 +12,8 @@ public abstract class InfoPopup : PopupController
     public enum Sound { None, Click, Warning }
 
     public Text? Txt_Info;
+    /// <summary>The buttons every message window has: OK alone, or accept and cancel.</summary>
+    public Node? GO_ButtonOkay, GO_ButtonAccept, GO_ButtonCancel;
 
     /// <summary>Every button the window has; a message shows only its own.</summary>
     protected abstract Node?[] Buttons { get; }
@@ -31,6 +33,9 @@ public abstract class InfoPopup : PopupController
         if (Txt_Info is not null) Txt_Info.Value = text;
         Node.SetActive(true);
     }
+
+    /// <summary>The accept button: the window closes, and what was asked runs once it has.</summary>
+    public abstract void OnClickAccept();
 
     protected internal override void OnEnable()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Plumora.Platform;
 using Plumora.Platform.Nodes;
 using Plumora.Platform.Ui;
+using Plumora.Texts;
 
 namespace Plumora.Shell;
 
@@ -24,15 +25,16 @@ public static class MessageWindow
         return new Frame(popup, panel, window, info, Button);
     }
 
-    /// <summary>A message window of type T over the canvas, its frame bound; the caller adds the buttons.</summary>
-    public static (T Controller, Frame Frame) Build<T>(Engine engine, Node canvas, SoundsController sounds) where T : InfoPopup, new()
+    /// <summary>A message window of type T over the canvas with OK, accept and cancel; the caller adds any other buttons.</summary>
+    public static (T Controller, Frame Frame) Build<T>(Engine engine, Node canvas, SoundsController sounds, int language) where T : InfoPopup, new()
     {
         var f = BuildFrame(engine, canvas);
         var c = f.Popup.AddComponent<T>();
-        c.GO_Panel = f.Panel;
-        c.GO_Window = f.Window;
-        c.SC_Sounds = sounds;
-        c.Txt_Info = f.Info;
+        (c.GO_Panel, c.GO_Window, c.SC_Sounds, c.Txt_Info) = (f.Panel, f.Window, sounds, f.Info);
+        string Label(string id) => TextTable.Get(id, language);
+        c.GO_ButtonOkay = f.Button("ButtonOkay", 0, Look.Pink, Label(TextIds.ButtonOk), c.OnClickClose);
+        c.GO_ButtonAccept = f.Button("ButtonAccept", -140, Look.Pink, Label(TextIds.ButtonYes), c.OnClickAccept);
+        c.GO_ButtonCancel = f.Button("ButtonCancel", 140, Look.Sky, Label(TextIds.ButtonCancel), c.OnClickClose);
         return (c, f);
     }
 }
