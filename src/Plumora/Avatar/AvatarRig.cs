@@ -59,9 +59,9 @@ public sealed class AvatarRig : Component
     }
 
     /// <summary>A rig without nodes, for tools that draw it themselves; pictures are looked up by <paramref name="exists"/>.</summary>
-    public static AvatarRig Detached(AvatarData[] catalogue, Func<string, bool> exists)
+    public static AvatarRig Detached(AvatarData[] catalogue, Func<string, bool> exists, int orderBase = 0)
     {
-        var rig = new AvatarRig { pictureExists = exists };
+        var rig = new AvatarRig { pictureExists = exists, orderBase = orderBase };
         rig.ResetOrders();
         rig.layers[(int)AvatarLayer.Body].Picture = ContentPaths.BodyPicture;
         rig.Use(catalogue);
