@@ -1,6 +1,5 @@
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Nodes;
-using Plumora.Platform.Ui;
 
 namespace Plumora.Catalogue;
 

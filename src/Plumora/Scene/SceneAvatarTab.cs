@@ -3,7 +3,6 @@ using Plumora.Avatar;
 using Plumora.Catalogue;
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Nodes;
-using Plumora.Platform.Physics;
 using Plumora.Records;
 using Plumora.Shell;
 
