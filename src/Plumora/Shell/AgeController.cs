@@ -85,7 +85,7 @@ public sealed class AgeController : PopupController
         if (v == 0 || IsClosing) return;
         SC_Sounds?.PlayClick();
         S_Singleton?.SetAge(v.ToString(CultureInfo.InvariantCulture));
-        var year = (Engine.Services.Find<IClock>() ?? SystemClock.Instance).Now.Year;
+        var year = Engine.Services.Get<IClock>().Now.Year;
         S_Singleton?.SetAgeCheckYear(year.ToString("0000", CultureInfo.InvariantCulture));
         PlayClose(fade: false);
     }

@@ -29,15 +29,15 @@ public sealed class MenuController : Component
     public int iKolvarAdsMax = 5;
     public Vector2 V_Position;
 
-    Random random = Random.Shared;
-    ILinkOpener? links;
-    GameConfig? config;
+    Random random = null!;
+    ILinkOpener links = null!;
+    GameConfig config = null!;
 
     protected internal override void Start()
     {
-        random = Engine.Services.Find<Random>() ?? Random.Shared;
-        links = Engine.Services.Find<ILinkOpener>();
-        config = Engine.Services.Find<GameConfig>();
+        random = Engine.Services.Get<Random>();
+        links = Engine.Services.Get<ILinkOpener>();
+        config = Engine.Services.Get<GameConfig>();
         S_Singleton = Singleton.instance;
         if (S_Singleton is null) return;
         if (!S_Singleton.IsPlayMusic()) S_Singleton.PlayMusic();
@@ -73,8 +73,8 @@ public sealed class MenuController : Component
 
         if (Txt_Privacy is not null) Txt_Privacy.Value = TextTable.Get(TextIds.MenuPrivacy, S_Singleton.iLanguage);
 
-        var android = Engine.Services.Find<IAndroidBridge>();
-        if (android is { IsAvailable: true }) S_Singleton.SetAndroidSDK(android.GetStaticIntField("android.os.Build$VERSION", "SDK_INT"));
+        var android = Engine.Services.Get<IAndroidBridge>();
+        if (android.IsAvailable) S_Singleton.SetAndroidSDK(android.GetStaticIntField("android.os.Build$VERSION", "SDK_INT"));
     }
 
     int DrawOther(int other)
@@ -132,7 +132,7 @@ public sealed class MenuController : Component
     public void OnClickOtherGames()
     {
         SC_Sounds?.PlayClick();
-        if (config is null || S_Singleton is null) return;
+        if (S_Singleton is null) return;
         var link = S_Singleton.GetMarket() switch
         {
             0 => config.MakerGooglePlayPage,
@@ -140,13 +140,13 @@ public sealed class MenuController : Component
             2 => config.MakerAppStorePage,
             _ => null,
         };
-        if (!string.IsNullOrEmpty(link)) links?.Open(link);
+        if (!string.IsNullOrEmpty(link)) links.Open(link);
     }
 
     public void OnClickAd(int iFlag)
     {
         SC_Sounds?.PlayClick();
-        if (iFlag is < 1 or > 5 || config is null || S_Singleton is null) return;
+        if (iFlag is < 1 or > 5 || S_Singleton is null) return;
         if (iFlag > config.PromotedProducts.Count) return;
         var product = config.PromotedProducts[iFlag - 1];
         var link = S_Singleton.GetMarket() switch
@@ -155,13 +155,13 @@ public sealed class MenuController : Component
             2 => product.AppStorePage,
             _ => null,
         };
-        if (link is not null) links?.Open(link);
+        if (link is not null) links.Open(link);
     }
 
     public void OnClickPrivacy()
     {
         SC_Sounds?.PlayClick();
-        if (!string.IsNullOrEmpty(config?.PrivacyPage)) links?.Open(config.PrivacyPage);
+        if (!string.IsNullOrEmpty(config.PrivacyPage)) links.Open(config.PrivacyPage);
     }
 
     /// <summary>Called when the top title picture has faded out.</summary>

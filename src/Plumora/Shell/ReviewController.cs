@@ -47,9 +47,9 @@ public sealed class ReviewController : PopupController
 
     public void Review()
     {
-        var config = Engine.Services.Find<Platform.Config.GameConfig>();
-        var links = Engine.Services.Find<ILinkOpener>();
-        if (config is null || links is null || S_Singleton is null) return;
+        var config = Engine.Services.Get<Platform.Config.GameConfig>();
+        var links = Engine.Services.Get<ILinkOpener>();
+        if (S_Singleton is null) return;
         var link = S_Singleton.GetMarket() switch
         {
             0 => config.GooglePlayPage,
