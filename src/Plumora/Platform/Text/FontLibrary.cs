@@ -282,7 +282,7 @@ internal sealed record FontFamilies(
     public IEnumerable<ScriptFont> ChainFor(int language) => language switch
     {
         1 or 2 or 3 or 4 => [ScriptFor(language), Latin, Thai],
-        10 => [Thai, Latin, Japanese],
-        _ => [Latin, Thai, Japanese],
+        10 => [ScriptFor(language), Latin, Japanese],
+        _ => [ScriptFor(language), Thai, Japanese],
     };
 }
