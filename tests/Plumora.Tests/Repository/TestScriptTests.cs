@@ -10,7 +10,7 @@ namespace Plumora.Tests.Repository;
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class TestScriptTests : IDisposable
 {
-    static readonly string[] All = ["xvfb", "xauth", "fonts-noto-core", "fonts-noto-cjk", "xdg-utils"];
+    static readonly string[] All = ["xvfb", "xauth", "fonts-noto-core", "fonts-noto-cjk", "libfontconfig1", "xdg-utils"];
     static readonly string[] Tools = ["bash", "env", "dirname", "grep", "mktemp", "tail", "rm", "cat", "true"];
 
     readonly string bin = Path.Combine(Path.GetTempPath(), "plumora-script-" + Guid.NewGuid().ToString("N"));
@@ -96,7 +96,7 @@ public sealed class TestScriptTests : IDisposable
     [InlineData("1000", "nopasswd", "sudo -n ")]
     public void Installs_exactly_the_missing_packages_then_is_quiet(string uid, string sudo, string prefix)
     {
-        Installed("xauth", "fonts-noto-core", "xdg-utils");
+        Installed("xauth", "fonts-noto-core", "libfontconfig1", "xdg-utils");
 
         var (exit, lines, calls) = Run(uid, sudo, null, "--setup");
 
@@ -131,7 +131,7 @@ public sealed class TestScriptTests : IDisposable
     [InlineData("nopasswd", "xvfb", "sudo apt-get install -y xvfb xauth")]
     public void Without_a_way_to_install_it_prints_the_one_line_to_run_and_stops_with_2(string sudo, string? aptFails, string line)
     {
-        Installed("fonts-noto-core", "fonts-noto-cjk", "xdg-utils");
+        Installed("fonts-noto-core", "fonts-noto-cjk", "libfontconfig1", "xdg-utils");
 
         var (exit, lines, calls) = Run("1000", sudo, aptFails);
 
