@@ -21,7 +21,7 @@ public static class SaveLoadLayout
         new SlotBox(UiBuilder.Top, new Vector2(0, -24), new Vector2(200, 40), 28), (PreviewLayer + 1, 0),
         new SlotBox(UiBuilder.Center, Vector2.Zero, new Vector2(200, 200)), new SlotBox(UiBuilder.Center, new Vector2(0, 25), new Vector2(110, 110)),
         new SlotBox(UiBuilder.Center, new Vector2(0, -62), new Vector2(200, 34), 24), new SlotBox(UiBuilder.Bottom, new Vector2(0, 34), new Vector2(200, 48), 20),
-        ("ButtonPageBefore", "ButtonPageNext", "PageLabel"), 130, 150, 72, new SlotBox(UiBuilder.Bottom, new Vector2(-60, 130), new Vector2(100, 50), 24), new SlotBox(UiBuilder.Bottom, new Vector2(30, 130), new Vector2(90, 54), 28));
+        ("ButtonPageBefore", "ButtonPageNext", "PageLabel"), 130, 150, 72, new SlotBox(UiBuilder.Bottom, new Vector2(-59, 130), new Vector2(102, 50), 24), new SlotBox(UiBuilder.Bottom, new Vector2(45, 130), new Vector2(90, 54), 28));
 
     public static AvatarMenu BuildMenu(Engine engine, Node canvas, AvatarController c, int lang)
     {
@@ -92,7 +92,8 @@ public static class SaveLoadLayout
         for (int i = 0; i < buttons.Length; i++)
         {
             var (name, id, colour, click) = buttons[i];
-            ShellLayout.PillButton(engine, window, name, UiBuilder.Bottom, new Vector2(-255 + 170 * i, 50), new Vector2(160, 70), colour, null, TextTable.Get(id, lang), click, 28);
+            // Four buttons across the whole window with narrow insets: "Sauvegarder" and "Speichern" stay readable.
+            ShellLayout.PillButton(engine, window, name, UiBuilder.Bottom, new Vector2(-261 + 174 * i, 50), new Vector2(168, 70), colour, null, TextTable.Get(id, lang), click, 28, inset: 12);
         }
         window.SetActive(false);
         c.SL_Controller = sl;

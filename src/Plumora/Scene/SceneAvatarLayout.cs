@@ -18,7 +18,7 @@ public static class SceneAvatarLayout
         new SlotBox(new Vector2(0, 1), new Vector2(44, -20), new Vector2(74, 30), 22), (0, SceneAvatarTab.PreviewOrderBase + 100),
         new SlotBox(UiBuilder.Center, new Vector2(0, 10), new Vector2(180, 150)), new SlotBox(UiBuilder.Center, new Vector2(0, 18), new Vector2(90, 90)),
         new SlotBox(UiBuilder.Center, new Vector2(0, -50), new Vector2(180, 30), 22), new SlotBox(UiBuilder.Bottom, new Vector2(0, 26), new Vector2(190, 40), 18),
-        ("GO_ButtonLeft", "GO_ButtonRight", "GO_TxtPage"), 36, 170, 60, new SlotBox(UiBuilder.Bottom, new Vector2(-60, 36), new Vector2(100, 44), 22), new SlotBox(UiBuilder.Bottom, new Vector2(30, 36), new Vector2(90, 48), 24));
+        ("GO_ButtonLeft", "GO_ButtonRight", "GO_TxtPage"), 36, 170, 60, new SlotBox(UiBuilder.Bottom, new Vector2(-59, 36), new Vector2(102, 44), 22), new SlotBox(UiBuilder.Bottom, new Vector2(45, 36), new Vector2(90, 48), 24));
 
     public static void Build(Engine engine, Node canvas, SceneController c, int lang)
     {

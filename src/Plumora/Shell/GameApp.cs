@@ -6,6 +6,7 @@ using Plumora.Platform.Preferences;
 using Plumora.Platform.Services;
 using Plumora.Platform.Ui;
 using Plumora.Scene;
+using Plumora.Texts;
 
 namespace Plumora.Shell;
 
@@ -32,6 +33,7 @@ public static class GameApp
         bag.Add(s.Random);
         bag.Add(new UiLanguage());
         if (s.Text is not null) bag.Add(s.Text);
+        if (s.Fonts is not null) bag.Add(s.Fonts);
         engine.FrameStarting += () => s.MainThread.Drain();
 
         engine.Screens.Register(new IntroScreen());
@@ -45,7 +47,7 @@ public static class GameApp
     public static void Boot(Engine engine) => engine.Screens.Load(ScreenNames.Intro);
 
     /// <summary>The desktop services, backed by the data folder.</summary>
-    public static GameServices Desktop(string dataFolder, GameConfig config, ILoggerFactory logs, ITextRasterizer? text)
+    public static GameServices Desktop(string dataFolder, GameConfig config, ILoggerFactory logs, ITextRasterizer? text, FontCheck? fonts = null)
     {
         var queue = new MainThreadQueue(logs.CreateLogger("MainThread"));
         var links = new DesktopLinkOpener(config.AllowedLinkSchemes, logs.CreateLogger("Links"));
@@ -60,6 +62,7 @@ public static class GameApp
             Gallery = new DesktopGallery(logs.CreateLogger("Gallery")),
             ShareSheet = new DesktopShareSheet(dataFolder, links, null, logs.CreateLogger("Share")),
             Text = text,
+            Fonts = fonts,
         };
     }
 

@@ -2,6 +2,7 @@ using Plumora.Platform.Config;
 using Plumora.Platform.Preferences;
 using Plumora.Platform.Services;
 using Plumora.Platform.Ui;
+using Plumora.Texts;
 
 namespace Plumora.Shell;
 
@@ -22,4 +23,6 @@ public sealed class GameServices
     public BuildValues Build { get; init; } = BuildValues.FromAssembly();
     public Random Random { get; init; } = Random.Shared;
     public ITextRasterizer? Text { get; init; }
+    /// <summary>Which languages the installed fonts can draw; without it every language counts as drawable.</summary>
+    public FontCheck? Fonts { get; init; }
 }

@@ -50,7 +50,8 @@ public static class SlotPagerLayout
         var next = parent.Place(look.PageNames.Next, UiBuilder.Bottom, new Vector2(look.ArrowX, look.PageY), arrow);
         next.AddImage(Editor(engine, "button_right"), Color4.White).PreserveAspect = true;
         next.AddButton(onNext);
-        Put(parent, look.PageNames.Label, look.PageLabel).AddText(TextTable.Get(TextIds.SlotPage, lang), look.PageLabel.Font, Look.Ink);
+        // The label ends where the page box starts, so a long word ("Страница") never runs into it.
+        Put(parent, look.PageNames.Label, look.PageLabel).AddText(TextTable.Get(TextIds.SlotPage, lang), look.PageLabel.Font, Look.Ink, TextAnchor.MiddleRight);
         pager.IF_Page = TextBox(engine, parent, look.Prefix + "PageBox", look.PageBox, "");
         pager.IF_Page.CharacterLimit = 4;
         pager.IF_Page.OnEndEdit += _ => pager.CallbackSearchPage();
