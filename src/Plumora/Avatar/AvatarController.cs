@@ -66,10 +66,10 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
     public bool bShowShoes { get => Rig.ShowShoes; set => Rig.ShowShoes = value; }
     public Vector3 V_ClothesPosition => Rig.LastPosition;
     public Vector2 V_ClothesMirror => Rig.LastScale;
-    public int iColorSkinIndex => Rig.Colours.SkinIndex;
-    public int iColorEyeIndex => Rig.Colours.EyeIndex;
-    public int iColorHairIndex => Rig.Colours.HairIndex;
-    public int iColorHairTIndex => Rig.Colours.HighlightIndex;
+    public int iColorSkinIndex => GetColorIndex(0);
+    public int iColorEyeIndex => GetColorIndex(1);
+    public int iColorHairIndex => GetColorIndex(2);
+    public int iColorHairTIndex => GetColorIndex(3);
     public Color4 C_Skin => Rig.Colours.Skin;
     public Color4 C_Eye => Rig.Colours.Eye;
     public Color4 C_Hair => Rig.Colours.Hair;
@@ -140,14 +140,9 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
     {
         SC_Sounds?.PlayClick();
         LastColor = iClickedIndex;
-        if (ColorWindow.iColorTab is >= 0 and <= 3) SetColorCode(ColorWindow.iColorTab, iClickedIndex);
-        switch (ColorWindow.iColorTab)
-        {
-            case 0: Rig.ApplyColorSkin(); break;
-            case 1: Rig.ApplyColorEye(); break;
-            case 2: Rig.ApplyColorHair(); break;
-            case 3: Rig.ApplyColorHairT(); break;
-        }
+        if (ColorWindow.iColorTab is not (>= 0 and <= 3)) return;
+        SetColorCode(ColorWindow.iColorTab, iClickedIndex);
+        Rig.ApplyColor(ColorWindow.iColorTab);
     }
 
     public void OnClickBackground(int iClickedIndex)
@@ -410,25 +405,9 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
     }
 
     /// <summary>Sets a swatch index (1 eye, 2 hair, 3 highlight, any other value skin) without applying it.</summary>
-    public void SetColorCode(int iFlag, int iColorIndex)
-    {
-        var c = Rig.Colours;
-        switch (iFlag)
-        {
-            case 1: c.EyeIndex = iColorIndex; break;
-            case 2: c.HairIndex = iColorIndex; break;
-            case 3: c.HighlightIndex = iColorIndex; break;
-            default: c.SkinIndex = iColorIndex; break;
-        }
-    }
+    public void SetColorCode(int iFlag, int iColorIndex) => Rig.Colours[iFlag] = iColorIndex;
 
-    public int GetColorIndex(int iParam) => iParam switch
-    {
-        1 => Rig.Colours.EyeIndex,
-        2 => Rig.Colours.HairIndex,
-        3 => Rig.Colours.HighlightIndex,
-        _ => Rig.Colours.SkinIndex,
-    };
+    public int GetColorIndex(int iParam) => Rig.Colours[iParam];
 
     public string GetColorSkinCode(int iColorIndex) => Rig.Colours.PaletteCode(0, iColorIndex);
     public string GetColorEyeCode(int iColorIndex) => Rig.Colours.PaletteCode(1, iColorIndex);

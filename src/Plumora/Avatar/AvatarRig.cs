@@ -328,10 +328,9 @@ public sealed class AvatarRig : Component
 
     // ---- colours ------------------------------------------------------------------------------
 
-    public void ApplyColorSkin() { Colours.ApplySkin(); Bind(); }
-    public void ApplyColorEye() { Colours.ApplyEye(); Bind(); }
-    public void ApplyColorHair() { Colours.ApplyHair(); Bind(); }
-    public void ApplyColorHairT() { Colours.ApplyHighlight(); Bind(); }
+    /// <summary>One colour from its swatch index: 0 skin, 1 eye, 2 hair, 3 hair highlight.</summary>
+    public void ApplyColor(int choice) { Colours.Apply(choice); Bind(); }
+
     public void LoadColors() { Colours.ApplyAll(); Bind(); }
 
     // ---- records ------------------------------------------------------------------------------

@@ -17,6 +17,34 @@ public sealed class RigColours
 
     internal RigColours(AvatarRig rig) { this.rig = rig; }
 
+    /// <summary>A swatch index by choice: 1 eye, 2 hair, 3 highlight, any other value skin.</summary>
+    public int this[int choice]
+    {
+        get => choice switch { 1 => EyeIndex, 2 => HairIndex, 3 => HighlightIndex, _ => SkinIndex };
+        set
+        {
+            switch (choice)
+            {
+                case 1: EyeIndex = value; break;
+                case 2: HairIndex = value; break;
+                case 3: HighlightIndex = value; break;
+                default: SkinIndex = value; break;
+            }
+        }
+    }
+
+    /// <summary>Applies one choice's colour (0 skin, 1 eye, 2 hair, 3 highlight); other values apply nothing.</summary>
+    internal void Apply(int choice)
+    {
+        switch (choice)
+        {
+            case 0: ApplySkin(); break;
+            case 1: ApplyEye(); break;
+            case 2: ApplyHair(); break;
+            case 3: ApplyHighlight(); break;
+        }
+    }
+
     /// <summary>The colour text of palette entry k (the raw entry, not the swatch) of S + p (0 skin … 3 highlight); "" when out of range.</summary>
     public string PaletteCode(int p, int k)
     {
