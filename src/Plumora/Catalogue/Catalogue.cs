@@ -110,8 +110,6 @@ public sealed class ContentRoot
 {
     public const string EnvironmentVariable = "PLUMORA_CONTENT";
 
-    static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = false };
-
     public ContentRoot(string directory) { Directory = Path.GetFullPath(directory); }
 
     public string Directory { get; }
@@ -142,7 +140,7 @@ public sealed class ContentRoot
         try
         {
             using var stream = File.OpenRead(file);
-            return JsonSerializer.Deserialize<T>(stream, Json);
+            return JsonSerializer.Deserialize(stream, CatalogueJson.TypeOf<T>());
         }
         catch (JsonException)
         {
@@ -167,7 +165,7 @@ public sealed class ContentRoot
         try
         {
             using var stream = File.OpenRead(file);
-            return JsonSerializer.Deserialize<AnimationRecord>(stream, Json);
+            return JsonSerializer.Deserialize(stream, CatalogueJson.Default.AnimationRecord);
         }
         catch (JsonException)
         {
@@ -183,7 +181,7 @@ public sealed class ContentRoot
         try
         {
             using var stream = File.OpenRead(file);
-            var atlas = JsonSerializer.Deserialize<AtlasRecord>(stream, Json);
+            var atlas = JsonSerializer.Deserialize(stream, CatalogueJson.Default.AtlasRecord);
             return atlas?.Sprites?.Select(s => s.Name).Where(n => n is not null).Select(n => n!).ToHashSet(StringComparer.Ordinal);
         }
         catch (JsonException)
@@ -199,12 +197,12 @@ public sealed class ContentRoot
         [JsonPropertyName("frames")] public List<string> Frames { get; set; } = new();
     }
 
-    sealed class AtlasRecord
+    internal sealed class AtlasRecord
     {
         [JsonPropertyName("sprites")] public List<AtlasSpriteRecord>? Sprites { get; set; }
     }
 
-    sealed class AtlasSpriteRecord
+    internal sealed class AtlasSpriteRecord
     {
         [JsonPropertyName("name")] public string? Name { get; set; }
     }
