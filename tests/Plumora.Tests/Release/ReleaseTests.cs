@@ -99,7 +99,7 @@ public sealed class ReleaseTests
         foreach (var (k, v) in env) psi.Environment[k] = v;
         var first = Run(psi, 120);
         // A shared X server now and then refuses a start outright; such a start is tried once more.
-        return first.Code is < 0 or > 128 && first.Output.Trim().Length == 0 ? Run(psi, 120) : first;
+        return first.Code is < 0 or > 128 && WindowRun.SaidNothingYet(first.Output[(first.Output.IndexOf('\n') + 1)..]) ? Run(psi, 120) : first;
     }
 
     static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
