@@ -83,7 +83,7 @@ public sealed class ReleaseTests
     {
         var hidden = new[] { "/usr/share/dotnet", "/usr/lib/dotnet", Path.Combine(Home, ".dotnet"), Path.Combine(Home, ".nuget") }.Where(Directory.Exists).ToList();
         ProcessStartInfo psi;
-        if (Environment.UserName == "root" && File.Exists("/usr/bin/unshare"))
+        if (CanHideFolders.Value)
         {
             psi = new ProcessStartInfo("/usr/bin/unshare") { ArgumentList = { "-m", "sh", "-c", string.Concat(hidden.Select(d => $"mount -t tmpfs none '{d}' && ")) + "! command -v dotnet >/dev/null && exec \"$@\"", "sh", game } };
         }
@@ -101,6 +101,10 @@ public sealed class ReleaseTests
         // A shared X server now and then refuses a start outright; such a start is tried once more.
         return first.Code is < 0 or > 128 && WindowRun.SaidNothingYet(first.Output[(first.Output.IndexOf('\n') + 1)..]) ? Run(psi, 120) : first;
     }
+
+    /// <summary>Whether this user may mount over folders in a namespace of its own (root, and not a container that forbids it).</summary>
+    static readonly Lazy<bool> CanHideFolders = new(() =>
+        Environment.UserName == "root" && File.Exists("/usr/bin/unshare") && Run(new ProcessStartInfo("/usr/bin/unshare") { ArgumentList = { "-m", "true" } }, 30).Code == 0);
 
     static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
