@@ -11,8 +11,6 @@ public sealed class ContentRoot
 {
     public const string EnvironmentVariable = "PLUMORA_CONTENT";
 
-    static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = false };
-
     public ContentRoot(string directory) { Directory = Path.GetFullPath(directory); }
 
     public string Directory { get; }
@@ -43,7 +41,7 @@ public sealed class ContentRoot
         try
         {
             using var stream = File.OpenRead(file);
-            return JsonSerializer.Deserialize<T>(stream, Json);
+            return JsonSerializer.Deserialize(stream, CatalogueJson.TypeOf<T>());
         }
         catch (JsonException)
         {
@@ -68,7 +66,7 @@ public sealed class ContentRoot
         try
         {
             using var stream = File.OpenRead(file);
-            return JsonSerializer.Deserialize<AnimationRecord>(stream, Json);
+            return JsonSerializer.Deserialize(stream, CatalogueJson.Default.AnimationRecord);
         }
         catch (JsonException)
         {
@@ -84,7 +82,7 @@ public sealed class ContentRoot
         try
         {
             using var stream = File.OpenRead(file);
-            var atlas = JsonSerializer.Deserialize<AtlasRecord>(stream, Json);
+            var atlas = JsonSerializer.Deserialize(stream, CatalogueJson.Default.AtlasRecord);
             return atlas?.Sprites?.Select(s => s.Name).Where(n => n is not null).Select(n => n!).ToHashSet(StringComparer.Ordinal);
         }
         catch (JsonException)
@@ -100,12 +98,12 @@ public sealed class ContentRoot
         [JsonPropertyName("frames")] public List<string> Frames { get; set; } = new();
     }
 
-    sealed class AtlasRecord
+    internal sealed class AtlasRecord
     {
         [JsonPropertyName("sprites")] public List<AtlasSpriteRecord>? Sprites { get; set; }
     }
 
-    sealed class AtlasSpriteRecord
+    internal sealed class AtlasSpriteRecord
     {
         [JsonPropertyName("name")] public string? Name { get; set; }
     }

@@ -9,6 +9,8 @@ public static class TextIds
 {
     /// <summary>the game's name as players read it in each language (title, review text, hashtag)</summary>
     public const string AppName = "app.name";
+    /// <summary>desktop menu entry: the line shown beside the game's name</summary>
+    public const string DesktopComment = "desktop.comment";
     /// <summary>settings drop-down: column i holds the name of language i in its own script</summary>
     public const string LanguageName = "language.name";
     /// <summary>settings drop-down: column i holds the English name of language i, shown when no installed font can draw language i</summary>
