@@ -45,25 +45,25 @@ static class Accessories
 
     static Action<SKCanvas>[] Necklaces() =>
     [
-        c => { foreach (var p in Along(Chain(30, 26), 11)) new Ink(2f).Fill(Circle(p.X, p.Y, 5.5f), H("#FFF8F4")).Draw(c); },       // pearls
-        c => { Draw.Line(c, Chain(26, 22), Gold, 2.5f); new Ink(2.5f).Fill(Heart(0, 26, 24), H("#FF7FA2")).Draw(c); Draw.Fill(c, Circle(-4, 30, 2.5f), H("#FFFFFF")); },
-        c => { Draw.Line(c, Chain(24, 22), H("#8A6A5A"), 2.5f); new Ink(2.5f).Fill(SoftStar(0, 26, 15, 7), Gold).Draw(c); },
+        c => { foreach (var p in Along(Chain(30, 26), 11)) new Ink().Fill(Circle(p.X, p.Y, 5.5f), H("#FFF8F4")).Draw(c); },       // pearls
+        c => { Draw.Line(c, Chain(26, 22), Gold, 2.5f); new Ink().Fill(Heart(0, 26, 24), H("#FF7FA2")).Draw(c); Draw.Fill(c, Circle(-4, 30, 2.5f), H("#FFFFFF")); },
+        c => { Draw.Line(c, Chain(24, 22), H("#8A6A5A"), 2.5f); new Ink().Fill(SoftStar(0, 26, 15, 7), Gold).Draw(c); },
         c =>                                                                                                                             // ribbon choker
         {
-            new Ink(2.5f).Fill(RoundRect(-NeckHalf - 3, 58, NeckHalf + 3, 68, 4), H("#5A4A6E")).Draw(c);
-            new Ink(2f).Fill(Heart(0, 52, 14), H("#FF8FB2")).Draw(c);
+            new Ink().Fill(RoundRect(-NeckHalf - 3, 58, NeckHalf + 3, 68, 4), H("#5A4A6E")).Draw(c);
+            new Ink().Fill(Heart(0, 52, 14), H("#FF8FB2")).Draw(c);
         },
         c =>                                                                                                                             // bell collar
         {
-            new Ink(2.5f).Fill(RoundRect(-NeckHalf - 4, 56, NeckHalf + 4, 68, 5), H("#E8505E")).Draw(c);
-            new Ink(2.5f).Fill(Circle(0, 48, 11), Gold).Draw(c);
+            new Ink().Fill(RoundRect(-NeckHalf - 4, 56, NeckHalf + 4, 68, 5), H("#E8505E")).Draw(c);
+            new Ink().Fill(Circle(0, 48, 11), Gold).Draw(c);
             Draw.Line(c, Line(-9, 48, 9, 48), H("#C89A30"), 2); Draw.Fill(c, Circle(0, 42, 2.5f), H("#8A6A30"));
         },
         c =>                                                                                                                             // flower garland
         {
             SKColor[] cols = [H("#FF9AB8"), H("#FFE27A"), H("#FFFFFF"), H("#C6A6F4"), H("#8EDCF4")];
             int i = 0;
-            foreach (var p in Along(Chain(36, 44, 58), 9)) { new Ink(2f).Fill(Flower(p.X, p.Y, 20), cols[i++ % cols.Length]).Draw(c); Draw.Fill(c, Circle(p.X, p.Y, 3), Gold); }
+            foreach (var p in Along(Chain(36, 44, 58), 9)) { new Ink().Fill(Flower(p.X, p.Y, 20), cols[i++ % cols.Length]).Draw(c); Draw.Fill(c, Circle(p.X, p.Y, 3), Gold); }
         },
         c => Hair.Bow(c, 0, 54, 0.55f, H("#E8505E")),                                                                                   // bow tie
         c =>                                                                                                                             // knitted scarf
@@ -76,21 +76,21 @@ static class Accessories
         },
         c =>                                                                                                                             // medal
         {
-            new Ink(2.5f).Fill(Poly(-16, 62, -6, 62, 4, 22, -6, 22), H("#6E9AE8")).Fill(Poly(16, 62, 6, 62, -4, 22, 6, 22), H("#E8505E")).Draw(c);
-            new Ink(2.5f).Fill(Circle(0, 14, 14), Gold).Draw(c);
+            new Ink().Fill(Poly(-16, 62, -6, 62, 4, 22, -6, 22), H("#6E9AE8")).Fill(Poly(16, 62, 6, 62, -4, 22, 6, 22), H("#E8505E")).Draw(c);
+            new Ink().Fill(Circle(0, 14, 14), Gold).Draw(c);
             Draw.Fill(c, SoftStar(0, 14, 8, 3.5f), H("#FFF4B0"));
         },
-        c => { Draw.Line(c, Chain(30, 22), Silver, 2.5f); new Ink(2.5f).Fill(Blob(0, 32, 8, 18, 0, 8, -8, 18), H("#9EE8F4")).Draw(c); Draw.Fill(c, Circle(-2, 20, 2.5f), H("#FFFFFF")); },
+        c => { Draw.Line(c, Chain(30, 22), Silver, 2.5f); new Ink().Fill(Blob(0, 32, 8, 18, 0, 8, -8, 18), H("#9EE8F4")).Draw(c); Draw.Fill(c, Circle(-2, 20, 2.5f), H("#FFFFFF")); },
         c =>                                                                                                                             // moon pendant
         {
             Draw.Line(c, Chain(26, 22), Gold, 2.5f);
-            new Ink(2.5f).Fill(Minus(Circle(0, 24, 13), Circle(6, 28, 11)), H("#FFE89A")).Draw(c);
+            new Ink().Fill(Minus(Circle(0, 24, 13), Circle(6, 28, 11)), H("#FFE89A")).Draw(c);
         },
         c =>                                                                                                                             // candy beads
         {
             SKColor[] cols = [H("#FF9AB8"), H("#FFE27A"), H("#8EDCF4"), H("#A8E8A8"), H("#C6A6F4")];
             int i = 0;
-            foreach (var p in Along(Chain(26, 24), 9)) new Ink(2f).Fill(Circle(p.X, p.Y, 6), cols[i++ % cols.Length]).Draw(c);
+            foreach (var p in Along(Chain(26, 24), 9)) new Ink().Fill(Circle(p.X, p.Y, 6), cols[i++ % cols.Length]).Draw(c);
         },
     ];
 
@@ -102,50 +102,50 @@ static class Accessories
 
     static Action<SKCanvas>[] Earrings() =>
     [
-        Pair((c, x, y) => new Ink(2f).Fill(Circle(x, y, 6.5f), H("#FFF8F4")).Draw(c)),                                                  // pearls
-        Pair((c, x, y) => new Ink(2f).Stroke(Circle(x, y - 14, 14), 4, Gold).Draw(c)),                                                 // hoops
-        Pair((c, x, y) => { Draw.Line(c, Line(x, y, x, y - 10), Gold, 2); new Ink(2f).Fill(Heart(x, y - 19, 16), H("#FF7FA2")).Draw(c); }),
-        Pair((c, x, y) => new Ink(2f).Fill(SoftStar(x, y - 2, 10, 4.5f), Gold).Draw(c)),
+        Pair((c, x, y) => new Ink().Fill(Circle(x, y, 6.5f), H("#FFF8F4")).Draw(c)),                                                  // pearls
+        Pair((c, x, y) => new Ink().Stroke(Circle(x, y - 14, 14), 4, Gold).Draw(c)),                                                 // hoops
+        Pair((c, x, y) => { Draw.Line(c, Line(x, y, x, y - 10), Gold, 2); new Ink().Fill(Heart(x, y - 19, 16), H("#FF7FA2")).Draw(c); }),
+        Pair((c, x, y) => new Ink().Fill(SoftStar(x, y - 2, 10, 4.5f), Gold).Draw(c)),
         Pair((c, x, y) =>                                                                                                                // cherries
         {
             Draw.Line(c, Curve(x, y, x - 5, y - 10, x - 8, y - 20), H("#6AA84F"), 2.5f);
             Draw.Line(c, Curve(x, y, x + 4, y - 12, x + 7, y - 20), H("#6AA84F"), 2.5f);
-            new Ink(2f).Fill(Circle(x - 8, y - 25, 7), H("#E8505E")).Fill(Circle(x + 7, y - 25, 7), H("#E8505E")).Draw(c);
+            new Ink().Fill(Circle(x - 8, y - 25, 7), H("#E8505E")).Fill(Circle(x + 7, y - 25, 7), H("#E8505E")).Draw(c);
         }),
         c =>                                                                                                                             // a moon and a star
         {
-            new Ink(2f).Fill(Minus(Circle(-LobeX, LobeY - 12, 11), Circle(-LobeX + 6, LobeY - 8, 9)), H("#FFE89A")).Draw(c);
-            new Ink(2f).Fill(SoftStar(LobeX, LobeY - 12, 11, 5), H("#FFE89A")).Draw(c);
+            new Ink().Fill(Minus(Circle(-LobeX, LobeY - 12, 11), Circle(-LobeX + 6, LobeY - 8, 9)), H("#FFE89A")).Draw(c);
+            new Ink().Fill(SoftStar(LobeX, LobeY - 12, 11, 5), H("#FFE89A")).Draw(c);
             Draw.Line(c, Line(-LobeX, LobeY, -LobeX, LobeY - 2), Gold, 2); Draw.Line(c, Line(LobeX, LobeY, LobeX, LobeY - 2), Gold, 2);
         },
-        Pair((c, x, y) => { Draw.Line(c, Line(x, y, x, y - 8), Silver, 2); new Ink(2f).Fill(Blob(x, y - 8, x + 7, y - 20, x, y - 32, x - 7, y - 20), H("#B8E8FF")).Draw(c); }),
+        Pair((c, x, y) => { Draw.Line(c, Line(x, y, x, y - 8), Silver, 2); new Ink().Fill(Blob(x, y - 8, x + 7, y - 20, x, y - 32, x - 7, y - 20), H("#B8E8FF")).Draw(c); }),
         Pair((c, x, y) =>                                                                                                                // tassels
         {
-            new Ink(2f).Fill(Circle(x, y - 4, 5), Gold).Draw(c);
-            new Ink(2f).Fill(Poly(x - 6, y - 8, x + 6, y - 8, x + 9, y - 36, x - 9, y - 36), H("#FF8FB2")).Draw(c);
+            new Ink().Fill(Circle(x, y - 4, 5), Gold).Draw(c);
+            new Ink().Fill(Poly(x - 6, y - 8, x + 6, y - 8, x + 9, y - 36, x - 9, y - 36), H("#FF8FB2")).Draw(c);
             for (int k = -1; k <= 1; k++) Draw.Line(c, Line(x + k * 4, y - 14, x + k * 5, y - 34), H("#E86A94"), 1.5f);
         }),
-        Pair((c, x, y) => { new Ink(2f).Fill(Flower(x, y - 2, 18), H("#FFFFFF")).Draw(c); Draw.Fill(c, Circle(x, y - 2, 3), Gold); }),
+        Pair((c, x, y) => { new Ink().Fill(Flower(x, y - 2, 18), H("#FFFFFF")).Draw(c); Draw.Fill(c, Circle(x, y - 2, 3), Gold); }),
         Pair((c, x, y) =>                                                                                                                // strawberries
         {
             Draw.Line(c, Line(x, y, x, y - 6), Gold, 2);
-            new Ink(2f).Fill(Blob(x - 9, y - 10, x + 9, y - 10, x + 6, y - 22, x, y - 28, x - 6, y - 22), H("#FF6A7A")).Draw(c);
+            new Ink().Fill(Blob(x - 9, y - 10, x + 9, y - 10, x + 6, y - 22, x, y - 28, x - 6, y - 22), H("#FF6A7A")).Draw(c);
             Draw.Fill(c, Poly(x - 7, y - 8, x + 7, y - 8, x, y - 14), H("#6AC45A"));
             foreach (var (dx, dy) in new[] { (-3, -16), (3, -16), (0, -22) }) Draw.Fill(c, Circle(x + dx, y + dy, 1.3f), H("#FFF4B0"));
         }),
         Pair((c, x, y) =>                                                                                                                // feathers
         {
             var f = Rotated(Ellipse(x, y - 22, 6, 20), x > 0 ? -10 : 10, x, y);
-            new Ink(2f).Fill(f, H("#8EDCF4")).Draw(c);
+            new Ink().Fill(f, H("#8EDCF4")).Draw(c);
             Draw.Line(c, Rotated(Line(x, y - 2, x, y - 40), x > 0 ? -10 : 10, x, y), H("#5AA8C8"), 1.5f);
         }),
         c =>                                                                                                                             // one long chain, one ear
         {
             float x = LobeX, y = LobeY;
             Draw.Line(c, Line(x, y, x, y - 40), Gold, 2);
-            foreach (float dy in new[] { -12f, -24, -36 }) new Ink(1.5f).Fill(Circle(x, y + dy, 3.5f), H("#C6A6F4")).Draw(c);
-            new Ink(2f).Fill(SoftStar(x, y - 48, 9, 4), Gold).Draw(c);
-            new Ink(2f).Fill(Circle(-x, y, 4.5f), Gold).Draw(c);
+            foreach (float dy in new[] { -12f, -24, -36 }) new Ink().Fill(Circle(x, y + dy, 3.5f), H("#C6A6F4")).Draw(c);
+            new Ink().Fill(SoftStar(x, y - 48, 9, 4), Gold).Draw(c);
+            new Ink().Fill(Circle(-x, y, 4.5f), Gold).Draw(c);
         },
     ];
 
@@ -160,7 +160,7 @@ static class Accessories
             {
                 var beret = Rotated(Ellipse(14, 328, 150, 52), -8, 14, 328);
                 new Ink().Fill(beret, H("#FF8FAE")).Draw(c);
-                new Ink(2.5f).Fill(Rotated(RoundRect(-6, 376, 6, 396, 4), -8, 0, 380), H("#E8708E")).Draw(c);
+                new Ink().Fill(Rotated(RoundRect(-6, 376, 6, 396, 4), -8, 0, 380), H("#E8708E")).Draw(c);
                 Draw.Line(c, Rotated(Curve(-120, 318, 0, 300, 130, 318), -8, 14, 328), Col.A(H("#E8708E"), 0.8f), 3);
             }),
             ('0', c =>                                                                                                                   // cat ears
@@ -176,7 +176,7 @@ static class Accessories
                 var crown = Intersect(Dome(8), Rect(-200, 266, 200, 400));
                 new Ink().Fill(crown, H("#8EC8FF")).Fill(Ellipse(0, 266, 152, 24), H("#6EA8E8")).Draw(c);
                 Draw.Line(c, Curve(0, 352, 0, 320, 0, 286), Col.A(H("#6EA8E8"), 0.9f), 3);
-                new Ink(2.5f).Fill(Circle(0, 352, 8), H("#6EA8E8")).Fill(SoftStar(-44, 306, 18, 8), H("#FFFFFF")).Draw(c);
+                new Ink().Fill(Circle(0, 352, 8), H("#6EA8E8")).Fill(SoftStar(-44, 306, 18, 8), H("#FFFFFF")).Draw(c);
             }),
             ('0', c =>                                                                                                                   // bunny ears
             {
@@ -192,17 +192,17 @@ static class Accessories
                 var crown = Poly(-62, 322, 62, 322, 72, 384, 38, 356, 0, 398, -38, 356, -72, 384);
                 new Ink().Fill(Rotated(crown, -6, 0, 340), Gold).Draw(c);
                 foreach (var (x, col) in new[] { (-34f, "#FF7FA2"), (0f, "#8EDCF4"), (34f, "#A8E8A8") })
-                    new Ink(2f).Fill(Rotated(Circle(x, 338, 7), -6, 0, 340), H(col)).Draw(c);
+                    new Ink().Fill(Rotated(Circle(x, 338, 7), -6, 0, 340), H(col)).Draw(c);
                 foreach (float x in new[] { -72f, 0, 72 }) Draw.Fill(c, Rotated(Circle(x, x == 0 ? 400 : 386, 5), -6, 0, 340), H("#FFF4B0"));
             }),
             ('U', c =>                                                                                                                   // witch hat
             {
                 var cone = Blob(-84, 316, -30, 420, 10, 520, 66, 560, 40, 500, 50, 420, 84, 316);
                 new Ink().Fill(cone, H("#7A5AA8")).Fill(Ellipse(0, 306, 196, 34), H("#7A5AA8")).Draw(c);
-                new Ink(2.5f).Fill(Intersect(cone, Rect(-200, 322, 200, 346)), H("#FFC86A")).Draw(c);
-                new Ink(2.5f).Fill(SoftStar(-26, 400, 14, 6), H("#FFE27A")).Fill(Minus(Circle(30, 450, 10), Circle(36, 454, 8)), H("#FFE27A")).Draw(c);
+                new Ink().Fill(Intersect(cone, Rect(-200, 322, 200, 346)), H("#FFC86A")).Draw(c);
+                new Ink().Fill(SoftStar(-26, 400, 14, 6), H("#FFE27A")).Fill(Minus(Circle(30, 450, 10), Circle(36, 454, 8)), H("#FFE27A")).Draw(c);
             }),
-            ('0', c => new Ink(3f).Stroke(Ellipse(0, 400, 82, 18), 10, H("#FFE27A")).Draw(c)),                                        // halo
+            ('0', c => new Ink().Stroke(Ellipse(0, 400, 82, 18), 10, H("#FFE27A")).Draw(c)),                                        // halo
             ('U', c =>                                                                                                                   // beanie
             {
                 var top = Intersect(Dome(8), Rect(-200, 262, 200, 420));
@@ -217,8 +217,8 @@ static class Accessories
                 new Ink().Fill(Ellipse(0, 300, 206, 40), straw).Draw(c);
                 var crown = Blob(-104, 300, -98, 370, 0, 398, 98, 370, 104, 300, 0, 290);
                 new Ink().Fill(crown, Col.Shade(straw, 0.05f)).Draw(c);
-                new Ink(2.5f).Fill(Intersect(crown, Rect(-200, 296, 200, 326)), H("#FF9AB8")).Draw(c);
-                new Ink(2f).Fill(Flower(86, 318, 36), H("#FFFFFF")).Draw(c);
+                new Ink().Fill(Intersect(crown, Rect(-200, 296, 200, 326)), H("#FF9AB8")).Draw(c);
+                new Ink().Fill(Flower(86, 318, 36), H("#FFFFFF")).Draw(c);
                 Draw.Fill(c, Circle(86, 318, 5), Gold);
                 Draw.Line(c, Curve(-184, 296, 0, 270, 184, 296), Col.A(H("#E8C07A"), 0.9f), 2.5f);
                 Draw.Pattern(c, crown, 14, (x, y) => Draw.Line(c, Line(x - 4, y, x + 4, y), Col.A(H("#E8C07A"), 0.5f), 1.5f));
@@ -241,8 +241,8 @@ static class Accessories
                 int i = 0;
                 foreach (var p in Along(arc, 7))
                 {
-                    new Ink(2f).Fill(Ellipse(p.X + 12, p.Y - 6, 9, 5), H("#8AD47A")).Draw(c);
-                    new Ink(2f).Fill(Flower(p.X, p.Y, 26), cols[i++ % cols.Length]).Draw(c);
+                    new Ink().Fill(Ellipse(p.X + 12, p.Y - 6, 9, 5), H("#8AD47A")).Draw(c);
+                    new Ink().Fill(Flower(p.X, p.Y, 26), cols[i++ % cols.Length]).Draw(c);
                     Draw.Fill(c, Circle(p.X, p.Y, 4), Gold);
                 }
             }),
@@ -281,7 +281,7 @@ static class Accessories
         c => Frames(c, s => RoundRect(s * EyeX - 36, EyeY - 28, s * EyeX + 36, EyeY + 28, 10), H("#3E3444"), Col.A(H("#DFF2FF"), 0.2f), 8),
         c =>                                                                                                                             // monocle
         {
-            new Ink(2f).Stroke(Circle(EyeX, EyeY, LensR), 5, Gold).Draw(c);
+            new Ink().Stroke(Circle(EyeX, EyeY, LensR), 5, Gold).Draw(c);
             Draw.Fill(c, Circle(EyeX, EyeY, LensR - 2), Col.A(H("#DFF2FF"), 0.25f));
             Draw.Line(c, Curve(EyeX + 26, EyeY - 24, EyeX + 40, EyeY - 70, EyeX + 60, EyeY - 96), Gold, 2.5f);
         },
@@ -313,7 +313,7 @@ static class Accessories
             Temples(c, H("#FFFFFF"), 6);
             var frame = Union(RoundRect(-EyeX - 40, EyeY - 26, EyeX + 40, EyeY + 26, 8));
             var lenses = Union(RoundRect(-EyeX - 30, EyeY - 18, -EyeX + 30, EyeY + 18, 5), RoundRect(EyeX - 30, EyeY - 18, EyeX + 30, EyeY + 18, 5));
-            new Ink(3f).Fill(Minus(frame, lenses), H("#FFFFFF")).Draw(c);
+            new Ink().Fill(Minus(frame, lenses), H("#FFFFFF")).Draw(c);
             Draw.Fill(c, RoundRect(-EyeX - 30, EyeY - 18, -EyeX + 30, EyeY + 18, 5), Col.A(H("#FF4A5A"), 0.45f));
             Draw.Fill(c, RoundRect(EyeX - 30, EyeY - 18, EyeX + 30, EyeY + 18, 5), Col.A(H("#3AC8F4"), 0.45f));
         },
@@ -422,7 +422,7 @@ static class Accessories
                 var lower = Blob(s * 30, 50, s * 180, 40, s * 170, -60, s * 80, -50);
                 new Ink().Fill(lower, H("#FFB86A")).Fill(upper, H("#FFD25A")).Draw(c);
                 foreach (var (x, y, r) in new[] { (150f, 170f, 22f), (200f, 140f, 12f), (130f, -10f, 16f) })
-                    new Ink(2.5f).Fill(Circle(s * x, y, r), H("#FFFFFF")).Draw(c);
+                    new Ink().Fill(Circle(s * x, y, r), H("#FFFFFF")).Draw(c);
                 Draw.Fill(c, Circle(s * 150, 170, 9), H("#FF8FB2"));
             }
         },
@@ -443,7 +443,7 @@ static class Accessories
         {
             float s = w.Bounds.MidX > 0 ? 1 : -1;
             foreach (var (x, y) in new[] { (130f, 50f), (200f, 80f), (240f, 150f) }) Draw.Line(c2, Line(s * 40, 130, s * x, y), H("#4E9E5E"), 4);
-            new Ink(2.5f).Fill(Poly(s * 250, 230, s * 270, 262, s * 236, 240), H("#FFE27A")).Draw(c2);
+            new Ink().Fill(Poly(s * 250, 230, s * 270, 262, s * 236, 240), H("#FFE27A")).Draw(c2);
         }),
         c =>                                                                                                                             // bee
         {
@@ -528,7 +528,7 @@ static class Accessories
     {
         var tube = Tube(joints, widths);
         new Ink().Fill(tube, fill).Draw(c);
-        if (tip is { } t) { new Ink(0).Fill(Intersect(tube, Tube(joints, widths.Select(w => w + 10).ToArray(), tipFrom, 1)), t).Draw(c); Draw.Line(c, tube, Col.Line(fill), 3.5f); }
+        if (tip is { } t) { new Ink(outline: false).Fill(Intersect(tube, Tube(joints, widths.Select(w => w + 10).ToArray(), tipFrom, 1)), t).Draw(c); Draw.Line(c, tube, Col.Line(fill), 3.5f); }
     }
 
     static Action<SKCanvas>[] Tails() =>
@@ -555,7 +555,7 @@ static class Accessories
             for (int k = 1; k < 5; k++)
             {
                 var p = At(j, k / 5.5f);
-                new Ink(2.5f).Fill(Poly(p.X - 10, p.Y + 12, p.X + 10, p.Y + 12, p.X + 2, p.Y + 34 - k * 3), H("#FFE27A")).Draw(c);
+                new Ink().Fill(Poly(p.X - 10, p.Y + 12, p.X + 10, p.Y + 12, p.X + 2, p.Y + 34 - k * 3), H("#FFE27A")).Draw(c);
             }
         },
         c => TailTube(c, [P(30, -90), P(130, -120), P(190, -40), P(150, 20), P(120, -10), P(146, -30)], [14, 13, 12, 11, 10, 9], H("#B08A6E")), // monkey
@@ -609,7 +609,7 @@ static class Accessories
             for (int k = 1; k < 4; k++)
             {
                 var p = At(j, k / 4.2f);
-                new Ink(2.5f).Fill(Poly(p.X - 12, p.Y + 14, p.X + 12, p.Y + 14, p.X, p.Y + 38 - k * 4), H("#FFB86A")).Draw(c);
+                new Ink().Fill(Poly(p.X - 12, p.Y + 14, p.X + 12, p.Y + 14, p.X, p.Y + 38 - k * 4), H("#FFB86A")).Draw(c);
             }
         },
     ];

@@ -15,10 +15,12 @@ readonly record struct Fabric(SKColor Colour, Print Print = Print.None, SKColor?
 
     public SKColor Accent => Second ?? Col.Light(Colour, 0.6f);
 
-    public void Fill(SKCanvas c, SKPath shape, float outline = 3.5f)
+    /// <summary>The shape in the fabric, outlined, printed, then shaded over the print.</summary>
+    public void Fill(SKCanvas c, SKPath shape)
     {
-        new Ink(outline).Fill(shape, Colour).Draw(c);
+        new Ink().Fill(shape, Colour, shade: false).Draw(c);
         Pattern(c, shape);
+        Cel.Shade(c, shape, Colour);
     }
 
     public void Pattern(SKCanvas c, SKPath shape)
@@ -99,7 +101,7 @@ static class Clothes
             if (cuff is { } cc)
             {
                 var band = Intersect(Sleeve(pose, s, length, grow + 1), Minus(Sleeve(pose, s, length, grow + 2), Sleeve(pose, s, MathF.Max(length - 0.08f, 0.01f), grow + 3)));
-                new Ink(2.5f).Fill(band, cc).Draw(c);
+                new Ink().Fill(band, cc).Draw(c);
             }
         }
     }
@@ -121,7 +123,7 @@ static class Clothes
         switch (neck)
         {
             case Neck.Collar:
-                new Ink(3f).Fill(Blob(0, top - 8, -30, top + 8, -26, top - 14, -6, top - 18), colour)
+                new Ink().Fill(Blob(0, top - 8, -30, top + 8, -26, top - 14, -6, top - 18), colour)
                     .Fill(Blob(0, top - 8, 30, top + 8, 26, top - 14, 6, top - 18), colour).Draw(c);
                 break;
             case Neck.Sailor:
@@ -129,7 +131,7 @@ static class Clothes
                 var back = Blob(-50, top + 4, 50, top + 4, 44, top - 30, 0, top - 56, -44, top - 30);
                 var cut = Poly(-24, top + 10, 24, top + 10, 0, top - 44);
                 var shape = Minus(back, cut);
-                new Ink(3f).Fill(shape, colour).Draw(c);
+                new Ink().Fill(shape, colour).Draw(c);
                 if (trim is { } t)
                     Draw.Clipped(c, shape, () => Draw.Line(c, Line(-46, top - 24, 0, top - 48, 46, top - 24), t, 3));
                 break;
@@ -142,7 +144,7 @@ static class Clothes
         for (int i = 0; i < count; i++)
         {
             float y = top - (top - bottom) * i / Math.Max(count - 1, 1);
-            new Ink(2f).Fill(Circle(x, y, 4.5f), colour).Draw(c);
+            new Ink().Fill(Circle(x, y, 4.5f), colour).Draw(c);
         }
     }
 
@@ -156,13 +158,13 @@ static class Clothes
         var navy = Col.Hex("#4A5A9A");
         TopDesign[] tops =
         [
-            new('H', Fabric.Of("#FFD3DF"), 0.32f, Neck.Round, Details: c => new Ink(2.5f).Fill(Heart(0, -4, 30), Col.Hex("#FF7FA2")).Draw(c)),
+            new('H', Fabric.Of("#FFD3DF"), 0.32f, Neck.Round, Details: c => new Ink().Fill(Heart(0, -4, 30), Col.Hex("#FF7FA2")).Draw(c)),
             new('H', Fabric.Of("#A8EBD0", Print.Stripes, "#E6FFF4"), 0, Neck.Straps),
             new('O', Fabric.Of("#C8B4F4"), 1, Neck.Round, -74, 8, Paw: Col.Hex("#D8C8FA"), Details: c =>
             {
-                new Ink(3f).Fill(RoundRect(-34, -66, 34, -30, 12), Col.Hex("#B8A0EC")).Draw(c);
+                new Ink().Fill(RoundRect(-34, -66, 34, -30, 12), Col.Hex("#B8A0EC")).Draw(c);
                 foreach (int s in new[] { -1, 1 }) Draw.Line(c, Line(s * 10, 62, s * 12, 28), Col.Hex("#FFFFFF"), 3);
-                new Ink(3f).Fill(Blob(-40, 60, 0, 72, 40, 60, 20, 52, -20, 52), Col.Hex("#B8A0EC")).Draw(c);
+                new Ink().Fill(Blob(-40, 60, 0, 72, 40, 60, 20, 52, -20, 52), Col.Hex("#B8A0EC")).Draw(c);
             }),
             new('H', Fabric.Of("#FFFFFF"), 0.34f, Neck.V, Details: c =>
             {
@@ -172,7 +174,7 @@ static class Clothes
             new('H', Fabric.Of("#FFFFFF", Print.Stripes, "#6E86D8"), 0.92f, Neck.Boat, SleeveFabric: Fabric.Of("#FFFFFF", Print.Stripes, "#6E86D8")),
             new('O', Fabric.Of("#FFE69A", Print.Knit), 1, Neck.V, -66, 7, Paw: Col.Hex("#FFEDB4"), Details: c =>
             {
-                new Ink(2.5f).Fill(Intersect(Torso(6), Poly(-14, 70, 14, 70, 2, -80, -2, -80)), Col.Hex("#FFFFFF")).Draw(c);
+                new Ink().Fill(Intersect(Torso(6), Poly(-14, 70, 14, 70, 2, -80, -2, -80)), Col.Hex("#FFFFFF")).Draw(c);
                 Buttons(c, 14, 30, -50, 4, Col.Hex("#D49A5A"));
             }),
             new('H', Fabric.Of("#FFFFFF"), 0.3f, Neck.Round, Pose: Pose.Wave, Puff: true, Details: c =>
@@ -185,7 +187,7 @@ static class Clothes
                 foreach (int s in new[] { -1, 1 })
                     Draw.Line(c, Curve(s * 16, 40, s * 10, 10, s * 16, -20, s * 10, -50), Col.A(Col.Hex("#D8B890"), 0.9f), 4);
             }),
-            new('H', Fabric.Of("#FFE27A"), 0.26f, Neck.Round, -8, Details: c => new Ink(2.5f).Fill(SoftStar(0, 10, 16, 7), Col.Hex("#FF9E5A")).Draw(c)),
+            new('H', Fabric.Of("#FFE27A"), 0.26f, Neck.Round, -8, Details: c => new Ink().Fill(SoftStar(0, 10, 16, 7), Col.Hex("#FF9E5A")).Draw(c)),
             new('H', Fabric.Of("#9ED0FF"), 0.3f, Neck.Round, Details: c =>
             {
                 Collar(c, Neck.Collar, Col.Hex("#E8F4FF"));
@@ -196,23 +198,23 @@ static class Clothes
                 foreach (float y in new[] { 30f, 6, -18, -42 })
                 {
                     Draw.Line(c, Line(-22, y, 22, y), Col.Hex("#FFD25A"), 3);
-                    new Ink(2f).Fill(Circle(-22, y, 4), Col.Hex("#FFD25A")).Fill(Circle(22, y, 4), Col.Hex("#FFD25A")).Draw(c);
+                    new Ink().Fill(Circle(-22, y, 4), Col.Hex("#FFD25A")).Fill(Circle(22, y, 4), Col.Hex("#FFD25A")).Draw(c);
                 }
             }),
             new('H', Fabric.Of("#FFB8C8", Print.Flowers, "#FFFFFF"), 0.5f, Neck.V, -62, 7, Details: c =>
             {
-                new Ink(3f).Fill(Intersect(Torso(7), Rect(-200, -40, 200, -16)), Col.Hex("#C86A90")).Draw(c);
-                new Ink(2.5f).Fill(Poly(-2, 54, 30, 54, -26, -28, -40, -28), Col.Hex("#FFB8C8")).Draw(c);
+                new Ink().Fill(Intersect(Torso(7), Rect(-200, -40, 200, -16)), Col.Hex("#C86A90")).Draw(c);
+                new Ink().Fill(Poly(-2, 54, 30, 54, -26, -28, -40, -28), Col.Hex("#FFB8C8")).Draw(c);
             }),
             new('H', Fabric.Of("#FFFFFF"), 0.3f, Neck.Round, Pose: Pose.Cheer, Details: c =>
             {
-                new Ink(2.5f).Fill(Heart(-12, 0, 26), Col.Hex("#FF7FA2")).Fill(Heart(14, -8, 20), Col.Hex("#8EC8FF")).Draw(c);
+                new Ink().Fill(Heart(-12, 0, 26), Col.Hex("#FF7FA2")).Fill(Heart(14, -8, 20), Col.Hex("#8EC8FF")).Draw(c);
             }),
             new('O', Fabric.Of("#3E4C8E", Print.Stars, "#FFE27A"), 1, Neck.Round, -68, 7, Paw: Col.Hex("#5566A8")),
             new('H', Fabric.Of("#FFFFFF"), 0.94f, Neck.Collar, Pose: Pose.Out, Details: c =>
             {
                 Collar(c, Neck.Collar, Col.Hex("#FFFFFF"));
-                new Ink(2.5f).Fill(Poly(-6, 56, 6, 56, 10, -20, 0, -34, -10, -20), Col.Hex("#E0585E")).Draw(c);
+                new Ink().Fill(Poly(-6, 56, 6, 56, 10, -20, 0, -34, -10, -20), Col.Hex("#E0585E")).Draw(c);
             }),
             new('H', Fabric.Of("#FFC8A8"), 0.3f, Neck.Square, Pose: Pose.Out, Puff: true, Details: c =>
             {
@@ -288,7 +290,7 @@ static class Clothes
             ShoeArt(c, ShoeKind.MaryJanes);
             var pink = Fabric.Of("#FFB6CE");
             pink.Fill(c, Skirt(-26, -160, 48, 118, 12));
-            new Ink(3f).Fill(Intersect(Frill(-146, 130, 8, 8), Skirt(-26, -160, 48, 118, 12)), Col.Hex("#FFD6E4")).Draw(c);
+            new Ink().Fill(Intersect(Frill(-146, 130, 8, 8), Skirt(-26, -160, 48, 118, 12)), Col.Hex("#FFD6E4")).Draw(c);
             pink.Fill(c, Bodice(-30, 4, Neck.Round));
             Sleeves(c, Pose.Out, 0.28f, pink, 6, true);
             Hair.Bow(c, 0, -28, 0.7f, Col.Hex("#FF6E9A"));
@@ -314,8 +316,8 @@ static class Clothes
             Sleeves(c, Pose.Out, 0.3f, tee);
             var denim = Fabric.Of("#7EA6E0");
             denim.Fill(c, Union(Skirt(-24, -146, 50, 96, 6), Intersect(Torso(5), RoundRect(-34, -40, 34, 20, 8))));
-            foreach (int s in new[] { -1, 1 }) new Ink(2.5f).Stroke(Line(s * 28, 16, s * 36, ShoulderY + 16), 9, Col.Hex("#7EA6E0")).Draw(c);
-            new Ink(2.5f).Fill(RoundRect(-16, -26, 16, 0, 4), Col.Hex("#9CBEF0")).Draw(c);
+            foreach (int s in new[] { -1, 1 }) new Ink().Stroke(Line(s * 28, 16, s * 36, ShoulderY + 16), 9, Col.Hex("#7EA6E0")).Draw(c);
+            new Ink().Fill(RoundRect(-16, -26, 16, 0, 4), Col.Hex("#9CBEF0")).Draw(c);
             Buttons(c, -26, 14, 14, 1, Col.Hex("#FFD25A")); Buttons(c, 26, 14, 14, 1, Col.Hex("#FFD25A"));
         });
         // 4 long princess gown
@@ -331,7 +333,7 @@ static class Clothes
             });
             lilac.Fill(c, Bodice(-30, 4, Neck.Square));
             Sleeves(c, Pose.Down, 0.26f, lilac, 6, true);
-            new Ink(2.5f).Fill(Intersect(Torso(5), Rect(-200, -34, 200, -22)), Col.Hex("#FFE27A")).Draw(c);
+            new Ink().Fill(Intersect(Torso(5), Rect(-200, -34, 200, -22)), Col.Hex("#FFE27A")).Draw(c);
         });
         // 5 café dress with apron
         Dress('H', Pose.Down, c =>
@@ -342,8 +344,8 @@ static class Clothes
             dark.Fill(c, Bodice(-30, 4, Neck.Round));
             Sleeves(c, Pose.Down, 0.3f, dark, 6, true, Col.Hex("#FFFFFF"));
             var apron = Union(Skirt(-30, -136, 36, 74, 6), RoundRect(-26, -30, 26, 26, 8));
-            new Ink(3f).Fill(apron, Col.Hex("#FFFFFF")).Draw(c);
-            new Ink(2.5f).Fill(Intersect(Frill(-130, 80, 6, 6), Skirt(-30, -136, 36, 74, 6)), Col.Hex("#FFF0F6")).Draw(c);
+            new Ink().Fill(apron, Col.Hex("#FFFFFF")).Draw(c);
+            new Ink().Fill(Intersect(Frill(-130, 80, 6, 6), Skirt(-30, -136, 36, 74, 6)), Col.Hex("#FFF0F6")).Draw(c);
             Collar(c, Neck.Collar, Col.Hex("#FFFFFF"));
             Hair.Bow(c, 0, 40, 0.45f, Col.Hex("#FF7FA2"));
         });
@@ -352,7 +354,7 @@ static class Clothes
         {
             var suit = Fabric.Of("#6ED0E0", Print.Dots, "#FFFFFF");
             suit.Fill(c, Union(Bodice(-100, 4, Neck.Straps), Intersect(Torso(4), Rect(-200, -120, 200, -40))));
-            new Ink(2.5f).Fill(Intersect(Frill(-98, 66, 7, 5), Intersect(Torso(8), Rect(-200, -112, 200, -70))), Col.Hex("#A8E8F0")).Draw(c);
+            new Ink().Fill(Intersect(Frill(-98, 66, 7, 5), Intersect(Torso(8), Rect(-200, -112, 200, -70))), Col.Hex("#A8E8F0")).Draw(c);
             Hair.Bow(c, 0, 34, 0.45f, Col.Hex("#FF8FA8"));
         });
         // 7 ballerina
@@ -362,7 +364,7 @@ static class Clothes
             var pink = Fabric.Of("#FFC6DA");
             pink.Fill(c, Union(Bodice(-96, 4, Neck.Straps), Intersect(Torso(4), Rect(-200, -110, 200, -40))));
             for (int layer = 0; layer < 2; layer++)
-                new Ink(3f).Fill(Cloudy(-56 - layer * 8, 108 - layer * 14, 22 - layer * 4), layer == 0 ? Col.Hex("#FFE0EC") : Col.Hex("#FFD0E2")).Draw(c);
+                new Ink().Fill(Cloudy(-56 - layer * 8, 108 - layer * 14, 22 - layer * 4), layer == 0 ? Col.Hex("#FFE0EC") : Col.Hex("#FFD0E2")).Draw(c);
         });
         // 8 romper
         Dress('H', Pose.Down, c =>
@@ -371,7 +373,7 @@ static class Clothes
             var mint = Fabric.Of("#A6E8CC", Print.Stripes, "#DFFAEE");
             mint.Fill(c, Union(Bodice(-60, 4, Neck.Round), Intersect(Torso(5), Rect(-200, -120, 200, -50)), Legs(0, 0.3f, 6, false)));
             Sleeves(c, Pose.Down, 0.28f, new Fabric(Col.Hex("#A6E8CC")));
-            new Ink(2.5f).Fill(Intersect(Torso(6), Rect(-200, -42, 200, -30)), Col.Hex("#FF9AAE")).Draw(c);
+            new Ink().Fill(Intersect(Torso(6), Rect(-200, -42, 200, -30)), Col.Hex("#FF9AAE")).Draw(c);
         });
         // 9 summer robe with a sash
         Dress('H', Pose.Out, c =>
@@ -382,7 +384,7 @@ static class Clothes
             robe.Fill(c, body);
             foreach (int s in new[] { -1, 1 })
                 robe.Fill(c, Union(Sleeve(Pose.Out, s, 0.55f, 8), Tube([Arm(Pose.Out, s)[0], Arm(Pose.Out, s)[1]], [40, 44], 0.2f, 1, false, true)));
-            new Ink(3f).Fill(Intersect(Torso(8), Rect(-200, -46, 200, -16)), Col.Hex("#F07A9A")).Draw(c);
+            new Ink().Fill(Intersect(Torso(8), Rect(-200, -46, 200, -16)), Col.Hex("#F07A9A")).Draw(c);
             Hair.Bow(c, 22, -30, 0.5f, Col.Hex("#F07A9A"));
         });
         // 10 kitten onesie
@@ -409,7 +411,7 @@ static class Clothes
             CoveredLegs(c, steel, plates: true);
             ShoeArt(c, ShoeKind.Armour);
             new Ink().Fill(Intersect(Torso(8), Rect(-200, -120, 200, 200)), steel).Fill(RoundRect(-NeckHalf - 6, 40, NeckHalf + 6, 94, 8), Col.Hex("#C2CADA")).Draw(c);
-            new Ink(3f).Fill(Heart(0, 0, 40), Col.Hex("#FF7F9A")).Draw(c);
+            new Ink().Fill(Heart(0, 0, 40), Col.Hex("#FF7F9A")).Draw(c);
             Draw.Line(c, Line(-50, -60, 50, -60), Col.Hex("#A8B2C8"), 4);
             Sleeves(c, Pose.Out, 1, new Fabric(steel), 7);
             foreach (int s in new[] { -1, 1 }) new Ink().Fill(Circle(Arm(Pose.Out, s)[0].X + s * 4, Arm(Pose.Out, s)[0].Y, 24), Col.Hex("#C2CADA")).Draw(c);
@@ -423,7 +425,7 @@ static class Clothes
             ShoeArt(c, ShoeKind.Boots);
             new Ink().Fill(Skirt(40, -130, 60, 80, 4), pink).Fill(Bodice(-30, 10, Neck.Turtle), pink).Draw(c);
             foreach (float y in new[] { 10f, -40, -90 }) Draw.Line(c, Curve(-62, y, 0, y - 6, 62, y), Col.A(Col.Line(pink), 0.5f), 2.5f);
-            new Ink(3f).Fill(RoundRect(-NeckHalf - 12, 52, NeckHalf + 12, 90, 14), Col.Hex("#FFFFFF")).Draw(c);
+            new Ink().Fill(RoundRect(-NeckHalf - 12, 52, NeckHalf + 12, 90, 14), Col.Hex("#FFFFFF")).Draw(c);
             Sleeves(c, Pose.Out, 1, new Fabric(pink), 9);
             Paws(c, Pose.Out, Col.Hex("#FFFFFF"));
         });
@@ -444,7 +446,7 @@ static class Clothes
         new Ink().Fill(Union(Legs(0, 1, 5), Intersect(Torso(5), Rect(-200, -130, 200, -40))), colour).Draw(c);
         if (plates)
             foreach (int s in new[] { -1, 1 })
-                new Ink(3f).Fill(Ellipse(s * (LegX + 1), KneeY, 22, 18), Col.Hex("#C2CADA")).Draw(c);
+                new Ink().Fill(Ellipse(s * (LegX + 1), KneeY, 22, 18), Col.Hex("#C2CADA")).Draw(c);
     }
 
     enum OnesieKind { Cat, Dino, Space }
@@ -456,26 +458,26 @@ static class Clothes
         switch (kind)
         {
             case OnesieKind.Cat:
-                new Ink(2.5f).Fill(Ellipse(0, -30, 34, 50), belly).Draw(c);
+                new Ink().Fill(Ellipse(0, -30, 34, 50), belly).Draw(c);
                 foreach (int s in new[] { -1, 1 })
                     foreach (var (dx, dy, r) in new[] { (0f, -4f, 7f), (-9f, 7f, 3.5f), (0f, 10f, 3.5f), (9f, 7f, 3.5f) })
                         Draw.Fill(c, Circle(s * FootX + dx, FootY + dy, r), Col.Hex("#FFA8BE"));
                 Draw.Fill(c, Ellipse(0, -10, 4, 3), Col.Hex("#FFA8BE"));
                 break;
             case OnesieKind.Dino:
-                new Ink(2.5f).Fill(Ellipse(0, -30, 34, 54), belly).Draw(c);
+                new Ink().Fill(Ellipse(0, -30, 34, 54), belly).Draw(c);
                 Draw.Clipped(c, Ellipse(0, -30, 34, 54), () => { for (int i = 0; i < 5; i++) Draw.Line(c, Line(-40, 10 - i * 18, 40, 10 - i * 18), Col.A(Col.Line(belly), 0.5f), 2); });
                 foreach (int s in new[] { -1, 1 })
                     for (int i = 0; i < 3; i++)
-                        new Ink(2.5f).Fill(Poly(s * (60 - i * 2), 20 - i * 36, s * (78 - i * 2), 4 - i * 36, s * (58 - i * 2), -10 - i * 36), Col.Hex("#FFC86A")).Draw(c);
+                        new Ink().Fill(Poly(s * (60 - i * 2), 20 - i * 36, s * (78 - i * 2), 4 - i * 36, s * (58 - i * 2), -10 - i * 36), Col.Hex("#FFC86A")).Draw(c);
                 break;
             case OnesieKind.Space:
-                new Ink(3f).Fill(RoundRect(-30, -20, 30, 26, 8), Col.Hex("#8EC8FF")).Draw(c);
+                new Ink().Fill(RoundRect(-30, -20, 30, 26, 8), Col.Hex("#8EC8FF")).Draw(c);
                 foreach (var (x, col) in new[] { (-14f, "#FF7A7A"), (0f, "#FFD25A"), (14f, "#7AE0A0") })
                     Draw.Fill(c, Circle(x, 2, 5), Col.Hex(col));
-                new Ink(2.5f).Fill(Intersect(Torso(10), Rect(-200, -52, 200, -38)), belly).Draw(c);
+                new Ink().Fill(Intersect(Torso(10), Rect(-200, -52, 200, -38)), belly).Draw(c);
                 foreach (int s in new[] { -1, 1 }) new Ink().Fill(Union(Intersect(Legs(0.75f, 1, 9), LegShape(s, 0.75f, 1, 9)), Foot(s, 7)), Col.Hex("#B8C2D8")).Draw(c);
-                new Ink(3f).Fill(RoundRect(-NeckHalf - 10, 48, NeckHalf + 10, 92, 12), Col.Hex("#B8C2D8")).Draw(c);
+                new Ink().Fill(RoundRect(-NeckHalf - 10, 48, NeckHalf + 10, 92, 12), Col.Hex("#B8C2D8")).Draw(c);
                 break;
         }
         Sleeves(c, pose, 1, new Fabric(main), 8);
@@ -514,7 +516,7 @@ static class Clothes
                 }
             }),
             new(Fabric.Of("#FFB4C8"), 0.3f, Cuff: Col.Hex("#FFD4E0")),
-            new(Fabric.Of("#D8C49A"), 0.36f, Details: c => { foreach (int s in new[] { -1, 1 }) new Ink(2.5f).Fill(RoundRect(s * 40 - 12, -150, s * 40 + 12, -126, 4), Col.Hex("#C8B088")).Draw(c); }),
+            new(Fabric.Of("#D8C49A"), 0.36f, Details: c => { foreach (int s in new[] { -1, 1 }) new Ink().Fill(RoundRect(s * 40 - 12, -150, s * 40 + 12, -126, 4), Col.Hex("#C8B088")).Draw(c); }),
             new(Fabric.Of("#D6C0F6", Print.Stripes, "#E8DCFC"), 0.26f, 5, 0, Puffy: true),
             new(Fabric.Of("#4E4658"), 0.99f, 2),
             new(Fabric.Of("#C4EEDC", Print.Stripes, "#88D8B4"), 0.97f),
@@ -530,7 +532,7 @@ static class Clothes
             new(Fabric.Of("#7A8EC8"), 0.3f, Details: c =>
             {
                 // suspenders over the shoulders: seen when the pants are drawn over the top
-                foreach (int s in new[] { -1, 1 }) new Ink(2.5f).Stroke(Line(s * 26, -34, s * 34, ShoulderY + 12), 9, Col.Hex("#E8505E")).Draw(c);
+                foreach (int s in new[] { -1, 1 }) new Ink().Stroke(Line(s * 26, -34, s * 34, ShoulderY + 12), 9, Col.Hex("#E8505E")).Draw(c);
                 Buttons(c, -26, -38, -38, 1, Col.Hex("#FFD25A")); Buttons(c, 26, -38, -38, 1, Col.Hex("#FFD25A"));
             }),
             new(Fabric.Of("#4A5A8E"), 0.97f, 10, 40, c => { foreach (int x in new[] { -24, 0, 24 }) Draw.Line(c, Line(x, -60, x * 1.8f, -236), Col.A(Col.Hex("#6A7AAE"), 0.9f), 3); }),
@@ -556,7 +558,7 @@ static class Clothes
                         foreach (int s in new[] { -1, 1 })
                         {
                             var band = Intersect(shape, Tube(Leg(s), LegWidths.Select(x => x + d.Grow * 2 + 8).ToArray(), d.Length - 0.06f, d.Length, false, false));
-                            new Ink(2.5f).Fill(band, cuff).Draw(c);
+                            new Ink().Fill(band, cuff).Draw(c);
                         }
                     d.Details?.Invoke(c);
                 },
@@ -599,19 +601,19 @@ static class Clothes
             new(Fabric.Of("#D8505E", Print.Checks, "#FFE0E4"), -130, 94, (c, s) => Pleats(c, s, -130, 94, 7, Col.Hex("#B8404E"))),
             new(Fabric.Of("#FFC4A8"), -118, 96, (c, s) =>
             {
-                new Ink(3f).Fill(Ellipse(0, -116, 92, 14), Col.Hex("#FFB08E")).Draw(c);
+                new Ink().Fill(Ellipse(0, -116, 92, 14), Col.Hex("#FFB08E")).Draw(c);
             }),
             new(Fabric.Of("#E8505E", Print.Dots, "#FFFFFF"), -136, 98),
             new(Fabric.Of("#3E4C8E", Print.Stars, "#FFE27A"), -140, 100),
             new(Fabric.Of("#FFB6CE", Print.Hearts, "#FFFFFF"), -136, 98),
             new(Fabric.Of("#8E6E9E"), -130, 90, (c, s) =>
             {
-                foreach (int sd in new[] { -1, 1 }) new Ink(2.5f).Stroke(Line(sd * 26, -34, sd * 34, ShoulderY + 12), 9, Col.Hex("#8E6E9E")).Draw(c);
+                foreach (int sd in new[] { -1, 1 }) new Ink().Stroke(Line(sd * 26, -34, sd * 34, ShoulderY + 12), 9, Col.Hex("#8E6E9E")).Draw(c);
                 Buttons(c, -26, -38, -38, 1, Col.Hex("#FFFFFF")); Buttons(c, 26, -38, -38, 1, Col.Hex("#FFFFFF"));
             }),
             new(Fabric.Of("#6ECCC4", Print.Scales, "#C8F4EE"), -206, 84, (c, s) =>
             {
-                new Ink(3f).Fill(Frill(-206, 110, 6, 10), Col.Hex("#9EE4DC")).Draw(c);
+                new Ink().Fill(Frill(-206, 110, 6, 10), Col.Hex("#9EE4DC")).Draw(c);
             }),
             new(Fabric.Of("#FFFFFF"), -130, 96, (c, s) =>
             {
@@ -633,7 +635,7 @@ static class Clothes
                     {
                         d.Fabric.Fill(c, band);
                         for (int layer = 0; layer < 3; layer++)
-                            new Ink(3f).Fill(Cloudy(-70 - layer * 12, d.HemHalf - layer * 14, 24 - layer * 3), Col.Mix(d.Fabric.Colour, Col.White, 0.15f * layer)).Draw(c);
+                            new Ink().Fill(Cloudy(-70 - layer * 12, d.HemHalf - layer * 14, 24 - layer * 3), Col.Mix(d.Fabric.Colour, Col.White, 0.15f * layer)).Draw(c);
                         return;
                     }
                     var shape = Union(band, Skirt(-30, d.Hem, WaistX + 6, d.HemHalf));
@@ -642,9 +644,9 @@ static class Clothes
                         foreach (float t in new[] { 0.33f, 0.66f, 1f })
                         {
                             float y = -30 + (d.Hem + 30) * t;
-                            new Ink(3f).Fill(Intersect(Frill(y, 160, 9, 7), Skirt(-30, d.Hem, WaistX + 6, d.HemHalf)), Col.Mix(d.Fabric.Colour, Col.White, 0.3f * t)).Draw(c);
+                            new Ink().Fill(Intersect(Frill(y, 160, 9, 7), Skirt(-30, d.Hem, WaistX + 6, d.HemHalf)), Col.Mix(d.Fabric.Colour, Col.White, 0.3f * t)).Draw(c);
                         }
-                    new Ink(2.5f).Fill(Intersect(Torso(6), Rect(-200, -40, 200, -26)), Col.Shade(d.Fabric.Colour, 0.1f)).Draw(c);
+                    new Ink().Fill(Intersect(Torso(6), Rect(-200, -40, 200, -26)), Col.Shade(d.Fabric.Colour, 0.1f)).Draw(c);
                     d.Details?.Invoke(c, shape);
                 },
             };
@@ -705,15 +707,15 @@ static class Clothes
                         fabric.Fill(c, sock);
                         SKColor? topColour = s > 0 && d.Right is { } rr ? Col.Shade(rr.Colour, 0.1f) : d.Top;
                         if (topColour is { } tc)
-                            new Ink(2.5f).Fill(LegShape(s, d.From, d.From + 0.06f, d.Bunched ? 7 : 4, false), tc).Draw(c);
+                            new Ink().Fill(LegShape(s, d.From, d.From + 0.06f, d.Bunched ? 7 : 4, false), tc).Draw(c);
                         var p = At(Leg(s), d.From);
-                        if (d.Frill) new Ink(2.5f).Fill(Moved(Cloudy(p.Y, 24, 7), p.X, 0), Col.Hex("#FFF0F6")).Draw(c);
+                        if (d.Frill) new Ink().Fill(Moved(Cloudy(p.Y, 24, 7), p.X, 0), Col.Hex("#FFF0F6")).Draw(c);
                         if (d.Bunched)
                             for (int k = 0; k < 3; k++) Draw.Line(c, Curve(p.X - 18, p.Y - 14 - k * 14, p.X, p.Y - 20 - k * 14, p.X + 18, p.Y - 14 - k * 14), Col.Hex("#D8D8E4"), 2.5f);
                         if (d.Cat)
                         {
                             foreach (int e in new[] { -1, 1 })
-                                new Ink(2.5f).Fill(Poly(p.X + e * 6, p.Y + 4, p.X + e * 16, p.Y + 2, p.X + e * 14, p.Y + 16), Col.Hex("#FFFFFF")).Draw(c);
+                                new Ink().Fill(Poly(p.X + e * 6, p.Y + 4, p.X + e * 16, p.Y + 2, p.X + e * 14, p.Y + 16), Col.Hex("#FFFFFF")).Draw(c);
                             Draw.Fill(c, Circle(p.X - 5, p.Y - 14, 2), Col.Plum); Draw.Fill(c, Circle(p.X + 5, p.Y - 14, 2), Col.Plum);
                             Draw.Fill(c, Ellipse(p.X, p.Y - 19, 2.5f, 2), Col.Hex("#FF8FB0"));
                         }
@@ -762,13 +764,13 @@ static class Clothes
                     break;
                 case ShoeKind.MaryJanes:
                     new Ink().Fill(ShoeBody(s), Col.Hex("#7A4A5E")).Draw(c);
-                    new Ink(2.5f).Stroke(Line(fx - 20, fy + 10, fx + 20, fy + 10), 6, Col.Hex("#7A4A5E")).Draw(c);
+                    new Ink().Stroke(Line(fx - 20, fy + 10, fx + 20, fy + 10), 6, Col.Hex("#7A4A5E")).Draw(c);
                     Draw.Fill(c, Circle(fx + s * 12, fy + 10, 3), Col.Hex("#FFD25A"));
                     Draw.Fill(c, Ellipse(fx - s * 8, fy - 4, 7, 4), Col.A(SKColors.White, 0.6f));
                     break;
                 case ShoeKind.Boots:
                     new Ink().Fill(Union(Shaft(s, 0.74f, 6), ShoeBody(s)), Col.Hex("#B07A5A")).Fill(Sole(s, 5), Col.Hex("#7A4E3A")).Draw(c);
-                    new Ink(2.5f).Fill(LegShape(s, 0.72f, 0.78f, 8, false), Col.Hex("#FFF4E6")).Draw(c);
+                    new Ink().Fill(LegShape(s, 0.72f, 0.78f, 8, false), Col.Hex("#FFF4E6")).Draw(c);
                     break;
                 case ShoeKind.RainBoots:
                     new Ink().Fill(Union(Shaft(s, 0.6f, 8), ShoeBody(s, 1)), Col.Hex("#FFD84A")).Fill(Sole(s, 5), Col.Hex("#E0A830")).Draw(c);
@@ -776,8 +778,8 @@ static class Clothes
                     break;
                 case ShoeKind.Sandals:
                     new Ink().Fill(Sole(s, 6), Col.Hex("#E8B47A")).Draw(c);
-                    new Ink(2.5f).Stroke(Curve(fx - 20, fy - 2, fx, fy + 4, fx + 20, fy - 2), 6, Col.Hex("#FF9A7A")).Draw(c);
-                    new Ink(2.5f).Stroke(Line(fx, fy + 4, fx, fy + 14), 5, Col.Hex("#FF9A7A")).Draw(c);
+                    new Ink().Stroke(Curve(fx - 20, fy - 2, fx, fy + 4, fx + 20, fy - 2), 6, Col.Hex("#FF9A7A")).Draw(c);
+                    new Ink().Stroke(Line(fx, fy + 4, fx, fy + 14), 5, Col.Hex("#FF9A7A")).Draw(c);
                     Draw.Fill(c, Flower(fx, fy + 4, 12), Col.Hex("#FFFFFF"));
                     break;
                 case ShoeKind.BunnySlippers:
@@ -796,8 +798,8 @@ static class Clothes
                 }
                 case ShoeKind.HighTops:
                     new Ink().Fill(Union(Shaft(s, 0.86f, 6), ShoeBody(s)), Col.Hex("#6E86D8")).Fill(Sole(s), Col.Hex("#FFFFFF")).Draw(c);
-                    new Ink(2.5f).Fill(Ellipse(fx, fy - 2, 15, 9), Col.Hex("#FFFFFF")).Draw(c);
-                    new Ink(2f).Fill(Circle(fx + s * 12, fy + 24, 5), Col.Hex("#FFFFFF")).Draw(c);
+                    new Ink().Fill(Ellipse(fx, fy - 2, 15, 9), Col.Hex("#FFFFFF")).Draw(c);
+                    new Ink().Fill(Circle(fx + s * 12, fy + 24, 5), Col.Hex("#FFFFFF")).Draw(c);
                     Draw.Fill(c, SoftStar(fx + s * 12, fy + 24, 4, 1.8f), Col.Hex("#E8505E"));
                     break;
                 case ShoeKind.Flats:
@@ -806,11 +808,11 @@ static class Clothes
                     break;
                 case ShoeKind.Loafers:
                     new Ink().Fill(Sole(s, 5), Col.Hex("#5A3A32")).Fill(ShoeBody(s), Col.Hex("#8A5A48")).Draw(c);
-                    new Ink(2.5f).Fill(RoundRect(fx - 11, fy + 2, fx + 11, fy + 10, 3), Col.Hex("#6E443A")).Draw(c);
+                    new Ink().Fill(RoundRect(fx - 11, fy + 2, fx + 11, fy + 10, 3), Col.Hex("#6E443A")).Draw(c);
                     Draw.Fill(c, Ellipse(fx - s * 8, fy - 6, 6, 3.5f), Col.A(SKColors.White, 0.5f));
                     break;
                 case ShoeKind.Skates:
-                    foreach (int w in new[] { -1, 1 }) new Ink(2.5f).Fill(Circle(fx + w * 13, fy - 30, 8), Col.Hex("#FFD25A")).Draw(c);
+                    foreach (int w in new[] { -1, 1 }) new Ink().Fill(Circle(fx + w * 13, fy - 30, 8), Col.Hex("#FFD25A")).Draw(c);
                     new Ink().Fill(Union(Shaft(s, 0.8f, 6), ShoeBody(s)), Col.Hex("#FFFFFF")).Fill(RoundRect(fx - 24, fy - 26, fx + 24, fy - 16, 4), Col.Hex("#C8A8F4")).Draw(c);
                     for (int k = 0; k < 3; k++) Draw.Line(c, Line(fx - 8, fy + 28 - k * 10, fx + 8, fy + 24 - k * 10), Col.Hex("#FF8FB0"), 2.5f);
                     break;
