@@ -5,7 +5,7 @@ using static Plumora.Content.Avatar.Skeleton;
 namespace Plumora.Content.Avatar;
 
 enum Neck { Round, V, Boat, Collar, Sailor, Turtle, Square, Straps }
-enum Print { None, Stripes, Dots, Hearts, Stars, Checks, Flowers, Knit, Scales, Rainbow, Diamonds }
+enum Print { None, Stripes, Dots, Hearts, Stars, Checks, Flowers, Knit, Scales, Rainbow, Diamonds, TieDye, Camo, Gingham, Clouds, Spots, Pinstripe, Zigzag, Lace, Cherries }
 
 /// <summary>A fabric: its colour and an optional print in a second colour.</summary>
 readonly record struct Fabric(SKColor Colour, Print Print = Print.None, SKColor? Second = null)
@@ -56,6 +56,70 @@ readonly record struct Fabric(SKColor Colour, Print Print = Print.None, SKColor?
             }
             case Print.Diamonds:
                 Draw.Pattern(c, shape, 26, (x, y) => Draw.Fill(c, Poly(x, y - 9, x + 7, y, x, y + 9, x - 7, y), Col.A(a, 0.8f)));
+                break;
+            case Print.TieDye:
+            {
+                var b = shape.Bounds;
+                SKColor[] rings = [Col.Hex("#FF9AC8"), Col.Hex("#FFD27A"), Col.Hex("#9AE6C8"), Col.Hex("#9AC4FF"), Col.Hex("#D0A8F4")];
+                Draw.Clipped(c, shape, () =>
+                {
+                    for (int i = 9; i >= 0; i--)
+                    {
+                        var ring = new SKPath();
+                        for (int k = 0; k <= 48; k++)
+                        {
+                            float ang = k / 48f * MathF.PI * 2, r = 16 + i * 16 + 6 * MathF.Sin(ang * 5 + i);
+                            var pt = new SKPoint(b.MidX + MathF.Cos(ang) * r, b.MidY + 10 + MathF.Sin(ang) * r);
+                            if (k == 0) ring.MoveTo(pt); else ring.LineTo(pt);
+                        }
+                        ring.Close();
+                        Draw.Fill(c, ring, rings[i % rings.Length]);
+                    }
+                });
+                break;
+            }
+            case Print.Camo:
+                Draw.Pattern(c, shape, 34, (x, y) => Draw.Fill(c, Blob(x - 12, y, x - 4, y + 9, x + 10, y + 6, x + 13, y - 4, x, y - 8), Col.A(a, 0.85f)));
+                Draw.Pattern(c, shape, 34, (x, y) => Draw.Fill(c, Blob(x + 9, y + 17, x + 19, y + 23, x + 26, y + 13, x + 15, y + 8), Col.A(Col.Shade(colour, 0.3f), 0.6f)));
+                break;
+            case Print.Gingham:
+                Draw.Stripes(c, shape, Col.A(a, 0.45f), 14, 7, 0);
+                Draw.Stripes(c, shape, Col.A(a, 0.45f), 14, 7, 90);
+                break;
+            case Print.Clouds:
+                Draw.Pattern(c, shape, 40, (x, y) => Draw.Fill(c, Union(Circle(x - 7, y, 6), Circle(x, y + 4, 7), Circle(x + 7, y, 6), Rect(x - 7, y - 6, x + 7, y)), a));
+                break;
+            case Print.Spots:
+                Draw.Pattern(c, shape, 24, (x, y) =>
+                {
+                    Draw.Line(c, Curve(x - 6, y + 3, x - 2, y + 6, x + 5, y + 4), Col.A(a, 0.9f), 3);
+                    Draw.Fill(c, Ellipse(x, y, 3, 2.5f), Col.A(Col.Shade(colour, 0.35f), 0.5f));
+                });
+                break;
+            case Print.Pinstripe: Draw.Stripes(c, shape, Col.A(a, 0.8f), 14, 2.5f, 90); break;
+            case Print.Zigzag:
+                Draw.Clipped(c, shape, () =>
+                {
+                    var b = shape.Bounds;
+                    for (float y = b.Top - 20; y < b.Bottom + 20; y += 26)
+                    {
+                        var z = new SKPath();
+                        z.MoveTo(b.Left - 20, y);
+                        for (float x = b.Left - 20; x < b.Right + 20; x += 12) z.LineTo(x + 6, y + ((int)((x - b.Left) / 12) % 2 == 0 ? 8 : 0));
+                        Draw.Line(c, z, a, 4);
+                    }
+                });
+                break;
+            case Print.Lace:
+                Draw.Pattern(c, shape, 16, (x, y) => Draw.Line(c, Circle(x, y, 4), Col.A(a, 0.8f), 1.5f));
+                break;
+            case Print.Cherries:
+                Draw.Pattern(c, shape, 34, (x, y) =>
+                {
+                    Draw.Line(c, Curve(x - 4, y - 4, x, y + 6, x + 5, y + 9), Col.Hex("#5AA84A"), 1.8f);
+                    Draw.Fill(c, Circle(x - 4, y - 6, 4), a);
+                    Draw.Fill(c, Circle(x + 4, y - 4, 4), a);
+                });
                 break;
         }
     }

@@ -58,7 +58,9 @@ static class Cel
             using var paint = new SKPaint { IsAntialias = true, Color = grey ? GreyTone : ShadeTone, BlendMode = SKBlendMode.Multiply };
             c.DrawPath(shadow, paint);
         }
-        Gloss(c, shape, strength);
+        // a highlight reads brighter on dark cloth, so it is held back there
+        float lum = (0.3f * fill.Red + 0.59f * fill.Green + 0.11f * fill.Blue) / 255f;
+        Gloss(c, shape, strength * (0.3f + 0.7f * lum));
     }
 
     /// <summary>A soft white highlight inside the shape, toward its lit top edge.</summary>
