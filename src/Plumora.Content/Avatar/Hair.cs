@@ -383,16 +383,6 @@ static class Hair
         ];
     }
 
-    static IEnumerable<SKPoint> Along(SKPath path, int count)
-    {
-        using var measure = new SKPathMeasure(path, false);
-        float len = measure.Length;
-        for (int i = 0; i < count; i++)
-        {
-            measure.GetPosition(len * i / Math.Max(count - 1, 1), out var p);
-            yield return p;
-        }
-    }
 
     static SKPath HeartAhoge()
     {
