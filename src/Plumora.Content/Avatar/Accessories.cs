@@ -188,6 +188,97 @@ static class Accessories
             Draw.Line(c2, w, Col.Line(H("#C8A8F4")), 3.5f);
             _ = s;
         }),
+        c =>                                                                                                                             // flames
+        {
+            foreach (int s in new[] { -1, 1 })
+            {
+                SKPath Tongue(float x0, float y0, float x1, float y1, float w) => Blob(s * x0, y0, s * (x0 + w), y0 + 30, s * x1, y1, s * (x0 + w * 0.3f), y0 - 20);
+                var outer = Union(Tongue(30, 40, 250, 230, 60), Tongue(30, 20, 270, 120, 50), Tongue(30, 0, 230, 10, 40));
+                var inner = Union(Tongue(40, 40, 190, 170, 40), Tongue(40, 20, 200, 90, 30));
+                new Ink().Fill(outer, H("#FF8A4A")).Draw(c);
+                new Ink().Fill(inner, H("#FFD25A")).Draw(c);
+            }
+        },
+        c =>                                                                                                                             // dragonfly
+        {
+            foreach (int s in new[] { -1, 1 })
+                foreach (var (a, len, y) in new[] { (-16f, 230f, 120f), (14f, 200f, 70f) })
+                {
+                    var w = Rotated(Ellipse(s * (30 + len / 2), y, len / 2, 24), s * a, s * 30, y);
+                    Draw.Fill(c, w, Col.A(H("#D8F4FF"), 0.6f));
+                    Draw.Line(c, w, H("#6AAAD0"), Ink.Weight);
+                    Draw.Line(c, Rotated(Line(s * 40, y, s * (20 + len), y), s * a, s * 30, y), Col.A(H("#6AAAD0"), 0.7f), 2);
+                    Draw.Clipped(c, w, () => Draw.Pattern(c, w, 18, (x, yy) => Draw.Line(c, Line(x - 5, yy, x + 5, yy + 6), Col.A(H("#9AC8E4"), 0.6f), 1.2f)));
+                }
+        },
+        c =>                                                                                                                             // moth
+        {
+            foreach (int s in new[] { -1, 1 })
+            {
+                var upper = Union(Enumerable.Range(0, 6).Select(k => Circle(s * (120 + k * 20), 210 - k * 22, 18)).Prepend(Blob(s * 30, 100, s * 120, 230, s * 230, 200, s * 220, 80)).ToArray());
+                var lower = Blob(s * 30, 60, s * 170, 40, s * 150, -50, s * 70, -40);
+                new Ink().Fill(lower, H("#E8C8B0")).Fill(upper, H("#F4DCC8")).Draw(c);
+                new Ink().Fill(Circle(s * 150, 150, 24), H("#C89AB8")).Draw(c);
+                Draw.Fill(c, Circle(s * 150, 150, 10), H("#5A4A6E"));
+                Draw.Fill(c, Circle(s * 146, 154, 3.5f), H("#FFFFFF"));
+            }
+        },
+        c =>                                                                                                                             // folded paper
+        {
+            foreach (int s in new[] { -1, 1 })
+            {
+                SKColor[] cols = [H("#FFC4D8"), H("#FFE0EA"), H("#C8E6FF"), H("#E4F2FF")];
+                var facets = new[]
+                {
+                    Poly(s * 30, 90, s * 250, 230, s * 160, 120), Poly(s * 30, 90, s * 160, 120, s * 200, 60),
+                    Poly(s * 30, 60, s * 200, 60, s * 140, -30), Poly(s * 30, 60, s * 140, -30, s * 60, -20),
+                };
+                for (int k = 0; k < facets.Length; k++) new Ink().Fill(facets[k], cols[k], shade: false).Draw(c);
+            }
+        },
+        c =>                                                                                                                             // stars
+        {
+            foreach (int s in new[] { -1, 1 })
+            {
+                new Ink().Fill(SoftStar(s * 190, 170, 74, 34, 5, 90 + s * 10), H("#FFE27A")).Draw(c);
+                new Ink().Fill(SoftStar(s * 120, 40, 50, 23, 5, 90 - s * 14), H("#FFC4D8")).Draw(c);
+                new Ink().Fill(SoftStar(s * 70, 150, 32, 15), H("#C8E6FF")).Draw(c);
+            }
+        },
+        c =>                                                                                                                             // ice
+        {
+            foreach (int s in new[] { -1, 1 })
+            {
+                var ice = Poly(s * 30, 100, s * 100, 230, s * 130, 180, s * 190, 250, s * 200, 170, s * 260, 180, s * 220, 110, s * 250, 60, s * 180, 60, s * 200, -10, s * 130, 20, s * 110, -50, s * 60, 20);
+                new Ink().Fill(ice, H("#D8F0FF")).Draw(c);
+                var flake = new SKPoint(s * 160, 120);
+                for (int k = 0; k < 3; k++)
+                {
+                    float a = k * MathF.PI / 3;
+                    Draw.Line(c, Line(flake.X - MathF.Cos(a) * 30, flake.Y - MathF.Sin(a) * 30, flake.X + MathF.Cos(a) * 30, flake.Y + MathF.Sin(a) * 30), H("#8EC8F4"), 3);
+                }
+            }
+        },
+        c =>                                                                                                                             // satin ribbon loops
+        {
+            foreach (int s in new[] { -1, 1 })
+            {
+                var loop = Minus(Blob(s * 30, 100, s * 160, 250, s * 250, 200, s * 220, 90, s * 60, 70), Blob(s * 80, 110, s * 170, 210, s * 210, 180, s * 190, 110));
+                var tail = Blob(s * 30, 60, s * 150, -20, s * 190, -90, s * 150, -80, s * 40, 30);
+                new Ink().Fill(tail, H("#E86A9A")).Fill(loop, H("#FF8FB8")).Draw(c);
+            }
+            new Ink().Fill(Circle(0, 80, 30), H("#E86A9A")).Draw(c);
+        },
+        c =>                                                                                                                             // petals
+        {
+            foreach (int s in new[] { -1, 1 })
+                foreach (var (a, len, col) in new[] { (-50f, 230f, "#FFB6D0"), (-20f, 250f, "#FFC8DA"), (10f, 220f, "#FFD8E4"), (40f, 170f, "#FFE4EC") })
+                {
+                    var petal = Rotated(Blob(30, 80, 30 + len * 0.55f, 80 + 44, 30 + len, 80 + 6, 30 + len * 0.5f, 80 - 40), a, 30, 80);
+                    if (s < 0) petal = Mirror(petal);
+                    new Ink().Fill(petal, H(col)).Draw(c);
+                }
+        },
     ];
 
     static SKPath BatWing(float scale = 1)
@@ -293,6 +384,72 @@ static class Accessories
                 var p = At(j, k / 4.2f);
                 new Ink().Fill(Poly(p.X - 12, p.Y + 14, p.X + 12, p.Y + 14, p.X, p.Y + 38 - k * 4), H("#FFB86A")).Draw(c);
             }
+        },
+        c =>                                                                                                                             // mermaid fin
+        {
+            SKPoint[] j = [P(30, -90), P(120, -120), P(170, -60)];
+            new Fabric(H("#5AC8C0"), Print.Scales, H("#C8F4EE")).Fill(c, Tube(j, [36, 30, 18]));
+            var fin = Blob(170, -60, 150, -10, 176, 30, 196, -20, 240, 0, 220, -60);
+            new Ink().Fill(fin, H("#8EE4DC")).Draw(c);
+            foreach (int k in new[] { -1, 0, 1 }) Draw.Line(c, Line(180, -50, 196 + k * 16, -10 + k * 6), H("#5AB8B0"), 2);
+        },
+        c =>                                                                                                                             // peacock fan
+        {
+            for (int k = 0; k < 7; k++)
+            {
+                float a = (-20 + k * 18) * MathF.PI / 180;
+                var tip = P(40 + MathF.Cos(a) * 230, -90 + MathF.Sin(a) * 230);
+                var feather = Tube([P(40, -90), P((40 + tip.X) / 2, (-90 + tip.Y) / 2), tip], [10, 30, 38]);
+                new Ink().Fill(feather, H("#4FB08A")).Draw(c);
+                new Ink().Fill(Circle(tip.X, tip.Y, 15), H("#4A6ADA")).Draw(c);
+                Draw.Fill(c, Circle(tip.X, tip.Y, 7), H("#FFD25A"));
+            }
+        },
+        c =>                                                                                                                             // pastel horse-hair tail
+        {
+            SKColor[] cols = [H("#FFB6D0"), H("#FFE08A"), H("#A8E6D4"), H("#C8B4F4")];
+            for (int k = 0; k < 4; k++)
+            {
+                SKPoint[] j = [P(30, -86), P(110 + k * 10, -100 + k * 14), P(160 + k * 12, -170 + k * 10), P(150 + k * 20, -196 + k * 8)];
+                new Ink().Fill(Tube(j, [22, 24, 18, 4]), cols[k]).Draw(c);
+            }
+        },
+        c =>                                                                                                                             // three fox tails
+        {
+            foreach (var (a, col) in new[] { (-30f, "#FFB86A"), (20f, "#FFA860"), (70f, "#FFC88A") })
+            {
+                var tail = Rotated(Blob(30, -90, 120, -130, 200, -100, 220, -40, 180, -20, 120, -60), a, 30, -90);
+                new Ink().Fill(tail, H(col)).Draw(c);
+                Draw.Clipped(c, tail, () => Draw.Fill(c, Rotated(Circle(212, -40, 34), a, 30, -90), H("#FFFFFF")));
+                Draw.Line(c, tail, Col.Line(H(col)), Ink.Weight);
+            }
+        },
+        c =>                                                                                                                             // shark tail
+        {
+            SKPoint[] j = [P(30, -90), P(110, -110), P(160, -80)];
+            new Ink().Fill(Tube(j, [34, 28, 16]), H("#8AA0B8")).Draw(c);
+            var fin = Blob(156, -82, 170, -10, 200, 40, 190, -60, 226, -130, 170, -110);
+            new Ink().Fill(fin, H("#8AA0B8")).Draw(c);
+            Draw.Fill(c, Tube([P(40, -100), P(110, -118), P(150, -92)], [8, 10, 4]), H("#E4ECF4"));
+        },
+        c =>                                                                                                                             // mouse tail with a bow
+        {
+            var tail = Curve(30, -92, 100, -120, 150, -60, 200, -110, 250, -60);
+            new Ink().Stroke(tail, 7, H("#FFB6C8")).Draw(c);
+            Hair.Bow(c, 150, -62, 0.4f, H("#8EC8FF"), 20);
+        },
+        c =>                                                                                                                             // magic tail with a star
+        {
+            var tail = Curve(30, -92, 110, -130, 170, -70, 190, 10);
+            new Ink().Stroke(tail, 8, H("#C8A8F4")).Draw(c);
+            new Ink().Fill(SoftStar(196, 34, 34, 15, 5, 100), H("#FFE27A")).Draw(c);
+            foreach (var (x, y, r) in new[] { (150f, 60f, 8f), (230f, 70f, 6f), (240f, 10f, 7f) }) Draw.Fill(c, SoftStar(x, y, r, r * 0.4f, 4), H("#FFFFFF"));
+        },
+        c =>                                                                                                                             // deer tail
+        {
+            var tail = Rotated(Blob(60, -120, 86, -70, 96, -30, 74, -40, 56, -80), -20, 60, -100);
+            new Ink().Fill(tail, H("#C8905E")).Draw(c);
+            Draw.Clipped(c, tail, () => Draw.Fill(c, Rotated(Ellipse(66, -90, 10, 24), -20, 60, -100), H("#FFF6EA")));
         },
     ];
 }

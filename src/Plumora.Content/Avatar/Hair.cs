@@ -101,7 +101,7 @@ static class Hair
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 7);
         using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(70), Style = SKPaintStyle.Stroke, StrokeWidth = 18, MaskFilter = blur };
         using var arc = new SKPath();
-        arc.AddArc(new SKRect(-112, y - 30, 112, y + 30), 200, 140);
+        arc.AddArc(new SKRect(-116, y - 44, 116, y + 4), 20, 140);
         c.DrawPath(arc, paint);
     }
 
@@ -366,12 +366,16 @@ static class Hair
                 foreach (int k in new[] { -1, 1 })
                     new Ink().Fill(Rotated(RoundRect(-92 - 22, 270 - 5, -92 + 22, 270 + 5, 5), k * 40, -92, 270), k < 0 ? Ribbon : Sky).Draw(c);
             }),
-            Front(spikes, () => Union(Both(Poly(60, 330, 96, 396, 112, 316)), Poly(-30, 340, 0, 408, 34, 340),                       // 21 hero spikes standing up
-                Both(Poly(118, 240, 150, 236, 138, 176)))),
+            Front(spikes, () => Union(Enumerable.Range(0, 5).Select(k =>                                                            // 21 hero spikes standing up
+                {
+                    float x = -84 + k * 42, lean = x * 0.45f;
+                    float y = 206 + 134 * MathF.Sqrt(1 - x * x / (150f * 150f));
+                    return Tube([P(x * 0.9f, y - 30), P(x + lean * 0.5f, y + 16), P(x + lean, y + 40 - MathF.Abs(x) * 0.12f)], [44, 26, 3]);
+                }).Append(Both(Poly(118, 240, 150, 236, 138, 176))).ToArray())),
             Front(soft, () => Locks(120, 28), accessory: c =>                                                                         // 22 soft fringe under a braided crown
             {
                 var arc = new SKPath();
-                arc.AddArc(new SKRect(-128, 208, 128, 356), 200, 140);
+                arc.AddArc(new SKRect(-128, 208, 128, 356), 20, 140);
                 foreach (var p in Along(arc, 9).Select((p, i) => (p, i)))
                     new Ink().Fill(Rotated(Ellipse(p.p.X, p.p.Y, 15, 10), p.i * 16 - 64, p.p.X, p.p.Y), new SKColor(0xF4, 0xD8, 0xA8)).Draw(c);
             }),

@@ -59,6 +59,63 @@ static class Jewellery
             int i = 0;
             foreach (var p in Along(Chain(26, 24), 9)) new Ink().Fill(Circle(p.X, p.Y, 6), cols[i++ % cols.Length]).Draw(c);
         },
+        c =>                                                                                                                             // golden locket
+        {
+            Draw.Line(c, Chain(30, 22), Gold, 2.5f);
+            new Ink().Fill(Ellipse(0, 22, 12, 15), Gold).Draw(c);
+            Draw.Line(c, Ellipse(0, 22, 7, 10), Col.A(H("#C89A30"), 0.9f), 2);
+            Draw.Fill(c, Heart(0, 22, 8), H("#FF8FB2"));
+        },
+        c =>                                                                                                                             // shells on a cord
+        {
+            Draw.Line(c, Chain(28, 24), H("#C8A070"), 2.5f);
+            foreach (var (p, i) in Along(Chain(28, 24), 7).Select((p, i) => (p, i)))
+            {
+                if (i == 0 || i == 6) continue;
+                var shell = Blob(p.X - 7, p.Y, p.X, p.Y + 5, p.X + 7, p.Y, p.X, p.Y - 9);
+                new Ink().Fill(shell, i == 3 ? H("#FFC4D4") : H("#FFF4E6")).Draw(c);
+                Draw.Line(c, Line(p.X, p.Y - 7, p.X, p.Y + 3), H("#E0B8A8"), 1.5f);
+            }
+        },
+        c =>                                                                                                                             // lace choker with a cameo
+        {
+            var band = RoundRect(-NeckHalf - 4, 56, NeckHalf + 4, 70, 5);
+            new Ink().Fill(band, H("#FFFFFF")).Draw(c);
+            for (int k = -3; k <= 3; k++) Draw.Fill(c, Circle(k * 6, 54, 3), H("#FFFFFF"));
+            new Ink().Fill(Ellipse(0, 52, 10, 12), H("#FFC4B4")).Draw(c);
+            Draw.Fill(c, Ellipse(1, 52, 5, 7), H("#FFF8F4"));
+        },
+        c =>                                                                                                                             // necktie
+        {
+            new Ink().Fill(Poly(-9, 70, 9, 70, 6, 56, -6, 56), H("#4A6ADA")).Fill(Poly(-6, 58, 6, 58, 12, 6, 0, -8, -12, 6), H("#4A6ADA")).Draw(c);
+            Draw.Stripes(c, Poly(-6, 58, 6, 58, 12, 6, 0, -8, -12, 6), H("#8EB0F4"), 14, 4, -35);
+        },
+        c =>                                                                                                                             // layered chains with charms
+        {
+            Draw.Line(c, Chain(14, 20), Gold, 2.5f);
+            Draw.Line(c, Chain(30, 24), Gold, 2.5f);
+            Draw.Line(c, Chain(46, 28), Gold, 2.5f);
+            new Ink().Fill(Circle(0, 47, 4), H("#8EDCF4")).Fill(SoftStar(0, 29, 7, 3), Gold).Fill(Heart(0, 12, 12), H("#FF8FB2")).Draw(c);
+        },
+        c =>                                                                                                                             // a key on a ribbon
+        {
+            Draw.Line(c, Chain(28, 22), H("#C86A8A"), 3);
+            new Ink().Stroke(Circle(0, 26, 7), 4, Gold).Draw(c);
+            new Ink().Fill(RoundRect(-2.5f, -4, 2.5f, 20, 2), Gold).Fill(RoundRect(0, -2, 9, 3, 1), Gold).Fill(RoundRect(0, 5, 7, 10, 1), Gold).Draw(c);
+        },
+        c =>                                                                                                                             // neckerchief
+        {
+            new Ink().Fill(RoundRect(-NeckHalf - 8, 56, NeckHalf + 8, 70, 6), H("#E8505E")).Draw(c);
+            new Fabric(H("#E8505E"), Print.Dots, H("#FFFFFF")).Fill(c, Poly(-22, 62, 22, 62, 0, 16));
+            new Ink().Fill(Circle(0, 58, 6), H("#C8404E")).Draw(c);
+        },
+        c =>                                                                                                                             // four-leaf clover
+        {
+            Draw.Line(c, Chain(28, 22), Silver, 2.5f);
+            foreach (int k in new[] { 0, 90, 180, 270 })
+                new Ink().Fill(Rotated(Heart(0, 31, 11), k + 180, 0, 25), H("#6ACB6A")).Draw(c);
+            Draw.Fill(c, Circle(0, 25, 2.5f), H("#4E9E4E"));
+        },
     ];
 
     // ---------------- earrings ----------------
@@ -114,5 +171,49 @@ static class Jewellery
             new Ink().Fill(SoftStar(x, y - 48, 9, 4), Gold).Draw(c);
             new Ink().Fill(Circle(-x, y, 4.5f), Gold).Draw(c);
         },
+        Pair((c, x, y) => new Ink().Fill(Poly(x, y + 6, x + 6, y, x, y - 8, x - 6, y), H("#C8F0FF")).Draw(c)),                           // gem studs
+        Pair((c, x, y) =>                                                                                                                // ear cuffs climbing the ear
+        {
+            float side = x > 0 ? 1 : -1;
+            foreach (float dy in new[] { 4f, 18, 32 }) new Ink().Stroke(Rotated(Ellipse(x + side * 4, y + dy, 7, 4), side * 30, x + side * 4, y + dy), 3, Silver).Draw(c);
+        }),
+        Pair((c, x, y) => Hair.Bow(c, x, y - 6, 0.28f, H("#FF6E9A"))),                                                                  // little bows
+        Pair((c, x, y) =>                                                                                                                // bells
+        {
+            Draw.Line(c, Line(x, y, x, y - 6), Gold, 2);
+            new Ink().Fill(Blob(x - 8, y - 20, x + 8, y - 20, x + 6, y - 8, x, y - 5, x - 6, y - 8), Gold).Draw(c);
+            Draw.Fill(c, Circle(x, y - 21, 2.5f), H("#A8742A"));
+        }),
+        Pair((c, x, y) =>                                                                                                                // lemon slices
+        {
+            Draw.Line(c, Line(x, y, x, y - 6), Gold, 2);
+            new Ink().Fill(Circle(x, y - 16, 10), H("#FFE27A")).Draw(c);
+            for (int k = 0; k < 6; k++) { float a = k * MathF.PI / 3; Draw.Line(c, Line(x, y - 16, x + MathF.Cos(a) * 7, y - 16 + MathF.Sin(a) * 7), H("#FFFFFF"), 1.5f); }
+        }),
+        Pair((c, x, y) =>                                                                                                                // butterflies
+        {
+            foreach (int w in new[] { -1, 1 })
+            {
+                new Ink().Fill(Ellipse(x + w * 7, y - 10, 7, 8), H("#8EC8FF")).Fill(Ellipse(x + w * 6, y - 22, 5, 6), H("#C8A8F4")).Draw(c);
+            }
+            Draw.Line(c, Line(x, y - 2, x, y - 26), Col.Plum, 2.5f);
+        }),
+        Pair((c, x, y) =>                                                                                                                // crystal chandeliers
+        {
+            Draw.Line(c, Line(x, y, x, y - 8), Silver, 2);
+            Draw.Line(c, Curve(x - 10, y - 10, x, y - 6, x + 10, y - 10), Silver, 2);
+            foreach (int k in new[] { -1, 0, 1 })
+            {
+                float dx = k * 10, len = k == 0 ? 24 : 16;
+                Draw.Line(c, Line(x + dx, y - 9, x + dx, y - 9 - len), Silver, 1.5f);
+                new Ink().Fill(Poly(x + dx, y - 9 - len + 4, x + dx + 4, y - 9 - len - 2, x + dx, y - 9 - len - 10, x + dx - 4, y - 9 - len - 2), H("#C8F0FF")).Draw(c);
+            }
+        }),
+        Pair((c, x, y) =>                                                                                                                // music notes
+        {
+            Draw.Line(c, Line(x, y, x, y - 4), Gold, 2);
+            new Ink().Fill(Ellipse(x - 5, y - 24, 6, 4.5f), H("#5A4A6E")).Draw(c);
+            new Ink().Stroke(Line(x, y - 23, x, y - 4, x + 8, y - 9), 3, H("#5A4A6E")).Draw(c);
+        }),
     ];
 }
