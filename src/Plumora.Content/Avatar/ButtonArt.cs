@@ -32,7 +32,7 @@ static class ButtonArt
     }
 
     /// <summary>The item as the player will see it: hair round a face, adornments on a face, clothes alone.</summary>
-    public static SKBitmap Item(PartPictures item, PartPictures face, PartPictures? eyes)
+    public static SKBitmap Item(PartPictures item, PartPictures face, PartPictures? eyes, PartPictures? brows)
     {
         var part = item.Part;
         var layers = new List<(Part Part, Action<SKCanvas> Draw, SKColor Tint)>();
@@ -47,7 +47,11 @@ static class ButtonArt
             case 'F':
                 AddAll(part); AddAll(face.Part); AddAll(eyes?.Part); fit = fit.Union(face.Box);
                 break;
-            case 'D' when part.Variant != 'B':
+            case 'D' when part.Variant == 'B':
+                // a whole face reads as a face only with eyes and brows on it
+                AddAll(part); AddAll(eyes?.Part); AddAll(brows?.Part);
+                break;
+            case 'D':
             {
                 // close in on the adornment, with the face round it
                 AddAll(face.Part); AddAll(eyes?.Part); AddAll(part);
