@@ -410,7 +410,7 @@ static class Accessories
             SKColor[] cols = [H("#FFB6D0"), H("#FFE08A"), H("#A8E6D4"), H("#C8B4F4")];
             for (int k = 0; k < 4; k++)
             {
-                SKPoint[] j = [P(30, -86), P(110 + k * 10, -100 + k * 14), P(160 + k * 12, -170 + k * 10), P(150 + k * 20, -196 + k * 8)];
+                SKPoint[] j = [P(30, -86), P(110 + k * 10, -100 + k * 14), P(160 + k * 12, -156 + k * 10), P(150 + k * 20, -178 + k * 8)];
                 new Ink().Fill(Tube(j, [22, 24, 18, 4]), cols[k]).Draw(c);
             }
         },
@@ -426,11 +426,11 @@ static class Accessories
         },
         c =>                                                                                                                             // shark tail
         {
-            SKPoint[] j = [P(30, -90), P(110, -110), P(160, -80)];
+            SKPoint[] j = [P(30, -66), P(110, -86), P(160, -56)];
             new Ink().Fill(Tube(j, [34, 28, 16]), H("#8AA0B8")).Draw(c);
-            var fin = Blob(156, -82, 170, -10, 200, 40, 190, -60, 226, -130, 170, -110);
+            var fin = Blob(156, -58, 170, 14, 200, 60, 190, -36, 226, -96, 170, -82);
             new Ink().Fill(fin, H("#8AA0B8")).Draw(c);
-            Draw.Fill(c, Tube([P(40, -100), P(110, -118), P(150, -92)], [8, 10, 4]), H("#E4ECF4"));
+            Draw.Fill(c, Tube([P(40, -76), P(110, -94), P(150, -68)], [8, 10, 4]), H("#E4ECF4"));
         },
         c =>                                                                                                                             // mouse tail with a bow
         {

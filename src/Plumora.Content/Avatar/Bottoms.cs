@@ -326,11 +326,11 @@ static class Bottoms
                     for (int i = 0; i < 7; i++) Draw.Line(c, Line(-92 + i * 31, -60, -93 + i * 31, -140), Col.A(H("#5A9E4A"), 0.8f), 2.5f);
                 }),
             },
-            new(Fabric.Of("#F4C8E8"), -252, 130)
+            new(Fabric.Of("#F4C8E8"), -240, 122)
             {
                 Under = c =>
                 {
-                    foreach (var (hem, half, col) in new[] { (-258f, 146f, "#C8A8F4"), (-236f, 140f, "#E0B8F0") })
+                    foreach (var (hem, half, col) in new[] { (-250f, 132f, "#C8A8F4"), (-234f, 128f, "#E0B8F0") })
                         new Ink().Fill(Skirt(-30, hem, WaistX + 6, half, 14), H(col)).Draw(c);
                 },
                 Details = (c, s) =>

@@ -370,9 +370,9 @@ static class Footwear
                 }
                 case ShoeKind.FairyCurl:
                 {
-                    var shoe = Union(ShoeBody(s, -1), Tube([P(fx + s * 10, fy - 6), P(fx + s * 34, fy - 4), P(fx + s * 40, fy + 14)], [16, 8, 4]));
+                    var shoe = Union(ShoeBody(s, -1), Tube([P(fx + s * 10, fy - 6), P(fx + s * 28, fy - 4), P(fx + s * 33, fy + 14)], [16, 8, 4]));
                     new Ink().Fill(shoe, H("#7AC46A")).Draw(c);
-                    new Ink().Fill(Circle(fx + s * 40, fy + 18, 5), H("#FFD25A")).Draw(c);
+                    new Ink().Fill(Circle(fx + s * 33, fy + 18, 5), H("#FFD25A")).Draw(c);
                     Draw.Line(c, Line(fx - 12, fy + 8, fx + 4, fy + 10), H("#4E9E3E"), 2);
                     break;
                 }

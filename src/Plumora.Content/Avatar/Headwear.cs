@@ -372,7 +372,7 @@ static class Headwear
         },
         c =>                                                                                                                             // flower frames
         {
-            Frames(c, s => Flower(s * EyeX, EyeY, 74, 6), H("#FF9A4A"), Col.A(H("#FFF4B0"), 0.35f), 5);
+            Frames(c, s => Flower(s * EyeX, EyeY, 64, 6), H("#FF9A4A"), Col.A(H("#FFF4B0"), 0.35f), 5);
         },
         c =>                                                                                                                             // masquerade mask
         {
@@ -380,7 +380,7 @@ static class Headwear
                 Union(Ellipse(-EyeX, EyeY, 24, 17), Ellipse(EyeX, EyeY, 24, 17)));
             new Ink().Fill(mask, H("#8A5AC8")).Draw(c);
             Draw.Clipped(c, mask, () => Draw.Pattern(c, mask, 14, (x, y) => Draw.Fill(c, Circle(x, y, 1.8f), H("#FFE27A"))));
-            new Ink().Fill(Rotated(Ellipse(112, EyeY + 50, 10, 34), 24, 112, EyeY + 30), H("#FF8FB2")).Draw(c);
+            new Ink().Fill(Rotated(Ellipse(112, EyeY + 28, 9, 24), 24, 112, EyeY + 14), H("#FF8FB2")).Draw(c);
         },
         c =>                                                                                                                             // hexagons
         {
