@@ -133,7 +133,8 @@ public sealed class AvatarContentTests(AvatarContentFixture content) : IClassFix
     {
         var counts = content.Data<CategoryItemCount>("Data/AvatarItemCount").iItemCount;
         Assert.Equal(22, counts.Length);
-        int[] atLeast = [16, 16, 16, 12, 20, 20, 16, 16, 16, 16, 12, 12, 12, 12, 12, 12, 12, 12, 10, 16, 20, 12];
+        // the item lists as full as the catalogue asks, the palettes with their swatches
+        int[] atLeast = [.. CatalogueMinimums.AvatarItems, 10, 16, 20, 12];
         for (int k = 0; k < 22; k++)
         {
             var list = content.Data<AvatarData>("Data/Avatar" + (char)('A' + k)).Llist;
@@ -143,6 +144,7 @@ public sealed class AvatarContentTests(AvatarContentFixture content) : IClassFix
             for (int i = 0; i < counts[k]; i++)
                 Assert.True(File.Exists(content.Png($"ClothesButtons/Avatar/{(char)('A' + k)}/{i:000}")));
         }
+        Assert.True(counts.Take(18).Sum() >= CatalogueMinimums.AvatarParts);
         Assert.All(content.Data<AvatarData>("Data/AvatarJ").Llist, e => Assert.StartsWith("J", e.sCode));
         Assert.All(content.Data<AvatarData>("Data/AvatarI").Llist, e => Assert.StartsWith("I", e.sCode));
     }

@@ -24,7 +24,7 @@ public sealed class CatalogueReport
 /// Verifies the generated catalogue against the rules the editors rely on: every list as long as its
 /// button count, codes of the right form with their pictures, button pictures, palettes long
 /// enough, colour backgrounds in upper-case "#RRGGBBAA", still sticker codes equal to their atlas
-/// picture names.
+/// picture names, and every list at least as full as <see cref="CatalogueMinimums"/> asks.
 /// </summary>
 public static class CatalogueCheck
 {
@@ -59,6 +59,7 @@ public static class CatalogueCheck
     static void CheckAvatar(ContentRoot root, CatalogueReport report)
     {
         var counts = Counts(root, report, "Data/AvatarItemCount", ItemCode.AvatarListCount);
+        int parts = 0;
         for (int k = 0; k < ItemCode.AvatarListCount; k++)
         {
             char letter = ItemCode.AvatarLetter(k);
@@ -80,6 +81,8 @@ public static class CatalogueCheck
             else
             {
                 if (list.Count != count) report.Problem($"{path}: {list.Count} entries, {count} buttons");
+                parts += list.Count;
+                Minimum(report, path, "items", list.Count, CatalogueMinimums.AvatarItems[k]);
                 for (int i = 0; i < list.Count; i++) CheckItem(root, report, k, i, list[i].sCode ?? "");
             }
             for (int i = 0; i < count; i++)
@@ -88,6 +91,7 @@ public static class CatalogueCheck
                 if (!root.PictureExists(button)) report.Problem($"button picture {button} is missing");
             }
         }
+        Minimum(report, "the avatar lists A … R", "items together", parts, CatalogueMinimums.AvatarParts);
         if (!root.PictureExists(AvatarLayerTable.DefaultFacePicture)) report.Problem($"{AvatarLayerTable.DefaultFacePicture} is missing");
         if (!root.PictureExists(AvatarLayerTable.BodyPicture)) report.Problem($"{AvatarLayerTable.BodyPicture} is missing");
     }
@@ -126,6 +130,11 @@ public static class CatalogueCheck
             report.Problem($"{where}: a whole face must be the size of DBase, which takes its place");
     }
 
+    static void Minimum(CatalogueReport report, string what, string unit, int count, int needed)
+    {
+        if (count < needed) report.Problem($"{what}: {count} {unit}, the catalogue needs at least {needed}");
+    }
+
     /// <summary>Width and height from a PNG header; (0, 0) when the file is not a PNG.</summary>
     internal static (int W, int H) PngSize(string file)
     {
@@ -149,6 +158,9 @@ public static class CatalogueCheck
         int count = CountAt(counts, 0);
         if (count >= 0 && list.Count != count) report.Problem($"Data/Background: {list.Count} entries, {count} buttons");
         for (int i = 0; i < list.Count; i++) CheckBackgroundCode(root, report, $"Data/Background[{i}]", list[i].sCode ?? "");
+        Minimum(report, "Data/Background", "backgrounds", list.Count, CatalogueMinimums.Backgrounds);
+        Minimum(report, "Data/Background", "animated backgrounds", list.Count(e => ItemCode.BackgroundKindOf(e.sCode ?? "") == BackgroundKind.Animated),
+            CatalogueMinimums.AnimatedBackgrounds);
         for (int i = 0; i < count; i++)
         {
             var button = ItemCode.ButtonPath(BackgroundButtons, null, i);
@@ -208,6 +220,7 @@ public static class CatalogueCheck
             }
 
             bool bubbles = letter == 'E';
+            Minimum(report, path, bubbles ? "bubbles" : "stickers", count, CatalogueMinimums.Stickers);
             int needed = bubbles ? 2 * count : count;
             if (bubbles ? list.Count < needed : list.Count != needed)
                 report.Problem($"{path}: {list.Count} entries, {count} buttons{(bubbles ? " (two entries per bubble)" : "")}");
