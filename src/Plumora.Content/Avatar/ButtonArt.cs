@@ -162,14 +162,22 @@ static class ButtonArt
             }
             default:
             {
+                // a lock of the default hair with the highlight laid over it, as it shows on the avatar
                 var col = SKColor.Parse(colours[swatch]);
-                var pill = Pill(112, 40);
-                Fill(pill, new SKColor(0x8E, 0x6A, 0x58));
-                Stroke(pill, new SKColor(0x5B, 0x3A, 0x2E), 3);
-                // a shine band with a sparkle, in the highlight colour
-                var band = Geo.Blob(cx - 44, cy - 4, cx - 10, cy - 10, cx + 30, cy - 8, cx + 44, cy - 2, cx + 12, cy + 0, cx - 24, cy + 2);
+                var hair = Palettes.DefaultHair;
+                var line = Palettes.DefaultHairLine;
+                var lockShape = Geo.Blob(cx - 60, cy + 12, cx - 40, cy - 18, cx, cy - 24, cx + 46, cy - 18, cx + 62, cy + 2, cx + 30, cy + 20, cx - 20, cy + 22);
+                Fill(lockShape, hair);
+                c.Save();
+                c.ClipPath(lockShape, SKClipOperation.Intersect, true);
+                var band = Geo.Blob(cx - 58, cy - 2, cx - 20, cy - 14, cx + 30, cy - 12, cx + 60, cy - 4, cx + 30, cy + 4, cx - 24, cy + 4);
                 Fill(band, col);
-                Fill(Geo.SoftStar(cx + 30, cy + 8, 9, 3.5f, 4), col);
+                foreach (var (x0, x1) in new[] { (-44f, -30f), (-10f, 6f), (24f, 38f) })
+                    Fill(Geo.Tube([new SKPoint(cx + x0 - 2, cy + 14), new SKPoint(cx + (x0 + x1) / 2, cy - 2), new SKPoint(cx + x1 + 2, cy - 18)], [1.5f, 7, 1.5f]), col);
+                c.Restore();
+                Stroke(lockShape, line, 3);
+                Fill(Geo.SoftStar(cx + 52, cy - 18, 10, 4, 4), col);
+                Stroke(Geo.SoftStar(cx + 52, cy - 18, 10, 4, 4), line, 1.5f);
                 break;
             }
         }
