@@ -152,7 +152,7 @@ static class Headwear
             ('U', c =>                                                                                                                   // headphones
             {
                 var band = new SKPath();
-                band.AddArc(new SKRect(-150, 200, 150, 372), 10, 160);
+                band.AddArc(new SKRect(-150, 186, 150, 358), 10, 160);
                 new Ink().Stroke(band, 16, H("#C8A8F4")).Draw(c);
                 foreach (int s in new[] { -1, 1 })
                 {
