@@ -66,6 +66,17 @@ static class ButtonArt
                 AddAll(part);
                 fit = fit with { X0 = fit.X0 + squeeze, X1 = fit.X1 - squeeze };
                 break;
+            case 'A':
+                // the brows sit an eye apart: closer together they show their shape larger
+                squeeze = 24;
+                AddAll(part);
+                fit = fit with { X0 = fit.X0 + squeeze, X1 = fit.X1 - squeeze };
+                break;
+            case 'G':
+                // a whole outfit reads by its dress, not its shoes: leave the feet out of the frame
+                AddAll(part);
+                fit = fit with { Y0 = Math.Max(fit.Y0, -236) };
+                break;
             default:
                 AddAll(part);
                 break;
