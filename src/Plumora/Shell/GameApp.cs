@@ -8,6 +8,7 @@ using Plumora.Platform.Preferences;
 using Plumora.Platform.Services;
 using Plumora.Platform.Ui;
 using Plumora.Scene;
+using Plumora.Texts;
 
 namespace Plumora.Shell;
 
@@ -28,6 +29,8 @@ public sealed class GameServices
     public BuildValues Build { get; init; } = BuildValues.FromAssembly();
     public Random Random { get; init; } = Random.Shared;
     public ITextRasterizer? Text { get; init; }
+    /// <summary>Which languages the installed fonts can draw; without it every language counts as drawable.</summary>
+    public FontCheck? Fonts { get; init; }
 }
 
 /// <summary>Puts the game together on an engine: services, screens, and the first screen.</summary>
@@ -53,6 +56,7 @@ public static class GameApp
         bag.Add(s.Random);
         bag.Add(new UiLanguage());
         if (s.Text is not null) bag.Add(s.Text);
+        if (s.Fonts is not null) bag.Add(s.Fonts);
         engine.FrameStarting += () => s.MainThread.Drain();
 
         engine.Screens.Register(new IntroScreen());
@@ -66,7 +70,7 @@ public static class GameApp
     public static void Boot(Engine engine) => engine.Screens.Load(ScreenNames.Intro);
 
     /// <summary>The desktop services, backed by the data folder.</summary>
-    public static GameServices Desktop(string dataFolder, GameConfig config, ILoggerFactory logs, ITextRasterizer? text)
+    public static GameServices Desktop(string dataFolder, GameConfig config, ILoggerFactory logs, ITextRasterizer? text, FontCheck? fonts = null)
     {
         var queue = new MainThreadQueue(logs.CreateLogger("MainThread"));
         var links = new DesktopLinkOpener(config.AllowedLinkSchemes, logs.CreateLogger("Links"));
@@ -81,6 +85,7 @@ public static class GameApp
             Gallery = new DesktopGallery(logs.CreateLogger("Gallery")),
             ShareSheet = new DesktopShareSheet(dataFolder, links, null, logs.CreateLogger("Share")),
             Text = text,
+            Fonts = fonts,
         };
     }
 
