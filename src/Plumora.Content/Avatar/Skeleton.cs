@@ -143,8 +143,8 @@ static class Skeleton
         var face = shape ?? Face();
         new Ink().Fill(ears ?? Ears(), Col.GreyFill, Col.GreyLine).Fill(face, Col.GreyFill, Col.GreyLine, shade: false).Draw(c);
         // the face is lit from the front: a shade along the jaw on both sides, a soft shine on each cheek
-        using (var jaw = Minus(face, Moved(Transformed(face, SKMatrix.CreateScale(0.96f, 1, 0, FaceMidY)), 0, 13)))
-        using (var paint = new SKPaint { IsAntialias = true, Color = new SKColor(0xDE, 0xDE, 0xDE), BlendMode = SKBlendMode.Multiply })
+        using (var jaw = Minus(face, Moved(Transformed(face, SKMatrix.CreateScale(0.97f, 1, 0, FaceMidY)), 0, 10)))
+        using (var paint = new SKPaint { IsAntialias = true, Color = new SKColor(0xE6, 0xE6, 0xE6), BlendMode = SKBlendMode.Multiply })
             c.DrawPath(jaw, paint);
         using (var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5))
         using (var shine = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(170), MaskFilter = blur })
