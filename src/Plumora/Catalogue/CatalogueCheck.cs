@@ -4,7 +4,7 @@ namespace Plumora.Catalogue;
 /// Verifies the generated catalogue against the rules the editors rely on: every list as long as its
 /// button count, codes of the right form with their pictures, button pictures, palettes long
 /// enough, colour backgrounds in upper-case "#RRGGBBAA", still sticker codes equal to their atlas
-/// picture names.
+/// picture names, and every list at least as full as <see cref="CatalogueMinimums"/> asks.
 /// </summary>
 public static class CatalogueCheck
 {
@@ -37,6 +37,7 @@ public static class CatalogueCheck
     static void CheckAvatar(ContentRoot root, CatalogueReport report)
     {
         var counts = Counts(root, report, ContentPaths.AvatarCounts, ItemCode.AvatarListCount);
+        int parts = 0;
         for (int k = 0; k < ItemCode.AvatarListCount; k++)
         {
             char letter = ItemCode.AvatarLetter(k);
@@ -58,6 +59,8 @@ public static class CatalogueCheck
             else
             {
                 if (list.Count != count) report.Problem($"{path}: {list.Count} entries, {count} buttons");
+                parts += list.Count;
+                Minimum(report, path, "items", list.Count, CatalogueMinimums.AvatarItems[k]);
                 for (int i = 0; i < list.Count; i++) CheckItem(root, report, k, i, list[i].sCode ?? "");
             }
             for (int i = 0; i < count; i++)
@@ -66,6 +69,7 @@ public static class CatalogueCheck
                 if (!root.PictureExists(button)) report.Problem($"button picture {button} is missing");
             }
         }
+        Minimum(report, "the avatar lists A … R", "items together", parts, CatalogueMinimums.AvatarParts);
         if (!root.PictureExists(ContentPaths.DefaultFacePicture)) report.Problem($"{ContentPaths.DefaultFacePicture} is missing");
         if (!root.PictureExists(ContentPaths.BodyPicture)) report.Problem($"{ContentPaths.BodyPicture} is missing");
     }
@@ -102,6 +106,11 @@ public static class CatalogueCheck
             report.Problem($"{where}: a whole face must be the size of DBase, which takes its place");
     }
 
+    static void Minimum(CatalogueReport report, string what, string unit, int count, int needed)
+    {
+        if (count < needed) report.Problem($"{what}: {count} {unit}, the catalogue needs at least {needed}");
+    }
+
     /// <summary>Width and height from a PNG header; (0, 0) when the file is not a PNG.</summary>
     internal static (int W, int H) PngSize(string file)
     {
@@ -125,6 +134,9 @@ public static class CatalogueCheck
         int count = CountAt(counts, 0);
         if (count >= 0 && list.Count != count) report.Problem($"{ContentPaths.Backgrounds}: {list.Count} entries, {count} buttons");
         for (int i = 0; i < list.Count; i++) CheckBackgroundCode(root, report, $"{ContentPaths.Backgrounds}[{i}]", list[i].sCode ?? "");
+        Minimum(report, ContentPaths.Backgrounds, "backgrounds", list.Count, CatalogueMinimums.Backgrounds);
+        Minimum(report, ContentPaths.Backgrounds, "animated backgrounds", list.Count(e => ItemCode.BackgroundKindOf(e.sCode ?? "") == BackgroundKind.Animated),
+            CatalogueMinimums.AnimatedBackgrounds);
         for (int i = 0; i < count; i++)
         {
             var button = ItemCode.ButtonPath(ContentPaths.BackgroundButtons, null, i);
@@ -184,6 +196,7 @@ public static class CatalogueCheck
             }
 
             bool bubbles = letter == 'E';
+            Minimum(report, path, bubbles ? "bubbles" : "stickers", count, CatalogueMinimums.Stickers);
             int needed = bubbles ? 2 * count : count;
             if (bubbles ? list.Count < needed : list.Count != needed)
                 report.Problem($"{path}: {list.Count} entries, {count} buttons{(bubbles ? " (two entries per bubble)" : "")}");

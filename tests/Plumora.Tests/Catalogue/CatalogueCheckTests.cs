@@ -33,7 +33,7 @@ public class CatalogueCheckTests
     {
         { "missing derived picture", "Images/Avatar/B/B003L is missing" },
         { "code not spelling its number", "Data/AvatarA[2] 'A0030'" },
-        { "list shorter than its buttons", "Data/AvatarC: 15 entries, 16 buttons" },
+        { "list shorter than its buttons", "Data/AvatarC: 23 entries, 24 buttons" },
         { "lower-case colour background", "must be '#' and eight upper-case hexadecimal digits" },
         { "still sticker not named like its picture", "a still sticker's code is its atlas picture name" },
         { "eye palette too short", "Data/AvatarT: 30 entries for 16 swatches, needs 32" },
@@ -41,6 +41,10 @@ public class CatalogueCheckTests
         { "shine of another size", "E000T is not the size of its base picture" },
         { "missing list", "Data/SceneD is missing or unreadable" },
         { "top without variant", "one-pieces and tops take the variant O or H" },
+        { "too few hats", "Data/AvatarO: 29 items, the catalogue needs at least 30" },
+        { "too few backgrounds", "Data/Background: 39 backgrounds, the catalogue needs at least 40" },
+        { "too few animated backgrounds", "animated backgrounds, the catalogue needs at least 8" },
+        { "too few bubbles", "Data/SceneE: 39 bubbles, the catalogue needs at least 40" },
     };
 
     [Theory]
@@ -104,6 +108,25 @@ public class CatalogueCheckTests
             case "top without variant":
                 Edit<AvatarData>(root, "Data/AvatarH", d => d.Llist[0].sCode = "H0000");
                 File.Copy(root.FileOf("Images/Avatar/H/H000H", ".png"), root.FileOf("Images/Avatar/H/H0000", ".png"));
+                break;
+            case "too few hats":
+                // a shorter list with a matching button count: only the minimum is broken
+                Edit<AvatarData>(root, "Data/AvatarO", d => d.Llist.RemoveAt(d.Llist.Count - 1));
+                Edit<CategoryItemCount>(root, "Data/AvatarItemCount", d => d.iItemCount[14]--);
+                break;
+            case "too few backgrounds":
+                Edit<BackgroundData>(root, "Data/Background", d => d.Llist.RemoveAt(d.Llist.FindIndex(e => e.sCode.StartsWith('#'))));
+                Edit<CategoryItemCount>(root, "Data/BackgroundItemCount", d => d.iItemCount[0]--);
+                break;
+            case "too few animated backgrounds":
+                Edit<BackgroundData>(root, "Data/Background", d =>
+                {
+                    foreach (var e in d.Llist.Where(e => e.sCode.Length == 5 && e.sCode[4] == '1')) e.sCode = e.sCode[..4] + "0";
+                });
+                break;
+            case "too few bubbles":
+                Edit<SceneData>(root, "Data/SceneE", d => d.Llist.RemoveRange(d.Llist.Count - 2, 2));
+                Edit<CategoryItemCount>(root, "Data/SceneItemCount", d => d.iItemCount[3]--);
                 break;
             default: throw new ArgumentException(breakage);
         }
