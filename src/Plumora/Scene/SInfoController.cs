@@ -12,10 +12,12 @@ namespace Plumora.Scene;
 public sealed class SInfoController : InfoPopup
 {
     public SceneController? SC_Controller;
-    public bool bDeleteAll, bGoAvatarEdit;
+    public SSaveLoadController? SL_Controller;
+    public Node? GO_ButtonDeleteSave, GO_ButtonOverwrite;
+    public bool bDeleteAll, bGoAvatarEdit, bDeleteSave, bOverWrite;
     bool bConfirmed;
 
-    protected override Node?[] Buttons => [GO_ButtonOkay, GO_ButtonAccept, GO_ButtonCancel];
+    protected override Node?[] Buttons => [GO_ButtonOkay, GO_ButtonAccept, GO_ButtonCancel, GO_ButtonDeleteSave, GO_ButtonOverwrite];
 
     public void LimitItemMaxcount(int iParam) =>
         ShowText(TextTable.Format(TextIds.SceneMsgLimitItem, Language, iParam), Sound.Warning, GO_ButtonOkay);
@@ -31,6 +33,20 @@ public sealed class SInfoController : InfoPopup
         bGoAvatarEdit = true;
         ShowText(TextTable.Format(TextIds.SceneMsgGoAvatarEdit, Language, sNumber, sTitle), Sound.None, GO_ButtonAccept, GO_ButtonCancel);
     }
+
+    /// <summary>The save window's questions and notice; game time stands still while they are up.</summary>
+    public void DeleteSave() => ShowStopped(TextIds.MsgDeleteSave, GO_ButtonDeleteSave, GO_ButtonCancel);
+    public void SaveOverwrite() => ShowStopped(TextIds.MsgSaveOverwrite, GO_ButtonOverwrite, GO_ButtonCancel);
+    public void LoadEmpty() => ShowStopped(TextIds.MsgLoadEmpty, GO_ButtonOkay);
+
+    void ShowStopped(string textId, params Node?[] buttons)
+    {
+        Engine.Time.TimeScale = 0;
+        ShowText(TextTable.Get(textId, Language), Sound.None, buttons);
+    }
+
+    public void OnClickDeleteSaveData() { if (!IsClosing) { bDeleteSave = true; OnClickClose(); } }
+    public void OnClickOverwrite() { if (!IsClosing) { bOverWrite = true; OnClickClose(); } }
 
     public void FailDelete() => ShowText(TextTable.Get(TextIds.SceneMsgFailDelete, Language), Sound.Warning, GO_ButtonOkay);
 
@@ -68,6 +84,7 @@ public sealed class SInfoController : InfoPopup
 
     public override void CallbackShowOff()
     {
+        Engine.Time.TimeScale = 1;
         S_Singleton?.SetShowInfoPopup(false);
         Node.SetActive(false);
         SC_Controller?.ShowBanner();
@@ -78,15 +95,20 @@ public sealed class SInfoController : InfoPopup
         base.OnDisable();
         var run = bDeleteAll && bConfirmed;
         var edit = bGoAvatarEdit && bConfirmed;
-        bDeleteAll = bGoAvatarEdit = bConfirmed = false;
+        var (delete, overwrite) = (bDeleteSave, bOverWrite);
+        bDeleteAll = bGoAvatarEdit = bConfirmed = bDeleteSave = bOverWrite = false;
         if (run) SC_Controller?.DeleteAllItems();
+        if (delete) SL_Controller?.DeleteData();
+        if (overwrite) SL_Controller?.SaveData();
         if (edit) SC_Controller?.GoAvatarEdit();
     }
 
     public static SInfoController Build(Engine engine, Node canvas, SoundsController sounds, int language, SceneController editor)
     {
-        var (c, _) = MessageWindow.Build<SInfoController>(engine, canvas, sounds, language);
+        var (c, f) = MessageWindow.Build<SInfoController>(engine, canvas, sounds, language);
         c.SC_Controller = editor;
+        c.GO_ButtonDeleteSave = f.Button("ButtonDeleteSave", -140, Look.Pink, TextTable.Get(TextIds.ButtonDelete, language), c.OnClickDeleteSaveData);
+        c.GO_ButtonOverwrite = f.Button("ButtonOverwrite", -140, Look.Pink, TextTable.Get(TextIds.ButtonOverwrite, language), c.OnClickOverwrite);
         return c;
     }
 }

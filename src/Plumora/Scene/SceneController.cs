@@ -26,12 +26,13 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     public SoundsController? SC_Sounds;
     public DragDropController? DD;
     public SInfoController? SI_Controller;
+    public SSaveLoadController? SL_Controller;
     public ListBrowser? Browser;
 
     public Node? GO_Background, GO_Avatar, GO_Etc, GO_Pet, GO_Cartoon, GO_SpeechBubble, GO_Font;
     public Node? GO_TrashArea, GO_MenuCategory, GO_MenuClothes, GO_Category_Avatar, GO_TabAvatar;
     public Node? GO_ButtonAvatar, GO_ButtonExit, GO_ButtonSetting, GO_ButtonMirror, GO_ButtonDelete;
-    public Node? GO_WindowSetting, GO_WindowMoreApps, GO_ButtonMoreApps;
+    public Node? GO_WindowSetting, GO_WindowMoreApps, GO_ButtonMoreApps, GO_ButtonSaveLoad;
     public SpriteAtlas? SA_UI, SA_B, SA_C, SA_D, SA_F;
     public ScrollRect? SR_Clothes;
     /// <summary>Placing stickers, the avatar tab, holding pieces and the background each have a component.</summary>
@@ -48,7 +49,7 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     // The avatar tab opens first.
     int iCurrentCategory = 0;
     int iBackgroundIndex;
-    // Set by the save window once it exists; touches on pieces wait while it is up.
+    // The save window is up: touches on pieces wait until it closes.
     bool bSaveLoad = false;
     float fOldDragThreshold;
     Routine? scrollReset;
@@ -271,8 +272,33 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     /// <summary>The editor's buttons; hidden while a piece is held.</summary>
     public void ShowButton(bool bFlag)
     {
-        foreach (var b in new[] { GO_ButtonAvatar, GO_ButtonExit, GO_ButtonSetting, GO_ButtonMoreApps, GO_ButtonMirror, GO_ButtonDelete })
+        foreach (var b in new[] { GO_ButtonAvatar, GO_ButtonExit, GO_ButtonSetting, GO_ButtonMoreApps, GO_ButtonSaveLoad, GO_ButtonMirror, GO_ButtonDelete })
             b?.SetActive(bFlag);
+    }
+
+    // ---- the save window ---------------------------------------------------------------------
+
+    /// <summary>The save window takes the place of the buttons, the tab bar and the open panel.</summary>
+    public void OnClickSaveLoad()
+    {
+        if (bSaveLoad || SL_Controller is null) return;
+        ShowBanner();
+        SC_Sounds?.PlayClick();
+        bSaveLoad = true;
+        ShowButton(false);
+        GO_MenuCategory?.SetActive(false);
+        GO_MenuClothes?.SetActive(false);
+        SL_Controller.InitSaveLoad();
+    }
+
+    /// <summary>The save window has closed: the editor's controls come back as they were.</summary>
+    public void SaveLoadExit()
+    {
+        bSaveLoad = false;
+        ShowButton(true);
+        GO_MenuCategory?.SetActive(true);
+        GO_MenuClothes?.SetActive(true);
+        SelectedItem();
     }
 
     // ---- pieces ----------------------------------------------------------------------------
@@ -376,6 +402,7 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         SC_Sounds = null;
         DD = null;
         SI_Controller = null;
+        SL_Controller = null;
         SA_B = SA_C = SA_D = SA_F = null;
         Engine.UnloadUnusedAssets();
     }

@@ -79,6 +79,9 @@ public sealed class SceneScreen : ScreenDefinition
         c.GO_ButtonDelete = EditorButton(engine, canvas, "ButtonDelete", new Vector2(290, ButtonRowY), EditorPictures.DeleteOn, c.OnClickDelete);
 
         c.SI_Controller = SInfoController.Build(engine, canvas, sounds, lang, c);
+        c.GO_ButtonSaveLoad = ShellLayout.PillButton(engine, canvas, "ButtonSaveLoad", UiBuilder.Top, new Vector2(0, -90), new Vector2(260, 90), Look.Butter, null,
+            TextTable.Get(TextIds.EditorMenuSaveLoad, lang), c.OnClickSaveLoad, 30, inset: 16);
+        SSaveLoadLayout.Build(engine, canvas, c, sounds, canvas.FindPath("Scene/SceneCarrier")!.GetComponent<SceneCamera>()!, lang);
     }
 
     static Node EditorButton(Engine engine, Node canvas, string name, Vector2 pos, string sprite, Action onClick)
@@ -105,6 +108,8 @@ public sealed class SceneScreen : ScreenDefinition
         stage.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = SceneController.SceneSortingLayer, SortOrder = SceneController.StickerSortOrder });
         var carrier = stage.CreateChild("SceneCarrier");
         carrier.SetRect(new Vector2(0.5f, 0), new Vector2(0.5f, 0), UiBuilder.Center, new Vector2(0, SceneOrigin.Y - bottom), new Vector2(720, 1440));
+        // What the carrier holds is what a saved scene's thumbnail shows.
+        carrier.AddComponent<SceneCamera>();
         var bg = carrier.Fill("Background");
         bg.AddImage(engine.Resources.LoadAtlas(ContentPaths.BackgroundAtlas)?.GetSprite(ContentPaths.ColourBackground), UiBuilder.Hex("#F3FBF7"), raycast: false);
         bg.AddComponent<SpriteAnimator>();

@@ -1,4 +1,5 @@
 using Plumora.Platform;
+using Plumora.Platform.Capture;
 using Plumora.Platform.Config;
 using Plumora.Platform.Hosts;
 using Plumora.Platform.Nodes;
@@ -23,13 +24,24 @@ public static class TestContent
     public static bool HasMusic => File.Exists(Path.Combine(Root, "Music", "Main.wav"));
 }
 
+/// <summary>Off-screen pictures for a host that draws nothing: transparent, of the size asked for.</summary>
+public sealed class BlankCapture : ICapture
+{
+    public PixelImage ReadScreen() => new(720, 1280, new byte[720 * 1280 * 4]);
+
+    public PixelImage RenderLayers(int cullingMask, Rect view, int width, int height) => new(width, height, new byte[width * height * 4]);
+}
+
 /// <summary>The whole game on the headless host, with services a test can look into.</summary>
 public sealed class TestGame
 {
+    /// <param name="pictures">draw for real in software, so off-screen pictures (thumbnails) show the screen; otherwise they come out blank</param>
     public TestGame(int market = 0, string systemLanguage = "en-US", MemoryPreferences? prefs = null, bool servicesFail = false,
-        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null)
+        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null, bool pictures = false)
     {
-        Host = new HeadlessHost(TestContent.Root);
+        SkiaRenderer? skia = null;
+        if (pictures) skia = new SkiaRenderer(() => Host?.Engine);
+        Host = new HeadlessHost(TestContent.Root, renderer: skia);
         Engine.RethrowComponentErrors = true;
         Prefs = prefs ?? new MemoryPreferences();
         Queue = new MainThreadQueue();
@@ -52,6 +64,7 @@ public sealed class TestGame
             Fonts = fonts,
         };
         GameApp.Install(Engine, Services);
+        Engine.Services.Add<ICapture>(skia is null ? new BlankCapture() : skia);
     }
 
     public HeadlessHost Host { get; }
