@@ -14,10 +14,12 @@ static class BenchGame
     public static string ContentRoot =>
         Environment.GetEnvironmentVariable("PLUMORA_CONTENT") is { Length: > 0 } env ? env : Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public static HeadlessHost Create()
+    /// <param name="prefs">the store the game starts with (the age is set in it)</param>
+    /// <param name="renderer">a renderer that draws for real, for benchmarks that take pictures</param>
+    public static HeadlessHost Create(IPreferences? prefs = null, Platform.Drawing.IRenderer? renderer = null)
     {
-        var host = new HeadlessHost(ContentRoot);
-        var prefs = new MemoryPreferences();
+        var host = new HeadlessHost(ContentRoot, renderer: renderer);
+        prefs ??= new MemoryPreferences();
         prefs.SetString("Age", "20");
         prefs.SetString("AgeCheckYear", "2026");
         var queue = new MainThreadQueue();
@@ -35,9 +37,9 @@ static class BenchGame
     }
 
     /// <summary>Boots until the menu has started; the intro's own animation is skipped over.</summary>
-    public static HeadlessHost BootToMenu()
+    public static HeadlessHost BootToMenu(IPreferences? prefs = null, Platform.Drawing.IRenderer? renderer = null)
     {
-        var host = Create();
+        var host = Create(prefs, renderer);
         GameApp.Boot(host.Engine);
         host.Step();
         // Start the menu load at once, as the intro would once its animation ends.

@@ -34,7 +34,7 @@ public sealed class WindowScript
             if (words.Length < 2 || !double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at))
                 throw new FormatException($"script step '{part}' should start with a time and a verb");
             var verb = words[1].ToLowerInvariant();
-            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture" or "stats" or "wait"))
+            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture" or "stats" or "wait" or "type"))
                 throw new FormatException($"unknown script verb '{words[1]}'");
             list.Add(new Step(at, verb, words[2..]));
         }
@@ -83,6 +83,10 @@ public sealed class WindowScript
                         "back" => Key.Back,
                         _ => Key.Escape,
                     });
+                    break;
+                case "type":
+                    // The words after the verb, as typed into the focused box.
+                    frame.Typed.Append(string.Join(' ', s.Args));
                     break;
                 case "shot":
                     hooks.Screenshot(s.Args.FirstOrDefault() ?? "shot.png");

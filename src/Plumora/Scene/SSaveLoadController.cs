@@ -42,6 +42,10 @@ public sealed class SSaveLoadController : Component, ISlotOwner
     IPreferences prefs = null!;
     readonly ITexture?[] shots = new ITexture?[3];
     readonly HashSet<int> reportedPictures = new();
+    // What paging shows again and again is read once: the slot texts found to be records, and the
+    // thumbnails decoded, each for as long as the slot keeps that text.
+    string?[] readable = [];
+    readonly Dictionary<int, (string Text, PixelImage Picture)> pictures = new();
     bool editingText;
 
     // The design's names for what the pager keeps.
@@ -66,7 +70,7 @@ public sealed class SSaveLoadController : Component, ISlotOwner
     {
         S_Singleton = Singleton.instance;
         prefs = Engine.Services.Get<IPreferences>();
-        _ = Pager.sSaveData;
+        readable = new string?[Pager.sSaveData.Length];
         SSD_Data = NewRecord();
         if (!prefs.GetBool(RefreshKey, false)) RefreshAvatarData();
     }
@@ -112,7 +116,15 @@ public sealed class SSaveLoadController : Component, ISlotOwner
     /// <summary>The record of slot n, or null for a free slot (one whose text does not read counts as free).</summary>
     public SSaveData? Decode(int n) => Pager.Decode(n, SlotText.ToScene);
 
-    public bool IsFree(int n) => Decode(n) is null;
+    public bool IsFree(int n)
+    {
+        if (!Pager.Valid(n)) return true;
+        var text = sSaveData[n];
+        if (text != Empty && n < readable.Length && ReferenceEquals(readable[n], text)) return false;
+        if (Decode(n) is null) return true;
+        if (n < readable.Length) readable[n] = text;
+        return false;
+    }
 
     /// <summary>Shows place k holding slot n: the free mark, or its thumbnail (a "no picture" mark when it has none that reads).</summary>
     public void LoadSlot(int iParam1, int iParam2)
@@ -125,11 +137,30 @@ public sealed class SSaveLoadController : Component, ISlotOwner
             ShowPlace(k, free: true, picture: null);
             return;
         }
+        ShowPlace(k, free: false, Picture(n));
+    }
+
+    /// <summary>Slot n's thumbnail, or null when it has none that reads.</summary>
+    PixelImage? Picture(int n)
+    {
         var text = prefs.GetString(ImageKey + n, "");
+        if (pictures.TryGetValue(n, out var known) && known.Text == text) return known.Picture;
         var picture = SceneThumbnail.FromText(text);
-        if (picture is null && text.Length > 0 && reportedPictures.Add(n))
-            Engine.Log.LogWarning("{Key}{Slot} holds no picture that reads; the slot shows it has none", ImageKey, n);
-        ShowPlace(k, free: false, picture);
+        if (picture is null)
+        {
+            if (text.Length > 0 && reportedPictures.Add(n))
+                Engine.Log.LogWarning("{Key}{Slot} holds no picture that reads; the slot shows it has none", ImageKey, n);
+            return null;
+        }
+        Remember(n, text, picture);
+        return picture;
+    }
+
+    void Remember(int n, string text, PixelImage picture)
+    {
+        // A few pages' worth is plenty.
+        if (pictures.Count >= 12) pictures.Clear();
+        pictures[n] = (text, picture);
     }
 
     void ShowPlace(int k, bool free, PixelImage? picture)
@@ -234,7 +265,9 @@ public sealed class SSaveLoadController : Component, ISlotOwner
         var (w, h) = ScreenPixels();
         var frame = SceneThumbnail.Opaque(C_Camera.Render(w, h));
         var thumbnail = ScaleTexture(frame, SceneThumbnail.Width, SceneThumbnail.HeightFor(w, h));
-        prefs.SetString(ImageKey + Pager.iCurrentData, SceneThumbnail.ToText(thumbnail));
+        var text = SceneThumbnail.ToText(thumbnail);
+        prefs.SetString(ImageKey + Pager.iCurrentData, text);
+        Remember(Pager.iCurrentData, text, thumbnail);
     }
 
     public PixelImage ScaleTexture(PixelImage source, int targetWidth, int targetHeight) =>

@@ -22,6 +22,8 @@ public static class SSaveLoadLayout
     public const float ShotScale = 220f / 360f;
     /// <summary>Where the thumbnail area's origin sits in a place: its picture then lies between number and title.</summary>
     static readonly Vector2 ShotOrigin = new(0, 55);
+    /// <summary>The thumbnail's lower edge below that origin on a 9:16 screen, where the window places it.</summary>
+    const float ShotBottom = -250;
 
     static readonly SlotLook Slots = new("Scene", new Vector2(232, 500), 238, -12,
         new SlotBox(UiBuilder.Top, new Vector2(0, -24), new Vector2(200, 40), 28), (WindowLayer, 1),
@@ -46,7 +48,7 @@ public static class SSaveLoadLayout
         var places = SlotPagerLayout.Places(engine, window, pager, Slots, lang, sl.OnClickSlot, (slot, empty, k) =>
         {
             sl.GO_Empty[k] = empty;
-            var area = slot.Place("ScreenShotArea", UiBuilder.Center, ShotOrigin, Vector2.Zero);
+            var area = ShotArea(slot);
             var shot = area.Place("ScreenShot", UiBuilder.Center, Vector2.Zero, Vector2.Zero);
             shot.LocalScale = new Vector3(ShotScale, ShotScale, 1);
             shot.AddImage(null, Color4.White, raycast: false);
@@ -79,6 +81,21 @@ public static class SSaveLoadLayout
         c.SL_Controller = sl;
         if (c.SI_Controller is { } info) info.SL_Controller = sl;
         return sl;
+    }
+
+    /// <summary>
+    /// Where a place's thumbnail goes: the area's origin is the point the thumbnail's corner is placed
+    /// from. A mask leaves out the strip along the bottom of the screen that the scene's background
+    /// does not reach, which the menu always covers in the editor.
+    /// </summary>
+    static Node ShotArea(Node slot)
+    {
+        float shown = SceneThumbnail.HeightFor((int)Engine.ReferenceCanvas.X, (int)Engine.ReferenceCanvas.Y) * ShotScale;
+        float bare = Math.Max(0, SceneScreen.SceneOrigin.Y - SceneScreen.CarrierSize.Y / 2) / Engine.ReferenceCanvas.Y * shown;
+        float bottom = ShotBottom + bare, top = ShotBottom + shown;
+        var mask = slot.Place("ScreenShotMask", UiBuilder.Center, ShotOrigin + new Vector2(0, (bottom + top) / 2), new Vector2(220, top - bottom));
+        mask.AddComponent<RectMask2D>();
+        return mask.Place("ScreenShotArea", UiBuilder.Center, new Vector2(0, -(bottom + top) / 2), Vector2.Zero);
     }
 
     /// <summary>The mark of a saved scene whose picture is missing or does not read.</summary>

@@ -21,6 +21,8 @@ public sealed class SceneScreen : ScreenDefinition
 
     /// <summary>Where the scene's origin sits on the canvas; catalogue positions count from it.</summary>
     public static readonly Vector2 SceneOrigin = new(360, 800);
+    /// <summary>The carrier of the background and pieces, centred on the scene's origin; backgrounds are drawn at this size.</summary>
+    public static readonly Vector2 CarrierSize = new(720, 1440);
     public const float ListY = 175;
     public static readonly Vector2 ListSize = new(700, 310);
     public const float TabBarY = ListY + 155 + 60;
@@ -107,7 +109,7 @@ public sealed class SceneScreen : ScreenDefinition
             canvas.Find(under)?.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = SceneController.SceneSortingLayer - 1 });
         stage.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = SceneController.SceneSortingLayer, SortOrder = SceneController.StickerSortOrder });
         var carrier = stage.CreateChild("SceneCarrier");
-        carrier.SetRect(new Vector2(0.5f, 0), new Vector2(0.5f, 0), UiBuilder.Center, new Vector2(0, SceneOrigin.Y - bottom), new Vector2(720, 1440));
+        carrier.SetRect(new Vector2(0.5f, 0), new Vector2(0.5f, 0), UiBuilder.Center, new Vector2(0, SceneOrigin.Y - bottom), CarrierSize);
         // What the carrier holds is what a saved scene's thumbnail shows.
         carrier.AddComponent<SceneCamera>();
         var bg = carrier.Fill("Background");
