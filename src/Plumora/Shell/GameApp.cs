@@ -24,7 +24,8 @@ public sealed class GameServices
     public IClock Clock { get; init; } = SystemClock.Instance;
     public IAndroidBridge Android { get; init; } = new InertAndroidBridge();
     public IGallery? Gallery { get; init; }
-    public IShareSheet? ShareSheet { get; init; }
+    public IClipboard? Clipboard { get; init; }
+    public AppFolders? Folders { get; init; }
     public BuildValues Build { get; init; } = BuildValues.FromAssembly();
     public Random Random { get; init; } = Random.Shared;
     public ITextRasterizer? Text { get; init; }
@@ -48,7 +49,8 @@ public static class GameApp
         bag.Add(s.Clock);
         bag.Add(s.Android);
         if (s.Gallery is not null) bag.Add(s.Gallery);
-        if (s.ShareSheet is not null) bag.Add(s.ShareSheet);
+        if (s.Clipboard is not null) bag.Add(s.Clipboard);
+        if (s.Folders is not null) bag.Add(s.Folders);
         bag.Add(s.Build);
         bag.Add(s.Random);
         bag.Add(new UiLanguage());
@@ -65,8 +67,8 @@ public static class GameApp
     /// <summary>Opens the first screen.</summary>
     public static void Boot(Engine engine) => engine.Screens.Load(ScreenNames.Intro);
 
-    /// <summary>The desktop services, backed by the data folder.</summary>
-    public static GameServices Desktop(string dataFolder, GameConfig config, ILoggerFactory logs, ITextRasterizer? text)
+    /// <summary>The desktop services, backed by the data folder; <paramref name="windowClipboard"/> is the window's own clipboard.</summary>
+    public static GameServices Desktop(string dataFolder, GameConfig config, ILoggerFactory logs, ITextRasterizer? text, Func<string, bool>? windowClipboard = null)
     {
         var queue = new MainThreadQueue(logs.CreateLogger("MainThread"));
         var links = new DesktopLinkOpener(config.AllowedLinkSchemes, logs.CreateLogger("Links"));
@@ -79,7 +81,8 @@ public static class GameApp
             Advertising = new DesktopAdvertising(queue, logs.CreateLogger("Adverts")),
             Links = links,
             Gallery = new DesktopGallery(logs.CreateLogger("Gallery")),
-            ShareSheet = new DesktopShareSheet(dataFolder, links, null, logs.CreateLogger("Share")),
+            Clipboard = new DesktopClipboard(windowClipboard, logs.CreateLogger("Clipboard")),
+            Folders = new AppFolders(dataFolder),
             Text = text,
         };
     }
