@@ -38,7 +38,8 @@ public sealed class PermissionCheck : Component
 
     protected internal override void Start()
     {
-        S_Singleton = Singleton.instance;
+        // The global state of this game only; a test may run another game beside it.
+        S_Singleton = Singleton.instance is { } s && s.Engine == Engine ? s : null;
         var market = S_Singleton?.iMarket ?? Engine.Services.Find<BuildValues>()?.iMarket ?? 0;
         if (market == 2 || !bridge.IsAvailable) return;
         AndroidCall = bridge.ConnectPlugin(PluginClassName);
