@@ -110,6 +110,26 @@ static class GifReport
         return 0;
     }
 
+    /// <summary>`gif-frame IN.gif N OUT.png [X Y W H]`: one frame of a movie (or a PNG) as shown, or a part of it three times as large, to look at.</summary>
+    public static int SaveFrame(string gif, int index, string png, int[] crop)
+    {
+        var bytes = File.ReadAllBytes(gif);
+        var frames = bytes is [(byte)'G', (byte)'I', (byte)'F', ..] ? Decode(bytes) : [ImageCodec.Decode(bytes)!];
+        var frame = frames[Math.Clamp(index, 0, frames.Count - 1)];
+        if (crop is [var cx, var cy, var cw, var ch])
+        {
+            const int k = 3;
+            var px = new byte[cw * ch * k * k * 4];
+            for (int y = 0; y < ch * k; y++)
+                for (int x = 0; x < cw * k; x++)
+                    Array.Copy(frame.Rgba, ((cy + y / k) * frame.Width + cx + x / k) * 4, px, (y * cw * k + x) * 4, 4);
+            frame = new PixelImage(cw * k, ch * k, px);
+        }
+        File.WriteAllBytes(png, ImageCodec.EncodePng(frame));
+        Console.WriteLine($"{gif}: {frames.Count} frames of {frames[0].Width} x {frames[0].Height}; frame {index} in {png}");
+        return 0;
+    }
+
     static long Status(string key)
     {
         foreach (var line in File.ReadLines("/proc/self/status"))

@@ -98,6 +98,7 @@ internal static class GameCommand
         engine.Services.Add<Platform.Capture.ICapture>(new RaylibCapture(window.Renderer, () => engine));
         GameApp.Boot(engine);
         string? pendingShot = null;
+        var captureScript = new CaptureScript(engine, log, () => Raylib_cs.Raylib.GetClipboardText_());
         WindowScript.Hooks? hooks = script is null ? null : new WindowScript.Hooks(
             file => pendingShot = file,
             engine.Quit,
@@ -114,7 +115,8 @@ internal static class GameCommand
             {
                 var (frames, average, max) = window.TakeFrameStats();
                 log.LogInformation("Frames since the last mark: {Frames}, main-thread work {Average:F2} ms on average, {Max:F2} ms at most", frames, average, max);
-            });
+            },
+            captureScript.Picture, captureScript.Movie, captureScript.Share);
         var shotTaken = false;
         var menuSeen = false;
 

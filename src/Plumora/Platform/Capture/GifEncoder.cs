@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 
 namespace Plumora.Platform.Capture;
@@ -12,6 +13,7 @@ namespace Plumora.Platform.Capture;
 public static class GifEncoder
 {
     const byte Transparent = 255;
+    const int MaxError = 12;
 
     /// <summary>Encodes the frames into <paramref name="output"/>; progress runs from 0 to 1 on the calling thread.</summary>
     /// <exception cref="ArgumentException">No frames, or frames of different sizes.</exception>
@@ -45,28 +47,42 @@ public static class GifEncoder
             written++;
             progress?.Invoke(0.05f + 0.95f * written / frames.Count);
         }
-        for (int f = 0; f < frames.Count; f++)
+        try
         {
-            cancel.ThrowIfCancellationRequested();
-            var indices = new byte[w * h];
-            var rect = mapper.Map(frames[f], f > 0 ? frames[f - 1] : null, shown, indices);
-            pending.Enqueue(Task.Run(() => (rect, GifLzw.Encode(Crop(indices, w, rect)))));
-            while (pending.Count >= limit) WriteOldest();
+            for (int f = 0; f < frames.Count; f++)
+            {
+                cancel.ThrowIfCancellationRequested();
+                // Index buffers are borrowed: a movie would otherwise leave a frame's worth of garbage per frame.
+                var indices = ArrayPool<byte>.Shared.Rent(w * h);
+                var rect = mapper.Map(frames[f], f > 0 ? frames[f - 1] : null, shown, indices);
+                pending.Enqueue(Task.Run(() =>
+                {
+                    try { return (rect, GifLzw.Encode(Crop(indices, w, rect))); }
+                    finally { ArrayPool<byte>.Shared.Return(indices); }
+                }));
+                while (pending.Count >= limit) WriteOldest();
+            }
+            while (pending.Count > 0) WriteOldest();
         }
-        while (pending.Count > 0) WriteOldest();
+        finally
+        {
+            // Compression under way still returns its buffers; wait for it so none outlives the call.
+            foreach (var task in pending)
+                try { task.Wait(); }
+                catch (AggregateException) { }
+        }
         output.WriteByte(0x3B);
         output.Flush();
     }
 
     internal readonly record struct FrameRect(int X, int Y, int Width, int Height);
 
-    static byte[] Crop(byte[] indices, int w, FrameRect r)
+    /// <summary>The rectangle's rows, packed in place at the front of the buffer (rows only move forward).</summary>
+    static ReadOnlySpan<byte> Crop(byte[] indices, int w, FrameRect r)
     {
-        if (r.X == 0 && r.Y == 0 && r.Width == w && r.Height * w == indices.Length) return indices;
-        var sub = new byte[r.Width * r.Height];
         for (int y = 0; y < r.Height; y++)
-            Array.Copy(indices, (r.Y + y) * w + r.X, sub, y * r.Width, r.Width);
-        return sub;
+            Buffer.BlockCopy(indices, (r.Y + y) * w + r.X, indices, y * r.Width, r.Width);
+        return indices.AsSpan(0, r.Width * r.Height);
     }
 
     /// <summary>Palette indices for one frame, by Floyd–Steinberg error diffusion.</summary>
@@ -87,8 +103,12 @@ public static class GifEncoder
                 (here, below) = (below, here);
                 Array.Clear(below);
                 var row = y * w;
-                for (int x = 0; x < w; x++)
+                // Rows alternate in direction, so the diffused error leaves no diagonal grain.
+                var backwards = (y & 1) == 1;
+                var ahead = backwards ? -3 : 3;
+                for (int n = 0; n < w; n++)
                 {
+                    var x = backwards ? w - 1 - n : n;
                     var i = row + x;
                     var px = src[i];
                     if (delta && ((px ^ before[i]) & 0x00FFFFFFu) == 0)
@@ -101,18 +121,21 @@ public static class GifEncoder
                     var e = (x + 1) * 3;
                     if (dither)
                     {
-                        r = Math.Clamp(r + (here[e] >> 4), 0, 255);
-                        g = Math.Clamp(g + (here[e + 1] >> 4), 0, 255);
-                        b = Math.Clamp(b + (here[e + 2] >> 4), 0, 255);
+                        // Bounded error: where a colour lies outside the palette's reach the error would
+                        // pile up and burst out as a speck of some far colour.
+                        r = Math.Clamp(r + Math.Clamp(here[e] >> 4, -MaxError, MaxError), 0, 255);
+                        g = Math.Clamp(g + Math.Clamp(here[e + 1] >> 4, -MaxError, MaxError), 0, 255);
+                        b = Math.Clamp(b + Math.Clamp(here[e + 2] >> 4, -MaxError, MaxError), 0, 255);
                     }
                     var k = palette.Nearest(r, g, b);
                     if (dither)
                     {
                         int er = r - palette.R(k), eg = g - palette.G(k), eb = b - palette.B(k);
-                        here[e + 3] += er * 7; here[e + 4] += eg * 7; here[e + 5] += eb * 7;
-                        below[e - 3] += er * 3; below[e - 2] += eg * 3; below[e - 1] += eb * 3;
+                        int next = e + ahead, last = e - ahead;
+                        here[next] += er * 7; here[next + 1] += eg * 7; here[next + 2] += eb * 7;
+                        below[last] += er * 3; below[last + 1] += eg * 3; below[last + 2] += eb * 3;
                         below[e] += er * 5; below[e + 1] += eg * 5; below[e + 2] += eb * 5;
-                        below[e + 3] += er; below[e + 4] += eg; below[e + 5] += eb;
+                        below[next] += er; below[next + 1] += eg; below[next + 2] += eb;
                     }
                     if (delta && shown[i] == k)
                     {

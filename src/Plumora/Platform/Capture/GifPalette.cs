@@ -3,7 +3,8 @@ namespace Plumora.Platform.Capture;
 /// <summary>
 /// One palette for a whole movie: a colour histogram over samples of every frame, cut into boxes
 /// by variance (median cut), then a few k-means passes over the histogram cells. Colours are looked
-/// up through a lazily filled 6-bit-per-channel cube.
+/// up exactly: a lazily filled 6-bit-per-channel cube keeps, for each cell, the few entries that can
+/// be nearest to any colour inside it.
 /// </summary>
 internal sealed class GifPalette
 {
@@ -11,14 +12,17 @@ internal sealed class GifPalette
     const int Bits = 6, Shift = 8 - Bits, Side = 1 << Bits, Cells = Side * Side * Side;
 
     readonly int[] r, g, b;
-    readonly short[] cube = new short[Cells];
+    // Per cell: where its candidates start in the pool (shifted by 8) and how many there are; -1 until needed.
+    readonly int[] cube = new int[Cells];
+    byte[] pool = new byte[4096];
+    int poolLength;
 
     GifPalette(int[] r, int[] g, int[] b)
     {
         this.r = r;
         this.g = g;
         this.b = b;
-        Array.Fill(cube, (short)-1);
+        Array.Fill(cube, -1);
     }
 
     public int Count => r.Length;
@@ -32,25 +36,45 @@ internal sealed class GifPalette
     public int Nearest(int red, int green, int blue)
     {
         var cell = Cell(red, green, blue);
-        var hit = cube[cell];
-        if (hit >= 0) return hit;
-        // The cell's centre stands for every colour in it.
-        const int half = 1 << (Shift - 1);
-        var found = Search((red & ~((1 << Shift) - 1)) + half, (green & ~((1 << Shift) - 1)) + half, (blue & ~((1 << Shift) - 1)) + half);
-        cube[cell] = (short)found;
-        return found;
-    }
-
-    int Search(int red, int green, int blue)
-    {
+        var entry = cube[cell];
+        if (entry < 0) entry = cube[cell] = Candidates(red, green, blue);
+        int start = entry >> 8, count = entry & 0xFF;
+        if (count == 1) return pool[start];
         int best = 0, bestDistance = int.MaxValue;
-        for (int i = 0; i < r.Length; i++)
+        for (int k = start; k < start + count; k++)
         {
-            int dr = r[i] - red, dg = g[i] - green, db = b[i] - blue;
+            int i = pool[k], dr = r[i] - red, dg = g[i] - green, db = b[i] - blue;
             var d = dr * dr + dg * dg + db * db;
             if (d < bestDistance) { bestDistance = d; best = i; }
         }
         return best;
+    }
+
+    /// <summary>Entries that can be nearest somewhere in the colour's cell: within the nearest one's distance to its centre plus the cell's width.</summary>
+    int Candidates(int red, int green, int blue)
+    {
+        const int size = 1 << Shift, mask = ~(size - 1);
+        float cr = (red & mask) + (size - 1) / 2f, cg = (green & mask) + (size - 1) / 2f, cb = (blue & mask) + (size - 1) / 2f;
+        Span<float> distance = stackalloc float[r.Length];
+        var nearest = float.MaxValue;
+        for (int i = 0; i < r.Length; i++)
+        {
+            float dr = r[i] - cr, dg = g[i] - cg, db = b[i] - cb;
+            distance[i] = MathF.Sqrt(dr * dr + dg * dg + db * db);
+            nearest = MathF.Min(nearest, distance[i]);
+        }
+        // Any colour in the cell is at most half a diagonal from its centre, so its nearest entry lies within this reach.
+        var reach = nearest + (size - 1) * MathF.Sqrt(3) + 0.01f;
+        var start = poolLength;
+        var count = 0;
+        for (int i = 0; i < r.Length && count < 255; i++)
+        {
+            if (distance[i] > reach) continue;
+            if (poolLength == pool.Length) Array.Resize(ref pool, pool.Length * 2);
+            pool[poolLength++] = (byte)i;
+            count++;
+        }
+        return start << 8 | count;
     }
 
     /// <summary>Builds the palette from every <paramref name="step"/>-th pixel of each frame (RGB; alpha is ignored).</summary>
