@@ -67,6 +67,18 @@ static class GifReport
         Console.WriteLine($"ImageSharp   {Median(sharpTimes),6:F2} s ({string.Join(", ", sharpTimes.Select(t => t.ToString("F2")))})  {sharp.Length / 1024.0 / 1024,6:F2} MiB  {sharpFrames.Count,6}  {sharpPsnr,5:F2} dB  {sharpSoft,5:F2} dB");
         Console.WriteLine($"speed-up: {Median(sharpTimes) / Median(oursTimes):F1} x");
 
+        // A picture: PNG encoding of one frame, the part of a picture that takes time.
+        var pngTimes = new List<double>();
+        byte[] png = [];
+        for (int i = 0; i < 5; i++)
+        {
+            sw.Restart();
+            png = ImageCodec.EncodePng(frames[i]);
+            pngTimes.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        Console.WriteLine($"picture: PNG of one {frames[0].Width} x {frames[0].Height} frame in {Median(pngTimes):F0} ms (median of 5), {png.Length / 1024} KiB; " +
+            $"{Math.Ceiling(Median(pngTimes) / (1000.0 / 60))} frames at 60 frames a second");
+
         // Peak memory of one whole movie, in a fresh process of its own.
         var raw = Path.Combine(output, "frames.raw");
         using (var f = File.Create(raw))

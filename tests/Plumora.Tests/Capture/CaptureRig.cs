@@ -9,6 +9,7 @@ using Plumora.Platform.Services;
 using Plumora.Platform.Ui;
 using Plumora.Shell;
 using Plumora.Tests.Platform.Services;
+using Plumora.Tests.Support;
 
 namespace Plumora.Tests.Capture;
 
@@ -63,17 +64,6 @@ internal sealed class RecordingGallery(GalleryPermission permission, string? sav
     }
 }
 
-internal sealed class FakeClipboard(bool works = true) : IClipboard
-{
-    public List<string> Texts { get; } = [];
-
-    public bool SetText(string text)
-    {
-        Texts.Add(text);
-        return works;
-    }
-}
-
 /// <summary>An editor that only counts what reaches it.</summary>
 internal sealed class CountingEditor : Component, IMovieEditor
 {
@@ -108,7 +98,7 @@ internal sealed class CaptureRig : IDisposable
         Engine.RethrowComponentErrors = true;
         Android = new RecordingAndroid(onAndroid);
         Gallery = gallery ?? new DesktopGallery(picturesRoot: Temp.File("Pictures"), moviesRoot: Temp.File("Videos"));
-        Clipboard = clipboard ?? new FakeClipboard();
+        Clipboard = clipboard ?? new RecordingClipboard();
         DataFolder = dataFolder ?? Temp.File("data");
         var bag = Engine.Services;
         bag.Add<ICapture>(Renderer);

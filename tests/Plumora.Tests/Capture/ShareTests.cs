@@ -2,6 +2,7 @@ using Plumora.Capture;
 using Plumora.Platform.Capture;
 using Plumora.Platform.Config;
 using Plumora.Platform.Services;
+using Plumora.Tests.Support;
 using Plumora.Texts;
 
 namespace Plumora.Tests.Capture;
@@ -68,7 +69,7 @@ public sealed class ShareTests
     [Fact]
     public void On_the_desktop_a_share_saves_the_picture_copies_the_text_and_keeps_one_jpeg()
     {
-        var clipboard = new FakeClipboard();
+        var clipboard = new RecordingClipboard();
         using var rig = new CaptureRig(clipboard: clipboard);
         var sharer = Sharer(rig);
         var jpeg = Path.Combine(rig.DataFolder, Plumora.Capture.Sharer.ShareFileName);
@@ -92,7 +93,7 @@ public sealed class ShareTests
     [Fact]
     public void A_clipboard_that_refuses_the_text_is_told_and_the_picture_is_still_saved()
     {
-        using var rig = new CaptureRig(clipboard: new FakeClipboard(works: false));
+        using var rig = new CaptureRig(clipboard: new RecordingClipboard(works: false));
         var result = Share(rig, Sharer(rig), new CaptureDevice(0, 0, false), "#Plumora\nlink");
         Assert.Equal(TextIds.MsgShareSavedNoClipboard, result.MessageId);
         Assert.True(File.Exists(result.Path));
@@ -101,7 +102,7 @@ public sealed class ShareTests
     [Fact]
     public void A_share_whose_picture_cannot_be_saved_fails_without_touching_the_clipboard()
     {
-        var clipboard = new FakeClipboard();
+        var clipboard = new RecordingClipboard();
         using var rig = new CaptureRig(clipboard: clipboard);
         Directory.CreateDirectory(rig.Temp.File("Pictures"));
         File.WriteAllText(rig.Temp.File("Pictures/Plumora"), "");
