@@ -90,7 +90,7 @@ internal sealed class CaptureRig : IDisposable
     public static readonly Color4 Backdrop = new(0.2f, 0.4f, 0.9f, 1);
     public static readonly DateTime Noon = new(2026, 12, 23, 12, 34, 56);
 
-    public CaptureRig(bool onAndroid = false, int market = 0, IGallery? gallery = null, IClipboard? clipboard = null, string? dataFolder = null)
+    public CaptureRig(bool onAndroid = false, int market = 0, IGallery? gallery = null, IClipboard? clipboard = null, bool androidStorage = false)
     {
         HeadlessHost? host = null;
         Renderer = new SkiaRenderer(() => host?.Engine);
@@ -99,7 +99,9 @@ internal sealed class CaptureRig : IDisposable
         Android = new RecordingAndroid(onAndroid);
         Gallery = gallery ?? new DesktopGallery(picturesRoot: Temp.File("Pictures"), moviesRoot: Temp.File("Videos"));
         Clipboard = clipboard ?? new RecordingClipboard();
-        DataFolder = dataFolder ?? Temp.File("data");
+        // An Android device keeps its data under the shared storage, which the old-device folders hang from.
+        SharedStorage = Path.Combine(Temp.Path, "storage", "emulated", "0");
+        DataFolder = androidStorage ? Path.Combine(SharedStorage, "Android", "data", "com.kolvarsoft.plumora", "files") : Temp.File("data");
         var bag = Engine.Services;
         bag.Add<ICapture>(Renderer);
         bag.Add<IAndroidBridge>(Android);
@@ -137,6 +139,7 @@ internal sealed class CaptureRig : IDisposable
     public IClipboard Clipboard { get; }
     public ManualClock Clock { get; } = new(Noon);
     public string DataFolder { get; }
+    public string SharedStorage { get; }
     public Node Root { get; }
     public Node Button { get; }
     public Node Flash { get; }

@@ -77,10 +77,9 @@ public sealed class MovieTests
     [InlineData(1, 33)]
     public void On_Android_old_devices_save_through_the_gallery_into_the_game_folder_and_newer_ones_through_the_plugin(int market, int level)
     {
-        using var temp = new Plumora.Tests.Platform.Services.TempFolder();
-        var root = Path.Combine(temp.Path, "storage", "emulated", "0");
         var gallery = new RecordingGallery(GalleryPermission.Granted);
-        using var rig = new CaptureRig(onAndroid: true, market: market, gallery: gallery, dataFolder: Path.Combine(root, "Android", "data", "x", "files"));
+        using var rig = new CaptureRig(onAndroid: true, market: market, gallery: gallery, androidStorage: true);
+        var root = rig.SharedStorage;
 
         var result = Make(rig, Maker(rig), new CaptureDevice(market, level, true), []);
 
@@ -105,9 +104,8 @@ public sealed class MovieTests
     [Fact]
     public void A_movie_the_gallery_refuses_or_that_cannot_be_recorded_ends_with_the_failure_message()
     {
-        using var temp = new Plumora.Tests.Platform.Services.TempFolder();
         var refusing = new RecordingGallery(GalleryPermission.Denied, savedPath: null);
-        using (var rig = new CaptureRig(onAndroid: true, gallery: refusing, dataFolder: temp.File("storage/Android/data/files")))
+        using (var rig = new CaptureRig(onAndroid: true, gallery: refusing, androidStorage: true))
         {
             var result = Make(rig, Maker(rig), new CaptureDevice(0, 28, true), []);
             Assert.Equal(CaptureResult.MovieFailed, result);

@@ -72,9 +72,8 @@ public sealed class PictureTests
     [InlineData(1, 33)]
     public void On_Android_old_devices_get_a_file_in_the_game_folder_and_newer_ones_go_through_the_plugin(int market, int level)
     {
-        using var temp = new Plumora.Tests.Platform.Services.TempFolder();
-        var root = Path.Combine(temp.Path, "storage", "emulated", "0");
-        using var rig = new CaptureRig(onAndroid: true, market: market, dataFolder: Path.Combine(root, "Android", "data", "com.kolvarsoft.plumora", "files"));
+        using var rig = new CaptureRig(onAndroid: true, market: market, androidStorage: true);
+        var root = rig.SharedStorage;
 
         var result = Take(rig, new CaptureDevice(market, level, true)).Result;
 
