@@ -88,8 +88,9 @@ public static class SaveLoadLayout
         var next = window.Place("ButtonPageNext", UiBuilder.Bottom, new Vector2(150, 130), new Vector2(72, 72));
         next.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, "button_right"), Color4.White).PreserveAspect = true;
         next.AddButton(sl.OnClickNext);
-        window.Place("PageLabel", UiBuilder.Bottom, new Vector2(-60, 130), new Vector2(100, 50)).AddText(T(TextIds.SlotPage), 24, Look.Ink);
-        sl.IF_Page = TextBox(engine, window, "PageBox", UiBuilder.Bottom, new Vector2(30, 130), new Vector2(90, 54), "", 28);
+        // The label ends where the page box starts, so a long word ("Страница") never runs into it.
+        window.Place("PageLabel", UiBuilder.Bottom, new Vector2(-59, 130), new Vector2(102, 50)).AddText(T(TextIds.SlotPage), 24, Look.Ink, TextAnchor.MiddleRight);
+        sl.IF_Page = TextBox(engine, window, "PageBox", UiBuilder.Bottom, new Vector2(45, 130), new Vector2(90, 54), "", 28);
         sl.IF_Page.CharacterLimit = 4;
         sl.IF_Page.OnEndEdit += _ => sl.CallbackSearchPage();
         (string name, string id, Color4 colour, Action click)[] buttons =
@@ -102,7 +103,8 @@ public static class SaveLoadLayout
         for (int i = 0; i < buttons.Length; i++)
         {
             var (name, id, colour, click) = buttons[i];
-            ShellLayout.PillButton(engine, window, name, UiBuilder.Bottom, new Vector2(-255 + 170 * i, 50), new Vector2(160, 70), colour, null, T(id), click, 28);
+            // Four buttons across the whole window with narrow insets: "Sauvegarder" and "Speichern" stay readable.
+            ShellLayout.PillButton(engine, window, name, UiBuilder.Bottom, new Vector2(-261 + 174 * i, 50), new Vector2(168, 70), colour, null, T(id), click, 28, inset: 12);
         }
         window.SetActive(false);
         c.SL_Controller = sl;

@@ -74,6 +74,8 @@ internal static class GameCommand
             log.LogCritical("No game content in {Root}", contentRoot);
             return 2;
         }
+        // Runs beside the window's start; says once which languages lack a font.
+        var fonts = TextSetup.CheckFonts(logs);
         WindowScript? script = null;
         try { if (scriptText is not null) script = WindowScript.Parse(scriptText); }
         catch (FormatException ex)
@@ -92,7 +94,7 @@ internal static class GameCommand
         }
         using var windowScope = window;
         if (width is null && height is null) window.FitToMonitor();
-        var services = GameApp.Desktop(dataFolder, config, logs, TextSetup.Create(logs), RaylibClipboard.SetText);
+        var services = GameApp.Desktop(dataFolder, config, logs, TextSetup.Create(logs), fonts, RaylibClipboard.SetText);
         var engine = new Engine(window.Renderer, window.Audio, contentRoot, logs);
         GameApp.Install(engine, services);
         engine.Services.Add<Platform.Capture.ICapture>(new RaylibCapture(window.Renderer, () => engine));

@@ -57,8 +57,8 @@ public static class SceneAvatarLayout
         var right = panel.Place("GO_ButtonRight", UiBuilder.Bottom, new Vector2(170, 36), new Vector2(60, 60));
         right.AddImage(Editor(engine, "button_right"), Color4.White).PreserveAspect = true;
         right.AddButton(c.OnClickNextAvatar);
-        panel.Place("GO_TxtPage", UiBuilder.Bottom, new Vector2(-60, 36), new Vector2(100, 44)).AddText(T(TextIds.SlotPage), 22, Look.Ink);
-        c.IF_Page = TextBox(engine, panel, "AvatarPageBox", UiBuilder.Bottom, new Vector2(30, 36), new Vector2(90, 48), "", 24);
+        panel.Place("GO_TxtPage", UiBuilder.Bottom, new Vector2(-59, 36), new Vector2(102, 44)).AddText(T(TextIds.SlotPage), 22, Look.Ink, TextAnchor.MiddleRight);
+        c.IF_Page = TextBox(engine, panel, "AvatarPageBox", UiBuilder.Bottom, new Vector2(45, 36), new Vector2(90, 48), "", 24);
         c.IF_Page.CharacterLimit = 4;
         c.IF_Page.OnEndEdit += _ => c.CallbackSearchPage();
         panel.SetActive(false);

@@ -8,6 +8,7 @@ using Plumora.Platform.Preferences;
 using Plumora.Platform.Services;
 using Plumora.Platform.Ui;
 using Plumora.Scene;
+using Plumora.Texts;
 
 namespace Plumora.Shell;
 
@@ -29,6 +30,8 @@ public sealed class GameServices
     public BuildValues Build { get; init; } = BuildValues.FromAssembly();
     public Random Random { get; init; } = Random.Shared;
     public ITextRasterizer? Text { get; init; }
+    /// <summary>Which languages the installed fonts can draw; without it every language counts as drawable.</summary>
+    public FontCheck? Fonts { get; init; }
 }
 
 /// <summary>Puts the game together on an engine: services, screens, and the first screen.</summary>
@@ -55,6 +58,7 @@ public static class GameApp
         bag.Add(s.Random);
         bag.Add(new UiLanguage());
         if (s.Text is not null) bag.Add(s.Text);
+        if (s.Fonts is not null) bag.Add(s.Fonts);
         engine.FrameStarting += () => s.MainThread.Drain();
 
         engine.Screens.Register(new IntroScreen());
@@ -68,7 +72,8 @@ public static class GameApp
     public static void Boot(Engine engine) => engine.Screens.Load(ScreenNames.Intro);
 
     /// <summary>The desktop services, backed by the data folder; <paramref name="windowClipboard"/> is the window's own clipboard.</summary>
-    public static GameServices Desktop(string dataFolder, GameConfig config, ILoggerFactory logs, ITextRasterizer? text, Func<string, bool>? windowClipboard = null)
+    public static GameServices Desktop(string dataFolder, GameConfig config, ILoggerFactory logs, ITextRasterizer? text, FontCheck? fonts = null,
+        Func<string, bool>? windowClipboard = null)
     {
         var queue = new MainThreadQueue(logs.CreateLogger("MainThread"));
         var links = new DesktopLinkOpener(config.AllowedLinkSchemes, logs.CreateLogger("Links"));
@@ -84,6 +89,7 @@ public static class GameApp
             Clipboard = new DesktopClipboard(windowClipboard, logs.CreateLogger("Clipboard")),
             Folders = new AppFolders(dataFolder),
             Text = text,
+            Fonts = fonts,
         };
     }
 

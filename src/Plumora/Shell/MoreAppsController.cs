@@ -115,8 +115,10 @@ public sealed class MoreAppsController : PopupController
             entry.SetRect(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -i * row - 6), new Vector2(-8, row - 12));
             entry.AddImage(Look.Shell(engine, "panel"), Look.Paper);
             entry.Place("Icon", new Vector2(0, 0.5f), new Vector2(82, 0), new Vector2(136, 136)).AddImage(Look.Shell(engine, "promo_" + flag), raycast: false).PreserveAspect = true;
-            c.Txt_Title[i] = entry.Place("Title", new Vector2(0, 0.5f), new Vector2(290, 28), new Vector2(260, 70)).AddText("", 32, Look.Ink, TextAnchor.MiddleLeft, bold: true);
-            var button = ShellLayout.PillButton(engine, entry, "ButtonPlay", new Vector2(0, 0.5f), new Vector2(290, -34), new Vector2(240, 70), tints[i], null, "", () => c.OnClickAd(flag), 30);
+            // The title takes the whole width beside the icon and stays above the button, so the long
+            // titles of some languages keep to one line and never run into it.
+            c.Txt_Title[i] = entry.Place("Title", new Vector2(0, 0.5f), new Vector2(362, 32), new Vector2(404, 56)).AddText("", 32, Look.Ink, TextAnchor.MiddleLeft, bold: true);
+            var button = ShellLayout.PillButton(engine, entry, "ButtonPlay", new Vector2(0, 0.5f), new Vector2(310, -36), new Vector2(300, 68), tints[i], null, "", () => c.OnClickAd(flag), 30);
             c.Txt_Button[i] = button.Find("Label")!.GetComponent<Text>();
         }
         return c;

@@ -9,6 +9,7 @@ using Plumora.Platform.Preferences;
 using Plumora.Platform.Services;
 using Plumora.Platform.Time;
 using Plumora.Platform.Ui;
+using Plumora.Texts;
 
 namespace Plumora.Shell;
 
@@ -29,6 +30,7 @@ public sealed class Singleton : Component
     IAdvertising? ads;
     GameConfig? config;
     IClock clock = SystemClock.Instance;
+    FontCheck? fonts;
     Routine? countRoutine;
     bool registered;
 
@@ -80,6 +82,7 @@ public sealed class Singleton : Component
         ads = Engine.Services.Find<IAdvertising>();
         config = Engine.Services.Find<GameConfig>();
         clock = Engine.Services.Find<IClock>() ?? SystemClock.Instance;
+        fonts = Engine.Services.Find<FontCheck>();
         var build = Engine.Services.Find<BuildValues>() ?? new BuildValues(0, false);
         iMarket = build.iMarket;
         bDebug = build.bDebug;
@@ -97,6 +100,8 @@ public sealed class Singleton : Component
         var sys = Engine.Services.Find<ISystemLanguage>()?.CultureName ?? CultureInfo.CurrentUICulture.Name;
         iLanguage = prefs.GetInt(KeyLanguage, LanguageIndex.FromCulture(sys));
         if (iLanguage is < 0 or > 11) log.LogWarning("Stored language {Language} is outside 0-11; texts show in English", iLanguage);
+        else if (fonts?.CanDraw(iLanguage) == false) log.LogWarning("{Language} cannot be drawn with the installed fonts; texts show in English until its font is installed", fonts.Languages[iLanguage].EnglishName);
+        iLanguage = Drawable(iLanguage);
         UpdateUiLanguage();
         iCurrentData = prefs.GetInt(KeyCurrentData, 0);
         iCurrentSceneData = prefs.GetInt(KeyCurrentSceneData, 0);
@@ -152,7 +157,11 @@ public sealed class Singleton : Component
 
     // Language and volumes
     public int GetLanguage() => iLanguage;
-    public void SetLanguage(int iParam) { iLanguage = iParam; prefs.SetInt(KeyLanguage, iParam); UpdateUiLanguage(); }
+    public void SetLanguage(int iParam) { iLanguage = Drawable(iParam); prefs.SetInt(KeyLanguage, iParam); UpdateUiLanguage(); }
+
+    // A language the installed fonts cannot draw would show empty boxes: its texts show in English
+    // (the language list says why), and the choice stays stored for when the font is installed.
+    int Drawable(int language) => fonts?.CanDraw(language) == false ? 0 : language;
     public float GetMusicVolume() => fMusicVolume;
     public void SetMusicVolume(float fParam)
     {

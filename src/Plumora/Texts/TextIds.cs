@@ -11,6 +11,8 @@ public static class TextIds
     public const string AppName = "app.name";
     /// <summary>settings drop-down: column i holds the name of language i in its own script</summary>
     public const string LanguageName = "language.name";
+    /// <summary>settings drop-down: column i holds the English name of language i, shown when no installed font can draw language i</summary>
+    public const string LanguageEnglishName = "language.english";
     /// <summary>intro: label shown while the game gets ready</summary>
     public const string IntroLoading = "intro.loading";
     /// <summary>main menu: play button</summary>
@@ -35,6 +37,8 @@ public static class TextIds
     public const string SettingsTitle = "settings.title";
     /// <summary>settings window: label of the language drop-down</summary>
     public const string SettingsLanguage = "settings.language";
+    /// <summary>settings drop-down: a language no installed font can draw; {0} is its English name</summary>
+    public const string SettingsNoFont = "settings.noFont";
     /// <summary>settings window: label of the music slider</summary>
     public const string SettingsMusic = "settings.music";
     /// <summary>settings window: label of the sound-effect slider</summary>

@@ -27,7 +27,7 @@ public static class TestContent
 public sealed class TestGame
 {
     public TestGame(int market = 0, string systemLanguage = "en-US", MemoryPreferences? prefs = null, bool servicesFail = false,
-        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null)
+        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null)
     {
         Host = new HeadlessHost(TestContent.Root);
         Engine.RethrowComponentErrors = true;
@@ -55,6 +55,7 @@ public sealed class TestGame
             Build = new BuildValues(market, false),
             Random = new Random(seed),
             Text = TextSetup.Create(null),
+            Fonts = fonts,
         };
         GameApp.Install(Engine, Services);
     }

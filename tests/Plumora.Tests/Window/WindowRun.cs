@@ -14,26 +14,26 @@ public static class WindowRun
 
     /// <summary>As <see cref="Run"/>, with the display variable set to <paramref name="display"/> ("" removes it).</summary>
     public static (int ExitCode, string Output) RunWith(string? display, string script, double timeout = 60, string? data = null, params string[] extra) =>
-        RunIn(null, display, script, timeout, data, extra);
+        RunIn(display, null, script, timeout, data, extra);
 
-    /// <summary>As <see cref="Run"/>, with these variables set in the game's environment.</summary>
-    public static (int ExitCode, string Output) RunWithEnvironment(IReadOnlyDictionary<string, string> environment, string script, double timeout = 60, string? data = null) =>
-        RunIn(environment, null, script, timeout, data, []);
+    /// <summary>As <see cref="Run"/>, with more environment variables for the game (a font configuration, say).</summary>
+    public static (int ExitCode, string Output) RunWithEnvironment(IReadOnlyDictionary<string, string> environment, string script, double timeout = 60, string? data = null, params string[] extra) =>
+        RunIn(null, environment, script, timeout, data, extra);
 
-    static (int ExitCode, string Output) RunIn(IReadOnlyDictionary<string, string>? environment, string? display, string script, double timeout, string? data, string[] extra)
+    static (int ExitCode, string Output) RunIn(string? display, IReadOnlyDictionary<string, string>? environment, string script, double timeout, string? data, string[] extra)
     {
-        var first = RunOnce(environment, display, script, timeout, data, extra);
+        var first = RunOnce(display, environment, script, timeout, data, extra);
         // A shared X server now and then refuses a start outright: the game dies at once with no word.
         // Such a start is tried once more; a fault of the game's own repeats and still fails.
         if (first.ExitCode is < 0 or > 128 && first.Seconds < 3 && first.Output.Trim().Length == 0)
         {
-            var second = RunOnce(environment, display, script, timeout, data, extra);
+            var second = RunOnce(display, environment, script, timeout, data, extra);
             return (second.ExitCode, $"first start died at once with exit code {first.ExitCode}; second start:\n{second.Output}");
         }
         return (first.ExitCode, $"exit code {first.ExitCode}\n{first.Output}");
     }
 
-    static (int ExitCode, string Output, double Seconds) RunOnce(IReadOnlyDictionary<string, string>? environment, string? display, string script, double timeout, string? data, string[] extra)
+    static (int ExitCode, string Output, double Seconds) RunOnce(string? display, IReadOnlyDictionary<string, string>? environment, string script, double timeout, string? data, string[] extra)
     {
         var clock = Stopwatch.StartNew();
         Directory.CreateDirectory(ShotFolder);
@@ -44,8 +44,8 @@ public static class WindowRun
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
-            psi.Environment[key] = value;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            psi.Environment[name] = value;
         if (display is not null)
         {
             if (display.Length == 0) psi.Environment.Remove("DISPLAY");

@@ -42,14 +42,7 @@ public sealed class WindowTests
     {
         foreach (var (language, name) in new[] { (10, "settings-thai"), (1, "settings-japanese") })
         {
-            var data = Path.Combine(Path.GetTempPath(), "plumora-window-" + Guid.NewGuid().ToString("N"));
-            using (var prefs = new Plumora.Platform.Preferences.SqlitePreferences(data))
-            {
-                prefs.SetInt("Language", language);
-                prefs.SetString("Age", "20");
-                prefs.SetString("AgeCheckYear", "2026");
-                prefs.Flush();
-            }
+            var data = DataInLanguage(language);
             var shot = WindowRun.Shot(name);
             // Play, wait for the avatar editor, open the settings.
             var (code, output) = WindowRun.Run($"0 wait 02.Main; 0.5 tap 360 360; 0.6 wait 04.Avatar; 1 tap 630 1190; 2 shot {shot}; 2.5 quit", 60, data);
@@ -58,6 +51,34 @@ public sealed class WindowTests
             Assert.True(File.Exists(shot), output);
             Assert.True(WindowRun.DistinctColours(shot) > 50, "the screenshot looks blank");
         }
+    }
+
+    /// <summary>A data folder whose player has passed the age window and chose <paramref name="language"/>.</summary>
+    static string DataInLanguage(int language)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "plumora-window-" + Guid.NewGuid().ToString("N"));
+        using var prefs = new Plumora.Platform.Preferences.SqlitePreferences(data);
+        prefs.SetInt("Language", language);
+        prefs.SetString("Age", "20");
+        prefs.SetString("AgeCheckYear", "2026");
+        prefs.Flush();
+        return data;
+    }
+
+    [WindowFact]
+    public void Without_the_cjk_fonts_the_game_says_so_and_its_language_list_marks_what_it_cannot_draw()
+    {
+        var shot = WindowRun.Shot("settings-languages-without-cjk");
+        // Play, wait for the avatar editor, open the settings, open the language list.
+        var (code, output) = WindowRun.RunWithEnvironment(Support.HiddenFonts.Environment(Support.HiddenFonts.Cjk),
+            $"0 wait 02.Main; 0.5 tap 360 360; 0.6 wait 04.Avatar; 1 tap 630 1190; 2 tap 360 715; 3 shot {shot}; 3.5 quit", 60, DataInLanguage(0));
+
+        Assert.True(code == 0, output);
+        var lines = output.Split('\n');
+        foreach (var (family, language) in new[] { ("JP", "Japanese"), ("KR", "Korean"), ("SC", "Simplified Chinese"), ("TC", "Traditional Chinese") })
+            Assert.Single(lines, l => l.EndsWith($"Font Noto Sans CJK {family} is not installed (package fonts-noto-cjk): {language} cannot be drawn"));
+        Assert.True(File.Exists(shot), output);
+        Assert.True(WindowRun.DistinctColours(shot) > 50, "the screenshot looks blank");
     }
 
     [WindowFact]
