@@ -128,6 +128,15 @@ public sealed class WindowTests
             using var codec = SkiaSharp.SKCodec.Create(movie);
             Assert.Equal((540, 960, 40), (codec.Info.Width, codec.Info.Height, codec.FrameCount));
             Assert.Contains("The video file is saved in the following folder.", output);
+
+            // A window wider than the game: the picture is the game's part, without the bars beside it.
+            (code, output) = WindowRun.RunWithEnvironment(env, "0 wait 02.Main; 1 picture; 3 quit", 30, data, "--width", "640", "--height", "960");
+            Assert.True(code == 0, output);
+            var newest = Directory.GetFiles(Path.Combine(home, "Bilder", "Plumora")).Except(pictures).Single();
+            using var framed = SkiaSharp.SKBitmap.Decode(newest);
+            Assert.Equal((540, 960), (framed.Width, framed.Height));
+            var edges = new[] { framed.GetPixel(0, 480), framed.GetPixel(539, 480) };
+            Assert.All(edges, c => Assert.NotEqual(new SkiaSharp.SKColor(46, 34, 52), c));
         }
         finally
         {
