@@ -34,7 +34,7 @@ public interface IGallery
     string? SaveBytes(byte[] mediaBytes, string folderName, string fileName, string extensionName, bool isImage);
 }
 
-/// <summary>The desktop gallery: folders in the user's home, permission always granted.</summary>
+/// <summary>The desktop gallery: folders in the user's home, permission always granted. Safe to call from any thread.</summary>
 public sealed class DesktopGallery : IGallery
 {
     public const string AlbumName = "Plumora";
