@@ -30,7 +30,7 @@ public sealed class MovieMaker
         var engine = recorder.Engine;
         log = engine.Logs.CreateLogger("Movies");
         saver = new GallerySaver(engine.Services.Get<IGallery>(), android, engine.Services.Find<AppFolders>()?.Data ?? "", log);
-        clock = engine.Services.Find<IClock>() ?? SystemClock.Instance;
+        clock = engine.Services.Get<IClock>();
     }
 
     public MovieRecorder Recorder { get; }

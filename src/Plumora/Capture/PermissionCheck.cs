@@ -40,7 +40,7 @@ public sealed class PermissionCheck : Component
     {
         // The global state of this game only; a test may run another game beside it.
         S_Singleton = Singleton.instance is { } s && s.Engine == Engine ? s : null;
-        var market = S_Singleton?.iMarket ?? Engine.Services.Find<BuildValues>()?.iMarket ?? 0;
+        var market = S_Singleton?.iMarket ?? Engine.Services.Get<BuildValues>().iMarket;
         if (market == 2 || !bridge.IsAvailable) return;
         AndroidCall = bridge.ConnectPlugin(PluginClassName);
         if (!AndroidCall) log.LogWarning("Android: the plugin {Class} could not be reached", PluginClassName);

@@ -34,7 +34,7 @@ public sealed class PictureTaker
         this.engine = engine;
         log = engine.Logs.CreateLogger("Pictures");
         saver = new GallerySaver(engine.Services.Get<IGallery>(), android, engine.Services.Find<AppFolders>()?.Data ?? "", log);
-        clock = engine.Services.Find<IClock>() ?? SystemClock.Instance;
+        clock = engine.Services.Get<IClock>();
         bridge = engine.Services.Get<IAndroidBridge>();
     }
 

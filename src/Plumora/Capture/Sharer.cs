@@ -71,7 +71,7 @@ public sealed class Sharer : Component
         var onAndroid = PC_Android is { AndroidCall: true };
         var gallery = onAndroid ? null : Engine.Services.Get<IGallery>();
         var saver = gallery is null ? null : new GallerySaver(gallery, PC_Android, Engine.Services.Get<AppFolders>().Data, log);
-        var name = CaptureNames.Now(Engine.Services.Find<IClock>() ?? SystemClock.Instance);
+        var name = CaptureNames.Now(Engine.Services.Get<IClock>());
         var watch = Stopwatch.StartNew();
         var work = Task.Run(() =>
         {

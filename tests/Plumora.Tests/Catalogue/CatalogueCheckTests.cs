@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Plumora.Avatar;
 using Plumora.Catalogue;
 using Plumora.Cli;
 using Plumora.Tests.Support;
@@ -127,7 +128,7 @@ public class CatalogueCheckTests
     }
 }
 
-/// <summary>The tools' avatar follows the dressing rules the art is drawn for.</summary>
+/// <summary>The tools' avatar is the editor's rig, detached, drawn by the sketch.</summary>
 public class AvatarSketchTests
 {
     static readonly ContentRoot Generated = new(TestContent.Root);
@@ -137,38 +138,39 @@ public class AvatarSketchTests
     {
         var lists = Generated.LoadAvatarLists();
         using var pictures = new PictureCache(Generated);
-        var sketch = new AvatarSketch(Generated, lists, pictures);
+        var rig = AvatarRig.Detached(lists, Generated.PictureExists);
+        var sketch = new AvatarSketch(rig, pictures);
         var codes = lists[4].Llist.Select(e => e.sCode).ToList();
         int with = codes.FindIndex(c => Generated.PictureExists($"Images/Avatar/E/{c[..4]}A"));
         int without = codes.FindIndex(c => !Generated.PictureExists($"Images/Avatar/E/{c[..4]}A"));
         Assert.True(with >= 0 && without >= 0);
 
-        sketch.Dress(4, with, false);
-        Assert.True(sketch.IsShown("GO_HairFrontAcc"));
-        sketch.Dress(4, without, false);
-        Assert.False(sketch.IsShown("GO_HairFrontAcc"));
-        Assert.True(sketch.IsShown("GO_HairFrontTwo") && sketch.IsShown("GO_HairFrontLine"));
-        sketch.Dress(4, with, false);
-        Assert.True(sketch.IsShown("GO_HairFrontAcc"));
-        Assert.Equal($"Images/Avatar/E/{codes[with][..4]}A", sketch.PictureOf("GO_HairFrontAcc"));
+        rig.OnClickItem(4, with, false);
+        Assert.True(sketch.IsShown(AvatarLayer.HairFrontAcc));
+        rig.OnClickItem(4, without, false);
+        Assert.False(sketch.IsShown(AvatarLayer.HairFrontAcc));
+        Assert.True(sketch.IsShown(AvatarLayer.HairFrontTwo) && sketch.IsShown(AvatarLayer.HairFrontLine));
+        rig.OnClickItem(4, with, false);
+        Assert.True(sketch.IsShown(AvatarLayer.HairFrontAcc));
+        Assert.Equal($"Images/Avatar/E/{codes[with][..4]}A", rig[AvatarLayer.HairFrontAcc].Picture);
     }
 
     [Fact]
     public void MirroringNegatesTheOffsetAndTheHatVariantPicksItsDrawOrder()
     {
         var lists = Generated.LoadAvatarLists();
-        using var pictures = new PictureCache(Generated);
-        var sketch = new AvatarSketch(Generated, lists, pictures);
+        var rig = AvatarRig.Detached(lists, Generated.PictureExists);
         var tail = lists[17].Llist[0];
-        sketch.Dress(17, 0, true);
-        Assert.Equal((-tail.iXPosition, tail.iYPosition, true), sketch.PlacementOf("GO_Tail"));
+        rig.OnClickItem(17, 0, true);
+        var placed = rig[AvatarLayer.Tail];
+        Assert.Equal((-tail.iXPosition, tail.iYPosition, true), ((int)placed.Position.X, (int)placed.Position.Y, placed.Mirrored));
 
         int front = lists[14].Llist.FindIndex(e => e.sCode[4] == 'U');
         int behind = lists[14].Llist.FindIndex(e => e.sCode[4] != 'U');
-        sketch.Dress(14, front, false);
-        Assert.Equal(31, sketch.OrderOf("GO_Hat"));
-        sketch.Dress(14, behind, false);
-        Assert.Equal(2, sketch.OrderOf("GO_Hat"));
+        rig.OnClickItem(14, front, false);
+        Assert.Equal(31, rig[AvatarLayer.Hat].Order);
+        rig.OnClickItem(14, behind, false);
+        Assert.Equal(2, rig[AvatarLayer.Hat].Order);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-// Catalogue records as the editors load them by resource path. The content generator links this
-// file, so both sides agree on the shape of every record.
+// Catalogue records as the editors load them by resource path. The content generator links these
+// files, so both sides agree on the shape of every record.
 namespace Plumora.Catalogue;
 
 /// <summary>One catalogue entry. Avatar and background lists use the first four fields only.</summary>
@@ -15,24 +15,4 @@ public sealed class Contents
     public int iHeightCollider { get; set; }
     public int iOffsetX { get; set; }
     public int iOffsetY { get; set; }
-}
-
-public sealed class AvatarData
-{
-    public List<Contents> Llist { get; set; } = new();
-}
-
-public sealed class BackgroundData
-{
-    public List<Contents> Llist { get; set; } = new();
-}
-
-public sealed class SceneData
-{
-    public List<Contents> Llist { get; set; } = new();
-}
-
-public sealed class CategoryItemCount
-{
-    public int[] iItemCount { get; set; } = [];
 }

@@ -2,27 +2,10 @@ using System.Numerics;
 using Plumora.Platform;
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Nodes;
-using Plumora.Platform.Screens;
 using Plumora.Platform.Ui;
 using Plumora.Texts;
 
 namespace Plumora.Shell;
-
-/// <summary>
-/// What both editors do when they start, in order: music, banner, the advert timer, and a due
-/// full-screen advert as the last advert step; then the screen counts as started.
-/// </summary>
-public static class EditorStart
-{
-    public static void Run(Singleton s)
-    {
-        s.PlayMusic();
-        s.ShowBannerAD();
-        if (s.GetShowAdFull() != 1) s.StartCountAdFullTime();
-        if (s.GetShowAdFull() == 1) s.ShowInterstitialAD();
-        s.SetInfoPopup(true);
-    }
-}
 
 /// <summary>An editor screen's frame: backdrop, title and the buttons that lead elsewhere.</summary>
 public static class EditorFrame

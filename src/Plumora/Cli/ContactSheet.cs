@@ -1,6 +1,8 @@
+using Plumora.Avatar;
+using Plumora.Catalogue;
 using SkiaSharp;
 
-namespace Plumora.Catalogue;
+namespace Plumora.Cli;
 
 /// <summary>
 /// One big picture for reviewing the art: every avatar item dressed on the default avatar in its
@@ -79,16 +81,22 @@ public static class ContactSheet
             char letter = ItemCode.AvatarLetter(cat);
             if (!Wanted(letter.ToString())) continue;
             var list = lists[cat].Llist;
-            Header($"Data/Avatar{letter}  {CategoryNames[cat]} ({list.Count})");
+            Header($"{ContentPaths.AvatarList(cat)}  {CategoryNames[cat]} ({list.Count})");
             var (y0, y1) = Window(cat);
             int category = cat;
             int cellH = (int)(((y1 - y0) > 600 ? 250 : 210) * zoom);
             Grid(list.Count, cellH, (c, cell, i) =>
             {
-                var sketch = new AvatarSketch(root, lists, pictures);
+                // The default avatar wearing the item, dressed as the editor dresses a tap.
+                var rig = AvatarRig.Detached(lists, root.PictureExists);
+                rig.DressDefault();
                 if (options.Swatches is [var skin, var eye, var hair, var shine])
-                    (sketch.SkinIndex, sketch.EyeIndex, sketch.HairIndex, sketch.HairHighlightIndex) = (skin, eye, hair, shine);
-                sketch.Dress(category, i, options.Mirrored);
+                {
+                    (rig.Colours.SkinIndex, rig.Colours.EyeIndex, rig.Colours.HairIndex, rig.Colours.HighlightIndex) = (skin, eye, hair, shine);
+                    rig.LoadColors();
+                }
+                rig.OnClickItem(category, i, options.Mirrored);
+                var sketch = new AvatarSketch(rig, pictures);
                 float viewH = cell.Height - 28;
                 float scale = MathF.Min(viewH / (y1 - y0), (cell.Width - 8) / (y1 - y0));
                 c.Save();
@@ -107,10 +115,10 @@ public static class ContactSheet
             var list = lists[p].Llist;
             int per = p is 19 or 20 ? 2 : 1;
             int swatches = list.Count / per;
-            Header($"Data/Avatar{letter}  {CategoryNames[p]} ({list.Count} entries, {swatches} swatches)");
+            Header($"{ContentPaths.AvatarList(p)}  {CategoryNames[p]} ({list.Count} entries, {swatches} swatches)");
             Grid(swatches, 110, (c, cell, i) =>
             {
-                var button = pictures.Get(ItemCode.ButtonPath("ClothesButtons/Avatar/", letter, i));
+                var button = pictures.Get(ItemCode.ButtonPath(ContentPaths.AvatarButtons, letter, i));
                 if (button is not null)
                     c.DrawImage(button.Image, SKRect.Create(cell.MidX - button.Bitmap.Width / 2f, cell.Top + 8, button.Bitmap.Width, button.Bitmap.Height));
                 var codes = string.Join(" ", list.Skip(i * per).Take(per).Select(e => e.sCode));
@@ -121,8 +129,8 @@ public static class ContactSheet
         // backgrounds
         if (Wanted("Background"))
         {
-            var backgrounds = root.LoadRecord<BackgroundData>("Data/Background")?.Llist ?? new();
-            Header($"Data/Background ({backgrounds.Count})");
+            var backgrounds = root.LoadRecord<BackgroundData>(ContentPaths.Backgrounds)?.Llist ?? new();
+            Header($"{ContentPaths.Backgrounds} ({backgrounds.Count})");
             Grid(backgrounds.Count, 220, (c, cell, i) =>
             {
                 var code = backgrounds[i].sCode;
@@ -134,10 +142,10 @@ public static class ContactSheet
                             c.DrawRect(box, fill);
                         break;
                     case BackgroundKind.Still:
-                        DrawFitted(c, pictures.Get("Images/Background/" + code), box);
+                        DrawFitted(c, pictures.Get(ContentPaths.BackgroundPicture(code)), box);
                         break;
                     default:
-                        DrawFitted(c, FirstFrame(root, pictures, "ImagesAni/Background/" + code), box);
+                        DrawFitted(c, FirstFrame(root, pictures, ContentPaths.BackgroundAnimation(code)), box);
                         break;
                 }
                 Label(c, cell, code);
@@ -148,18 +156,18 @@ public static class ContactSheet
         foreach (char letter in "BCDEF")
         {
             if (!Wanted("Scene" + letter)) continue;
-            var list = root.LoadRecord<SceneData>("Data/Scene" + letter)?.Llist ?? new();
+            var list = root.LoadRecord<SceneData>(ContentPaths.SceneList(letter))?.Llist ?? new();
             bool bubbles = letter == 'E';
             int count = bubbles ? list.Count / 2 : list.Count;
-            Header($"Data/Scene{letter} ({list.Count} entries)");
+            Header($"{ContentPaths.SceneList(letter)} ({list.Count} entries)");
             Grid(count, 170, (c, cell, i) =>
             {
                 var e = list[bubbles ? 2 * i : i];
                 var box = SKRect.Create(cell.Left + 8, cell.Top + 8, cell.Width - 16, cell.Height - 40);
                 bool still = ItemCode.Variant(e.sCode) == '0';
-                PictureCache.Picture? pic = !still ? FirstFrame(root, pictures, $"ImagesAni/{letter}/{e.sCode}")
-                    : bubbles ? pictures.Get($"Images/Scene/E/{e.sCode}")
-                    : pictures.GetSprite($"Atlas/Scene/{letter}", e.sCode);
+                PictureCache.Picture? pic = !still ? FirstFrame(root, pictures, ContentPaths.StickerAnimation(letter, e.sCode))
+                    : bubbles ? pictures.Get(ContentPaths.BubblePicture(e.sCode))
+                    : pictures.GetSprite(ContentPaths.StickerAtlas(letter), e.sCode);
                 DrawFitted(c, pic, box);
                 Label(c, cell, bubbles ? $"{e.sCode} {list[2 * i + 1].sCode}" : e.sCode + (still ? "" : " (anim)"));
             });
@@ -173,7 +181,7 @@ public static class ContactSheet
                 char letter = ItemCode.AvatarLetter(k);
                 int count = lists[k].Llist.Count / (k is 19 or 20 ? 2 : 1);
                 int perRow = k >= 18 ? 12 : 20, w = k >= 18 ? 156 : 102;
-                Header($"ClothesButtons/Avatar/{letter}");
+                Header($"{ContentPaths.AvatarButtons}{letter}");
                 for (int r = 0; r * perRow < count; r++)
                 {
                     int row = r, kk = k;
@@ -181,7 +189,7 @@ public static class ContactSheet
                     {
                         for (int j = 0; j < perRow && row * perRow + j < count; j++)
                         {
-                            var b = pictures.Get(ItemCode.ButtonPath("ClothesButtons/Avatar/", letter, row * perRow + j));
+                            var b = pictures.Get(ItemCode.ButtonPath(ContentPaths.AvatarButtons, letter, row * perRow + j));
                             if (b is not null) c.DrawImage(b.Image, Margin + j * w, y);
                         }
                     }));
