@@ -98,12 +98,13 @@ internal static class GameCommand
         using var windowScope = window;
         if (width is null && height is null) window.FitToMonitor();
         window.SetIcon(DesktopInstall.IconFile(contentRoot, 64));
-        var services = GameApp.Desktop(dataFolder, config, logs, TextSetup.Create(logs), fonts);
+        var services = GameApp.Desktop(dataFolder, config, logs, TextSetup.Create(logs), fonts, RaylibClipboard.SetText);
         var engine = new Engine(window.Renderer, window.Audio, contentRoot, logs);
         GameApp.Install(engine, services);
         engine.Services.Add<Platform.Capture.ICapture>(new RaylibCapture(window.Renderer, () => engine));
         GameApp.Boot(engine);
         string? pendingShot = null;
+        var captureScript = new CaptureScript(engine, log, () => Raylib_cs.Raylib.GetClipboardText_());
         WindowScript.Hooks? hooks = script is null ? null : new WindowScript.Hooks(
             file => pendingShot = file,
             engine.Quit,
@@ -120,7 +121,8 @@ internal static class GameCommand
             {
                 var (frames, average, max) = window.TakeFrameStats();
                 log.LogInformation("Frames since the last mark: {Frames}, main-thread work {Average:F2} ms on average, {Max:F2} ms at most", frames, average, max);
-            });
+            },
+            captureScript.Picture, captureScript.Movie, captureScript.Share);
         var shotTaken = false;
         var menuSeen = false;
 

@@ -140,6 +140,16 @@ public static class TextIds
     public const string MsgMovieFolder = "msg.movieFolder";
     /// <summary>scene editor message: movie could not be made</summary>
     public const string MsgMovieFailed = "msg.movieFailed";
+    /// <summary>editor message: picture saved on the computer; {0} = the folder it went to, as the player reads it</summary>
+    public const string MsgPictureSavedIn = "msg.pictureSavedIn";
+    /// <summary>editor message: picture could not be saved</summary>
+    public const string MsgPictureFailed = "msg.pictureFailed";
+    /// <summary>scene editor message: movie saved on the computer; {0} = the folder it went to, as the player reads it</summary>
+    public const string MsgMovieSavedIn = "msg.movieSavedIn";
+    /// <summary>editor message: share on the computer, picture saved and text copied; {0} = the picture's folder</summary>
+    public const string MsgShareSaved = "msg.shareSaved";
+    /// <summary>editor message: share on the computer, picture saved but the text not copied; {0} = the picture's folder</summary>
+    public const string MsgShareSavedNoClipboard = "msg.shareSavedNoClipboard";
     /// <summary>avatar editor message: remove on a category that can't be removed</summary>
     public const string AvatarMsgFailDelete = "avatar.msg.failDelete";
     /// <summary>avatar editor message: layer button outside top and shoes</summary>
