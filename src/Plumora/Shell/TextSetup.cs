@@ -13,7 +13,7 @@ public static class TextSetup
 
     /// <summary>One font library per process: fonts are large and never change while the game runs.</summary>
     public static TextEngine Engine(ILoggerFactory? logs = null) =>
-        shared ??= new TextEngine(new FontLibrary(logs?.CreateLogger("Fonts")));
+        shared ??= new TextEngine(new FontLibrary(logs?.CreateLogger("Fonts")), logger: logs?.CreateLogger("Text"));
 
     public static ITextRasterizer Create(ILoggerFactory? logs) => new SkiaTextRasterizer(Engine(logs));
 

@@ -9,6 +9,8 @@ public static class TextIds
 {
     /// <summary>the game's name as players read it in each language (title, review text, hashtag)</summary>
     public const string AppName = "app.name";
+    /// <summary>desktop menu entry: the line shown beside the game's name</summary>
+    public const string DesktopComment = "desktop.comment";
     /// <summary>settings drop-down: column i holds the name of language i in its own script</summary>
     public const string LanguageName = "language.name";
     /// <summary>settings drop-down: column i holds the English name of language i, shown when no installed font can draw language i</summary>
@@ -72,6 +74,10 @@ public static class TextIds
     public const string EditorDecorateAvatar = "editor.decorateAvatar";
     /// <summary>name of the scene editor (button to it from the avatar editor)</summary>
     public const string EditorDecorateFriends = "editor.decorateFriends";
+    /// <summary>avatar editor: caption under the reset button</summary>
+    public const string EditorButtonReset = "editor.button.reset";
+    /// <summary>avatar editor: caption under the menu button</summary>
+    public const string EditorButtonMenu = "editor.button.menu";
     /// <summary>button: acknowledge a message</summary>
     public const string ButtonOk = "button.ok";
     /// <summary>button: accept a question</summary>
@@ -134,6 +140,16 @@ public static class TextIds
     public const string MsgMovieFolder = "msg.movieFolder";
     /// <summary>scene editor message: movie could not be made</summary>
     public const string MsgMovieFailed = "msg.movieFailed";
+    /// <summary>editor message: picture saved on the computer; {0} = the folder it went to, as the player reads it</summary>
+    public const string MsgPictureSavedIn = "msg.pictureSavedIn";
+    /// <summary>editor message: picture could not be saved</summary>
+    public const string MsgPictureFailed = "msg.pictureFailed";
+    /// <summary>scene editor message: movie saved on the computer; {0} = the folder it went to, as the player reads it</summary>
+    public const string MsgMovieSavedIn = "msg.movieSavedIn";
+    /// <summary>editor message: share on the computer, picture saved and text copied; {0} = the picture's folder</summary>
+    public const string MsgShareSaved = "msg.shareSaved";
+    /// <summary>editor message: share on the computer, picture saved but the text not copied; {0} = the picture's folder</summary>
+    public const string MsgShareSavedNoClipboard = "msg.shareSavedNoClipboard";
     /// <summary>avatar editor message: remove on a category that can't be removed</summary>
     public const string AvatarMsgFailDelete = "avatar.msg.failDelete";
     /// <summary>avatar editor message: layer button outside top and shoes</summary>

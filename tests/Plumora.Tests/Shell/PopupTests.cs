@@ -212,6 +212,12 @@ public sealed class PopupTests
             g.Tap("ButtonSetting");
             g.Host.Advance(0.5);
             Check(lang);
+            // The save window's four buttons share one row: each label keeps at least three quarters of its size.
+            foreach (var name in new[] { "ButtonSlotSave", "ButtonSlotLoad", "ButtonSlotDelete", "ButtonSlotClose" })
+            {
+                var label = g.Find(name).Find("Label")!.GetComponent<Text>()!;
+                if (label.Rendered() is { } r && r.FontSize < label.FontSize * 0.75f) failures.Add($"{lang} {name}: '{label.Value}' at {r.FontSize}");
+            }
             var info = g.Find("WindowInfo").GetComponent<AInfoController>()!;
             foreach (var show in new Action[] { info.FailDelete, info.FailLayer, () => info.Warning(0), () => info.Warning(1), info.FailedSearch,
                          info.DeleteSave, info.SaveOverwrite, info.GoScene, info.LoadEmpty, info.CompletePicture, info.FailedPermission })

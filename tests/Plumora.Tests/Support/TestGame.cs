@@ -36,6 +36,9 @@ public sealed class TestGame
         Ads = new DesktopAdvertising(Queue);
         Links = new RecordingLinkOpener();
         Clock = new ManualClock(now ?? new DateTime(2026, 12, 23, 10, 0, 0));
+        // Pictures, movies and shares stay out of the real home; folders appear only when written to.
+        Files = Path.Combine(Path.GetTempPath(), "plumora-game-" + Guid.NewGuid().ToString("N"));
+        Clipboard = new RecordingClipboard();
         Services = new GameServices
         {
             Preferences = Prefs,
@@ -46,6 +49,9 @@ public sealed class TestGame
             Links = Links,
             SystemLanguage = new FixedSystemLanguage(systemLanguage),
             Clock = Clock,
+            Gallery = new DesktopGallery(picturesRoot: Path.Combine(Files, "Pictures"), moviesRoot: Path.Combine(Files, "Videos")),
+            Clipboard = Clipboard,
+            Folders = new AppFolders(Path.Combine(Files, "data")),
             Build = new BuildValues(market, false),
             Random = new Random(seed),
             Text = TextSetup.Create(null),
@@ -61,6 +67,9 @@ public sealed class TestGame
     public DesktopAdvertising Ads { get; }
     public RecordingLinkOpener Links { get; }
     public ManualClock Clock { get; }
+    /// <summary>Where this game's pictures (Pictures/), movies (Videos/) and data folder (data/) go.</summary>
+    public string Files { get; }
+    public RecordingClipboard Clipboard { get; }
     public GameServices Services { get; }
     public Singleton S => Singleton.instance ?? throw new InvalidOperationException("No global state yet");
     public string Screen => Engine.Screens.ActiveScreenName;
@@ -85,5 +94,17 @@ public sealed class TestGame
     {
         Assert.True(Host.StepUntil(() => Screen == name, seconds), $"screen {name} did not come up (now {Screen})");
         Host.Step(2);
+    }
+}
+
+/// <summary>A clipboard that keeps what it was given, and can refuse it.</summary>
+public sealed class RecordingClipboard(bool works = true) : IClipboard
+{
+    public List<string> Texts { get; } = [];
+
+    public bool SetText(string text)
+    {
+        Texts.Add(text);
+        return works;
     }
 }

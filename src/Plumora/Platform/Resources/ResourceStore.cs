@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Microsoft.Extensions.Logging;
 using Plumora.Platform.Audio;
 using Plumora.Platform.Drawing;
@@ -14,8 +15,6 @@ namespace Plumora.Platform.Resources;
 /// </summary>
 public sealed class ResourceStore
 {
-    static readonly JsonSerializerOptions JsonOptions = new() { PropertyNameCaseInsensitive = false };
-
     readonly ILogger log;
     readonly HashSet<string> files = new(StringComparer.Ordinal);
     readonly Dictionary<string, Sprite> pictures = new();
@@ -158,14 +157,17 @@ public sealed class ResourceStore
         return c;
     }
 
-    /// <summary>A data record (catalogue lists and counts) from its JSON file.</summary>
-    public T? LoadData<T>(string path) where T : class
+    /// <summary>
+    /// A data record (catalogue lists and counts) from its JSON file, read through the record's
+    /// generated contract: no reflection, so the published game can be trimmed.
+    /// </summary>
+    public T? LoadData<T>(string path, JsonTypeInfo<T> type) where T : class
     {
         if (data.TryGetValue(path, out var o)) return o as T;
         if (!files.Contains(path + ".json")) { Missing("record", path); return null; }
         try
         {
-            var record = JsonSerializer.Deserialize<T>(File.ReadAllBytes(FileOf(path, ".json")), JsonOptions);
+            var record = JsonSerializer.Deserialize(File.ReadAllBytes(FileOf(path, ".json")), type);
             if (record is not null) data[path] = record;
             return record;
         }
