@@ -56,13 +56,15 @@ internal static class GameCommand
         }
         using var logs = GameLog.Create(dataFolder);
         var log = logs.CreateLogger("Plumora");
+        // What is printed here already is written to the log file only.
+        var startLog = logs.CreateLogger(GameLog.FileOnlyCategory);
         GameConfig config;
         try { config = GameConfig.Load(configPath); }
         catch (ConfigException ex)
         {
             // No half-started window: say what is wrong and stop.
             Console.Error.WriteLine($"plumora: {ex.Message}");
-            log.LogCritical("Configuration unusable: {Message}", ex.Message);
+            startLog.LogCritical("Configuration unusable: {Message}", ex.Message);
             return 2;
         }
 
@@ -71,7 +73,7 @@ internal static class GameCommand
         {
             // Without its pictures the game would open an empty window; say so instead.
             Console.Error.WriteLine($"plumora: no game content in {contentRoot} (build the game, or pass --content)");
-            log.LogCritical("No game content in {Root}", contentRoot);
+            startLog.LogCritical("No game content in {Root}", contentRoot);
             return 2;
         }
         WindowScript? script = null;
@@ -87,7 +89,7 @@ internal static class GameCommand
         catch (WindowUnavailableException ex)
         {
             Console.Error.WriteLine($"plumora: {ex.Message}");
-            log.LogCritical("{Message}", ex.Message);
+            startLog.LogCritical("{Message}", ex.Message);
             return 2;
         }
         using var windowScope = window;

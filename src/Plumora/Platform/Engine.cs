@@ -24,8 +24,9 @@ public sealed class Engine
     readonly DrawList drawList = new();
     readonly Queue<Action> mainThread = new();
 
-    public Engine(IRenderer renderer, IAudioDevice audio, string contentRoot, ILoggerFactory? logs = null)
+    public Engine(IRenderer renderer, IAudioDevice audio, string contentRoot, ILoggerFactory? logs = null, WorkClock? workClock = null)
     {
+        WorkClock = workClock ?? new SystemWorkClock();
         Logs = logs ?? NullLoggerFactory.Instance;
         Log = Logs.CreateLogger("Engine");
         Time = new GameTime();
@@ -43,6 +44,8 @@ public sealed class Engine
     public ILoggerFactory Logs { get; }
     public ILogger Log { get; }
     public GameTime Time { get; }
+    /// <summary>Real time for budgets within a frame; injected by the host.</summary>
+    public WorkClock WorkClock { get; }
     public Lifecycle Lifecycle { get; }
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }

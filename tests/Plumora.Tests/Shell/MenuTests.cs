@@ -1,3 +1,4 @@
+using Plumora.Platform.Hosts;
 using Plumora.Platform.Input;
 using Plumora.Platform.Preferences;
 using Plumora.Shell;
@@ -147,7 +148,10 @@ public sealed class MenuTests
         g.Host.Advance(0.5);
         g.Host.Tap(g.Find("ButtonAccept"));
         Assert.True(g.Find("WindowAge").ActiveSelf);
-        for (int i = 0; i < 70; i++) age.OnClickRight();
+        // Quick taps on the arrow, each press and release within one frame, count one by one.
+        for (int i = 0; i < 5; i++) g.Host.ClickWithinFrame(HeadlessHost.CenterOf(g.Find("ButtonRight")));
+        Assert.Equal("05", age.Txt_Age!.Value);
+        for (int i = 0; i < 65; i++) age.OnClickRight();
         Assert.Equal("65+", age.Txt_Age!.Value);
         g.Host.Tap(g.Find("ButtonAccept"));
         g.Host.Advance(0.5);

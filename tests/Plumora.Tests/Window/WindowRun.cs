@@ -26,7 +26,15 @@ public static class WindowRun
         return (first.ExitCode, $"exit code {first.ExitCode}\n{first.Output}");
     }
 
-    static (int ExitCode, string Output, double Seconds) RunOnce(string? display, string script, double timeout, string? data, string[] extra)
+    /// <summary>One start with extra environment variables, not tried again.</summary>
+    public static (int ExitCode, string Output) RunWithEnvironment(IReadOnlyDictionary<string, string> environment, string script, double timeout = 60)
+    {
+        var run = RunOnce(null, script, timeout, null, [], environment);
+        return (run.ExitCode, run.Output);
+    }
+
+    static (int ExitCode, string Output, double Seconds) RunOnce(string? display, string script, double timeout, string? data, string[] extra,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var clock = Stopwatch.StartNew();
         Directory.CreateDirectory(ShotFolder);
@@ -43,6 +51,7 @@ public static class WindowRun
             else psi.Environment["DISPLAY"] = display;
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "plumora.dll"), "--data", data, "--width", "540", "--height", "960",
                      "--script", script, "--quit-after", timeout.ToString(System.Globalization.CultureInfo.InvariantCulture) }.Concat(extra))
             psi.ArgumentList.Add(a);

@@ -38,6 +38,16 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void Without_an_opengl_context_the_game_says_so_in_one_line_instead_of_crashing()
+    {
+        // The display's OpenGL is held below what the window needs, so no context can be made.
+        var (code, output) = WindowRun.RunWithEnvironment(new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" }, "1 quit", 10);
+        Assert.True(code == 2, $"exit code {code}: {output}");
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("plumora: no window with OpenGL could be made", line);
+    }
+
+    [WindowFact]
     public void The_settings_window_in_thai_and_japanese()
     {
         foreach (var (language, name) in new[] { (10, "settings-thai"), (1, "settings-japanese") })

@@ -8,11 +8,20 @@ namespace Plumora.Platform.Input;
 
 public enum Key { Escape, Back, Enter, Backspace, Delete, Left, Right, Home, End, Tab, Up, Down }
 
-/// <summary>What the host saw since the last frame. Positions are in canvas space (y up).</summary>
+/// <summary>The pointer went down (true) or up (false) at a canvas point.</summary>
+public readonly record struct PointerEvent(bool Down, Vector2 Position);
+
+/// <summary>
+/// What the host saw since the last frame. Positions are in canvas space (y up). Presses and
+/// releases are queued in the order they came, so a click shorter than a frame is still a click;
+/// <see cref="PointerHeld"/> is the button's state after them (a host that only knows the state
+/// sets just that).
+/// </summary>
 public sealed class InputFrame
 {
     public Vector2 PointerPosition;
     public bool PointerHeld;
+    public readonly List<PointerEvent> PointerEvents = new();
     public float Wheel;
     public readonly List<Key> KeysPressed = new();
     public readonly StringBuilder Typed = new();
@@ -20,6 +29,7 @@ public sealed class InputFrame
 
     public void Clear()
     {
+        PointerEvents.Clear();
         Wheel = 0;
         KeysPressed.Clear();
         Typed.Clear();
@@ -169,6 +179,19 @@ public sealed class InputSystem
         backDown = f.KeysPressed.Contains(Key.Escape) || f.KeysPressed.Contains(Key.Back);
         PointerPressedThisFrame = PointerReleasedThisFrame = false;
         if (!Enabled) { held = f.PointerHeld; lastPosition = f.PointerPosition; return; }
+
+        foreach (var e in f.PointerEvents)
+        {
+            if (e.Down == held) continue;
+            if (e.Down) Press(e.Position);
+            else
+            {
+                if (e.Position != lastPosition) Move(e.Position);
+                Release(e.Position);
+            }
+            held = e.Down;
+            lastPosition = e.Position;
+        }
 
         var pos = f.PointerPosition;
         if (f.PointerHeld && !held) Press(pos);

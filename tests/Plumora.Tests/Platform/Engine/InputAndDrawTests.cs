@@ -59,6 +59,39 @@ public sealed class InputAndDrawTests
     }
 
     [Fact]
+    public void Presses_and_releases_within_one_frame_still_click_in_the_order_they_came()
+    {
+        var k = new EngineKit();
+        var canvas = k.Root.Fill("Canvas");
+        canvas.AddComponent<Canvas>();
+        var events = new List<string>();
+        var a = Box(canvas, "A", new Vector2(-200, 0), new Vector2(150, 150));
+        var b = Box(canvas, "B", new Vector2(200, 0), new Vector2(150, 150));
+        a.AddButton(() => events.Add("click a"));
+        b.AddButton(() => events.Add("click b"));
+        var hooks = a.AddComponent<PointerHooks>();
+        hooks.Down = _ => events.Add("down a");
+        hooks.Up = _ => events.Add("up a");
+
+        // Five quick taps, each shorter than a frame: five clicks.
+        for (var i = 0; i < 5; i++) k.Host.ClickWithinFrame(a.WorldRect.Center);
+        Assert.Equal(Enumerable.Repeat(new[] { "down a", "up a", "click a" }, 5).SelectMany(e => e), events);
+
+        // Two taps in one frame on two buttons, and a press that stays down into the next frame.
+        events.Clear();
+        var f = k.Engine.Input.Frame;
+        f.PointerEvents.AddRange([new(true, a.WorldRect.Center), new(false, a.WorldRect.Center), new(true, b.WorldRect.Center), new(false, b.WorldRect.Center), new(true, b.WorldRect.Center)]);
+        f.PointerPosition = b.WorldRect.Center;
+        f.PointerHeld = true;
+        k.Host.Step();
+        Assert.Equal(new[] { "down a", "up a", "click a", "click b" }, events);
+        Assert.True(k.Engine.Input.PointerHeld);
+        k.Host.Release();
+        Assert.Equal("click b", events[^1]);
+        Assert.Equal(5, events.Count);
+    }
+
+    [Fact]
     public void Sprites_and_canvases_draw_by_sorting_order_then_tree_order()
     {
         var k = new EngineKit();

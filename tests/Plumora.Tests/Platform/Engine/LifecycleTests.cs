@@ -70,6 +70,26 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void An_asynchronous_load_spends_its_frame_budget_by_the_engines_work_clock()
+    {
+        var k = new EngineKit();
+        // Each step takes 4 ms by the work clock: two fit a 6 ms budget (the second overruns it).
+        var steps = Enumerable.Range(0, 6).Select(_ => (Action)(() => k.Host.WorkClock.Advance(TimeSpan.FromMilliseconds(4))));
+        k.Engine.Screens.Register(new SimpleScreen("Next", (_, _) => { }, _ => steps));
+        var load = k.Engine.Screens.LoadAsync("Next")!;
+        load.AllowSceneActivation = false;
+        var progress = new List<float>();
+        for (var i = 0; i < 4; i++)
+        {
+            k.Host.Step();
+            progress.Add(load.Progress);
+        }
+
+        // Seven steps in all (six loads and the build): 2, 4, 6, then the last.
+        Assert.Equal(new[] { 0.9f * 2 / 7, 0.9f * 4 / 7, 0.9f * 6 / 7, 0.9f }, progress);
+    }
+
+    [Fact]
     public void Changing_screens_destroys_the_old_one_and_keeps_kept_nodes()
     {
         var k = new EngineKit();
