@@ -9,7 +9,7 @@ namespace Plumora.Avatar;
 /// The avatar editor's message window: refusals, questions and notices. A confirmed choice is only
 /// remembered; it runs once the window has finished closing.
 /// </summary>
-public sealed class AInfoController : PopupController
+public sealed class AInfoController : PopupController, INoticeWindow
 {
     public Node? GO_ButtonOkay, GO_ButtonAccept, GO_ButtonCancel, GO_ButtonDeleteSave, GO_ButtonOverwrite, GO_ButtonGoScene;
     public Text? Txt_Info;
@@ -72,6 +72,7 @@ public sealed class AInfoController : PopupController
     public void GoScene() => Show(TextIds.AvatarMsgGoScene, Sound.None, GO_ButtonGoScene, GO_ButtonCancel);
     public void LoadEmpty() => Show(TextIds.MsgLoadEmpty, Sound.None, GO_ButtonOkay);
     public void FailedPermission() => Show(TextIds.MsgFailedPermission, Sound.Warning, GO_ButtonOkay);
+    public void Notice(string text) => ShowText(text, Sound.Warning, GO_ButtonOkay);
 
     public void CompletePicture()
     {

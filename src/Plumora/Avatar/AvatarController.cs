@@ -65,9 +65,12 @@ public sealed partial class AvatarController : Platform.Nodes.Component
             GO_Face.LocalScale = new Vector3(100, 100, 0);
         }
         if (GO_Body is not null) GO_Body.LocalScale = new Vector3(100, 100, 0);
-        DressDefault();
-        ApplyBackground(0);
-        RefreshButtons();
+        Engine.Lifecycle.StartStep(this, "default dress", () =>
+        {
+            DressDefault();
+            ApplyBackground(0);
+            RefreshButtons();
+        });
         GO_Debug?.SetActive(false);
         GO_ButtonDebug?.SetActive(S_Singleton?.GetDebug() == true);
         GO_MenuPanel?.SetActive(false);

@@ -144,8 +144,11 @@ internal static class GameCommand
             }
             if (quitAfter is { } q && t >= q) engine.Quit();
         }, script is null ? null : frame => script.Apply(engine.Time.UnscaledTime, frame, hooks!));
+        // Flushed changes the writer could not store get one more try here, and a word if it fails too.
         services.Preferences.Flush();
         (services.Preferences as IDisposable)?.Dispose();
+        if (services.Preferences is Platform.Preferences.IStorageReport { UnsavedCount: > 0 } unsaved)
+            Console.Error.WriteLine($"plumora: {unsaved.UnsavedCount} changes could not be saved to {Path.Combine(dataFolder, Platform.Preferences.SqlitePreferences.FileName)} (see {Path.Combine(dataFolder, GameLog.FileName)})");
         return 0;
     }
 }

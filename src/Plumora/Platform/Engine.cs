@@ -70,6 +70,16 @@ public sealed class Engine
     public event Action? ApplicationQuitting;
     /// <summary>Runs at the start of every frame, before input: services drain their callbacks here.</summary>
     public event Action? FrameStarting;
+    /// <summary>Raised after a failure the engine caught and logged, so the game can tell the player.</summary>
+    public event Action<EngineFault>? Faulted;
+
+    /// <summary>Passes on a failure already logged; in tests it is thrown again instead.</summary>
+    internal void ReportFault(EngineFault fault)
+    {
+        if (RethrowComponentErrors) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(fault.Error).Throw();
+        try { Faulted?.Invoke(fault); }
+        catch (Exception ex) { Log.LogError(ex, "Reporting a failure failed"); }
+    }
 
     bool unloadRequested;
 

@@ -11,7 +11,7 @@ namespace Plumora.Scene;
 /// The scene editor's message window: refusals and questions. A confirmed choice is only
 /// remembered; it runs once the window has finished closing.
 /// </summary>
-public sealed class SInfoController : PopupController
+public sealed class SInfoController : PopupController, INoticeWindow
 {
     public Node? GO_ButtonOkay, GO_ButtonAccept, GO_ButtonCancel;
     public Text? Txt_Info;
@@ -58,6 +58,7 @@ public sealed class SInfoController : PopupController
     }
 
     public void FailDelete() => ShowText(TextTable.Get(TextIds.SceneMsgFailDelete, Language), true, GO_ButtonOkay);
+    public void Notice(string text) => ShowText(text, true, GO_ButtonOkay);
 
     /// <summary>Asks before removing every piece of the tab's kind (0 avatars, 1–5 stickers).</summary>
     public void DeleteAllItems(int iParam)

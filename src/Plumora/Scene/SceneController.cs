@@ -75,7 +75,7 @@ public sealed partial class SceneController : Component, IUsesResources
         SA_C = Engine.Resources.LoadAtlas("Atlas/Scene/C");
         SA_D = Engine.Resources.LoadAtlas("Atlas/Scene/D");
         SA_F = Engine.Resources.LoadAtlas("Atlas/Scene/F");
-        StartAvatars();
+        Engine.Lifecycle.StartStep(this, "avatar slots", StartAvatars);
         if (S_Singleton is not null) EditorStart.Run(S_Singleton);
     }
 

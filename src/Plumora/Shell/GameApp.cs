@@ -54,6 +54,7 @@ public static class GameApp
         bag.Add(new UiLanguage());
         if (s.Text is not null) bag.Add(s.Text);
         engine.FrameStarting += () => s.MainThread.Drain();
+        PlayerNotices.Install(engine, s.Preferences);
 
         engine.Screens.Register(new IntroScreen());
         engine.Screens.Register(new MenuScreen());

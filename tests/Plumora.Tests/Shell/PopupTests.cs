@@ -1,3 +1,4 @@
+using Plumora.Texts;
 using Plumora.Avatar;
 using Plumora.Platform.Input;
 using Plumora.Platform.Preferences;
@@ -185,8 +186,21 @@ public sealed class PopupTests
             g.Host.Advance(0.5);
             Check(lang);
             var info = g.Find("WindowInfo").GetComponent<AInfoController>()!;
+            // The longest forms of the notices: the longest reason, a kept file's name, a store address.
+            string longestReason = new[] { TextIds.StorageReasonLocked, TextIds.StorageReasonReadOnly, TextIds.StorageReasonFolder, TextIds.StorageReasonDiskFull, TextIds.StorageReasonDiskError }
+                .Select(id => TextTable.Get(id, lang)).MaxBy(t => t.Length)!;
+            var notices = new[]
+            {
+                TextTable.Format(TextIds.StorageNotSaved, lang, longestReason),
+                TextTable.Get(TextIds.StorageSavedAfterAll, lang),
+                TextTable.Format(TextIds.StorageMovedAside, lang, "prefs.db.damaged-20261224-093015-2"),
+                TextTable.Get(TextIds.StorageNewerVersion, lang),
+                TextTable.Get(TextIds.ScreenStartFailed, lang),
+                TextTable.Format(TextIds.LinkFailed, lang, "play.google.com"),
+            };
             foreach (var show in new Action[] { info.FailDelete, info.FailLayer, () => info.Warning(0), () => info.Warning(1), info.FailedSearch,
-                         info.DeleteSave, info.SaveOverwrite, info.GoScene, info.LoadEmpty, info.CompletePicture, info.FailedPermission })
+                         info.DeleteSave, info.SaveOverwrite, info.GoScene, info.LoadEmpty, info.CompletePicture, info.FailedPermission }
+                         .Concat(notices.Select(n => (Action)(() => info.Notice(n)))))
             {
                 show();
                 g.Host.Step();

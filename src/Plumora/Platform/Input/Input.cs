@@ -105,8 +105,8 @@ public sealed class InputSystem
         if (ReferenceEquals(Focused, f)) return;
         var old = Focused;
         Focused = f;
-        old?.OnFocusLost();
-        f?.OnFocus();
+        if (old is not null) Safely("OnFocusLost", old, old.OnFocusLost);
+        if (f is not null) Safely("OnFocus", f, f.OnFocus);
     }
 
     /// <summary>Everything under a canvas point that can take a hit, topmost first.</summary>
@@ -165,12 +165,34 @@ public sealed class InputSystem
 
     static Node? BubbleNode<T>(Node? from) where T : class => (Bubble<T>(from) as Component)?.Node;
 
-    /// <summary>Every handler of the kind on one node gets the event, as all its components do.</summary>
-    static void Send<T>(Node? node, Action<T> call) where T : class
+    void Safely(string handler, object target, Action a)
+    {
+        try { a(); }
+        catch (Exception ex)
+        {
+            var where = target is Component c ? $"{c.GetType().Name} on '{c.Node.Name}'" : target.GetType().Name;
+            Microsoft.Extensions.Logging.LoggerExtensions.LogError(engine.Log, ex, "{Handler} of {Target} failed", handler, where);
+            engine.ReportFault(new EngineFault("Input", where, ex));
+        }
+    }
+
+    /// <summary>
+    /// Every handler of the kind on one node gets the event, as all its components do. A handler
+    /// that throws is logged and reported; the press, drag or release goes on for the others.
+    /// </summary>
+    void Send<T>(Node? node, Action<T> call) where T : class
     {
         if (node is null || node.IsDestroyed) return;
         foreach (var c in node.Components.ToArray())
-            if (c is T t && c.IsActiveAndEnabled) call(t);
+        {
+            if (c is not T t || !c.IsActiveAndEnabled) continue;
+            try { call(t); }
+            catch (Exception ex)
+            {
+                Microsoft.Extensions.Logging.LoggerExtensions.LogError(engine.Log, ex, "{Handler} of {Component} on '{Node}' failed", typeof(T).Name, c.GetType().Name, node.Name);
+                engine.ReportFault(new EngineFault("Input", $"{c.GetType().Name} on '{node.Name}'", ex));
+            }
+        }
     }
 
     internal void Process()
@@ -208,14 +230,14 @@ public sealed class InputSystem
         {
             var target = RaycastAll(pos).FirstOrDefault();
             var h = Bubble<IScrollHandler>(target);
-            h?.OnScroll(new PointerEventData { Position = pos, ScrollDelta = f.Wheel });
+            if (h is not null) Safely("OnScroll", h, () => h.OnScroll(new PointerEventData { Position = pos, ScrollDelta = f.Wheel }));
         }
 
         if (Focused is { } focus)
         {
-            if (f.Pasted is { Length: > 0 } paste) focus.OnText(paste);
-            if (f.Typed.Length > 0) focus.OnText(f.Typed.ToString());
-            foreach (var k in f.KeysPressed) if (ReferenceEquals(Focused, focus)) focus.OnKey(k);
+            if (f.Pasted is { Length: > 0 } paste) Safely("OnText", focus, () => focus.OnText(paste));
+            if (f.Typed.Length > 0) Safely("OnText", focus, () => focus.OnText(f.Typed.ToString()));
+            foreach (var k in f.KeysPressed) if (ReferenceEquals(Focused, focus)) Safely("OnKey", focus, () => focus.OnKey(k));
         }
     }
 

@@ -58,7 +58,7 @@ public sealed class SqlitePreferences : PreferenceStore, IDisposable, IStorageRe
     /// <param name="dataFolder">Folder that holds (or will hold) <c>prefs.db</c>; created if missing.</param>
     /// <param name="busyTimeoutSeconds">How long the writer waits for a lock held by another program (at least 1).</param>
     /// <param name="retryEvery">How often failed writes are tried again (default 2 s).</param>
-    public SqlitePreferences(string dataFolder, ILogger? logger = null, int busyTimeoutSeconds = 2, TimeSpan? retryEvery = null) : base(logger)
+    public SqlitePreferences(string dataFolder, ILogger? logger = null, int busyTimeoutSeconds = 1, TimeSpan? retryEvery = null) : base(logger)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         this.busyTimeoutSeconds = Math.Max(1, busyTimeoutSeconds);

@@ -148,7 +148,7 @@ public sealed class ScreenManager
         catch (Exception ex)
         {
             engine.Log.LogError(ex, "Building screen {Name} failed at step {Step}", load.Name, load.Done);
-            if (engine.RethrowComponentErrors) throw;
+            engine.ReportFault(new EngineFault("Build", $"{load.Name} step {load.Done}", ex));
         }
         load.Done++;
     }

@@ -1,0 +1,107 @@
+using Microsoft.Extensions.Logging;
+using Plumora.Platform;
+using Plumora.Platform.Nodes;
+using Plumora.Platform.Preferences;
+using Plumora.Texts;
+
+namespace Plumora.Shell;
+
+/// <summary>
+/// Tells the player what went wrong behind the scenes: changes that did not reach the disk (and
+/// when they did after all), a save file moved aside or left alone, a screen that could not be
+/// prepared in full, a link that did not open. Notices wait until a screen with a message window is
+/// up and no other window is open, then show one at a time, in order.
+/// </summary>
+public sealed class PlayerNotices
+{
+    readonly Engine engine;
+    readonly IStorageReport? storage;
+    readonly Queue<Func<int, string>> waiting = new();
+    string startFailedScreen = "";
+
+    PlayerNotices(Engine engine, IStorageReport? storage)
+    {
+        this.engine = engine;
+        this.storage = storage;
+    }
+
+    /// <summary>Hooks the notices onto the engine's frame and its failure reports.</summary>
+    public static PlayerNotices Install(Engine engine, IPreferences preferences)
+    {
+        var notices = new PlayerNotices(engine, preferences as IStorageReport);
+        engine.FrameStarting += notices.OnFrame;
+        engine.Faulted += notices.OnFault;
+        engine.Services.Add(notices);
+        return notices;
+    }
+
+    public int Waiting => waiting.Count;
+
+    /// <summary>A notice whose text is chosen in the language of the moment it shows.</summary>
+    public void Add(Func<int, string> text) => waiting.Enqueue(text);
+
+    public void Add(string textId, params object?[] args) =>
+        Add(language => args.Length == 0 ? TextTable.Get(textId, language) : TextTable.Format(textId, language, args));
+
+    public static string ReasonId(StorageProblem problem) => problem switch
+    {
+        StorageProblem.Locked => TextIds.StorageReasonLocked,
+        StorageProblem.ReadOnly => TextIds.StorageReasonReadOnly,
+        StorageProblem.FolderUnwritable => TextIds.StorageReasonFolder,
+        StorageProblem.DiskFull => TextIds.StorageReasonDiskFull,
+        _ => TextIds.StorageReasonDiskError,
+    };
+
+    void OnFault(EngineFault fault)
+    {
+        // One word per screen start is enough; the log has every failure.
+        if (!fault.DuringStart) return;
+        var screen = engine.Screens.ActiveScreenName;
+        if (screen == startFailedScreen) return;
+        startFailedScreen = screen;
+        Add(TextIds.ScreenStartFailed);
+    }
+
+    void OnFrame()
+    {
+        if (storage is not null)
+        {
+            foreach (var n in storage.Poll())
+            {
+                switch (n.Kind)
+                {
+                    case StorageNoticeKind.NotSaved:
+                        Add(language => TextTable.Format(TextIds.StorageNotSaved, language, TextTable.Get(ReasonId(n.Problem), language)));
+                        break;
+                    case StorageNoticeKind.SavedAfterAll:
+                        Add(TextIds.StorageSavedAfterAll);
+                        break;
+                    case StorageNoticeKind.MovedAside:
+                        Add(TextIds.StorageMovedAside, Path.GetFileName(n.File ?? ""));
+                        break;
+                    case StorageNoticeKind.NewerVersion:
+                        Add(TextIds.StorageNewerVersion);
+                        break;
+                }
+            }
+        }
+        if (waiting.Count == 0) return;
+        var s = Singleton.instance;
+        if (s is null || AnyWindowOpen(s)) return;
+        if (FindWindow() is not { } window) return;
+        var text = waiting.Dequeue();
+        try { window.Notice(text(s.GetLanguage())); }
+        catch (Exception ex) { engine.Log.LogError(ex, "Showing a notice failed"); }
+    }
+
+    static bool AnyWindowOpen(Singleton s) =>
+        s.GetShowInfoPopup() || s.GetShowSettingPopup() || s.GetShowTutorialPopup() || s.GetShowMoreAppsPopup() || s.GetShowReviewPopup();
+
+    INoticeWindow? FindWindow()
+    {
+        if (engine.Screens.ActiveRoot is not { } root) return null;
+        foreach (var c in root.GetComponentsInChildren<Component>(includeInactive: true))
+            if (c is INoticeWindow w && !c.IsDestroyed) return w;
+        return null;
+    }
+}
