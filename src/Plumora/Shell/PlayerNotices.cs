@@ -16,7 +16,8 @@ public sealed class PlayerNotices
 {
     readonly Engine engine;
     readonly IStorageReport? storage;
-    readonly Queue<Func<int, string>> waiting = new();
+    // In order; the key lets a newer notice of the same matter replace or cancel a waiting one.
+    readonly List<(string Key, Func<int, string> Text)> waiting = new();
     string startFailedScreen = "";
 
     PlayerNotices(Engine engine, IStorageReport? storage)
@@ -37,11 +38,15 @@ public sealed class PlayerNotices
 
     public int Waiting => waiting.Count;
 
-    /// <summary>A notice whose text is chosen in the language of the moment it shows.</summary>
-    public void Add(Func<int, string> text) => waiting.Enqueue(text);
+    /// <summary>A notice whose text is chosen in the language of the moment it shows; one of the same key still waiting gives way to it.</summary>
+    public void Add(string key, Func<int, string> text)
+    {
+        waiting.RemoveAll(w => w.Key == key);
+        waiting.Add((key, text));
+    }
 
     public void Add(string textId, params object?[] args) =>
-        Add(language => args.Length == 0 ? TextTable.Get(textId, language) : TextTable.Format(textId, language, args));
+        Add(textId, language => args.Length == 0 ? TextTable.Get(textId, language) : TextTable.Format(textId, language, args));
 
     public static string ReasonId(StorageProblem problem) => problem switch
     {
@@ -71,9 +76,11 @@ public sealed class PlayerNotices
                 switch (n.Kind)
                 {
                     case StorageNoticeKind.NotSaved:
-                        Add(language => TextTable.Format(TextIds.StorageNotSaved, language, TextTable.Get(ReasonId(n.Problem), language)));
+                        Add(TextIds.StorageNotSaved, language => TextTable.Format(TextIds.StorageNotSaved, language, TextTable.Get(ReasonId(n.Problem), language)));
                         break;
                     case StorageNoticeKind.SavedAfterAll:
+                        // Word of the failure still waiting is out of date now.
+                        waiting.RemoveAll(w => w.Key == TextIds.StorageNotSaved);
                         Add(TextIds.StorageSavedAfterAll);
                         break;
                     case StorageNoticeKind.MovedAside:
@@ -89,7 +96,8 @@ public sealed class PlayerNotices
         var s = Singleton.instance;
         if (s is null || AnyWindowOpen(s)) return;
         if (FindWindow() is not { } window) return;
-        var text = waiting.Dequeue();
+        var text = waiting[0].Text;
+        waiting.RemoveAt(0);
         try { window.Notice(text(s.GetLanguage())); }
         catch (Exception ex) { engine.Log.LogError(ex, "Showing a notice failed"); }
     }

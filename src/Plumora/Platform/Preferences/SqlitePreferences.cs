@@ -32,7 +32,7 @@ public sealed class SqlitePreferences : PreferenceStore, IDisposable, IStorageRe
         SqliteFull = 13, SqliteCantOpen = 14, SqlitePermission = 3, SqliteNotADatabase = 26, SqliteRow = 100, SqliteDone = 101;
 
     /// <summary>Longest the main thread waits for another program's lock when reading the file at open.</summary>
-    public static readonly TimeSpan OpenLockWait = TimeSpan.FromMilliseconds(12);
+    public static readonly TimeSpan OpenLockWait = TimeSpan.FromMilliseconds(8);
 
     private readonly int busyTimeoutSeconds;
     private readonly TimeSpan retryInterval;
