@@ -94,7 +94,7 @@ internal static class GameCommand
         }
         using var windowScope = window;
         if (width is null && height is null) window.FitToMonitor();
-        var services = GameApp.Desktop(dataFolder, config, logs, TextSetup.Create(logs));
+        var services = GameApp.Desktop(dataFolder, config, logs, TextSetup.Create(logs), new DelegateClipboard(Raylib_cs.Raylib.SetClipboardText));
         var engine = new Engine(window.Renderer, window.Audio, contentRoot, logs);
         GameApp.Install(engine, services);
         engine.Services.Add<Platform.Capture.ICapture>(new RaylibCapture(window.Renderer, () => engine));

@@ -28,6 +28,7 @@ public sealed class GameServices
     public BuildValues Build { get; init; } = BuildValues.FromAssembly();
     public Random Random { get; init; } = Random.Shared;
     public ITextRasterizer? Text { get; init; }
+    public IClipboard? Clipboard { get; init; }
 }
 
 /// <summary>Puts the game together on an engine: services, screens, and the first screen.</summary>
@@ -54,7 +55,8 @@ public static class GameApp
         bag.Add(new UiLanguage());
         if (s.Text is not null) bag.Add(s.Text);
         engine.FrameStarting += () => s.MainThread.Drain();
-        PlayerNotices.Install(engine, s.Preferences);
+        if (s.Clipboard is not null) bag.Add(s.Clipboard);
+        PlayerNotices.Install(engine, s.Preferences, s.Links);
 
         engine.Screens.Register(new IntroScreen());
         engine.Screens.Register(new MenuScreen());
@@ -67,10 +69,10 @@ public static class GameApp
     public static void Boot(Engine engine) => engine.Screens.Load(ScreenNames.Intro);
 
     /// <summary>The desktop services, backed by the data folder.</summary>
-    public static GameServices Desktop(string dataFolder, GameConfig config, ILoggerFactory logs, ITextRasterizer? text)
+    public static GameServices Desktop(string dataFolder, GameConfig config, ILoggerFactory logs, ITextRasterizer? text, IClipboard? clipboard = null)
     {
         var queue = new MainThreadQueue(logs.CreateLogger("MainThread"));
-        var links = new DesktopLinkOpener(config.AllowedLinkSchemes, logs.CreateLogger("Links"));
+        var links = new DesktopLinkOpener(GameConfig.LinkSchemes, logs.CreateLogger("Links"));
         return new GameServices
         {
             Preferences = new SqlitePreferences(dataFolder, logs.CreateLogger("Preferences")),
@@ -80,8 +82,9 @@ public static class GameApp
             Advertising = new DesktopAdvertising(queue, logs.CreateLogger("Adverts")),
             Links = links,
             Gallery = new DesktopGallery(logs.CreateLogger("Gallery")),
-            ShareSheet = new DesktopShareSheet(dataFolder, links, null, logs.CreateLogger("Share")),
+            ShareSheet = new DesktopShareSheet(dataFolder, links, clipboard is null ? null : clipboard.SetText, logs.CreateLogger("Share")),
             Text = text,
+            Clipboard = clipboard,
         };
     }
 

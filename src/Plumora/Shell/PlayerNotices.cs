@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Plumora.Platform;
 using Plumora.Platform.Nodes;
 using Plumora.Platform.Preferences;
+using Plumora.Platform.Services;
 using Plumora.Texts;
 
 namespace Plumora.Shell;
@@ -26,12 +27,14 @@ public sealed class PlayerNotices
         this.storage = storage;
     }
 
-    /// <summary>Hooks the notices onto the engine's frame and its failure reports.</summary>
-    public static PlayerNotices Install(Engine engine, IPreferences preferences)
+    /// <summary>Hooks the notices onto the engine's frame, its failure reports and the link opener.</summary>
+    public static PlayerNotices Install(Engine engine, IPreferences preferences, ILinkOpener links)
     {
         var notices = new PlayerNotices(engine, preferences as IStorageReport);
         engine.FrameStarting += notices.OnFrame;
         engine.Faulted += notices.OnFault;
+        // The opener may report from another thread; the notice is made on the main thread.
+        links.OpenFailed += link => engine.Post(() => notices.LinkFailed(link));
         engine.Services.Add(notices);
         return notices;
     }
@@ -56,6 +59,15 @@ public sealed class PlayerNotices
         StorageProblem.DiskFull => TextIds.StorageReasonDiskFull,
         _ => TextIds.StorageReasonDiskError,
     };
+
+    /// <summary>No browser took the link: its address goes on the clipboard and the player is told, naming its site.</summary>
+    void LinkFailed(string link)
+    {
+        try { engine.Services.Find<IClipboard>()?.SetText(link); }
+        catch (Exception ex) { engine.Log.LogWarning(ex, "Could not put the link on the clipboard"); }
+        var site = Uri.TryCreate(link, UriKind.Absolute, out var uri) && uri.Host.Length > 0 ? uri.Host : link;
+        Add(TextIds.LinkFailed, site.Length > 40 ? site[..40] + "…" : site);
+    }
 
     void OnFault(EngineFault fault)
     {

@@ -1,3 +1,4 @@
+using Plumora.Texts;
 using Plumora.Platform.Hosts;
 using Plumora.Platform.Input;
 using Plumora.Platform.Preferences;
@@ -138,6 +139,26 @@ public sealed class MenuTests
         Assert.Equal(g.Services.Config.PrivacyPage, g.Links.Opened[0]);
         Assert.Equal(g.Services.Config.PromotedProducts[1].AppStorePage, g.Links.Opened[1]);
         Assert.Equal(g.Services.Config.MakerAppStorePage, g.Links.Opened[2]);
+    }
+
+    [Fact]
+    public void A_link_no_browser_opens_is_told_on_the_menu_and_put_on_the_clipboard()
+    {
+        var g = new TestGame(prefs: AgeEntered(2)).BootToMenu();
+        g.Links.Result = false;
+        g.Tap("ButtonPrivacy");
+        g.Host.Step(2);
+        var notice = g.Find("WindowInfo").GetComponent<NoticeController>()!;
+        Assert.True(notice.Node.ActiveSelf);
+        Assert.Equal(TextTable.Format(TextIds.LinkFailed, 0, new Uri(g.Services.Config.PrivacyPage).Host), notice.Txt_Info!.Value);
+        Assert.Equal([g.Services.Config.PrivacyPage], g.Clipboard);
+
+        // The back key closes the notice; it does not quit the game under it.
+        g.Host.Advance(0.5);
+        g.Host.PressKey(Plumora.Platform.Input.Key.Escape);
+        g.Host.Advance(0.6);
+        Assert.False(notice.Node.ActiveSelf);
+        Assert.False(g.Engine.QuitRequested);
     }
 
     [Fact]

@@ -50,6 +50,7 @@ public sealed class TestGame
             Build = new BuildValues(market, false),
             Random = new Random(seed),
             Text = TextSetup.Create(null),
+            Clipboard = new DelegateClipboard(Clipboard.Add),
         };
         GameApp.Install(Engine, Services);
     }
@@ -61,6 +62,8 @@ public sealed class TestGame
     public DesktopAdvertising Ads { get; }
     public RecordingLinkOpener Links { get; }
     public ManualClock Clock { get; }
+    /// <summary>Every text put on the clipboard, oldest first.</summary>
+    public List<string> Clipboard { get; } = [];
     public GameServices Services { get; }
     public Singleton S => Singleton.instance ?? throw new InvalidOperationException("No global state yet");
     public string Screen => Engine.Screens.ActiveScreenName;

@@ -15,7 +15,14 @@ public sealed class DesktopFilesTests : IDisposable
     {
         public List<ProcessStartInfo> Started { get; } = [];
 
-        public void Start(ProcessStartInfo startInfo) => Started.Add(startInfo);
+        /// <summary>The exit code the started programs end with.</summary>
+        public int ExitCode { get; set; }
+
+        public Task<int?> Start(ProcessStartInfo startInfo, TimeSpan watch)
+        {
+            Started.Add(startInfo);
+            return Task.FromResult<int?>(ExitCode);
+        }
     }
 
     [Fact]
