@@ -94,7 +94,8 @@ public sealed partial class AvatarController
     }
 
     /// <summary>A picture by path; a missing one leaves the layer without a picture rather than failing.</summary>
-    Sprite? Picture(string path) => Engine.Resources.PictureExists(path) ? Engine.Resources.LoadSprite(path) : null;
+    // A picture the catalogue names and the content lacks is a fault: the store logs it once.
+    Sprite? Picture(string path) => Engine.Resources.LoadSprite(path);
 
     void SetPicture(Node? layer, string path)
     {

@@ -29,7 +29,7 @@ public sealed class SlotPreview(Engine engine, AvatarData[] catalogue, Dictionar
 
     void Picture(Node? layer, string path)
     {
-        if (R(layer) is { } r) r.Sprite = engine.Resources.PictureExists(path) ? engine.Resources.LoadSprite(path) : null;
+        if (R(layer) is { } r) r.Sprite = engine.Resources.LoadSprite(path);
     }
 
     static void Show(Node? layer, bool shown) => layer?.SetActive(shown);

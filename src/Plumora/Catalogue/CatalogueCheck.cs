@@ -47,9 +47,26 @@ public static class CatalogueCheck
     static int[]? Counts(ContentRoot root, CatalogueReport report, string path, int needed)
     {
         var counts = root.LoadRecord<CategoryItemCount>(path)?.iItemCount;
-        if (counts is null) { report.Problem($"{path} is missing or unreadable"); return null; }
+        if (counts is null) { report.Problem($"{path} is {root.Unreadable(path)}"); return null; }
         if (counts.Length < needed) report.Problem($"{path} has {counts.Length} counts, needs {needed}");
-        return counts;
+        // A count past the limit is checked no further: walking it would take as long as it claims.
+        var bounded = (int[])counts.Clone();
+        for (int k = 0; k < bounded.Length; k++)
+        {
+            if (bounded[k] is >= 0 and <= CatalogueLimits.MaxItemCount) continue;
+            report.Problem($"{path}: count {k} is {bounded[k]}, outside 0-{CatalogueLimits.MaxItemCount}");
+            bounded[k] = -1;
+        }
+        return bounded;
+    }
+
+    /// <summary>Whether the picture is there and decodes whole; a problem names it otherwise.</summary>
+    static bool Picture(ContentRoot root, CatalogueReport report, string label, string path)
+    {
+        if (!root.PictureExists(path)) { report.Problem($"{label} is missing"); return false; }
+        if (root.PngProblem(path) is not { } problem) return true;
+        report.Problem($"{label} is {problem}");
+        return false;
     }
 
     static int CountAt(int[]? counts, int k) => counts is not null && k < counts.Length ? counts[k] : -1;
@@ -64,7 +81,7 @@ public static class CatalogueCheck
             char letter = ItemCode.AvatarLetter(k);
             string path = "Data/Avatar" + letter;
             var data = root.LoadRecord<AvatarData>(path);
-            if (data is null) { report.Lists.Add((path, 0)); report.Problem($"{path} is missing or unreadable"); continue; }
+            if (data is null) { report.Lists.Add((path, 0)); report.Problem($"{path} is {root.Unreadable(path)}"); continue; }
             var list = data.Llist;
             report.Lists.Add((path, list.Count));
             int count = CountAt(counts, k);
@@ -85,11 +102,11 @@ public static class CatalogueCheck
             for (int i = 0; i < count; i++)
             {
                 var button = ItemCode.ButtonPath(AvatarButtons, letter, i);
-                if (!root.PictureExists(button)) report.Problem($"button picture {button} is missing");
+                Picture(root, report, $"button picture {button}", button);
             }
         }
-        if (!root.PictureExists(AvatarLayerTable.DefaultFacePicture)) report.Problem($"{AvatarLayerTable.DefaultFacePicture} is missing");
-        if (!root.PictureExists(AvatarLayerTable.BodyPicture)) report.Problem($"{AvatarLayerTable.BodyPicture} is missing");
+        Picture(root, report, $"{AvatarLayerTable.DefaultFacePicture}", AvatarLayerTable.DefaultFacePicture);
+        Picture(root, report, $"{AvatarLayerTable.BodyPicture}", AvatarLayerTable.BodyPicture);
     }
 
     static void CheckItem(ContentRoot root, CatalogueReport report, int category, int index, string code)
@@ -108,13 +125,13 @@ public static class CatalogueCheck
         string folder = $"Images/Avatar/{letter}/";
         string stem = ItemCode.FirstFour(code);
         var basePicture = folder + code;
-        if (!root.PictureExists(basePicture)) { report.Problem($"{where}: picture {basePicture} is missing"); return; }
+        if (!Picture(root, report, $"{where}: picture {basePicture}", basePicture)) return;
 
         var derived = new List<string>();
         if (category is 1 or 4 or 5) derived.AddRange([folder + stem + "T", folder + stem + "L"]);
         if (category is 6 or 7 && variant != 'O') derived.Add(folder + stem + "C");
         foreach (var d in derived)
-            if (!root.PictureExists(d)) report.Problem($"{where}: picture {d} is missing");
+            Picture(root, report, $"{where}: picture {d}", d);
         if (category is 4 or 5 && root.PictureExists(folder + stem + "A")) derived.Add(folder + stem + "A");
 
         // attached layers sit at (0, 0) on their base layer, so they must match its size
@@ -143,7 +160,7 @@ public static class CatalogueCheck
     {
         var counts = Counts(root, report, "Data/BackgroundItemCount", 1);
         var data = root.LoadRecord<BackgroundData>("Data/Background");
-        if (data is null) { report.Lists.Add(("Data/Background", 0)); report.Problem("Data/Background is missing or unreadable"); return; }
+        if (data is null) { report.Lists.Add(("Data/Background", 0)); report.Problem($"Data/Background is {root.Unreadable("Data/Background")}"); return; }
         var list = data.Llist;
         report.Lists.Add(("Data/Background", list.Count));
         int count = CountAt(counts, 0);
@@ -152,7 +169,7 @@ public static class CatalogueCheck
         for (int i = 0; i < count; i++)
         {
             var button = ItemCode.ButtonPath(BackgroundButtons, null, i);
-            if (!root.PictureExists(button)) report.Problem($"button picture {button} is missing");
+            Picture(root, report, $"button picture {button}", button);
         }
     }
 
@@ -164,7 +181,7 @@ public static class CatalogueCheck
                 if (!ColourText.IsUpperEightDigit(code)) report.Problem($"{where}: colour '{code}' must be '#' and eight upper-case hexadecimal digits");
                 break;
             case BackgroundKind.Still:
-                if (!root.PictureExists("Images/Background/" + code)) report.Problem($"{where}: picture Images/Background/{code} is missing");
+                Picture(root, report, $"{where}: picture Images/Background/{code}", "Images/Background/" + code);
                 break;
             default:
                 if (code.Length < 5) { report.Problem($"{where}: '{code}' is neither a colour nor a picture code"); break; }
@@ -180,7 +197,7 @@ public static class CatalogueCheck
         if (anim.Frames.Count == 0) report.Problem($"{where}: animation {path} has no frames");
         foreach (var f in anim.Frames)
         {
-            if (!root.PictureExists(f)) report.Problem($"{where}: frame {f} is missing");
+            Picture(root, report, $"{where}: frame {f}", f);
             string name = f[(f.LastIndexOf('/') + 1)..];
             if (letter is { } l && !name.StartsWith(l)) report.Problem($"{where}: frame {f} is not named with the letter {l}");
         }
@@ -195,7 +212,7 @@ public static class CatalogueCheck
         {
             string path = "Data/Scene" + letter;
             var data = root.LoadRecord<SceneData>(path);
-            if (data is null) { report.Lists.Add((path, 0)); report.Problem($"{path} is missing or unreadable"); continue; }
+            if (data is null) { report.Lists.Add((path, 0)); report.Problem($"{path} is {root.Unreadable(path)}"); continue; }
             var list = data.Llist;
             report.Lists.Add((path, list.Count));
             int count = CountAt(counts, letter - 'B');
@@ -215,7 +232,8 @@ public static class CatalogueCheck
             if (!bubbles)
             {
                 atlas = root.LoadAtlasNames(StickerAtlasPath(letter));
-                if (atlas is null) report.Problem($"atlas {StickerAtlasPath(letter)} is missing or unreadable");
+                if (atlas is null) report.Problem($"atlas {StickerAtlasPath(letter)} is {root.Unreadable(StickerAtlasPath(letter), ".atlas.json")}");
+                else if (root.PngProblem(StickerAtlasPath(letter)) is { } sheet) report.Problem($"atlas {StickerAtlasPath(letter)}: its picture is {sheet}");
             }
             for (int i = 0; i < list.Count; i++)
             {
@@ -231,7 +249,7 @@ public static class CatalogueCheck
                 if (!still) CheckAnimation(root, report, where, $"ImagesAni/{letter}/{code}", letter);
                 else if (bubbles)
                 {
-                    if (!root.PictureExists("Images/Scene/E/" + code)) report.Problem($"{where}: picture Images/Scene/E/{code} is missing");
+                    Picture(root, report, $"{where}: picture Images/Scene/E/{code}", "Images/Scene/E/" + code);
                 }
                 else
                 {
@@ -243,7 +261,7 @@ public static class CatalogueCheck
             for (int i = 0; i < count; i++)
             {
                 var button = ItemCode.ButtonPath(SceneButtons, letter, i);
-                if (!root.PictureExists(button)) report.Problem($"button picture {button} is missing");
+                Picture(root, report, $"button picture {button}", button);
             }
         }
     }

@@ -22,6 +22,9 @@ public sealed partial class GameConfig
     public const string DefaultRelativePath = "Config/plumora.json";
     public const int PromotedProductCount = 5;
 
+    /// <summary>The shipped file is a few kilobytes; a file past this is not read.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private GameConfig()
     {
     }
@@ -83,6 +86,8 @@ public sealed partial class GameConfig
         string json;
         try
         {
+            if (new FileInfo(path) is { Exists: true, Length: > MaxFileBytes } big)
+                throw new ConfigException($"Configuration file {path} is {big.Length} bytes, more than the {MaxFileBytes} it may take");
             json = File.ReadAllText(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
