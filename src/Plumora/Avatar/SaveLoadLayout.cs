@@ -91,6 +91,7 @@ public static class SaveLoadLayout
         window.Place("PageLabel", UiBuilder.Bottom, new Vector2(-60, 130), new Vector2(100, 50)).AddText(T(TextIds.SlotPage), 24, Look.Ink);
         sl.IF_Page = TextBox(engine, window, "PageBox", UiBuilder.Bottom, new Vector2(30, 130), new Vector2(90, 54), "", 28);
         sl.IF_Page.CharacterLimit = 4;
+        sl.IF_Page.ContentType = InputField.Content.IntegerNumber;
         sl.IF_Page.OnEndEdit += _ => sl.CallbackSearchPage();
         (string name, string id, Color4 colour, Action click)[] buttons =
         [

@@ -60,6 +60,7 @@ public static class SceneAvatarLayout
         panel.Place("GO_TxtPage", UiBuilder.Bottom, new Vector2(-60, 36), new Vector2(100, 44)).AddText(T(TextIds.SlotPage), 22, Look.Ink);
         c.IF_Page = TextBox(engine, panel, "AvatarPageBox", UiBuilder.Bottom, new Vector2(30, 36), new Vector2(90, 48), "", 24);
         c.IF_Page.CharacterLimit = 4;
+        c.IF_Page.ContentType = InputField.Content.IntegerNumber;
         c.IF_Page.OnEndEdit += _ => c.CallbackSearchPage();
         panel.SetActive(false);
     }

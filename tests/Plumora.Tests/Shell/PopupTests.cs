@@ -136,6 +136,16 @@ public sealed class PopupTests
         g.Host.Tap(items[1]);
         Assert.Equal(1, g.S.GetLanguage());
         Assert.True(list.IsDestroyed);
+
+        // Opened again, the list shows the current language, not its top.
+        g.S.SetLanguage(11);
+        g.Find("Canvas").GetComponentsInChildren<SettingController>(includeInactive: true).Single().D_Language!.SetValueWithoutNotify(11);
+        g.Tap("DropdownLanguage");
+        g.Host.Step();
+        list = g.Find("Dropdown List");
+        var chosen = list.Descendants().Single(n => n.Name == "Item 11");
+        var viewport = list.Descendants().Single(n => n.Name == "Viewport");
+        Assert.True(viewport.WorldRect.Contains(chosen.WorldRect.Center), $"item 11 at {chosen.WorldRect} is outside the list {viewport.WorldRect}");
     }
 
     [Fact]

@@ -19,7 +19,8 @@ public sealed class WindowTests
         var shot = WindowRun.Shot("no-config");
         var (code, output) = WindowRun.Run($"0.5 shot {shot}; 1 quit", 5, null, "--config", "/nonexistent/plumora.json");
         Assert.Equal(2, code);
-        Assert.Contains("plumora.json", output);
+        // One line, not the message and a log copy of it.
+        Assert.Single(output.Split('\n'), l => l.Contains("plumora.json"));
         Assert.False(File.Exists(shot));
         (code, output) = WindowRun.Run($"0.5 shot {shot}; 1 quit", 5, null, "--content", "/nonexistent/content");
         Assert.Equal(2, code);
