@@ -170,6 +170,27 @@ public sealed class PopupTests
     }
 
     [Fact]
+    public void A_part_of_an_editor_that_fails_to_start_gets_one_message_and_the_editor_goes_on()
+    {
+        var g = InEditor(ScreenNames.Scene);
+        g.Engine.RethrowComponentErrors = false;
+        var editor = g.Find("Canvas").GetComponent<Plumora.Scene.SceneController>()!;
+        g.Engine.Lifecycle.StartStep(editor, "test part", () => throw new InvalidOperationException("broken part"));
+        g.Engine.Lifecycle.StartStep(editor, "test part", () => throw new InvalidOperationException("broken again"));
+        g.Host.Step(2);
+        var info = g.Find("WindowInfo").GetComponent<Plumora.Scene.SInfoController>()!;
+        Assert.True(info.Node.ActiveSelf);
+        Assert.Equal(Plumora.Texts.TextTable.Get(Plumora.Texts.TextIds.ScreenStartFailed, 0), info.Txt_Info!.Value);
+        g.Tap("ButtonOkay");
+        g.Host.Advance(0.6);
+        g.Host.Step(5);
+        Assert.False(info.Node.ActiveSelf);
+        // The editor still answers.
+        g.Tap("GO_ButtonRight");
+        Assert.Equal("2", editor.IF_Page!.Value);
+    }
+
+    [Fact]
     public void The_page_search_message_stops_time_until_it_has_closed()
     {
         var g = InEditor(ScreenNames.Avatar);

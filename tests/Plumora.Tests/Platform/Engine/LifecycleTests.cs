@@ -1,5 +1,6 @@
 using System.Collections;
 using Plumora.Platform.Nodes;
+using Plumora.Platform.Ui;
 using Plumora.Platform.Screens;
 using Plumora.Platform.Time;
 
@@ -87,6 +88,47 @@ public sealed class LifecycleTests
 
         // Seven steps in all (six loads and the build): 2, 4, 6, then the last.
         Assert.Equal(new[] { 0.9f * 2 / 7, 0.9f * 4 / 7, 0.9f * 6 / 7, 0.9f }, progress);
+    }
+
+    sealed class SteppedStart : Component
+    {
+        public List<string> Done { get; } = new();
+        protected internal override void Start()
+        {
+            Engine.Lifecycle.StartStep(this, "first", () => Done.Add("first"));
+            Engine.Lifecycle.StartStep(this, "broken", () => throw new InvalidOperationException("bad slot"));
+            Engine.Lifecycle.StartStep(this, "last", () => Done.Add("last"));
+        }
+    }
+
+    sealed class Clicky : Component, Plumora.Platform.Input.IPointerClickHandler
+    {
+        public void OnPointerClick(Plumora.Platform.Input.PointerEventData e) => throw new InvalidOperationException("bad click");
+    }
+
+    [Fact]
+    public void A_failed_start_step_or_click_is_reported_and_the_rest_goes_on()
+    {
+        var k = new EngineKit();
+        k.Engine.RethrowComponentErrors = false;
+        var faults = new List<EngineFault>();
+        k.Engine.Faulted += faults.Add;
+        var c = k.Root.CreateChild("Stepped").AddComponent<SteppedStart>();
+        k.Host.Step();
+        Assert.Equal(["first", "last"], c.Done);
+        var fault = Assert.Single(faults);
+        Assert.True(fault.DuringStart);
+        Assert.Contains("broken", fault.Where);
+
+        var canvas = k.Root.Fill("Canvas");
+        canvas.AddComponent<Plumora.Platform.Drawing.Canvas>();
+        var button = canvas.Place("Button", Plumora.Platform.Ui.UiBuilder.Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(100, 100));
+        button.AddComponent<Plumora.Platform.Drawing.ColorRect>();
+        button.AddComponent<Clicky>();
+        k.Host.Tap(button);
+        k.Host.Step();
+        Assert.Equal(2, faults.Count);
+        Assert.False(faults[1].DuringStart);
     }
 
     [Fact]
