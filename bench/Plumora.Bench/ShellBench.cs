@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Plumora.Platform.Config;
+using Plumora.Platform.Drawing;
 using Plumora.Platform.Hosts;
 using Plumora.Platform.Preferences;
 using Plumora.Platform.Services;
@@ -14,9 +15,9 @@ static class BenchGame
     public static string ContentRoot =>
         Environment.GetEnvironmentVariable("PLUMORA_CONTENT") is { Length: > 0 } env ? env : Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public static HeadlessHost Create()
+    public static HeadlessHost Create(IRenderer? renderer = null)
     {
-        var host = new HeadlessHost(ContentRoot);
+        var host = new HeadlessHost(ContentRoot, renderer: renderer);
         var prefs = new MemoryPreferences();
         prefs.SetString("Age", "20");
         prefs.SetString("AgeCheckYear", "2026");
@@ -35,9 +36,9 @@ static class BenchGame
     }
 
     /// <summary>Boots until the menu has started; the intro's own animation is skipped over.</summary>
-    public static HeadlessHost BootToMenu()
+    public static HeadlessHost BootToMenu(IRenderer? renderer = null)
     {
-        var host = Create();
+        var host = Create(renderer);
         GameApp.Boot(host.Engine);
         host.Step();
         // Start the menu load at once, as the intro would once its animation ends.

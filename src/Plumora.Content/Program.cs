@@ -15,6 +15,13 @@ public static class Program
             Console.Error.WriteLine("usage: plumora-content --out DIR");
             return 2;
         }
+        // Checked before anything is drawn: a title without its font would be baked as empty boxes.
+        if (ShellArt.MissingTitleFonts() is { Count: > 0 } missing)
+        {
+            var packages = string.Join(" ", missing.Select(f => f.Package).Distinct());
+            Console.Error.WriteLine($"plumora-content: the title pictures need fonts that are not installed ({string.Join(", ", missing.Select(f => f.Family))}): install the Debian package {packages} (sudo apt-get install {packages})");
+            return 1;
+        }
         var clock = Stopwatch.StartNew();
         var writer = new ContentWriter(outDir);
         Generate(writer);
@@ -32,6 +39,7 @@ public static class Program
             SceneArt.Generate,
             InterfaceArt.Generate,
             ShellArt.Generate,
+            AppIcon.Generate,
             AudioArt.Generate,
         ];
         Parallel.ForEach(areas, area => area(writer));

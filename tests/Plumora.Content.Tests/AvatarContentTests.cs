@@ -38,15 +38,15 @@ public sealed class AvatarContentTests(AvatarContentFixture content) : IClassFix
         { 'D', -180, 60, 180, 320 },     // adornments and whole faces on the head
         { 'E', -200, 0, 200, 420 },      // front hair round the face
         { 'F', -260, -280, 260, 420 },   // back hair: the head down to the calves
-        { 'G', -160, -300, 160, 160 },   // one-pieces: neck to feet
+        { 'G', -160, -320, 160, 160 },   // one-pieces: neck to feet, shoes included
         { 'H', -160, -130, 160, 160 },   // tops: shoulders, arms and hands
         { 'I', -100, -270, 100, 60 },    // pants: hips and legs
         { 'J', -140, -270, 140, 60 },    // skirts
         { 'K', -80, -290, 80, 0 },       // socks: legs and feet
         { 'L', -80, -320, 80, -120 },    // shoes on the feet
         { 'M', -80, -60, 80, 100 },      // necklaces round the neck
-        { 'N', -170, 80, 170, 180 },     // earrings at the ear lobes
-        { 'O', -240, 210, 240, 600 },    // hats on the top of the head
+        { 'N', -170, 80, 170, 200 },     // earrings at the ear lobes, cuffs up the ear
+        { 'O', -240, 160, 240, 600 },    // hats on the top of the head, headphones and flaps down to the ears
         { 'P', -160, 60, 160, 240 },     // glasses over the eyes
         { 'Q', -330, -200, 330, 280 },   // wings behind the shoulders
         { 'R', -10, -200, 300, 200 },      // tails on one side of the hips
@@ -133,7 +133,8 @@ public sealed class AvatarContentTests(AvatarContentFixture content) : IClassFix
     {
         var counts = content.Data<CategoryItemCount>("Data/AvatarItemCount").iItemCount;
         Assert.Equal(22, counts.Length);
-        int[] atLeast = [16, 16, 16, 12, 20, 20, 16, 16, 16, 16, 12, 12, 12, 12, 12, 12, 12, 12, 10, 16, 20, 12];
+        // the item lists as full as the catalogue asks, the palettes with their swatches
+        int[] atLeast = [.. CatalogueMinimums.AvatarItems, 10, 16, 20, 12];
         for (int k = 0; k < 22; k++)
         {
             var list = content.Data<AvatarData>("Data/Avatar" + (char)('A' + k)).Llist;
@@ -143,6 +144,7 @@ public sealed class AvatarContentTests(AvatarContentFixture content) : IClassFix
             for (int i = 0; i < counts[k]; i++)
                 Assert.True(File.Exists(content.Png($"ClothesButtons/Avatar/{(char)('A' + k)}/{i:000}")));
         }
+        Assert.True(counts.Take(18).Sum() >= CatalogueMinimums.AvatarParts);
         Assert.All(content.Data<AvatarData>("Data/AvatarJ").Llist, e => Assert.StartsWith("J", e.sCode));
         Assert.All(content.Data<AvatarData>("Data/AvatarI").Llist, e => Assert.StartsWith("I", e.sCode));
     }

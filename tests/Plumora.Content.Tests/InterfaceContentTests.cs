@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Text.Json;
+using Plumora.Tests.Support;
 using Plumora.Content;
 using SkiaSharp;
 
@@ -114,5 +116,25 @@ public sealed class InterfaceContentTests(InterfaceContentFixture content) : ICl
         }
         // seven different names: en, fr, de, es, pt and vi share "Plumora"
         Assert.Equal(7, seen.Count);
+    }
+
+    [Fact]
+    public void WithoutAScriptsFontTheGeneratorStopsBeforeDrawingWithOneLineNamingThePackage()
+    {
+        // Fontconfig reads its configuration once per process, so the generator runs in its own.
+        var outDir = Path.Combine(Path.GetTempPath(), "plumora-nofont-" + Guid.NewGuid().ToString("N"));
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "plumora-content.dll"), "--out", outDir })
+            psi.ArgumentList.Add(a);
+        psi.Environment["FONTCONFIG_FILE"] = HiddenFonts.Config(HiddenFonts.Cjk);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(60)), output);
+
+        Assert.Equal(1, p.ExitCode);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("Noto Sans CJK JP", line);
+        Assert.Contains("sudo apt-get install fonts-noto-cjk", line);
+        Assert.False(Directory.Exists(outDir), "nothing is written");
     }
 }

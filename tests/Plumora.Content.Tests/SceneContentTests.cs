@@ -41,16 +41,16 @@ public sealed class SceneContentTests(SceneContentFixture content) : IClassFixtu
     static readonly Regex Colour = new("^#[0-9A-Fa-f]{6}([0-9A-Fa-f]{2})?$");
 
     [Theory]
-    [InlineData('B', 30)]
-    [InlineData('C', 30)]
-    [InlineData('D', 30)]
-    [InlineData('F', 30)]
-    public void EveryPictureStickerShowsThePictureItsCodeNames(char letter, int atLeast)
+    [InlineData('B')]
+    [InlineData('C')]
+    [InlineData('D')]
+    [InlineData('F')]
+    public void EveryPictureStickerShowsThePictureItsCodeNames(char letter)
     {
         var list = content.Data<SceneData>($"Data/Scene{letter}").Llist;
         var counts = content.Data<CategoryItemCount>("Data/SceneItemCount").iItemCount;
         var atlas = content.Atlas($"Atlas/Scene/{letter}");
-        Assert.True(list.Count >= atLeast);
+        Assert.True(list.Count >= CatalogueMinimums.Stickers);
         Assert.Equal(list.Count, counts[letter - 'B']);
         Assert.Contains(list, e => e.sCode[4] != '0');
         Assert.Contains(list, e => e.sCode[4] == '0');
@@ -77,7 +77,7 @@ public sealed class SceneContentTests(SceneContentFixture content) : IClassFixtu
         var list = content.Data<SceneData>("Data/SceneE").Llist;
         var counts = content.Data<CategoryItemCount>("Data/SceneItemCount").iItemCount;
         Assert.Equal(0, list.Count % 2);
-        Assert.Equal(12, list.Count / 2);
+        Assert.True(list.Count / 2 >= CatalogueMinimums.Stickers);
         Assert.Equal(list.Count / 2, counts[3]);
         for (int k = 0; k < list.Count / 2; k++)
         {
@@ -103,7 +103,7 @@ public sealed class SceneContentTests(SceneContentFixture content) : IClassFixtu
     {
         var list = content.Data<BackgroundData>("Data/Background").Llist;
         Assert.Equal(list.Count, content.Data<CategoryItemCount>("Data/BackgroundItemCount").iItemCount[0]);
-        Assert.True(list.Count >= 30);
+        Assert.True(list.Count >= CatalogueMinimums.Backgrounds);
         var colours = list.Where(e => e.sCode.StartsWith('#')).ToList();
         Assert.True(colours.Count >= 8);
         // the editors find a colour background again only by "#" + eight upper-case digits
@@ -111,7 +111,7 @@ public sealed class SceneContentTests(SceneContentFixture content) : IClassFixtu
         var stills = list.Where(e => !e.sCode.StartsWith('#') && e.sCode[4] == '0').ToList();
         var moving = list.Where(e => !e.sCode.StartsWith('#') && e.sCode[4] != '0').ToList();
         Assert.True(stills.Count >= 16);
-        Assert.True(moving.Count >= 4);
+        Assert.True(moving.Count >= CatalogueMinimums.AnimatedBackgrounds);
         foreach (var e in stills) AssertPictureSize(content.File($"Images/Background/{e.sCode}", ".png"), 720, 1440);
         foreach (var e in moving)
             foreach (var frame in content.Frames($"ImagesAni/Background/{e.sCode}"))

@@ -7,13 +7,13 @@ namespace Plumora.Content.Avatar;
 /// <summary>Necklaces (M), earrings (N), hats (O), glasses (P), wings (Q) and tails (R). None is tinted.</summary>
 static class Accessories
 {
-    static SKColor H(string hex) => Col.Hex(hex);
-    static readonly SKColor Gold = Col.Hex("#FFD25A");
-    static readonly SKColor Silver = Col.Hex("#E4E8F0");
+    internal static SKColor H(string hex) => Col.Hex(hex);
+    internal static readonly SKColor Gold = Col.Hex("#FFD25A");
+    internal static readonly SKColor Silver = Col.Hex("#E4E8F0");
 
     public static IEnumerable<Part> All() =>
-        Numbered('M', Necklaces()).Concat(Numbered('N', Earrings())).Concat(Hats())
-            .Concat(Numbered('P', Glasses())).Concat(Numbered('Q', Wings())).Concat(Numbered('R', Tails()));
+        Numbered('M', Jewellery.Necklaces()).Concat(Numbered('N', Jewellery.Earrings())).Concat(Headwear.Hats())
+            .Concat(Numbered('P', Headwear.Glasses())).Concat(Numbered('Q', Wings())).Concat(Numbered('R', Tails()));
 
     static IEnumerable<Part> Numbered(char letter, Action<SKCanvas>[] draws) =>
         draws.Select((d, i) => new Part { Letter = letter, Number = i, Base = letter == 'Q' ? Lowered(d) : d });
@@ -32,325 +32,7 @@ static class Accessories
 
     static SKPath Chain(float drop = 28, float half = 24, float top = 60) => Curve(-half, top, -half * 0.6f, top - drop * 0.8f, 0, top - drop, half * 0.6f, top - drop * 0.8f, half, top);
 
-    static IEnumerable<SKPoint> Along(SKPath path, int count)
-    {
-        using var measure = new SKPathMeasure(path, false);
-        float len = measure.Length;
-        for (int i = 0; i < count; i++)
-        {
-            measure.GetPosition(len * i / Math.Max(count - 1, 1), out var p);
-            yield return p;
-        }
-    }
 
-    static Action<SKCanvas>[] Necklaces() =>
-    [
-        c => { foreach (var p in Along(Chain(30, 26), 11)) new Ink(2f).Fill(Circle(p.X, p.Y, 5.5f), H("#FFF8F4")).Draw(c); },       // pearls
-        c => { Draw.Line(c, Chain(26, 22), Gold, 2.5f); new Ink(2.5f).Fill(Heart(0, 26, 24), H("#FF7FA2")).Draw(c); Draw.Fill(c, Circle(-4, 30, 2.5f), H("#FFFFFF")); },
-        c => { Draw.Line(c, Chain(24, 22), H("#8A6A5A"), 2.5f); new Ink(2.5f).Fill(SoftStar(0, 26, 15, 7), Gold).Draw(c); },
-        c =>                                                                                                                             // ribbon choker
-        {
-            new Ink(2.5f).Fill(RoundRect(-NeckHalf - 3, 58, NeckHalf + 3, 68, 4), H("#5A4A6E")).Draw(c);
-            new Ink(2f).Fill(Heart(0, 52, 14), H("#FF8FB2")).Draw(c);
-        },
-        c =>                                                                                                                             // bell collar
-        {
-            new Ink(2.5f).Fill(RoundRect(-NeckHalf - 4, 56, NeckHalf + 4, 68, 5), H("#E8505E")).Draw(c);
-            new Ink(2.5f).Fill(Circle(0, 48, 11), Gold).Draw(c);
-            Draw.Line(c, Line(-9, 48, 9, 48), H("#C89A30"), 2); Draw.Fill(c, Circle(0, 42, 2.5f), H("#8A6A30"));
-        },
-        c =>                                                                                                                             // flower garland
-        {
-            SKColor[] cols = [H("#FF9AB8"), H("#FFE27A"), H("#FFFFFF"), H("#C6A6F4"), H("#8EDCF4")];
-            int i = 0;
-            foreach (var p in Along(Chain(36, 44, 58), 9)) { new Ink(2f).Fill(Flower(p.X, p.Y, 20), cols[i++ % cols.Length]).Draw(c); Draw.Fill(c, Circle(p.X, p.Y, 3), Gold); }
-        },
-        c => Hair.Bow(c, 0, 54, 0.55f, H("#E8505E")),                                                                                   // bow tie
-        c =>                                                                                                                             // knitted scarf
-        {
-            var scarf = H("#8ED8C8");
-            new Ink().Fill(Tube([P(18, 58), P(26, 20), P(22, -30)], [22, 22, 20], 0, 1, true, false), scarf)
-                .Fill(RoundRect(-NeckHalf - 14, 44, NeckHalf + 14, 76, 14), scarf).Draw(c);
-            Draw.Stripes(c, Tube([P(18, 58), P(26, 20), P(22, -30)], [22, 22, 20], 0, 1, true, false), H("#FFFFFF"), 16, 5);
-            foreach (int k in new[] { -6, 0, 6 }) Draw.Line(c, Line(22 + k, -30, 22 + k, -40), scarf, 3);
-        },
-        c =>                                                                                                                             // medal
-        {
-            new Ink(2.5f).Fill(Poly(-16, 62, -6, 62, 4, 22, -6, 22), H("#6E9AE8")).Fill(Poly(16, 62, 6, 62, -4, 22, 6, 22), H("#E8505E")).Draw(c);
-            new Ink(2.5f).Fill(Circle(0, 14, 14), Gold).Draw(c);
-            Draw.Fill(c, SoftStar(0, 14, 8, 3.5f), H("#FFF4B0"));
-        },
-        c => { Draw.Line(c, Chain(30, 22), Silver, 2.5f); new Ink(2.5f).Fill(Blob(0, 32, 8, 18, 0, 8, -8, 18), H("#9EE8F4")).Draw(c); Draw.Fill(c, Circle(-2, 20, 2.5f), H("#FFFFFF")); },
-        c =>                                                                                                                             // moon pendant
-        {
-            Draw.Line(c, Chain(26, 22), Gold, 2.5f);
-            new Ink(2.5f).Fill(Minus(Circle(0, 24, 13), Circle(6, 28, 11)), H("#FFE89A")).Draw(c);
-        },
-        c =>                                                                                                                             // candy beads
-        {
-            SKColor[] cols = [H("#FF9AB8"), H("#FFE27A"), H("#8EDCF4"), H("#A8E8A8"), H("#C6A6F4")];
-            int i = 0;
-            foreach (var p in Along(Chain(26, 24), 9)) new Ink(2f).Fill(Circle(p.X, p.Y, 6), cols[i++ % cols.Length]).Draw(c);
-        },
-    ];
-
-    // ---------------- earrings ----------------
-
-    static readonly float LobeX = EarX + 2;
-
-    static Action<SKCanvas> Pair(Action<SKCanvas, float, float> one) => c => { one(c, -LobeX, LobeY); one(c, LobeX, LobeY); };
-
-    static Action<SKCanvas>[] Earrings() =>
-    [
-        Pair((c, x, y) => new Ink(2f).Fill(Circle(x, y, 6.5f), H("#FFF8F4")).Draw(c)),                                                  // pearls
-        Pair((c, x, y) => new Ink(2f).Stroke(Circle(x, y - 14, 14), 4, Gold).Draw(c)),                                                 // hoops
-        Pair((c, x, y) => { Draw.Line(c, Line(x, y, x, y - 10), Gold, 2); new Ink(2f).Fill(Heart(x, y - 19, 16), H("#FF7FA2")).Draw(c); }),
-        Pair((c, x, y) => new Ink(2f).Fill(SoftStar(x, y - 2, 10, 4.5f), Gold).Draw(c)),
-        Pair((c, x, y) =>                                                                                                                // cherries
-        {
-            Draw.Line(c, Curve(x, y, x - 5, y - 10, x - 8, y - 20), H("#6AA84F"), 2.5f);
-            Draw.Line(c, Curve(x, y, x + 4, y - 12, x + 7, y - 20), H("#6AA84F"), 2.5f);
-            new Ink(2f).Fill(Circle(x - 8, y - 25, 7), H("#E8505E")).Fill(Circle(x + 7, y - 25, 7), H("#E8505E")).Draw(c);
-        }),
-        c =>                                                                                                                             // a moon and a star
-        {
-            new Ink(2f).Fill(Minus(Circle(-LobeX, LobeY - 12, 11), Circle(-LobeX + 6, LobeY - 8, 9)), H("#FFE89A")).Draw(c);
-            new Ink(2f).Fill(SoftStar(LobeX, LobeY - 12, 11, 5), H("#FFE89A")).Draw(c);
-            Draw.Line(c, Line(-LobeX, LobeY, -LobeX, LobeY - 2), Gold, 2); Draw.Line(c, Line(LobeX, LobeY, LobeX, LobeY - 2), Gold, 2);
-        },
-        Pair((c, x, y) => { Draw.Line(c, Line(x, y, x, y - 8), Silver, 2); new Ink(2f).Fill(Blob(x, y - 8, x + 7, y - 20, x, y - 32, x - 7, y - 20), H("#B8E8FF")).Draw(c); }),
-        Pair((c, x, y) =>                                                                                                                // tassels
-        {
-            new Ink(2f).Fill(Circle(x, y - 4, 5), Gold).Draw(c);
-            new Ink(2f).Fill(Poly(x - 6, y - 8, x + 6, y - 8, x + 9, y - 36, x - 9, y - 36), H("#FF8FB2")).Draw(c);
-            for (int k = -1; k <= 1; k++) Draw.Line(c, Line(x + k * 4, y - 14, x + k * 5, y - 34), H("#E86A94"), 1.5f);
-        }),
-        Pair((c, x, y) => { new Ink(2f).Fill(Flower(x, y - 2, 18), H("#FFFFFF")).Draw(c); Draw.Fill(c, Circle(x, y - 2, 3), Gold); }),
-        Pair((c, x, y) =>                                                                                                                // strawberries
-        {
-            Draw.Line(c, Line(x, y, x, y - 6), Gold, 2);
-            new Ink(2f).Fill(Blob(x - 9, y - 10, x + 9, y - 10, x + 6, y - 22, x, y - 28, x - 6, y - 22), H("#FF6A7A")).Draw(c);
-            Draw.Fill(c, Poly(x - 7, y - 8, x + 7, y - 8, x, y - 14), H("#6AC45A"));
-            foreach (var (dx, dy) in new[] { (-3, -16), (3, -16), (0, -22) }) Draw.Fill(c, Circle(x + dx, y + dy, 1.3f), H("#FFF4B0"));
-        }),
-        Pair((c, x, y) =>                                                                                                                // feathers
-        {
-            var f = Rotated(Ellipse(x, y - 22, 6, 20), x > 0 ? -10 : 10, x, y);
-            new Ink(2f).Fill(f, H("#8EDCF4")).Draw(c);
-            Draw.Line(c, Rotated(Line(x, y - 2, x, y - 40), x > 0 ? -10 : 10, x, y), H("#5AA8C8"), 1.5f);
-        }),
-        c =>                                                                                                                             // one long chain, one ear
-        {
-            float x = LobeX, y = LobeY;
-            Draw.Line(c, Line(x, y, x, y - 40), Gold, 2);
-            foreach (float dy in new[] { -12f, -24, -36 }) new Ink(1.5f).Fill(Circle(x, y + dy, 3.5f), H("#C6A6F4")).Draw(c);
-            new Ink(2f).Fill(SoftStar(x, y - 48, 9, 4), Gold).Draw(c);
-            new Ink(2f).Fill(Circle(-x, y, 4.5f), Gold).Draw(c);
-        },
-    ];
-
-    // ---------------- hats ----------------
-
-    static IEnumerable<Part> Hats()
-    {
-        // "U": drawn in front of the hair; "0": behind it
-        (char Variant, Action<SKCanvas> Draw)[] hats =
-        [
-            ('U', c =>                                                                                                                   // beret
-            {
-                var beret = Rotated(Ellipse(14, 328, 150, 52), -8, 14, 328);
-                new Ink().Fill(beret, H("#FF8FAE")).Draw(c);
-                new Ink(2.5f).Fill(Rotated(RoundRect(-6, 376, 6, 396, 4), -8, 0, 380), H("#E8708E")).Draw(c);
-                Draw.Line(c, Rotated(Curve(-120, 318, 0, 300, 130, 318), -8, 14, 328), Col.A(H("#E8708E"), 0.8f), 3);
-            }),
-            ('0', c =>                                                                                                                   // cat ears
-            {
-                foreach (int s in new[] { -1, 1 })
-                {
-                    new Ink().Fill(Blob(s * 48, 330, s * 80, 420, s * 132, 318), H("#6E5868")).Draw(c);
-                    Draw.Fill(c, Blob(s * 66, 336, s * 84, 396, s * 114, 328), H("#FFB4C8"));
-                }
-            }),
-            ('U', c =>                                                                                                                   // cap
-            {
-                var crown = Intersect(Dome(8), Rect(-200, 266, 200, 400));
-                new Ink().Fill(crown, H("#8EC8FF")).Fill(Ellipse(0, 266, 152, 24), H("#6EA8E8")).Draw(c);
-                Draw.Line(c, Curve(0, 352, 0, 320, 0, 286), Col.A(H("#6EA8E8"), 0.9f), 3);
-                new Ink(2.5f).Fill(Circle(0, 352, 8), H("#6EA8E8")).Fill(SoftStar(-44, 306, 18, 8), H("#FFFFFF")).Draw(c);
-            }),
-            ('0', c =>                                                                                                                   // bunny ears
-            {
-                foreach (int s in new[] { -1, 1 })
-                {
-                    var ear = Rotated(Ellipse(s * 50, 420, 28, 92), s * -12, s * 50, 340);
-                    new Ink().Fill(ear, H("#FFFFFF")).Draw(c);
-                    Draw.Fill(c, Rotated(Ellipse(s * 50, 426, 14, 70), s * -12, s * 50, 340), H("#FFC4D4"));
-                }
-            }),
-            ('U', c =>                                                                                                                   // crown
-            {
-                var crown = Poly(-62, 322, 62, 322, 72, 384, 38, 356, 0, 398, -38, 356, -72, 384);
-                new Ink().Fill(Rotated(crown, -6, 0, 340), Gold).Draw(c);
-                foreach (var (x, col) in new[] { (-34f, "#FF7FA2"), (0f, "#8EDCF4"), (34f, "#A8E8A8") })
-                    new Ink(2f).Fill(Rotated(Circle(x, 338, 7), -6, 0, 340), H(col)).Draw(c);
-                foreach (float x in new[] { -72f, 0, 72 }) Draw.Fill(c, Rotated(Circle(x, x == 0 ? 400 : 386, 5), -6, 0, 340), H("#FFF4B0"));
-            }),
-            ('U', c =>                                                                                                                   // witch hat
-            {
-                var cone = Blob(-84, 316, -30, 420, 10, 520, 66, 560, 40, 500, 50, 420, 84, 316);
-                new Ink().Fill(cone, H("#7A5AA8")).Fill(Ellipse(0, 306, 196, 34), H("#7A5AA8")).Draw(c);
-                new Ink(2.5f).Fill(Intersect(cone, Rect(-200, 322, 200, 346)), H("#FFC86A")).Draw(c);
-                new Ink(2.5f).Fill(SoftStar(-26, 400, 14, 6), H("#FFE27A")).Fill(Minus(Circle(30, 450, 10), Circle(36, 454, 8)), H("#FFE27A")).Draw(c);
-            }),
-            ('0', c => new Ink(3f).Stroke(Ellipse(0, 400, 82, 18), 10, H("#FFE27A")).Draw(c)),                                        // halo
-            ('U', c =>                                                                                                                   // beanie
-            {
-                var top = Intersect(Dome(8), Rect(-200, 262, 200, 420));
-                new Ink().Fill(top, H("#FFB86A")).Draw(c);
-                Draw.Clipped(c, top, () => { for (int x = -140; x <= 140; x += 20) Draw.Line(c, Line(x, 262, x * 0.7f, 360), Col.A(H("#E8964A"), 0.8f), 3); });
-                new Ink().Fill(Intersect(Dome(12), Rect(-200, 258, 200, 292)), H("#FFD08E")).Draw(c);
-                new Ink().Fill(Circle(0, 362, 26), H("#FFFFFF")).Draw(c);
-            }),
-            ('U', c =>                                                                                                                   // sun hat
-            {
-                var straw = H("#FFE3A8");
-                new Ink().Fill(Ellipse(0, 300, 206, 40), straw).Draw(c);
-                var crown = Blob(-104, 300, -98, 370, 0, 398, 98, 370, 104, 300, 0, 290);
-                new Ink().Fill(crown, Col.Shade(straw, 0.05f)).Draw(c);
-                new Ink(2.5f).Fill(Intersect(crown, Rect(-200, 296, 200, 326)), H("#FF9AB8")).Draw(c);
-                new Ink(2f).Fill(Flower(86, 318, 36), H("#FFFFFF")).Draw(c);
-                Draw.Fill(c, Circle(86, 318, 5), Gold);
-                Draw.Line(c, Curve(-184, 296, 0, 270, 184, 296), Col.A(H("#E8C07A"), 0.9f), 2.5f);
-                Draw.Pattern(c, crown, 14, (x, y) => Draw.Line(c, Line(x - 4, y, x + 4, y), Col.A(H("#E8C07A"), 0.5f), 1.5f));
-            }),
-            ('0', c => Hair.Bow(c, 0, 370, 2.1f, H("#FF7FA2"))),                                                                      // big bow
-            ('U', c =>                                                                                                                   // party hat
-            {
-                var cone = Poly(-2, 330, 108, 344, 76, 488);
-                new Ink().Fill(cone, H("#8EDCF4")).Draw(c);
-                Draw.Clipped(c, cone, () => { for (int k = 0; k < 5; k++) Draw.Line(c, Line(-20, 360 + k * 34, 160, 330 + k * 34), H("#FFFFFF"), 8); });
-                Draw.Pattern(c, cone, 26, (x, y) => Draw.Fill(c, Circle(x, y, 3), H("#FF8FB2")));
-                new Ink().Fill(Circle(76, 490, 14), H("#FFE27A")).Draw(c);
-            }),
-            ('U', c =>                                                                                                                   // flower crown
-            {
-                SKColor[] cols = [H("#FF9AB8"), H("#FFFFFF"), H("#FFE27A"), H("#C6A6F4"), H("#FFB48A")];
-                var arc = new SKPath();
-                arc.AddArc(new SKRect(-136, 250, 136, 340), 195, 150);
-                Draw.Line(c, arc, H("#7AC46A"), 6);
-                int i = 0;
-                foreach (var p in Along(arc, 7))
-                {
-                    new Ink(2f).Fill(Ellipse(p.X + 12, p.Y - 6, 9, 5), H("#8AD47A")).Draw(c);
-                    new Ink(2f).Fill(Flower(p.X, p.Y, 26), cols[i++ % cols.Length]).Draw(c);
-                    Draw.Fill(c, Circle(p.X, p.Y, 4), Gold);
-                }
-            }),
-        ];
-        for (int i = 0; i < hats.Length; i++)
-            yield return new Part { Letter = 'O', Number = i, Variant = hats[i].Variant, Base = hats[i].Draw };
-    }
-
-    // ---------------- glasses ----------------
-
-    const float LensR = 34;
-
-    static void Temples(SKCanvas c, SKColor colour, float width = 4)
-    {
-        foreach (int s in new[] { -1, 1 }) Draw.Line(c, Line(s * (EyeX + LensR - 2), EyeY + 10, s * (EarX - 4), EyeY + 14), colour, width);
-    }
-
-    static void Frames(SKCanvas c, Func<int, SKPath> lens, SKColor frame, SKColor? glass, float width = 5)
-    {
-        Temples(c, frame);
-        Draw.Line(c, Curve(-EyeX + LensR - 4, EyeY + 8, 0, EyeY + 14, EyeX - LensR + 4, EyeY + 8), frame, width - 1);
-        foreach (int s in new[] { -1, 1 })
-        {
-            var l = lens(s);
-            if (glass is { } g) Draw.Fill(c, l, g);
-            Draw.Line(c, l, frame, width);
-            Draw.Line(c, Curve(s * EyeX - 14, EyeY + 18, s * EyeX - 6, EyeY + 24, s * EyeX + 2, EyeY + 26), Col.A(SKColors.White, 0.8f), 3);
-        }
-    }
-
-    static Action<SKCanvas>[] Glasses() =>
-    [
-        c => Frames(c, s => Circle(s * EyeX, EyeY, LensR), H("#6A4A5A"), Col.A(H("#DFF2FF"), 0.25f)),
-        c => Frames(c, s => Heart(s * EyeX, EyeY - 2, 76), H("#FF6E9A"), Col.A(H("#FF8FB2"), 0.55f)),
-        c => Frames(c, s => SoftStar(s * EyeX, EyeY, 44, 24), H("#FFC83A"), Col.A(H("#FFF4B0"), 0.35f)),
-        c => Frames(c, s => RoundRect(s * EyeX - 36, EyeY - 28, s * EyeX + 36, EyeY + 28, 10), H("#3E3444"), Col.A(H("#DFF2FF"), 0.2f), 8),
-        c =>                                                                                                                             // monocle
-        {
-            new Ink(2f).Stroke(Circle(EyeX, EyeY, LensR), 5, Gold).Draw(c);
-            Draw.Fill(c, Circle(EyeX, EyeY, LensR - 2), Col.A(H("#DFF2FF"), 0.25f));
-            Draw.Line(c, Curve(EyeX + 26, EyeY - 24, EyeX + 40, EyeY - 70, EyeX + 60, EyeY - 96), Gold, 2.5f);
-        },
-        c =>                                                                                                                             // goggles
-        {
-            new Ink().Stroke(Line(-EarX - 14, EyeY + 4, EarX + 14, EyeY + 4), 16, H("#FF9A6A")).Draw(c);
-            foreach (int s in new[] { -1, 1 })
-            {
-                new Ink().Fill(RoundRect(s * EyeX - 40, EyeY - 30, s * EyeX + 40, EyeY + 32, 26), H("#8A9AB0")).Draw(c);
-                Draw.Fill(c, RoundRect(s * EyeX - 32, EyeY - 22, s * EyeX + 32, EyeY + 24, 20), Col.A(H("#8EE0F4"), 0.6f));
-                Draw.Fill(c, Ellipse(s * EyeX - 14, EyeY + 10, 8, 5), Col.A(SKColors.White, 0.8f));
-            }
-        },
-        c => Frames(c, s => Blob(s * EyeX - s * 36, EyeY + 6, s * EyeX, EyeY - 30, s * EyeX + s * 34, EyeY - 4, s * EyeX + s * 46, EyeY + 36, s * EyeX, EyeY + 26), H("#E86A9A"), Col.A(H("#FFE0EC"), 0.3f), 6),
-        c =>                                                                                                                             // sunglasses
-        {
-            Temples(c, H("#4A3A44"));
-            Draw.Line(c, Line(-EyeX + 30, EyeY + 16, EyeX - 30, EyeY + 16), H("#4A3A44"), 4);
-            foreach (int s in new[] { -1, 1 })
-            {
-                var l = Blob(s * EyeX - 36, EyeY + 22, s * EyeX + 36, EyeY + 22, s * EyeX + 30, EyeY - 18, s * EyeX, EyeY - 28, s * EyeX - 30, EyeY - 18);
-                Draw.Fill(c, l, Col.A(H("#3A2E44"), 0.88f));
-                Draw.Line(c, l, H("#4A3A44"), 4);
-                Draw.Line(c, Line(s * EyeX - 20, EyeY + 10, s * EyeX - 4, EyeY + 14), Col.A(SKColors.White, 0.7f), 4);
-            }
-        },
-        c =>                                                                                                                             // paper 3D glasses
-        {
-            Temples(c, H("#FFFFFF"), 6);
-            var frame = Union(RoundRect(-EyeX - 40, EyeY - 26, EyeX + 40, EyeY + 26, 8));
-            var lenses = Union(RoundRect(-EyeX - 30, EyeY - 18, -EyeX + 30, EyeY + 18, 5), RoundRect(EyeX - 30, EyeY - 18, EyeX + 30, EyeY + 18, 5));
-            new Ink(3f).Fill(Minus(frame, lenses), H("#FFFFFF")).Draw(c);
-            Draw.Fill(c, RoundRect(-EyeX - 30, EyeY - 18, -EyeX + 30, EyeY + 18, 5), Col.A(H("#FF4A5A"), 0.45f));
-            Draw.Fill(c, RoundRect(EyeX - 30, EyeY - 18, EyeX + 30, EyeY + 18, 5), Col.A(H("#3AC8F4"), 0.45f));
-        },
-        c =>                                                                                                                             // swirly lenses
-        {
-            Frames(c, s => Circle(s * EyeX, EyeY, LensR), H("#5A4A6E"), H("#FFFFFF"), 6);
-            foreach (int s in new[] { -1, 1 })
-            {
-                var spiral = new SKPath();
-                for (int i = 0; i <= 80; i++)
-                {
-                    float a = i / 80f * MathF.PI * 6, r = 2 + i / 80f * (LensR - 8);
-                    var pt = new SKPoint(s * EyeX + MathF.Cos(a) * r, EyeY + MathF.Sin(a) * r);
-                    if (i == 0) spiral.MoveTo(pt); else spiral.LineTo(pt);
-                }
-                Draw.Line(c, spiral, H("#8EA8E8"), 3);
-            }
-        },
-        c =>                                                                                                                             // half rims
-        {
-            Temples(c, H("#C86A6A"));
-            Draw.Line(c, Curve(-EyeX + LensR - 4, EyeY + 12, 0, EyeY + 16, EyeX - LensR + 4, EyeY + 12), H("#C86A6A"), 4);
-            foreach (int s in new[] { -1, 1 })
-            {
-                var rim = new SKPath();
-                rim.AddArc(new SKRect(s * EyeX - LensR, EyeY - LensR + 6, s * EyeX + LensR, EyeY + LensR - 6), 0, 180);
-                Draw.Line(c, rim, H("#C86A6A"), 7);
-                Draw.Line(c, Ellipse(s * EyeX, EyeY, LensR, LensR - 6), Col.A(H("#C86A6A"), 0.4f), 2);
-            }
-        },
-        c =>                                                                                                                             // eye patch
-        {
-            Draw.Line(c, Line(-EarX - 6, EyeY + 60, EarX + 6, EyeY - 20), H("#3E3444"), 5);
-            new Ink().Fill(Ellipse(EyeX, EyeY, 32, 30), H("#3E3444")).Draw(c);
-            Draw.Fill(c, Heart(EyeX, EyeY, 22), H("#FF7FA2"));
-        },
-    ];
 
     // ---------------- wings ----------------
 
@@ -422,7 +104,7 @@ static class Accessories
                 var lower = Blob(s * 30, 50, s * 180, 40, s * 170, -60, s * 80, -50);
                 new Ink().Fill(lower, H("#FFB86A")).Fill(upper, H("#FFD25A")).Draw(c);
                 foreach (var (x, y, r) in new[] { (150f, 170f, 22f), (200f, 140f, 12f), (130f, -10f, 16f) })
-                    new Ink(2.5f).Fill(Circle(s * x, y, r), H("#FFFFFF")).Draw(c);
+                    new Ink().Fill(Circle(s * x, y, r), H("#FFFFFF")).Draw(c);
                 Draw.Fill(c, Circle(s * 150, 170, 9), H("#FF8FB2"));
             }
         },
@@ -443,7 +125,7 @@ static class Accessories
         {
             float s = w.Bounds.MidX > 0 ? 1 : -1;
             foreach (var (x, y) in new[] { (130f, 50f), (200f, 80f), (240f, 150f) }) Draw.Line(c2, Line(s * 40, 130, s * x, y), H("#4E9E5E"), 4);
-            new Ink(2.5f).Fill(Poly(s * 250, 230, s * 270, 262, s * 236, 240), H("#FFE27A")).Draw(c2);
+            new Ink().Fill(Poly(s * 250, 230, s * 270, 262, s * 236, 240), H("#FFE27A")).Draw(c2);
         }),
         c =>                                                                                                                             // bee
         {
@@ -506,6 +188,97 @@ static class Accessories
             Draw.Line(c2, w, Col.Line(H("#C8A8F4")), 3.5f);
             _ = s;
         }),
+        c =>                                                                                                                             // flames
+        {
+            foreach (int s in new[] { -1, 1 })
+            {
+                SKPath Tongue(float x0, float y0, float x1, float y1, float w) => Blob(s * x0, y0, s * (x0 + w), y0 + 30, s * x1, y1, s * (x0 + w * 0.3f), y0 - 20);
+                var outer = Union(Tongue(30, 40, 250, 230, 60), Tongue(30, 20, 270, 120, 50), Tongue(30, 0, 230, 10, 40));
+                var inner = Union(Tongue(40, 40, 190, 170, 40), Tongue(40, 20, 200, 90, 30));
+                new Ink().Fill(outer, H("#FF8A4A")).Draw(c);
+                new Ink().Fill(inner, H("#FFD25A")).Draw(c);
+            }
+        },
+        c =>                                                                                                                             // dragonfly
+        {
+            foreach (int s in new[] { -1, 1 })
+                foreach (var (a, len, y) in new[] { (-16f, 230f, 120f), (14f, 200f, 70f) })
+                {
+                    var w = Rotated(Ellipse(s * (30 + len / 2), y, len / 2, 24), s * a, s * 30, y);
+                    Draw.Fill(c, w, Col.A(H("#D8F4FF"), 0.6f));
+                    Draw.Line(c, w, H("#6AAAD0"), Ink.Weight);
+                    Draw.Line(c, Rotated(Line(s * 40, y, s * (20 + len), y), s * a, s * 30, y), Col.A(H("#6AAAD0"), 0.7f), 2);
+                    Draw.Clipped(c, w, () => Draw.Pattern(c, w, 18, (x, yy) => Draw.Line(c, Line(x - 5, yy, x + 5, yy + 6), Col.A(H("#9AC8E4"), 0.6f), 1.2f)));
+                }
+        },
+        c =>                                                                                                                             // moth
+        {
+            foreach (int s in new[] { -1, 1 })
+            {
+                var upper = Union(Enumerable.Range(0, 6).Select(k => Circle(s * (120 + k * 20), 210 - k * 22, 18)).Prepend(Blob(s * 30, 100, s * 120, 230, s * 230, 200, s * 220, 80)).ToArray());
+                var lower = Blob(s * 30, 60, s * 170, 40, s * 150, -50, s * 70, -40);
+                new Ink().Fill(lower, H("#E8C8B0")).Fill(upper, H("#F4DCC8")).Draw(c);
+                new Ink().Fill(Circle(s * 150, 150, 24), H("#C89AB8")).Draw(c);
+                Draw.Fill(c, Circle(s * 150, 150, 10), H("#5A4A6E"));
+                Draw.Fill(c, Circle(s * 146, 154, 3.5f), H("#FFFFFF"));
+            }
+        },
+        c =>                                                                                                                             // folded paper
+        {
+            foreach (int s in new[] { -1, 1 })
+            {
+                SKColor[] cols = [H("#FFC4D8"), H("#FFE0EA"), H("#C8E6FF"), H("#E4F2FF")];
+                var facets = new[]
+                {
+                    Poly(s * 30, 90, s * 250, 230, s * 160, 120), Poly(s * 30, 90, s * 160, 120, s * 200, 60),
+                    Poly(s * 30, 60, s * 200, 60, s * 140, -30), Poly(s * 30, 60, s * 140, -30, s * 60, -20),
+                };
+                for (int k = 0; k < facets.Length; k++) new Ink().Fill(facets[k], cols[k], shade: false).Draw(c);
+            }
+        },
+        c =>                                                                                                                             // stars
+        {
+            foreach (int s in new[] { -1, 1 })
+            {
+                new Ink().Fill(SoftStar(s * 190, 170, 74, 34, 5, 90 + s * 10), H("#FFE27A")).Draw(c);
+                new Ink().Fill(SoftStar(s * 120, 40, 50, 23, 5, 90 - s * 14), H("#FFC4D8")).Draw(c);
+                new Ink().Fill(SoftStar(s * 70, 150, 32, 15), H("#C8E6FF")).Draw(c);
+            }
+        },
+        c =>                                                                                                                             // ice
+        {
+            foreach (int s in new[] { -1, 1 })
+            {
+                var ice = Poly(s * 30, 100, s * 100, 230, s * 130, 180, s * 190, 250, s * 200, 170, s * 260, 180, s * 220, 110, s * 250, 60, s * 180, 60, s * 200, -10, s * 130, 20, s * 110, -50, s * 60, 20);
+                new Ink().Fill(ice, H("#D8F0FF")).Draw(c);
+                var flake = new SKPoint(s * 160, 120);
+                for (int k = 0; k < 3; k++)
+                {
+                    float a = k * MathF.PI / 3;
+                    Draw.Line(c, Line(flake.X - MathF.Cos(a) * 30, flake.Y - MathF.Sin(a) * 30, flake.X + MathF.Cos(a) * 30, flake.Y + MathF.Sin(a) * 30), H("#8EC8F4"), 3);
+                }
+            }
+        },
+        c =>                                                                                                                             // satin ribbon loops
+        {
+            foreach (int s in new[] { -1, 1 })
+            {
+                var loop = Minus(Blob(s * 30, 100, s * 160, 250, s * 250, 200, s * 220, 90, s * 60, 70), Blob(s * 80, 110, s * 170, 210, s * 210, 180, s * 190, 110));
+                var tail = Blob(s * 30, 60, s * 150, -20, s * 190, -90, s * 150, -80, s * 40, 30);
+                new Ink().Fill(tail, H("#E86A9A")).Fill(loop, H("#FF8FB8")).Draw(c);
+            }
+            new Ink().Fill(Circle(0, 80, 30), H("#E86A9A")).Draw(c);
+        },
+        c =>                                                                                                                             // petals
+        {
+            foreach (int s in new[] { -1, 1 })
+                foreach (var (a, len, col) in new[] { (-50f, 230f, "#FFB6D0"), (-20f, 250f, "#FFC8DA"), (10f, 220f, "#FFD8E4"), (40f, 170f, "#FFE4EC") })
+                {
+                    var petal = Rotated(Blob(30, 80, 30 + len * 0.55f, 80 + 44, 30 + len, 80 + 6, 30 + len * 0.5f, 80 - 40), a, 30, 80);
+                    if (s < 0) petal = Mirror(petal);
+                    new Ink().Fill(petal, H(col)).Draw(c);
+                }
+        },
     ];
 
     static SKPath BatWing(float scale = 1)
@@ -528,7 +301,7 @@ static class Accessories
     {
         var tube = Tube(joints, widths);
         new Ink().Fill(tube, fill).Draw(c);
-        if (tip is { } t) { new Ink(0).Fill(Intersect(tube, Tube(joints, widths.Select(w => w + 10).ToArray(), tipFrom, 1)), t).Draw(c); Draw.Line(c, tube, Col.Line(fill), 3.5f); }
+        if (tip is { } t) { new Ink(outline: false).Fill(Intersect(tube, Tube(joints, widths.Select(w => w + 10).ToArray(), tipFrom, 1)), t).Draw(c); Draw.Line(c, tube, Col.Line(fill), 3.5f); }
     }
 
     static Action<SKCanvas>[] Tails() =>
@@ -555,7 +328,7 @@ static class Accessories
             for (int k = 1; k < 5; k++)
             {
                 var p = At(j, k / 5.5f);
-                new Ink(2.5f).Fill(Poly(p.X - 10, p.Y + 12, p.X + 10, p.Y + 12, p.X + 2, p.Y + 34 - k * 3), H("#FFE27A")).Draw(c);
+                new Ink().Fill(Poly(p.X - 10, p.Y + 12, p.X + 10, p.Y + 12, p.X + 2, p.Y + 34 - k * 3), H("#FFE27A")).Draw(c);
             }
         },
         c => TailTube(c, [P(30, -90), P(130, -120), P(190, -40), P(150, 20), P(120, -10), P(146, -30)], [14, 13, 12, 11, 10, 9], H("#B08A6E")), // monkey
@@ -609,8 +382,74 @@ static class Accessories
             for (int k = 1; k < 4; k++)
             {
                 var p = At(j, k / 4.2f);
-                new Ink(2.5f).Fill(Poly(p.X - 12, p.Y + 14, p.X + 12, p.Y + 14, p.X, p.Y + 38 - k * 4), H("#FFB86A")).Draw(c);
+                new Ink().Fill(Poly(p.X - 12, p.Y + 14, p.X + 12, p.Y + 14, p.X, p.Y + 38 - k * 4), H("#FFB86A")).Draw(c);
             }
+        },
+        c =>                                                                                                                             // mermaid fin
+        {
+            SKPoint[] j = [P(30, -90), P(120, -120), P(170, -60)];
+            new Fabric(H("#5AC8C0"), Print.Scales, H("#C8F4EE")).Fill(c, Tube(j, [36, 30, 18]));
+            var fin = Blob(170, -60, 150, -10, 176, 30, 196, -20, 240, 0, 220, -60);
+            new Ink().Fill(fin, H("#8EE4DC")).Draw(c);
+            foreach (int k in new[] { -1, 0, 1 }) Draw.Line(c, Line(180, -50, 196 + k * 16, -10 + k * 6), H("#5AB8B0"), 2);
+        },
+        c =>                                                                                                                             // peacock fan
+        {
+            for (int k = 0; k < 7; k++)
+            {
+                float a = (-20 + k * 18) * MathF.PI / 180;
+                var tip = P(40 + MathF.Cos(a) * 230, -90 + MathF.Sin(a) * 230);
+                var feather = Tube([P(40, -90), P((40 + tip.X) / 2, (-90 + tip.Y) / 2), tip], [10, 30, 38]);
+                new Ink().Fill(feather, H("#4FB08A")).Draw(c);
+                new Ink().Fill(Circle(tip.X, tip.Y, 15), H("#4A6ADA")).Draw(c);
+                Draw.Fill(c, Circle(tip.X, tip.Y, 7), H("#FFD25A"));
+            }
+        },
+        c =>                                                                                                                             // pastel horse-hair tail
+        {
+            SKColor[] cols = [H("#FFB6D0"), H("#FFE08A"), H("#A8E6D4"), H("#C8B4F4")];
+            for (int k = 0; k < 4; k++)
+            {
+                SKPoint[] j = [P(30, -86), P(110 + k * 10, -100 + k * 14), P(160 + k * 12, -156 + k * 10), P(150 + k * 20, -178 + k * 8)];
+                new Ink().Fill(Tube(j, [22, 24, 18, 4]), cols[k]).Draw(c);
+            }
+        },
+        c =>                                                                                                                             // three fox tails
+        {
+            foreach (var (a, col) in new[] { (-30f, "#FFB86A"), (20f, "#FFA860"), (70f, "#FFC88A") })
+            {
+                var tail = Rotated(Blob(30, -90, 120, -130, 200, -100, 220, -40, 180, -20, 120, -60), a, 30, -90);
+                new Ink().Fill(tail, H(col)).Draw(c);
+                Draw.Clipped(c, tail, () => Draw.Fill(c, Rotated(Circle(212, -40, 34), a, 30, -90), H("#FFFFFF")));
+                Draw.Line(c, tail, Col.Line(H(col)), Ink.Weight);
+            }
+        },
+        c =>                                                                                                                             // shark tail
+        {
+            SKPoint[] j = [P(30, -66), P(110, -86), P(160, -56)];
+            new Ink().Fill(Tube(j, [34, 28, 16]), H("#8AA0B8")).Draw(c);
+            var fin = Blob(156, -58, 170, 14, 200, 60, 190, -36, 226, -96, 170, -82);
+            new Ink().Fill(fin, H("#8AA0B8")).Draw(c);
+            Draw.Fill(c, Tube([P(40, -76), P(110, -94), P(150, -68)], [8, 10, 4]), H("#E4ECF4"));
+        },
+        c =>                                                                                                                             // mouse tail with a bow
+        {
+            var tail = Curve(30, -92, 100, -120, 150, -60, 200, -110, 250, -60);
+            new Ink().Stroke(tail, 7, H("#FFB6C8")).Draw(c);
+            Hair.Bow(c, 150, -62, 0.4f, H("#8EC8FF"), 20);
+        },
+        c =>                                                                                                                             // magic tail with a star
+        {
+            var tail = Curve(30, -92, 110, -130, 170, -70, 190, 10);
+            new Ink().Stroke(tail, 8, H("#C8A8F4")).Draw(c);
+            new Ink().Fill(SoftStar(196, 34, 34, 15, 5, 100), H("#FFE27A")).Draw(c);
+            foreach (var (x, y, r) in new[] { (150f, 60f, 8f), (230f, 70f, 6f), (240f, 10f, 7f) }) Draw.Fill(c, SoftStar(x, y, r, r * 0.4f, 4), H("#FFFFFF"));
+        },
+        c =>                                                                                                                             // deer tail
+        {
+            var tail = Rotated(Blob(60, -120, 86, -70, 96, -30, 74, -40, 56, -80), -20, 60, -100);
+            new Ink().Fill(tail, H("#C8905E")).Draw(c);
+            Draw.Clipped(c, tail, () => Draw.Fill(c, Rotated(Ellipse(66, -90, 10, 24), -20, 60, -100), H("#FFF6EA")));
         },
     ];
 }

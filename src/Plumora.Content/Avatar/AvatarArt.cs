@@ -29,6 +29,7 @@ public static class AvatarArt
             .ToDictionary(g => g.Key, g => g.OrderBy(r => r.Part.Number).ToList());
         var face = rendered.First(r => r.Part.Name == "DBase");
         var eyes = byLetter.TryGetValue('B', out var eyeList) ? eyeList[0] : null;
+        var brows = byLetter.TryGetValue('A', out var browList) ? browList[0] : null;
 
         var counts = new int[Letters.Length];
         for (int k = 0; k < 18; k++)
@@ -65,7 +66,7 @@ public static class AvatarArt
             foreach (var r in list)
             {
                 var item = r;
-                buttonJobs.Add(($"ClothesButtons/Avatar/{letter}/{item.Part.Number:000}", () => ButtonArt.Item(item, face, eyes)));
+                buttonJobs.Add(($"ClothesButtons/Avatar/{letter}/{item.Part.Number:000}", () => ButtonArt.Item(item, face, eyes, brows)));
             }
         foreach (var (letter, colours, per) in palettes)
             for (int i = 0; i < colours.Length / per; i++)

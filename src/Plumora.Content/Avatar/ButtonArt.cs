@@ -32,7 +32,7 @@ static class ButtonArt
     }
 
     /// <summary>The item as the player will see it: hair round a face, adornments on a face, clothes alone.</summary>
-    public static SKBitmap Item(PartPictures item, PartPictures face, PartPictures? eyes)
+    public static SKBitmap Item(PartPictures item, PartPictures face, PartPictures? eyes, PartPictures? brows)
     {
         var part = item.Part;
         var layers = new List<(Part Part, Action<SKCanvas> Draw, SKColor Tint)>();
@@ -47,7 +47,11 @@ static class ButtonArt
             case 'F':
                 AddAll(part); AddAll(face.Part); AddAll(eyes?.Part); fit = fit.Union(face.Box);
                 break;
-            case 'D' when part.Variant != 'B':
+            case 'D' when part.Variant == 'B':
+                // a whole face reads as a face only with eyes and brows on it
+                AddAll(part); AddAll(eyes?.Part); AddAll(brows?.Part);
+                break;
+            case 'D':
             {
                 // close in on the adornment, with the face round it
                 AddAll(face.Part); AddAll(eyes?.Part); AddAll(part);
@@ -61,6 +65,17 @@ static class ButtonArt
                 squeeze = Math.Max(0, Math.Min(-fit.X0, fit.X1) - 24);
                 AddAll(part);
                 fit = fit with { X0 = fit.X0 + squeeze, X1 = fit.X1 - squeeze };
+                break;
+            case 'A':
+                // the brows sit an eye apart: closer together they show their shape larger
+                squeeze = 24;
+                AddAll(part);
+                fit = fit with { X0 = fit.X0 + squeeze, X1 = fit.X1 - squeeze };
+                break;
+            case 'G':
+                // a whole outfit reads by its dress, not its shoes: leave the feet out of the frame
+                AddAll(part);
+                fit = fit with { Y0 = Math.Max(fit.Y0, -236) };
                 break;
             default:
                 AddAll(part);
@@ -158,14 +173,22 @@ static class ButtonArt
             }
             default:
             {
+                // a lock of the default hair with the highlight laid over it, as it shows on the avatar
                 var col = SKColor.Parse(colours[swatch]);
-                var pill = Pill(112, 40);
-                Fill(pill, new SKColor(0x8E, 0x6A, 0x58));
-                Stroke(pill, new SKColor(0x5B, 0x3A, 0x2E), 3);
-                // a shine band with a sparkle, in the highlight colour
-                var band = Geo.Blob(cx - 44, cy - 4, cx - 10, cy - 10, cx + 30, cy - 8, cx + 44, cy - 2, cx + 12, cy + 0, cx - 24, cy + 2);
+                var hair = Palettes.DefaultHair;
+                var line = Palettes.DefaultHairLine;
+                var lockShape = Geo.Blob(cx - 60, cy + 12, cx - 40, cy - 18, cx, cy - 24, cx + 46, cy - 18, cx + 62, cy + 2, cx + 30, cy + 20, cx - 20, cy + 22);
+                Fill(lockShape, hair);
+                c.Save();
+                c.ClipPath(lockShape, SKClipOperation.Intersect, true);
+                var band = Geo.Blob(cx - 58, cy - 2, cx - 20, cy - 14, cx + 30, cy - 12, cx + 60, cy - 4, cx + 30, cy + 4, cx - 24, cy + 4);
                 Fill(band, col);
-                Fill(Geo.SoftStar(cx + 30, cy + 8, 9, 3.5f, 4), col);
+                foreach (var (x0, x1) in new[] { (-44f, -30f), (-10f, 6f), (24f, 38f) })
+                    Fill(Geo.Tube([new SKPoint(cx + x0 - 2, cy + 14), new SKPoint(cx + (x0 + x1) / 2, cy - 2), new SKPoint(cx + x1 + 2, cy - 18)], [1.5f, 7, 1.5f]), col);
+                c.Restore();
+                Stroke(lockShape, line, 3);
+                Fill(Geo.SoftStar(cx + 52, cy - 18, 10, 4, 4), col);
+                Stroke(Geo.SoftStar(cx + 52, cy - 18, 10, 4, 4), line, 1.5f);
                 break;
             }
         }

@@ -26,7 +26,9 @@ static class FaceParts
     // ---------------- eyebrows ----------------
 
     /// <summary>One brow on the right (x &gt; 0) as inner, middle and outer points with a width.</summary>
-    sealed record BrowShape(float[] Pts, float Width, SKColor? Colour = null);
+    sealed record BrowShape(float[] Pts, float Width, SKColor? Colour = null, BrowStyle Style = BrowStyle.Stroke);
+
+    enum BrowStyle { Stroke, Dots, Feathered, Hearts }
 
     static IEnumerable<Part> Eyebrows()
     {
@@ -49,6 +51,15 @@ static class FaceParts
             (new([36, y + 12, 54, y + 20, 72, y + 12], 6), null),              // surprised, high
             (new([32, y - 1, 54, y + 6, 78, y], 6, new SKColor(0xA6, 0x80, 0x6C)), null), // light, soft
             (new([30, y - 3, 50, y + 5, 80, y + 2], 10), null),                // brush stroke
+            (new([30, y, 56, y + 4, 74, y + 2, 84, y + 11], 7), null),         // flicked tail
+            (new([36, y + 7, 50, y + 2, 62, y - 5], 11), null),                // stubby and cross
+            (new([32, y - 9, 56, y - 4, 80, y - 9], 6), null),                 // low and relaxed
+            (new([30, y - 8, 54, y, 78, y + 8], 8), new([30, y + 8, 54, y + 2, 78, y - 6], 7)), // one cross, one worried
+            (new([30, y, 42, y + 7, 54, y + 1, 66, y + 7, 80, y], 5), null),    // gull wings
+            (new([30, y, 56, y + 7, 74, y + 4, 82, y - 4, 76, y - 10], 6), null), // curled ends
+            (new([36, y, 52, y + 4, 68, y + 2], 7, Style: BrowStyle.Dots), null),  // dotted
+            (new([30, y - 2, 54, y + 6, 80, y], 7, Style: BrowStyle.Feathered), null), // feathered
+            (new([42, y + 2, 54, y + 4, 66, y + 2], 14, new SKColor(0xFF, 0x6E, 0x9A), BrowStyle.Hearts), null), // little hearts
         };
         for (int i = 0; i < shapes.Length; i++)
         {
@@ -68,18 +79,53 @@ static class FaceParts
     static void DrawBrow(SKCanvas c, BrowShape b, int side)
     {
         var pts = Pts(b.Pts).Select(p => new SKPoint(p.X * side, p.Y)).ToArray();
+        var colour = b.Colour ?? Brow;
+        switch (b.Style)
+        {
+            case BrowStyle.Dots:
+                foreach (var p in pts) Draw.Fill(c, Circle(p.X, p.Y, b.Width * 0.62f), colour);
+                return;
+            case BrowStyle.Hearts:
+                Draw.Shape(c, Heart(pts[1].X, pts[1].Y, b.Width * 1.3f), colour, Col.Line(colour), 2);
+                return;
+            case BrowStyle.Feathered:
+                for (int i = 0; i < 7; i++)
+                {
+                    var a = At(pts, i / 6f);
+                    Draw.Line(c, Line(a.X - side * 3, a.Y - 4, a.X + side * 4, a.Y + 5), colour, 3.2f);
+                }
+                break;
+        }
         var widths = new float[pts.Length];
         for (int i = 0; i < pts.Length; i++)
         {
             float t = i / (float)(pts.Length - 1);
             widths[i] = b.Width * (1.05f - 0.45f * t);   // heavier toward the nose
         }
-        Draw.Fill(c, Tube(pts, widths), b.Colour ?? Brow);
+        Draw.Fill(c, Tube(pts, widths), colour);
     }
 
     // ---------------- eyes ----------------
 
-    enum EyeKind { Sparkly, Dot, StarShine, Sleepy, Cat, Heart, Wink, Droopy, Sharp, Lashes, Almond, Smiling, StarPupil, Galaxy, Dizzy, Teary }
+    enum EyeKind
+    {
+        Sparkly, Dot, StarShine, Sleepy, Cat, Heart, Wink, Droopy, Sharp, Lashes, Almond, Smiling, StarPupil, Galaxy, Dizzy, Teary,
+        ClosedSmile, Squeeze, FlowerPupil, MoonPupil, Doll, Tsurime, Shoujo, Sidelong,
+    }
+
+    static bool Closed(EyeKind k) => k is EyeKind.ClosedSmile or EyeKind.Squeeze;
+
+    /// <summary>Eyes drawn with a white round the iris.</summary>
+    static bool Sclera(EyeKind k) => k is EyeKind.Almond or EyeKind.Tsurime or EyeKind.Sidelong;
+
+    /// <summary>The line of a closed eye: a happy arch, or a squeezed chevron pointing at the nose.</summary>
+    static SKPath ClosedLine(EyeKind k, int side)
+    {
+        float cx = EyeCx(side), cy = EyeY;
+        return k == EyeKind.Squeeze
+            ? Line(cx + side * 20, cy + 14, cx - side * 16, cy, cx + side * 20, cy - 14)
+            : Curve(cx - 24, cy - 4, cx, cy + 14, cx + 24, cy - 4);
+    }
 
     static IEnumerable<Part> Eyes()
     {
@@ -90,8 +136,17 @@ static class FaceParts
             yield return new Part
             {
                 Letter = 'B', Number = i,
-                Base = c => EachEye(k, (side, open) => { if (open) Draw.Fill(c, Iris(k, side), Col.GreyFill); }),
-                Two = c => EachEye(k, (side, open) => { if (open) EyeGlow(c, k, side); }),
+                Base = c => EachEye(k, (side, open) =>
+                {
+                    // a closed eye keeps a rim of its colour under the lash line
+                    if (open) Draw.Fill(c, Iris(k, side), Col.GreyFill);
+                    else if (Closed(k)) Draw.Line(c, Moved(ClosedLine(k, side), 0, -3), Col.GreyFill, 11);
+                }),
+                Two = c => EachEye(k, (side, open) =>
+                {
+                    if (open) EyeGlow(c, k, side);
+                    else if (Closed(k)) Draw.Line(c, Moved(ClosedLine(k, side), 0, -7), SKColors.White, 4);
+                }),
                 Line = c => EachEye(k, (side, open) => EyeLine(c, k, side, open)),
             };
         }
@@ -99,8 +154,8 @@ static class FaceParts
 
     static void EachEye(EyeKind k, Action<int, bool> draw)
     {
-        draw(-1, true);
-        draw(1, k != EyeKind.Wink);
+        draw(-1, !Closed(k));
+        draw(1, k != EyeKind.Wink && !Closed(k));
     }
 
     static (float Rx, float Ry) IrisSize(EyeKind k) => k switch
@@ -109,6 +164,10 @@ static class FaceParts
         EyeKind.Cat or EyeKind.Sharp => (22, 26),
         EyeKind.Almond => (16, 21),
         EyeKind.Galaxy or EyeKind.Teary => (25, 32),
+        EyeKind.Doll => (22, 33),
+        EyeKind.Shoujo => (27, 34),
+        EyeKind.Tsurime => (15, 18),
+        EyeKind.Sidelong => (14, 18),
         _ => (23, 30),
     };
 
@@ -132,9 +191,26 @@ static class FaceParts
                 return Blob(cx - side * rx, cy - 2, cx, cy + ry, cx + side * rx, cy + 8, cx + side * rx * 0.7f, cy - ry * 0.7f, cx, cy - ry, cx - side * rx * 0.8f, cy - ry * 0.6f);
             case EyeKind.Droopy:
                 return Intersect(iris, Poly(cx - 50, cy - 50, cx + 50, cy - 50, cx + 50, cy + ry + 2 - side * 10, cx - 50, cy + ry + 2 + side * 10));
+            case EyeKind.Sidelong:
+                // both eyes glance the same way, toward the avatar's left
+                return Intersect(Ellipse(cx + 11, cy - 2, rx, ry), ScleraShape(k, side));
+            case EyeKind.Tsurime:
+                return Intersect(iris, ScleraShape(k, side));
             default:
                 return iris;
         }
+    }
+
+    /// <summary>The white of an eye that shows one: almond, upturned at the outer corner, or round.</summary>
+    static SKPath ScleraShape(EyeKind k, int side)
+    {
+        float cx = EyeCx(side), cy = EyeY;
+        return k switch
+        {
+            EyeKind.Tsurime => Blob(cx - side * 28, cy - 6, cx - side * 12, cy + 14, cx + side * 14, cy + 22, cx + side * 32, cy + 16, cx + side * 16, cy - 12, cx - side * 10, cy - 16),
+            EyeKind.Sidelong => Ellipse(cx, cy, 27, 21),
+            _ => Blob(cx - 30, cy - 2, cx - 14, cy + 20, cx + 14, cy + 22, cx + 30, cy + 2, cx + 12, cy - 16, cx - 12, cy - 16),
+        };
     }
 
     /// <summary>The lower glow of the iris (tinted with the second eye colour).</summary>
@@ -161,18 +237,25 @@ static class FaceParts
         float cx = EyeCx(side), cy = EyeY;
         if (!open)
         {
-            // a closed, happy wink
+            if (k == EyeKind.Squeeze)
+            {
+                Draw.Line(c, ClosedLine(k, side), EyeInk, 6);
+                return;
+            }
+            // a closed, happy eye
             Draw.Line(c, Curve(cx - 24, cy - 2, cx, cy + 14, cx + 24, cy - 2), EyeInk, 6);
             Draw.Line(c, Line(cx + side * 22, cy - 1, cx + side * 30, cy - 6), EyeInk, 4);
+            if (k == EyeKind.ClosedSmile)
+                for (int j = 0; j < 2; j++) Draw.Line(c, Line(cx + side * (10 + j * 9), cy + 10 - j * 4, cx + side * (13 + j * 11), cy + 19 - j * 4), EyeInk, 3);
             return;
         }
         var iris = Iris(k, side);
-        if (k == EyeKind.Almond)
+        if (Sclera(k))
         {
             // white of the eye round a small iris
-            var eye = Blob(cx - 30, cy - 2, cx - 14, cy + 20, cx + 14, cy + 22, cx + 30, cy + 2, cx + 12, cy - 16, cx - 12, cy - 16);
+            var eye = ScleraShape(k, side);
             Draw.Fill(c, Minus(eye, iris), SKColors.White);
-            Draw.Line(c, eye, EyeInk, 3);
+            Draw.Line(c, eye, EyeInk, k == EyeKind.Tsurime ? 5 : 3);
         }
         Draw.Line(c, iris, Col.A(EyeInk, 0.9f), 2.5f);
 
@@ -188,6 +271,16 @@ static class FaceParts
                 break;
             case EyeKind.StarPupil:
                 Draw.Fill(c, SoftStar(cx, cy - 2, 15, 7), SKColors.White);
+                break;
+            case EyeKind.FlowerPupil:
+                Draw.Fill(c, Flower(cx, cy - 3, 24), Col.A(EyeInk, 0.85f));
+                Draw.Fill(c, Circle(cx, cy - 3, 3.5f), new SKColor(0xFF, 0xE2, 0x7A));
+                break;
+            case EyeKind.MoonPupil:
+                Draw.Fill(c, Minus(Circle(cx, cy - 3, 11), Circle(cx + side * 6, cy + 1, 9)), Col.A(EyeInk, 0.88f));
+                break;
+            case EyeKind.Sidelong:
+                Draw.Fill(c, Ellipse(cx + 12, cy - 3, 6, 8), Col.A(EyeInk, 0.9f));
                 break;
             case EyeKind.Dizzy:
             {
@@ -231,6 +324,8 @@ static class FaceParts
                 Draw.Line(c, Curve(cx - side * 6, cy + ry + 14, cx + side * 12, cy + ry + 12, cx + side * 24, cy + ry + 4), Col.A(EyeInk, 0.5f), 2.5f);
                 break;
             case EyeKind.Almond:
+            case EyeKind.Tsurime:
+            case EyeKind.Sidelong:
                 break;
             default:
             {
@@ -243,7 +338,13 @@ static class FaceParts
                 break;
             }
         }
-        if (k is EyeKind.Lashes or EyeKind.Teary or EyeKind.Galaxy)
+        if (k is EyeKind.Doll)
+            for (int j = 0; j < 3; j++)
+            {
+                float bx = cx + side * (-8 + j * 9), by = cy - ry - 2;
+                Draw.Line(c, Line(bx, by, bx + side * 2, by - 8), EyeInk, 2.5f);
+            }
+        if (k is EyeKind.Lashes or EyeKind.Teary or EyeKind.Galaxy or EyeKind.Doll or EyeKind.Shoujo)
             for (int j = 0; j < 3; j++)
             {
                 float a = (25 + j * 22) * MathF.PI / 180f;
@@ -259,6 +360,20 @@ static class FaceParts
         // shine
         if (k is EyeKind.Heart or EyeKind.Dizzy) { Draw.Fill(c, Circle(cx - rx * 0.4f, cy + ry * 0.45f, rx * 0.18f), SKColors.White); return; }
         float big = k == EyeKind.Dot ? rx * 0.36f : rx * 0.3f;
+        if (k is EyeKind.Tsurime or EyeKind.Sidelong)
+        {
+            float ix = k == EyeKind.Sidelong ? cx + 11 : cx;
+            Draw.Fill(c, Circle(ix - rx * 0.35f, cy + ry * 0.3f, rx * 0.32f), SKColors.White);
+            return;
+        }
+        if (k == EyeKind.Shoujo)
+        {
+            Draw.Fill(c, SoftStar(cx - rx * 0.32f, cy + ry * 0.34f, rx * 0.5f, rx * 0.14f, 4), SKColors.White);
+            Draw.Fill(c, Circle(cx + rx * 0.38f, cy + ry * 0.4f, 3), SKColors.White);
+            Draw.Line(c, Curve(cx - rx * 0.6f, cy - ry * 0.55f, cx, cy - ry * 0.8f, cx + rx * 0.6f, cy - ry * 0.55f), Col.A(SKColors.White, 0.75f), 3);
+            Draw.Fill(c, Circle(cx + rx * 0.3f, cy - ry * 0.35f, 2.5f), SKColors.White);
+            return;
+        }
         if (k == EyeKind.StarShine)
             Draw.Fill(c, SoftStar(cx - rx * 0.3f, cy + ry * 0.3f, rx * 0.42f, rx * 0.16f, 4), SKColors.White);
         else if (k is not (EyeKind.Smiling or EyeKind.Sleepy))
@@ -327,6 +442,51 @@ static class FaceParts
                 Draw.Shape(c, Heart(0, y, 22), new SKColor(0xFF, 0x7E, 0x9C), LipLine, 3);
                 Draw.Line(c, Line(-5, y + 1, 5, y + 1), Col.A(LipLine, 0.6f), 1.5f);
             },
+            c =>                                                                                                              // bunny teeth
+            {
+                Draw.Shape(c, RoundRect(-7, y - 9, 7, y + 1, 2), SKColors.White, LipLine, 2.5f);
+                Draw.Line(c, Line(0, y - 8, 0, y), Col.A(LipLine, 0.6f), 1.5f);
+                Draw.Line(c, Curve(-14, y + 4, 0, y - 1, 14, y + 4), LipLine, 4.5f);
+            },
+            c =>                                                                                                              // glossy lips
+            {
+                var lips = Blob(-16, y, -6, y + 6, 0, y + 4, 6, y + 6, 16, y, 6, y - 8, -6, y - 8);
+                Draw.Shape(c, lips, new SKColor(0xFF, 0x7E, 0x9C), LipLine, 2.5f);
+                Draw.Line(c, Line(-12, y, 12, y), LipLine, 2);
+                Draw.Fill(c, Ellipse(-5, y - 4, 4, 1.8f), Col.A(SKColors.White, 0.8f));
+            },
+            c =>                                                                                                              // shark grin
+            {
+                var m = Blob(-22, y + 6, 0, y + 8, 22, y + 6, 10, y - 10, -10, y - 10);
+                Draw.Fill(c, m, MouthInside);
+                var teeth = new SKPath();
+                teeth.MoveTo(-20, y + 6);
+                for (int k = 0; k < 6; k++) { teeth.LineTo(-20 + k * 6.6f + 3.3f, y - 2); teeth.LineTo(-20 + (k + 1) * 6.6f, y + 6); }
+                teeth.Close();
+                Draw.Clipped(c, m, () => Draw.Fill(c, teeth, SKColors.White));
+                Draw.Line(c, m, LipLine, 3.5f);
+            },
+            c => Draw.Fill(c, Circle(0, y, 4.5f), LipLine),                                                                  // tiny dot
+            c =>                                                                                                              // pucker
+            {
+                Draw.Line(c, Curve(-4, y + 8, 5, y + 4, -1, y, 5, y - 4, -4, y - 8), LipLine, 4);
+                Draw.Fill(c, Both(Ellipse(24, y + 4, 9, 5)), Col.A(Blush, 0.4f));
+                Draw.Shape(c, Heart(18, y + 18, 10), new SKColor(0xFF, 0x7E, 0x9C), LipLine, 1.5f);
+            },
+            c =>                                                                                                              // lopsided smile with a dimple
+            {
+                Draw.Line(c, Curve(-14, y + 1, -2, y - 4, 12, y - 1, 18, y + 6), LipLine, 4.5f);
+                Draw.Line(c, Curve(22, y + 2, 24, y - 2, 22, y - 6), Col.A(LipLine, 0.6f), 2);
+            },
+            c =>                                                                                                              // gritted teeth
+            {
+                var m = RoundRect(-18, y - 8, 18, y + 7, 5);
+                Draw.Fill(c, m, SKColors.White);
+                Draw.Line(c, Line(-16, y, 16, y), Col.A(LipLine, 0.6f), 1.5f);
+                for (int k = -2; k <= 2; k++) Draw.Line(c, Line(k * 6.5f, y - 7, k * 6.5f, y + 6), Col.A(LipLine, 0.5f), 1.5f);
+                Draw.Line(c, m, LipLine, 3);
+            },
+            c => OpenMouth(c, Ellipse(0, y - 2, 13, 17), tongue: true),                                                      // yawn
         ];
         for (int i = 0; i < mouths.Length; i++)
             yield return new Part { Letter = 'C', Number = i, Base = mouths[i] };
@@ -450,5 +610,66 @@ static class FaceParts
         ];
         for (int i = 0; i < faces.Length; i++)
             yield return new Part { Letter = 'D', Number = adornments.Length + i, Variant = 'B', Group = "face", Base = faces[i] };
+
+        int next = adornments.Length + faces.Length;
+        Action<SKCanvas>[] more =
+        [
+            c =>                                                                                     // rosy nose and cheeks from the cold
+            {
+                Draw.Fill(c, Ellipse(0, NoseY, 12, 8), Col.A(Blush, 0.7f));
+                foreach (int s in new[] { -1, 1 }) Draw.Fill(c, Ellipse(s * CheekX, CheekY + 2, 26, 15), Col.A(Blush, 0.6f));
+                Draw.Fill(c, Circle(-3, NoseY + 3, 2.5f), Col.A(SKColors.White, 0.9f));
+            },
+            c =>                                                                                     // rhinestones under the eyes
+            {
+                foreach (int s in new[] { -1, 1 })
+                    foreach (var (dx, dy, r) in new[] { (0f, 0f, 5f), (14f, 6f, 4f), (24f, 16f, 3f) })
+                        Draw.Shape(c, Poly(s * (EyeX + dx), EyeY - 38 + dy - r, s * (EyeX + dx) + r, EyeY - 38 + dy, s * (EyeX + dx), EyeY - 38 + dy + r, s * (EyeX + dx) - r, EyeY - 38 + dy),
+                            new SKColor(0xC8, 0xF0, 0xFF), new SKColor(0x6A, 0xAA, 0xD0), 1.5f);
+            },
+            c =>                                                                                     // plaster across the nose
+            {
+                var band = RoundRect(-30, NoseY - 7, 30, NoseY + 7, 7);
+                Draw.Shape(c, band, new SKColor(0xFF, 0xD8, 0xB8), new SKColor(0xC8, 0x94, 0x74), 2.5f);
+                Draw.Fill(c, RoundRect(-8, NoseY - 6, 8, NoseY + 6, 2), new SKColor(0xF6, 0xBE, 0x9C));
+            },
+            c =>                                                                                     // a big drop of sweat
+            {
+                var drop = Blob(96, 272, 108, 246, 104, 226, 88, 226, 84, 246);
+                Draw.Shape(c, drop, new SKColor(0xC8, 0xEE, 0xFF), new SKColor(0x5E, 0xA8, 0xD8), 2.5f);
+                Draw.Fill(c, Ellipse(92, 236, 3, 5), SKColors.White);
+            },
+            c =>                                                                                     // a crescent moon on the forehead
+            {
+                Draw.Shape(c, Minus(Circle(0, 262, 14), Circle(6, 266, 12)), new SKColor(0xFF, 0xE2, 0x7A), new SKColor(0xD8, 0xA8, 0x30), 2);
+                Draw.Fill(c, SoftStar(14, 250, 5, 2, 4), new SKColor(0xFF, 0xF4, 0xB0));
+            },
+            c =>                                                                                     // round red nose
+            {
+                Draw.Shape(c, Circle(0, NoseY, 14), new SKColor(0xF0, 0x5A, 0x6A), new SKColor(0xB8, 0x3A, 0x4A), 2.5f);
+                Draw.Fill(c, Circle(-5, NoseY + 5, 4), Col.A(SKColors.White, 0.85f));
+            },
+        ];
+        for (int i = 0; i < more.Length; i++)
+            yield return new Part { Letter = 'D', Number = next + i, Base = more[i] };
+        next += more.Length;
+
+        Action<SKCanvas>[] moreFaces =
+        [
+            c =>                                                                                     // fluffy cheek tufts
+            {
+                var face = Union(Face(), Both(Poly(FaceHalfWidth - 12, 150, FaceHalfWidth + 16, 128, FaceHalfWidth - 2, 118, FaceHalfWidth + 10, 100, FaceHalfWidth - 24, 104)));
+                DrawFace(c, face);
+            },
+            c =>                                                                                     // round, with dimples and a button nose
+            {
+                var face = Blob(0, FaceTop, 96, 290, FaceHalfWidth + 2, 200, 110, 110, 0, 80, -110, 110, -FaceHalfWidth - 2, 200, -96, 290);
+                DrawFace(c, face);
+                foreach (int s in new[] { -1, 1 }) Draw.Line(c, Curve(s * 34, MouthY + 4, s * 37, MouthY, s * 35, MouthY - 4), Col.GreyLine, 2.5f);
+                Draw.Fill(c, Ellipse(0, NoseY, 7, 5), Col.GreyShade);
+            },
+        ];
+        for (int i = 0; i < moreFaces.Length; i++)
+            yield return new Part { Letter = 'D', Number = next + i, Variant = 'B', Group = "face", Base = moreFaces[i] };
     }
 }

@@ -239,6 +239,18 @@ static class Geo
         return new SKPoint(x, y);
     }
 
+    /// <summary>Points spaced evenly along a path, both ends included.</summary>
+    public static IEnumerable<SKPoint> Along(SKPath path, int count)
+    {
+        using var measure = new SKPathMeasure(path, false);
+        float len = measure.Length;
+        for (int i = 0; i < count; i++)
+        {
+            measure.GetPosition(len * i / Math.Max(count - 1, 1), out var p);
+            yield return p;
+        }
+    }
+
     /// <summary>A star with the given points, outer and inner radius.</summary>
     public static SKPath Star(float cx, float cy, float outer, float inner, int points = 5, float rotation = 90)
     {

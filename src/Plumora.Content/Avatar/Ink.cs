@@ -9,7 +9,7 @@ static class Col
     public static readonly SKColor White = SKColors.White;
 
     // Tinted pictures are drawn in greys: the tint multiplies them into the chosen colour.
-    public static readonly SKColor GreyFill = SKColors.White;
+    public static readonly SKColor GreyFill = new(0xF4, 0xF4, 0xF4);
     public static readonly SKColor GreyShade = new(0xE9, 0xE9, 0xE9);
     public static readonly SKColor GreyDeep = new(0xD2, 0xD2, 0xD2);
     public static readonly SKColor GreyLine = new(0xA2, 0xA2, 0xA2);
@@ -33,40 +33,92 @@ static class Col
 }
 
 /// <summary>
+/// The one light of the avatar art: from above and a little to the left. Every filled shape gets a
+/// second, darker tone on the side away from it (two-tone cel shading) and a soft highlight near
+/// the lit edge. Tinted pictures are greys, so their tones are neutral and the tint colours them.
+/// </summary>
+static class Cel
+{
+    // a lavender shadow multiplied over coloured fills keeps shade and print in one family
+    static readonly SKColor ShadeTone = new(0xE2, 0xD0, 0xE6);
+    static readonly SKColor GreyTone = new(0xD9, 0xD9, 0xD9);
+
+    /// <summary>Shade and highlight a shape already filled (and printed) with <paramref name="fill"/>.</summary>
+    public static void Shade(SKCanvas c, SKPath shape, SKColor fill, float strength = 1)
+    {
+        var b = shape.Bounds;
+        float size = MathF.Min(b.Width, b.Height);
+        if (size < 9 || fill.Alpha < 200) return;
+        bool grey = fill.Red == fill.Green && fill.Green == fill.Blue;
+        float d = Math.Clamp(size * 0.2f, 3f, 16f) * strength;
+        using var lit = Geo.Moved(shape, -d * 0.45f, d);
+        using var shadow = shape.Op(lit, SKPathOp.Difference);
+        if (shadow is not null)
+        {
+            using var paint = new SKPaint { IsAntialias = true, Color = grey ? GreyTone : ShadeTone, BlendMode = SKBlendMode.Multiply };
+            c.DrawPath(shadow, paint);
+        }
+        // a highlight reads brighter on dark cloth, so it is held back there
+        float lum = (0.3f * fill.Red + 0.59f * fill.Green + 0.11f * fill.Blue) / 255f;
+        Gloss(c, shape, strength * (0.3f + 0.7f * lum));
+    }
+
+    /// <summary>A soft white highlight inside the shape, toward its lit top edge.</summary>
+    public static void Gloss(SKCanvas c, SKPath shape, float strength = 1)
+    {
+        var b = shape.Bounds;
+        float size = MathF.Min(b.Width, b.Height);
+        if (size < 20) return;
+        // avatar space is y up: Bottom is the top of the shape
+        float rx = MathF.Min(b.Width * 0.26f, 60), ry = MathF.Min(size * 0.12f, 22);
+        float cx = b.MidX - b.Width * 0.14f, cy = b.Bottom - MathF.Max(ry * 1.6f, size * 0.2f);
+        c.Save();
+        c.ClipPath(shape, SKClipOperation.Intersect, true);
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, MathF.Max(ry * 0.6f, 2.5f));
+        using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha((byte)(120 * strength)), MaskFilter = blur };
+        c.DrawOval(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry), paint);
+        c.Restore();
+    }
+}
+
+/// <summary>
 /// A batch of shapes drawn sticker-style: all outlines first, then all fills, so touching shapes of
-/// one batch share a single outer outline and no seams show between them.
+/// one batch share a single outer outline and no seams show between them. Every outline of the
+/// avatar art has the one weight <see cref="Weight"/>.
 /// </summary>
 sealed class Ink
 {
-    readonly List<(SKPath Path, SKColor Fill, SKColor Line, float Stroke, SKStrokeCap Cap)> shapes = new();
-    readonly float outline;
+    public const float Weight = 3.5f;
 
-    public Ink(float outline = 3.5f) { this.outline = outline; }
+    readonly List<(SKPath Path, SKColor Fill, SKColor Line, float Stroke, SKStrokeCap Cap, bool Shaded)> shapes = new();
+    readonly bool outlined;
+
+    public Ink(bool outline = true) { outlined = outline; }
 
     /// <summary>A filled shape; its outline is the fill's soft line colour unless given.</summary>
-    public Ink Fill(SKPath path, SKColor fill, SKColor? line = null)
+    public Ink Fill(SKPath path, SKColor fill, SKColor? line = null, bool shade = true)
     {
-        shapes.Add((path, fill, line ?? Col.Line(fill), 0, SKStrokeCap.Round));
+        shapes.Add((path, fill, line ?? Col.Line(fill), 0, SKStrokeCap.Round, shade));
         return this;
     }
 
     /// <summary>A thick stroke drawn as a shape (cords, stripes of fabric), outlined like a fill.</summary>
     public Ink Stroke(SKPath path, float width, SKColor fill, SKColor? line = null, SKStrokeCap cap = SKStrokeCap.Round)
     {
-        shapes.Add((path, fill, line ?? Col.Line(fill), width, cap));
+        shapes.Add((path, fill, line ?? Col.Line(fill), width, cap, false));
         return this;
     }
 
     public void Draw(SKCanvas canvas)
     {
         using var paint = new SKPaint { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
-        if (outline > 0)
+        if (outlined)
             foreach (var s in shapes)
             {
                 if (s.Line.Alpha == 0) continue;
                 paint.Style = SKPaintStyle.Stroke;
                 paint.StrokeCap = s.Stroke > 0 ? s.Cap : SKStrokeCap.Round;
-                paint.StrokeWidth = s.Stroke + 2 * outline;
+                paint.StrokeWidth = s.Stroke + 2 * Weight;
                 paint.Color = s.Line;
                 canvas.DrawPath(s.Path, paint);
             }
@@ -81,6 +133,7 @@ sealed class Ink
             }
             else paint.Style = SKPaintStyle.Fill;
             canvas.DrawPath(s.Path, paint);
+            if (s.Shaded) Cel.Shade(canvas, s.Path, s.Fill);
         }
     }
 }
@@ -116,7 +169,7 @@ static class Draw
     }
 
     /// <summary>Fills a shape and strokes its edge: one shape with its own outline.</summary>
-    public static void Shape(SKCanvas c, SKPath path, SKColor fill, SKColor? line = null, float width = 3f)
+    public static void Shape(SKCanvas c, SKPath path, SKColor fill, SKColor? line = null, float width = Ink.Weight)
     {
         Fill(c, path, fill);
         Line(c, path, line ?? Col.Line(fill), width);

@@ -30,10 +30,11 @@ static class Palettes
         "#CBCFD8", "#7A7F8E",  "#FBF9FB", "#B4AAB6",  "#FFC8AC", "#D07A5A",  "#FFF0AA", "#C8A848",
     ];
 
+    // far enough apart that each reads as its own shine over the same hair
     public static readonly string[] Highlight =
     [
-        "#FFFFFF", "#FFF4D6", "#FFE08A", "#FFD0E6", "#D8F0FF", "#E6DAFF",
-        "#D2FAE6", "#FFBCA4", "#A8E8FF", "#FFC8F0", "#E6E6EE", "#FFF08A",
+        "#FFFFFF", "#FFF1CC", "#FFD36A", "#FFB3D4", "#BFE6FF", "#D7C2FF",
+        "#B8F2D2", "#FFAE94", "#7FDBFF", "#F79BE0", "#C9CCD8", "#FFF37A",
     ];
 
     public static SKColor Get(string[] palette, int entry) => SKColor.Parse(palette[entry]);

@@ -140,7 +140,15 @@ static class Skeleton
     /// <summary>The default face: shape, ears, a tiny nose and soft cheeks.</summary>
     public static void DrawFace(SKCanvas c, SKPath? shape = null, SKPath? ears = null)
     {
-        new Ink().Fill(ears ?? Ears(), Col.GreyFill, Col.GreyLine).Fill(shape ?? Face(), Col.GreyFill, Col.GreyLine).Draw(c);
+        var face = shape ?? Face();
+        new Ink().Fill(ears ?? Ears(), Col.GreyFill, Col.GreyLine).Fill(face, Col.GreyFill, Col.GreyLine, shade: false).Draw(c);
+        // the face is lit from the front: a shade along the jaw on both sides, a soft shine on each cheek
+        using (var jaw = Minus(face, Moved(Transformed(face, SKMatrix.CreateScale(0.97f, 1, 0, FaceMidY)), 0, 10)))
+        using (var paint = new SKPaint { IsAntialias = true, Color = new SKColor(0xE6, 0xE6, 0xE6), BlendMode = SKBlendMode.Multiply })
+            c.DrawPath(jaw, paint);
+        using (var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5))
+        using (var shine = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(170), MaskFilter = blur })
+            foreach (int s in new[] { -1, 1 }) c.DrawOval(new SKRect(s * (CheekX + 8) - 13, CheekY + 14, s * (CheekX + 8) + 13, CheekY + 26), shine);
         // inner ear and a shadow under the hairline keep the face from looking flat
         foreach (int s in new[] { -1, 1 })
             Draw.Line(c, Curve(s * (EarX + 4), EarY + 12, s * (EarX + 8), EarY, s * (EarX + 3), EarY - 12), Col.GreyLine, 3);

@@ -434,6 +434,8 @@ internal static class Flat
     /// <summary>The outline of a text in a typeface, its baseline starting at the origin.</summary>
     public static SKPath TextPath(string text, SKTypeface face, float size)
     {
+        // A missing glyph would be baked as its box outline.
+        if (!face.ContainsGlyphs(text)) throw new InvalidOperationException($"the font {face.FamilyName} has no glyph for a character of \"{text}\"");
         using var font = new SKFont(face, size) { Subpixel = true, Edging = SKFontEdging.Antialias };
         return font.GetTextPath(text, new SKPoint(0, 0));
     }

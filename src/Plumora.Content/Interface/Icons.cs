@@ -283,6 +283,31 @@ internal static class Icons
         Line(cv, 88, 30, 88, 74, k, 5);
     }
 
+    /// <summary>A round-lidded bin, shut, or open with its lid lifted and tipped back.</summary>
+    public static void Bin(SKCanvas cv, SKColor f, SKColor k, bool open)
+    {
+        using var can = RoundPoly(6, new(24, 38), new(76, 38), new(70, 92), new(30, 92));
+        S(cv, can, f, k, 5);
+        foreach (var x in new[] { 40f, 50f, 60f }) Line(cv, x, 50, x, 82, Alpha(k, 0.55f), 4);
+        if (open)
+        {
+            // the dark mouth of the bin and the lid swung up on its hinge
+            using var mouth = Ellipse(50, 38, 26, 6);
+            S(cv, mouth, Dark(k, 0.3f), k, 4);
+            cv.Save();
+            cv.RotateDegrees(-38, 22, 34);
+            using var lid = RRect(16, 20, 68, 12, 6); S(cv, lid, f, k, 5);
+            using var handle = RRect(40, 11, 20, 11, 5); S(cv, handle, f, k, 4);
+            cv.Restore();
+            foreach (var (x0, y0, x1, y1) in new[] { (84f, 30f, 94f, 24f), (86f, 44f, 97f, 44f) }) Line(cv, x0, y0, x1, y1, k, 4);
+        }
+        else
+        {
+            using var lid = RRect(16, 26, 68, 12, 6); S(cv, lid, f, k, 5);
+            using var handle = RRect(40, 17, 20, 11, 5); S(cv, handle, f, k, 4);
+        }
+    }
+
     public static void Eraser(SKCanvas cv, SKColor f, SKColor k)
     {
         using var can = RoundPoly(5, new(22, 30), new(78, 30), new(72, 90), new(28, 90));
@@ -445,6 +470,24 @@ internal static class Icons
     {
         using var c = new SKPath(); c.MoveTo(62, 16); c.LineTo(28, 50); c.LineTo(62, 84);
         Line(cv, c, k, 22); Line(cv, c, f, 12);
+    }
+
+    /// <summary>Start again: an arrow running round a circle back to where it began.</summary>
+    public static void Reset(SKCanvas cv, SKColor f, SKColor k)
+    {
+        const float r = 30, from = -30, sweep = 262;
+        using var ring = new SKPath();
+        ring.AddArc(new SKRect(50 - r, 52 - r, 50 + r, 52 + r), from, sweep);
+        Line(cv, ring, k, 22); Line(cv, ring, f, 12);
+        // the head sits where the arc ends and points on round the circle
+        float a = (from + sweep) * MathF.PI / 180, ca = MathF.Cos(a), sa = MathF.Sin(a);
+        var end = new SKPoint(50 + r * ca, 52 + r * sa);
+        var along = new SKPoint(-sa, ca);
+        using var head = RoundPoly(3,
+            new(end.X + along.X * 20, end.Y + along.Y * 20),
+            new(end.X + ca * 17 - along.X * 4, end.Y + sa * 17 - along.Y * 4),
+            new(end.X - ca * 17 - along.X * 4, end.Y - sa * 17 - along.Y * 4));
+        S(cv, head, f, k);
     }
 
     public static void Gear(SKCanvas cv, SKColor f, SKColor k)

@@ -217,13 +217,15 @@ public static class InterfaceArt
             cv.Save(); cv.Translate(40, 40); cv.Scale(0.6f); Icons.Plus(cv, White, Hex("#CDBFDD")); cv.Restore();
         }));
         list.Add(Panel9("field", 96, 18, White, Hex("#E0D2EA"), 4, 24));
-        list.Add(new("trash", 200, 140, cv =>
-        {
-            // greys and white only: the editor tints it dark red, brighter red when armed
-            using var p = RRect(4, 4, 192, 132, 30);
-            Shape(cv, p, Hex("#A8A8A8"), 5, Hex("#8C8C8C"));
-            cv.Save(); cv.Translate(60, 30); cv.Scale(0.8f); Icons.Eraser(cv, White, Hex("#DADADA")); cv.Restore();
-        }));
+        // greys and white only, so the editor may tint them: a light bin, shut while a piece is held
+        // and open once the piece is over it
+        foreach (var (name, open) in new[] { ("trash", false), ("trash_open", true) })
+            list.Add(new(name, 120, 120, cv =>
+            {
+                using var soft = Circle(60, 62, 54);
+                using (var f = Fill(Alpha(White, 0.55f))) cv.DrawPath(soft, f);
+                cv.Save(); cv.Translate(12, 12); cv.Scale(0.96f); Icons.Bin(cv, White, Hex(open ? "#8C8C8C" : "#A8A8A8"), open); cv.Restore();
+            }));
         list.Add(new("flash", 8, 8, cv => cv.Clear(SKColors.White)));
         list.Add(new("white", 8, 8, cv => cv.Clear(SKColors.White)));
         list.Add(new("dim", 8, 8, cv => cv.Clear(new SKColor(40, 24, 48, 140))));
@@ -310,6 +312,7 @@ public static class InterfaceArt
             ShellIcon("icon_games", Icons.Gamepad),
             ShellIcon("icon_close", Icons.Cross),
             ShellIcon("icon_back", Icons.Back),
+            ShellIcon("icon_reset", Icons.Reset),
             ShellIcon("icon_settings", Icons.Gear),
             new("slider_track", 96, 32, cv => { using var p = RRect(2, 4, 92, 24, 12); Shape(cv, p, Hex("#EEE6F4"), 3, Line); }, (16, 14, 16, 14)),
             new("slider_fill", 96, 32, cv => { using var p = RRect(2, 4, 92, 24, 12); Shape(cv, p, Accent, 3, Ink(Accent)); Gloss(cv, 30, 11, 16, 3, 0.6f); }, (16, 14, 16, 14)),

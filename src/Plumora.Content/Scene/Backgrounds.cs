@@ -33,44 +33,54 @@ internal static class Backgrounds
     public static string StillCode(int n) => $"K{n:000}0";
     public static string AnimatedCode(int n) => $"K{n:000}1";
 
+    // added after the colours, so the numbers of the earlier backgrounds (kept in saved avatars and scenes) stay
+    static readonly Action<SKCanvas>[] LaterStills = [Castle, Space, Library, Autumn];
+
+    static readonly Action<SKCanvas, float>[] LaterAnimated = [Fireworks, RainyWindow, FallingLeaves, ShootingStars, DriftingClouds, PartyLights];
+
+    sealed record Entry(string Code, Action<SKCanvas, float>? Draw, bool Moving);
+
+    static List<Entry> Entries()
+    {
+        var list = new List<Entry>();
+        foreach (var still in Stills) list.Add(new(StillCode(list.Count), (cv, _) => still(cv), false));
+        foreach (var moving in Animated) list.Add(new(AnimatedCode(list.Count), moving, true));
+        foreach (var colour in Colors) list.Add(new(colour, null, false));
+        foreach (var still in LaterStills) list.Add(new(StillCode(list.Count), (cv, _) => still(cv), false));
+        foreach (var moving in LaterAnimated) list.Add(new(AnimatedCode(list.Count), moving, true));
+        return list;
+    }
+
     /// <summary>Writes pictures, animations and buttons; returns the background list in button order.</summary>
     public static List<Contents> Write(ContentWriter writer)
     {
-        var codes = new List<string>();
-        for (int i = 0; i < Stills.Length; i++) codes.Add(StillCode(i));
-        for (int i = 0; i < Animated.Length; i++) codes.Add(AnimatedCode(Stills.Length + i));
-        codes.AddRange(Colors);
-
-        var jobs = new List<(string Code, int Frame)>();
-        for (int i = 0; i < Stills.Length + Animated.Length; i++)
+        var entries = Entries();
+        var jobs = new List<(int N, int Frame)>();
+        for (int n = 0; n < entries.Count; n++)
         {
-            int frames = i < Stills.Length ? 1 : Frames;
-            for (int k = 0; k < frames; k++) jobs.Add((codes[i], k));
+            if (entries[n].Draw is null) continue;
+            for (int k = 0; k < (entries[n].Moving ? Frames : 1); k++) jobs.Add((n, k));
         }
-        var thumbs = new SKBitmap?[codes.Count];
+        var thumbs = new SKBitmap?[entries.Count];
         Parallel.For(0, jobs.Count, j =>
         {
-            var (code, k) = jobs[j];
-            int n = codes.IndexOf(code);
-            using var bmp = Flat.Render(W, H, cv =>
-            {
-                if (n < Stills.Length) Stills[n](cv);
-                else Animated[n - Stills.Length](cv, (float)k / Frames);
-            });
-            if (n < Stills.Length) writer.WritePicture($"Images/Background/{code}", bmp);
-            else writer.WritePicture(FramePath(code, k), bmp);
+            var (n, k) = jobs[j];
+            var e = entries[n];
+            using var bmp = Flat.Render(W, H, cv => e.Draw!(cv, (float)k / Frames));
+            if (e.Moving) writer.WritePicture(FramePath(e.Code, k), bmp);
+            else writer.WritePicture($"Images/Background/{e.Code}", bmp);
             if (k == 0) thumbs[n] = Thumb(bmp);
         });
-        for (int i = Stills.Length; i < Stills.Length + Animated.Length; i++)
-            writer.WriteAnimation($"ImagesAni/Background/{codes[i]}", Fps, true,
-                Enumerable.Range(0, Frames).Select(k => FramePath(codes[i], k)).ToList());
-        for (int i = 0; i < codes.Count; i++)
+        foreach (var e in entries.Where(e => e.Moving))
+            writer.WriteAnimation($"ImagesAni/Background/{e.Code}", Fps, true,
+                Enumerable.Range(0, Frames).Select(k => FramePath(e.Code, k)).ToList());
+        for (int i = 0; i < entries.Count; i++)
         {
-            using var button = thumbs[i] ?? ColorButton(Hex(codes[i]));
+            using var button = thumbs[i] ?? ColorButton(Hex(entries[i].Code));
             writer.WritePicture($"ClothesButtons/Background/{i:000}", button);
             thumbs[i]?.Dispose();
         }
-        return codes.Select((c, i) => new Contents { iNumber = i, sCode = c }).ToList();
+        return entries.Select((e, i) => new Contents { iNumber = i, sCode = e.Code }).ToList();
     }
 
     public static string FramePath(string code, int k) => $"ImagesAni/Background/{code}/{code}_{k}";
@@ -563,5 +573,247 @@ internal static class Backgrounds
             Shape(cv, h, i % 3 == 0 ? HotPink : i % 3 == 1 ? Pink : Coral, 4);
             Gloss(cv, x - 10 * s, y - 8 * s, 5 * s, 3 * s);
         });
+    }
+
+    // ---- later backgrounds ----
+
+    static void Castle(SKCanvas cv)
+    {
+        Gradient(cv, Hex("#F4D8F0"), Hex("#FFF2F6"), 0, 1000);
+        // a ballroom: arched windows, pillars and a chequered floor
+        for (int i = 0; i < 3; i++)
+        {
+            float x = 120 + i * 240;
+            using var win = new SKPath();
+            win.MoveTo(x - 70, 820); win.LineTo(x - 70, 380); win.QuadTo(x, 250, x + 70, 380); win.LineTo(x + 70, 820); win.Close();
+            Shape(cv, win, Hex("#CDE8FF"), 6, Hex("#D8B8E0"));
+            Line(cv, x, 300, x, 820, Hex("#D8B8E0"), 5);
+            Line(cv, x - 70, 560, x + 70, 560, Hex("#D8B8E0"), 5);
+            Gloss(cv, x - 36, 420, 14, 40, 0.6f);
+        }
+        foreach (float x in new[] { 0f, 240, 480, 720 })
+        {
+            using var col = RRect(x - 26, 200, 52, 820, 10);
+            Shape(cv, col, Hex("#FFF8FC"), 5, Hex("#E4C8E4"));
+        }
+        using (var swag = new SKPath())
+        {
+            swag.MoveTo(0, 150);
+            for (int i = 0; i < 6; i++) swag.QuadTo(i * 120 + 60, 240, (i + 1) * 120, 150);
+            swag.LineTo(W, 0); swag.LineTo(0, 0); swag.Close();
+            Shape(cv, swag, Hex("#E86A9A"), 6);
+        }
+        for (int i = 0; i < 6; i++) Dot(cv, i * 120 + 120, 152, 12, Butter);
+        for (int r = 0; r < 8; r++)
+            for (int c = 0; c < 8; c++)
+                using (var f = Fill((r + c) % 2 == 0 ? Hex("#FFFFFF") : Hex("#EBD8F2"))) cv.DrawRect(c * 90, 840 + r * 76, 90, 76, f);
+        Line(cv, 0, 840, W, 840, Hex("#D8B8E0"), 6);
+    }
+
+    static void Space(SKCanvas cv)
+    {
+        Gradient(cv, Hex("#22204A"), Hex("#4A3A80"));
+        var d = new Dice(901);
+        for (int i = 0; i < 140; i++) Dot(cv, d.Range(0, W), d.Range(0, H), d.Range(1.5f, 4.5f), Alpha(White, d.Range(0.4f, 1)));
+        using (var planet = Circle(520, 360, 130)) Shape(cv, planet, Hex("#FFB88A"), 6);
+        using (var band = Ellipse(520, 380, 220, 42)) Line(cv, band, Hex("#FFE592"), 14);
+        using (var cover = Circle(520, 360, 126))
+        {
+            cv.Save(); cv.ClipPath(cover);
+            Line(cv, 300, 330, 740, 300, Alpha(Hex("#E88A6A"), 0.6f), 18);
+            cv.Restore();
+        }
+        using (var small = Circle(150, 760, 60)) Shape(cv, small, Hex("#A6D8F5"), 5);
+        Dot(cv, 130, 740, 12, Alpha(White, 0.6f));
+        using (var moon = Circle(600, 1000, 36)) Shape(cv, moon, Hex("#D8D4E8"), 4);
+        // a little rocket
+        cv.Save(); cv.RotateDegrees(30, 300, 1120);
+        using (var body = RRect(270, 1040, 60, 150, 30)) Shape(cv, body, White, 5, Hex("#B8B4D0"));
+        using (var win = Circle(300, 1090, 14)) Shape(cv, win, Sky, 4);
+        using (var flame = Drop(300, 1220, 20)) { cv.Save(); cv.RotateDegrees(180, 300, 1215); Shape(cv, flame, Butter, 4, Hex("#FF9A4D")); cv.Restore(); }
+        cv.Restore();
+    }
+
+    static void Library(SKCanvas cv)
+    {
+        cv.Clear(Hex("#F6E6D4"));
+        var d = new Dice(903);
+        SKColor[] spines = [Coral, Sky, Mint, Butter, Lavender, Pink, Peach, Hex("#9AB8E8")];
+        for (int shelf = 0; shelf < 5; shelf++)
+        {
+            float y = 180 + shelf * 200;
+            using (var board = RRect(20, y + 150, W - 40, 20, 6)) Shape(cv, board, Tan, 5, Ink(Tan));
+            float x = 40;
+            while (x < W - 80)
+            {
+                float w = d.Range(26, 44), h = d.Range(100, 146);
+                using var book = RRect(x, y + 150 - h, w, h, 5);
+                var c = spines[d.Int(spines.Length)];
+                Shape(cv, book, c, 4);
+                Line(cv, x + 6, y + 150 - h + 20, x + w - 6, y + 150 - h + 20, Alpha(White, 0.7f), 3);
+                x += w + d.Range(2, 10);
+            }
+        }
+        using (var rug = Ellipse(360, 1330, 300, 70)) Shape(cv, rug, Hex("#E8A0B8"), 5);
+        using (var inner = Ellipse(360, 1330, 220, 46)) Line(cv, inner, Alpha(White, 0.7f), 5);
+    }
+
+    static void Autumn(SKCanvas cv)
+    {
+        Gradient(cv, Hex("#FFD8A8"), Hex("#FFF0DA"), 0, 900);
+        using (var sun = Circle(560, 260, 90)) Shape(cv, sun, Hex("#FFE592"), 5, Hex("#FFC978"));
+        Hill(cv, 900, 40, 0.2f, Hex("#E8B878"));
+        Gradient(cv, Hex("#E8B878"), Hex("#D89A60"), 930, H);
+        SKColor[] leaves = [Hex("#FF9A5A"), Hex("#FFC85A"), Hex("#E86A4A"), Hex("#F4A848")];
+        foreach (var (x, y, r) in new[] { (120f, 700f, 130f), (600f, 760f, 110f), (360f, 640f, 90f) })
+        {
+            Line(cv, x, y + 40, x, y + r + 180, Ink(Brown), 22);
+            Line(cv, x, y + 40, x, y + r + 180, Brown, 14);
+            using var crown = CloudShape(x, y, r * 2.2f, r * 1.7f);
+            Shape(cv, crown, leaves[(int)x % 4], 5);
+        }
+        var d = new Dice(904);
+        for (int i = 0; i < 40; i++)
+        {
+            using var leaf = Star(d.Range(0, W), d.Range(1000, H), d.Range(12, 20), d.Range(6, 9), 5, d.Range(0, 360), 2);
+            Shape(cv, leaf, leaves[d.Int(leaves.Length)], 3);
+        }
+    }
+
+    static void Fireworks(SKCanvas cv, float t)
+    {
+        Gradient(cv, Hex("#1E1E48"), Hex("#4A3E7A"));
+        var d = new Dice(911);
+        for (int i = 0; i < 60; i++) Dot(cv, d.Range(0, W), d.Range(0, H * 0.7f), d.Range(1.5f, 3.5f), Alpha(White, 0.7f));
+        SKColor[] cols = [HotPink, Butter, Sky, Mint, Lavender];
+        var bursts = new[] { (180f, 300f, 0f), (520f, 220f, 0.33f), (380f, 560f, 0.66f), (600f, 640f, 0.15f) };
+        for (int b = 0; b < bursts.Length; b++)
+        {
+            var (x, y, ph) = bursts[b];
+            float u = (t + ph) % 1f;
+            float r = 40 + 160 * (float)Math.Sqrt(u), a = 1 - u;
+            for (int k = 0; k < 14; k++)
+            {
+                double ang = k * Math.PI * 2 / 14;
+                float px = x + r * (float)Math.Cos(ang), py = y + r * (float)Math.Sin(ang) + u * u * 40;
+                Line(cv, x + r * 0.7f * (float)Math.Cos(ang), y + r * 0.7f * (float)Math.Sin(ang) + u * u * 30, px, py, Alpha(cols[b % cols.Length], a * 0.8f), 6);
+                Dot(cv, px, py, 6, Alpha(cols[(b + k) % cols.Length], a));
+            }
+        }
+        // the town below
+        for (int i = 0; i < 8; i++)
+        {
+            float x = i * 95, h = 120 + (i * 53) % 110;
+            using var house = RRect(x, H - 240 - h, 90, h + 260, 8);
+            Shape(cv, house, Hex("#2E2A5A"), 4, Hex("#4A4680"));
+            for (int w = 0; w < 2; w++) using (var win = RRect(x + 18 + w * 34, H - 200 - h, 20, 24, 4)) Shape(cv, win, Butter, 0);
+        }
+    }
+
+    static void RainyWindow(SKCanvas cv, float t)
+    {
+        Gradient(cv, Hex("#8E9CC8"), Hex("#C8D0EC"));
+        Clouds(cv, 921, 5, 80, 500, Hex("#E4E8F6"));
+        var d = new Dice(922);
+        for (int i = 0; i < 70; i++)
+        {
+            float x = d.Range(0, W), ph = d.Range(0, 1), len = d.Range(30, 60);
+            float y = ((t + ph) % 1f) * (H + 200) - 100;
+            Line(cv, x, y, x - 8, y + len, Alpha(White, 0.75f), 4);
+        }
+        // window frame and a sill with a plant
+        using (var frame = RRect(-10, -10, W + 20, H + 20, 0)) Line(cv, frame, Hex("#F6EDE4"), 60);
+        Line(cv, W / 2f, 0, W / 2f, 1180, Hex("#F6EDE4"), 26);
+        Line(cv, 0, 600, W, 600, Hex("#F6EDE4"), 26);
+        using (var sill = RRect(-10, 1180, W + 20, 80, 10)) Shape(cv, sill, Hex("#F6EDE4"), 5, Hex("#D8C8B8"));
+        using (var pot = RoundPoly(6, new(500, 1120), new(600, 1120), new(588, 1190), new(512, 1190))) Shape(cv, pot, Coral, 5);
+        foreach (var (dx, h) in new[] { (-30f, 90f), (0f, 130f), (30f, 100f) })
+        {
+            using var leaf = Ellipse(550 + dx, 1120 - h / 2, 18, h / 2);
+            Shape(cv, leaf, Leaf, 4);
+        }
+        using (var floor = Fill(Hex("#E8D4C4"))) cv.DrawRect(0, 1260, W, H - 1260, floor);
+    }
+
+    static void FallingLeaves(SKCanvas cv, float t)
+    {
+        Gradient(cv, Hex("#FFE0B8"), Hex("#FFF6E8"));
+        Hill(cv, 1140, 30, 1.2f, Hex("#F0C088"), 1);
+        using (var ground = Fill(Hex("#F0C088"))) cv.DrawRect(0, 1160, W, H - 1160, ground);
+        SKColor[] leaves = [Hex("#FF9A5A"), Hex("#FFC85A"), Hex("#E86A4A"), Hex("#F4A848")];
+        var d = new Dice(931);
+        for (int i = 0; i < 36; i++)
+        {
+            float x = d.Range(0, W), ph = d.Range(0, 1), size = d.Range(14, 26);
+            float u = (t + ph) % 1f;
+            float y = u * (H + 120) - 60, sway = 40 * (float)Math.Sin((u * 2 + ph) * Math.PI * 2);
+            using var leaf = Star(x + sway, y, size, size * 0.45f, 5, u * 720, 2);
+            Shape(cv, leaf, leaves[i % leaves.Length], 3);
+        }
+    }
+
+    static void ShootingStars(SKCanvas cv, float t)
+    {
+        Gradient(cv, Hex("#2C2A66"), Hex("#7A6AB8"));
+        var d = new Dice(941);
+        for (int i = 0; i < 110; i++)
+        {
+            float x = d.Range(0, W), y = d.Range(0, H * 0.85f), ph = d.Range(0, 1);
+            float tw = 0.5f + 0.5f * (float)Math.Sin((t + ph) * Math.PI * 2);
+            Dot(cv, x, y, 1.5f + 2.5f * tw, Alpha(White, 0.4f + 0.6f * tw));
+        }
+        for (int s = 0; s < 2; s++)
+        {
+            float u = (t * 1f + s * 0.5f) % 1f;
+            float x = 700 - u * 700, y = 120 + s * 300 + u * 360;
+            float a = (float)Math.Sin(u * Math.PI);
+            Line(cv, x, y, x + 160, y - 82, Alpha(Lemon, a * 0.7f), 8);
+            using var star = Star(x, y, 22, 9, 5, -90, 2);
+            Shape(cv, star, Alpha(Butter, a), 0);
+        }
+        Hill(cv, 1180, 28, 0.9f, Hex("#4A4690"), 1.2f);
+        using (var ground = Fill(Hex("#4A4690"))) cv.DrawRect(0, 1200, W, H - 1200, ground);
+    }
+
+    static void DriftingClouds(SKCanvas cv, float t)
+    {
+        Gradient(cv, Hex("#8ECDF8"), Hex("#E8F6FF"));
+        using (var sun = Circle(140, 200, 80)) Shape(cv, sun, Butter, 5, Hex("#FFC978"));
+        var d = new Dice(951);
+        for (int i = 0; i < 8; i++)
+        {
+            float w = d.Range(160, 280), y = d.Range(120, 1000), ph = d.Range(0, 1), speed = i % 2 == 0 ? 1 : 2;
+            float x = ((t * speed + ph) % 1f) * (W + w * 2) - w;
+            using var cl = CloudShape(x, y, w, w * 0.55f);
+            Shape(cv, cl, White, 4, Alpha(Ink(Sky), 0.4f));
+        }
+        Hill(cv, 1150, 36, 0.4f, Hex("#B8E6A8"));
+        using (var ground = Fill(Hex("#B8E6A8"))) cv.DrawRect(0, 1180, W, H - 1180, ground);
+    }
+
+    static void PartyLights(SKCanvas cv, float t)
+    {
+        Gradient(cv, Hex("#4A2E6A"), Hex("#8A4E9A"));
+        SKColor[] cols = [HotPink, Butter, Sky, Mint, Lavender, Peach];
+        // beams from the spotlights sweep back and forth
+        for (int b = 0; b < 4; b++)
+        {
+            float ang = 20 * (float)Math.Sin((t + b * 0.25f) * Math.PI * 2);
+            cv.Save();
+            cv.RotateDegrees(ang, 90 + b * 180, 0);
+            using var beam = Poly(new(90 + b * 180 - 20, 0), new(90 + b * 180 + 20, 0), new(90 + b * 180 + 160, 1300), new(90 + b * 180 - 160, 1300));
+            using (var f = Fill(Alpha(cols[b], 0.22f))) cv.DrawPath(beam, f);
+            cv.Restore();
+        }
+        // bunting lights along the ceiling, blinking in turn
+        for (int i = 0; i < 12; i++)
+        {
+            float x = 30 + i * 60, y = 120 + 30 * (float)Math.Sin(i * 0.8);
+            bool on = ((int)(t * 12) + i) % 3 != 0;
+            Dot(cv, x, y, on ? 18 : 12, Alpha(cols[i % cols.Length], on ? 1 : 0.5f));
+        }
+        using (var floor = Fill(Hex("#2E1E44"))) cv.DrawRect(0, 1200, W, H - 1200, floor);
+        for (int c = 0; c < 8; c++)
+            using (var tile = Fill(Alpha(cols[(c + (int)(t * 6)) % cols.Length], 0.5f))) cv.DrawRect(c * 90 + 6, 1220, 78, 80, tile);
     }
 }

@@ -42,6 +42,16 @@ internal static class CartoonStickers
         new(140, 140, (cv, _) => CheckMark(cv)),
         new(150, 150, (cv, _) => Flowers(cv)),
         new(160, 140, (cv, _) => Gloom(cv)),
+        new(170, 170, Snowflakes, Frames: 8, Fps: 8),
+        new(140, 150, (cv, _) => ThumbsUp(cv)),
+        new(170, 110, Stunned, Frames: 8, Fps: 10),
+        new(150, 120, (cv, _) => Kiss(cv)),
+        new(150, 160, (cv, _) => Interrobang(cv)),
+        new(140, 170, Ghost, Frames: 8, Fps: 8),
+        new(190, 110, (cv, _) => Heartbeat(cv)),
+        new(130, 130, (cv, _) => Cross(cv)),
+        new(180, 140, (cv, _) => Swoosh(cv)),
+        new(170, 130, Steam, Frames: 8, Fps: 8),
     ];
 
     static float Wave(float t, float phase = 0) => (float)Math.Sin((t + phase) * Math.PI * 2);
@@ -445,6 +455,125 @@ internal static class CartoonStickers
             w.MoveTo(x, 10);
             for (int k = 1; k <= 6; k++) w.LineTo(x + (k % 2 == 0 ? 0 : 8), 10 + k * 20);
             Line(cv, w, Periwinkle, 5);
+        }
+    }
+
+    // ---- more effects ----
+
+    static void Snowflakes(SKCanvas cv, float t)
+    {
+        var spots = new[] { (50f, 0.0f, 22f), (120f, 0.35f, 28f), (90f, 0.7f, 18f), (140f, 0.15f, 16f) };
+        foreach (var (x, ph, r) in spots)
+        {
+            float u = (t + ph) % 1f, y = 20 + u * 130, a = (float)Math.Sin(u * Math.PI);
+            var c = Alpha(Hex("#A6D8F5"), 0.3f + 0.7f * a);
+            for (int k = 0; k < 3; k++)
+            {
+                double ang = k * Math.PI / 3 + u * 2;
+                float dx = r * (float)Math.Cos(ang), dy = r * (float)Math.Sin(ang);
+                Line(cv, x - dx, y - dy, x + dx, y + dy, Ink(Sky), 8);
+                Line(cv, x - dx, y - dy, x + dx, y + dy, c, 4);
+            }
+            Dot(cv, x, y, 4, White);
+        }
+    }
+
+    static void ThumbsUp(SKCanvas cv)
+    {
+        using var fist = RRect(30, 66, 84, 70, 20);
+        Shape(cv, fist, Butter, L, Ink(Gold));
+        using var thumb = RRect(50, 14, 30, 66, 15);
+        Shape(cv, thumb, Butter, L, Ink(Gold));
+        for (int i = 0; i < 3; i++) Line(cv, 40, 88 + i * 14, 104, 88 + i * 14, Ink(Gold), 3);
+        using var cuff = RRect(106, 62, 22, 78, 8);
+        Shape(cv, cuff, Sky, L);
+        Gloss(cv, 60, 30, 5, 8);
+    }
+
+    static void Stunned(SKCanvas cv, float t)
+    {
+        using (var ring = Ellipse(85, 60, 70, 24)) Line(cv, ring, Alpha(Ink(Gold), 0.5f), 3);
+        for (int i = 0; i < 4; i++)
+        {
+            double a = (t + i / 4f) * Math.PI * 2;
+            float x = 85 + 70 * (float)Math.Cos(a), y = 60 + 24 * (float)Math.Sin(a);
+            using var star = Star(x, y, 16, 7, 5, -90, 2);
+            Shape(cv, star, i % 2 == 0 ? Butter : Pink, 3);
+        }
+    }
+
+    static void Kiss(SKCanvas cv)
+    {
+        using var lips = new SKPath();
+        lips.MoveTo(20, 60); lips.QuadTo(45, 20, 75, 44); lips.QuadTo(105, 20, 130, 60); lips.QuadTo(75, 110, 20, 60); lips.Close();
+        Shape(cv, lips, Red, L);
+        Line(cv, 30, 60, 120, 60, Ink(Red), 4);
+        Gloss(cv, 50, 44, 10, 5);
+        using var h = Heart(128, 24, 26);
+        Shape(cv, h, Pink, 3);
+    }
+
+    static void Interrobang(SKCanvas cv)
+    {
+        using var q = new SKPath();
+        q.MoveTo(30, 50); q.QuadTo(30, 14, 62, 14); q.QuadTo(94, 14, 94, 46); q.QuadTo(94, 70, 62, 84); q.LineTo(62, 108);
+        Line(cv, q, Ink(Sky), 26); Line(cv, q, Sky, 16);
+        Dot(cv, 62, 138, 14, Ink(Sky)); Dot(cv, 62, 138, 9, Sky);
+        using var bar = RRect(104, 14, 24, 94, 12);
+        Shape(cv, bar, Red, L);
+        using var dot = Circle(116, 136, 13);
+        Shape(cv, dot, Red, L);
+    }
+
+    static void Ghost(SKCanvas cv, float t)
+    {
+        cv.Translate(0, Wave(t) * 8);
+        using var body = new SKPath();
+        body.MoveTo(20, 150);
+        body.LineTo(20, 70); body.QuadTo(20, 14, 70, 14); body.QuadTo(120, 14, 120, 70); body.LineTo(120, 150);
+        for (int i = 0; i < 4; i++) body.QuadTo(120 - i * 25 - 12.5f, 130 + (i % 2) * 6 + Wave(t, i * 0.2f) * 5, 120 - (i + 1) * 25, 150);
+        body.Close();
+        Shape(cv, body, White, L, Hex("#B9AED0"));
+        Face(cv, 70, 70, 36, FaceKind.Open, true);
+        Gloss(cv, 44, 40, 8, 12);
+    }
+
+    static void Heartbeat(SKCanvas cv)
+    {
+        using var line = new SKPath();
+        line.MoveTo(10, 60); line.LineTo(60, 60); line.LineTo(74, 30); line.LineTo(92, 92); line.LineTo(108, 20); line.LineTo(122, 60); line.LineTo(180, 60);
+        Line(cv, line, Ink(Red), 12); Line(cv, line, Red, 6);
+        using var h = Heart(150, 34, 34);
+        Shape(cv, h, Pink, 3);
+    }
+
+    static void Cross(SKCanvas cv)
+    {
+        using var circle = Circle(65, 65, 58);
+        Shape(cv, circle, Red, L);
+        Line(cv, 42, 42, 88, 88, White, 14);
+        Line(cv, 88, 42, 42, 88, White, 14);
+        Gloss(cv, 40, 30, 10, 6);
+    }
+
+    static void Swoosh(SKCanvas cv)
+    {
+        using var arc = new SKPath();
+        arc.MoveTo(20, 110); arc.QuadTo(70, 20, 150, 40);
+        Line(cv, arc, Ink(Hex("#8EC8FF")), 22); Line(cv, arc, Hex("#CDE8FF"), 14);
+        using var head = RoundPoly(3, new(138, 14), new(176, 44), new(132, 66));
+        Shape(cv, head, Hex("#CDE8FF"), L, Ink(Hex("#8EC8FF")));
+        for (int i = 0; i < 3; i++) Line(cv, 20 + i * 18, 128 - i * 4, 36 + i * 18, 120 - i * 6, Alpha(Ink(Sky), 0.8f), 4);
+    }
+
+    static void Steam(SKCanvas cv, float t)
+    {
+        foreach (var (x, ph) in new[] { (40f, 0f), (85f, 0.33f), (130f, 0.66f) })
+        {
+            float u = (t + ph) % 1f;
+            float y = 110 - u * 70, r = 16 + u * 16, a = 1 - u * 0.8f;
+            using var puff = CloudShape(x, y, r * 2.4f, r * 1.6f);
+            Shape(cv, puff, Alpha(White, a), 4, Alpha(Hex("#B9AED0"), a));
         }
     }
 }

@@ -40,6 +40,16 @@ internal static class EtcStickers
         new(150, 140, (cv, _) => BigHeart(cv)),
         new(160, 160, (cv, _) => BigStar(cv)),
         new(150, 200, Pinwheel, Frames: 8, Fps: 12),
+        new(150, 170, (cv, _) => Macarons(cv)),
+        new(170, 160, (cv, _) => Pancakes(cv)),
+        new(180, 130, (cv, _) => Watermelon(cv)),
+        new(130, 200, Boba, Frames: 8, Fps: 8),
+        new(140, 190, (cv, _) => Snowman(cv)),
+        new(150, 150, Gem, Frames: 8, Fps: 8),
+        new(130, 190, (cv, _) => Lantern(cv)),
+        new(170, 140, (cv, _) => Camera(cv)),
+        new(180, 180, BubbleWand, Frames: 8, Fps: 8),
+        new(140, 170, (cv, _) => Cactus(cv)),
     ];
 
     static void Cupcake(SKCanvas cv)
@@ -534,5 +544,134 @@ internal static class EtcStickers
         }
         cv.Restore();
         using (var hub = Circle(75, 76, 9)) Shape(cv, hub, White, 3, Grey);
+    }
+
+    // ---- more little things ----
+
+    static void Macarons(SKCanvas cv)
+    {
+        foreach (var (y, c) in new[] { (130f, Mint), (88f, Pink), (46f, Lavender) })
+        {
+            using var bottom = RRect(22, y, 106, 26, 13); Shape(cv, bottom, c, L);
+            using var cream = RRect(28, y - 6, 94, 10, 5); Shape(cv, cream, Cream, 3);
+            using var top = RRect(22, y - 26, 106, 26, 13); Shape(cv, top, c, L);
+            Gloss(cv, 46, y - 16, 12, 4);
+        }
+        Face(cv, 75, 68, 26);
+    }
+
+    static void Pancakes(SKCanvas cv)
+    {
+        using (var plate = Ellipse(85, 146, 80, 12)) Shape(cv, plate, White, 3, Grey);
+        for (int i = 0; i < 4; i++) { using var cake = RRect(24, 118 - i * 22, 122, 26, 13); Shape(cv, cake, Hex("#F4C27A"), L, Ink(Tan)); }
+        using var syrup = new SKPath();
+        syrup.MoveTo(30, 58); syrup.QuadTo(85, 40, 140, 58); syrup.LineTo(140, 72); syrup.QuadTo(130, 92, 122, 72); syrup.QuadTo(85, 80, 52, 72); syrup.QuadTo(44, 96, 36, 72); syrup.Close();
+        Shape(cv, syrup, Hex("#D88A3A"), 3);
+        using (var butter = RRect(70, 40, 30, 16, 4)) Shape(cv, butter, Lemon, 3);
+        Face(cv, 85, 104, 28);
+    }
+
+    static void Watermelon(SKCanvas cv)
+    {
+        using var rind = new SKPath();
+        rind.MoveTo(10, 20); rind.QuadTo(90, 200, 170, 20); rind.Close();
+        Shape(cv, rind, Leaf, L);
+        using var flesh = new SKPath();
+        flesh.MoveTo(24, 24); flesh.QuadTo(90, 176, 156, 24); flesh.Close();
+        Shape(cv, flesh, Coral, 0);
+        foreach (var (x, y) in new[] { (60f, 50f), (90f, 70f), (120f, 50f), (75f, 90f), (105f, 90f) }) Oval(cv, x, y, 3, 5, Eye);
+        Face(cv, 90, 44, 28, FaceKind.Happy);
+    }
+
+    static void Boba(SKCanvas cv, float t)
+    {
+        using var cup = RoundPoly(6, new(22, 56), new(108, 56), new(96, 190), new(34, 190));
+        Shape(cv, cup, Hex("#F4DCC4"), L, Ink(Tan));
+        var d = new Dice(71);
+        for (int i = 0; i < 9; i++)
+        {
+            float x = d.Range(40, 90), ph = d.Range(0, 1);
+            float y = 184 - ((t + ph) % 1f) * 40 - (i % 3) * 12;
+            Dot(cv, x, y, 7, Cocoa);
+        }
+        using (var lid = RRect(16, 44, 98, 16, 8)) Shape(cv, lid, Pink, L);
+        Line(cv, 80, 44, 96, 4, Ink(Sky), 12); Line(cv, 80, 44, 96, 4, Sky, 7);
+        Face(cv, 65, 110, 26);
+    }
+
+    static void Snowman(SKCanvas cv)
+    {
+        using (var body = Circle(70, 140, 48)) Shape(cv, body, White, L, Grey);
+        using (var head = Circle(70, 70, 36)) Shape(cv, head, White, L, Grey);
+        using (var hat = RRect(46, 14, 48, 30, 6)) Shape(cv, hat, Night, L);
+        using (var brim = RRect(36, 40, 68, 8, 4)) Shape(cv, brim, Night, 3);
+        using (var scarf = RRect(38, 100, 64, 12, 6)) Shape(cv, scarf, Coral, 3);
+        using (var nose = RoundPoly(1, new(70, 76), new(92, 82), new(70, 86))) Shape(cv, nose, Hex("#FF9A4D"), 2);
+        Face(cv, 70, 66, 26, FaceKind.Dot);
+        for (int i = 0; i < 3; i++) Dot(cv, 70, 126 + i * 18, 4, Night);
+    }
+
+    static void Gem(SKCanvas cv, float t)
+    {
+        using var gem = Poly(new(40, 50), new(110, 50), new(136, 78), new(75, 140), new(14, 78));
+        Shape(cv, gem, Hex("#9ADCF4"), L, Hex("#5AA8D0"));
+        Line(cv, 14, 78, 136, 78, Hex("#5AA8D0"), 3);
+        Line(cv, 55, 50, 45, 78, Hex("#5AA8D0"), 2.5f); Line(cv, 95, 50, 105, 78, Hex("#5AA8D0"), 2.5f);
+        Line(cv, 45, 78, 75, 140, Hex("#5AA8D0"), 2.5f); Line(cv, 105, 78, 75, 140, Hex("#5AA8D0"), 2.5f);
+        float s = 0.5f + 0.5f * (float)Math.Sin(t * Math.PI * 2);
+        using var sp = Sparkle(118, 34, 8 + 12 * s);
+        Shape(cv, sp, White, 2, Ink(Sky));
+        using var sp2 = Sparkle(30, 112, 6 + 8 * (1 - s));
+        Shape(cv, sp2, White, 2, Ink(Sky));
+        Gloss(cv, 56, 62, 10, 5);
+    }
+
+    static void Lantern(SKCanvas cv)
+    {
+        Line(cv, 65, 4, 65, 30, Ink(Tan), 4);
+        using (var cap = RRect(40, 26, 50, 16, 5)) Shape(cv, cap, Butter, 3);
+        using (var body = Ellipse(65, 100, 56, 62)) Shape(cv, body, Coral, L);
+        for (int k = -1; k <= 1; k++) { using var rib = Ellipse(65, 100, 18 + MathF.Abs(k) * 30, 60); Line(cv, rib, Ink(Coral), 2.5f); }
+        using (var foot = RRect(40, 158, 50, 16, 5)) Shape(cv, foot, Butter, 3);
+        for (int k = 0; k < 5; k++) Line(cv, 50 + k * 8, 174, 50 + k * 8, 188, Butter, 3);
+        Face(cv, 65, 100, 30);
+    }
+
+    static void Camera(SKCanvas cv)
+    {
+        using (var body = RRect(14, 40, 142, 90, 18)) Shape(cv, body, Lavender, L);
+        using (var top = RRect(50, 24, 50, 22, 8)) Shape(cv, top, Lavender, L);
+        using (var lens = Circle(85, 86, 34)) Shape(cv, lens, White, L, Ink(Lavender));
+        using (var glass = Circle(85, 86, 22)) Shape(cv, glass, Night, 0);
+        Dot(cv, 76, 78, 6, Alpha(White, 0.8f));
+        Dot(cv, 134, 56, 6, Coral);
+        Gloss(cv, 36, 56, 10, 5);
+    }
+
+    static void BubbleWand(SKCanvas cv, float t)
+    {
+        Line(cv, 20, 170, 70, 100, Ink(Pink), 10); Line(cv, 20, 170, 70, 100, Pink, 6);
+        using (var ring = Circle(82, 84, 20)) Line(cv, ring, Ink(Pink), 6);
+        var d = new Dice(72);
+        for (int i = 0; i < 6; i++)
+        {
+            float ph = d.Range(0, 1), u = (t + ph) % 1f, r = d.Range(10, 22);
+            float x = 90 + u * 80 + 6 * (float)Math.Sin((u + ph) * 6), y = 80 - u * 70 + i * 6;
+            float a = (float)Math.Sin(u * Math.PI);
+            using var b = Circle(x, y, r * (0.6f + 0.4f * u));
+            Shape(cv, b, Alpha(Hex("#E8F6FF"), 0.4f * a), 3, Alpha(Hex("#9AC8F0"), a));
+            Dot(cv, x - r * 0.3f, y - r * 0.3f, r * 0.18f, Alpha(White, a));
+        }
+    }
+
+    static void Cactus(SKCanvas cv)
+    {
+        using (var pot = RoundPoly(6, new(26, 120), new(114, 120), new(102, 166), new(38, 166))) Shape(cv, pot, Coral, L);
+        using (var body = RRect(46, 30, 48, 100, 24)) Shape(cv, body, Leaf, L);
+        using (var armL = RRect(20, 60, 22, 40, 11)) Shape(cv, armL, Leaf, L);
+        using (var armR = RRect(98, 48, 22, 40, 11)) Shape(cv, armR, Leaf, L);
+        using var flower = Star(70, 28, 14, 7, 5, -90, 3);
+        Shape(cv, flower, Pink, 3);
+        Face(cv, 70, 80, 26);
     }
 }

@@ -57,6 +57,16 @@ internal static class PetStickers
         new(160, 140, (cv, _) => Ladybug(cv)),
         new(S, S, (cv, _) => Octopus(cv)),
         new(180, S, (cv, _) => Dino(cv)),
+        new(S, S, (cv, _) => RedPanda(cv)),
+        new(S, S, Corgi, Frames: 8, Fps: 10),
+        new(S, 190, (cv, _) => Fawn(cv)),
+        new(S, S, (cv, _) => Otter(cv)),
+        new(S, 200, (cv, _) => Sloth(cv)),
+        new(190, S, (cv, _) => Axolotl(cv)),
+        new(190, 150, (cv, _) => Snail(cv)),
+        new(190, 170, Butterfly, Frames: 8, Fps: 10),
+        new(200, 160, Bat, Frames: 8, Fps: 10),
+        new(S, 190, (cv, _) => Parrot(cv)),
     ];
 
     // ---- the shared critter ----
@@ -633,5 +643,174 @@ internal static class PetStickers
         using var egg = Ellipse(34, 142, 16, 20);
         Shape(cv, egg, Cream, 3, Ink(Tan));
         Line(cv, 20, 140, 26, 134, Ink(Tan), 2.5f); Line(cv, 26, 134, 32, 142, Ink(Tan), 2.5f); Line(cv, 32, 142, 40, 134, Ink(Tan), 2.5f); Line(cv, 40, 134, 48, 140, Ink(Tan), 2.5f);
+    }
+
+    // ---- more pets ----
+
+    public static void RedPanda(SKCanvas cv) => DrawCritter(cv, new Critter(Hex("#E8825A"), Cream, Ears.Bear, Tail.Fluffy)
+    {
+        Belly = Hex("#8E5A4A"),
+        Nose = Cocoa,
+        Pattern = c =>
+        {
+            foreach (int side in new[] { -1, 1 }) { using var mark = Ellipse(85 + side * 22, 88, 16, 12); Shape(c, mark, White, 0); }
+            using var brow = Ellipse(85, 46, 18, 8); Shape(c, brow, White, 0);
+        },
+    });
+
+    public static void Corgi(SKCanvas cv, float t) => DrawCritter(cv, new Critter(Hex("#F4A860"), Pink, Ears.Fox, Tail.Puff)
+    {
+        Muzzle = White,
+        Belly = White,
+        Pattern = c => { using var blaze = RoundPoly(6, new(78, 30), new(92, 30), new(98, 76), new(72, 76)); Shape(c, blaze, White, 0); },
+        Extra = c => { using var scarf = RRect(55, 108, 60, 12, 6); Shape(c, scarf, Sky, 3); },
+    }, tailSwing: Wave(t) * 18, earTwitch: Wave(t, 0.3f) * 5, blink: Blink(t));
+
+    public static void Fawn(SKCanvas cv)
+    {
+        cv.Translate(0, 20);
+        DrawCritter(cv, new Critter(Hex("#D8A070"), Cream, Ears.Cow)
+        {
+            Muzzle = Cream,
+            Belly = Cream,
+            Nose = Cocoa,
+            Pattern = c => { foreach (var (x, y) in new[] { (58f, 48f), (112f, 46f), (70f, 34f), (100f, 36f) }) Dot(c, x, y, 4, Alpha(White, 0.9f)); },
+            Behind = c =>
+            {
+                foreach (int side in new[] { -1, 1 })
+                {
+                    Line(c, 85 + side * 22, 24, 85 + side * 34, -12, Ink(Brown), 9);
+                    Line(c, 85 + side * 22, 24, 85 + side * 34, -12, Brown, 5);
+                    Line(c, 85 + side * 30, 2, 85 + side * 46, -4, Brown, 5);
+                }
+            },
+        });
+    }
+
+    public static void Otter(SKCanvas cv) => DrawCritter(cv, new Critter(Hex("#A87A5A"), Tan, Ears.Bear)
+    {
+        Muzzle = Hex("#F4DCC4"),
+        Belly = Hex("#F4DCC4"),
+        Nose = Cocoa,
+        Extra = c =>
+        {
+            // a shell held on the tummy
+            using var shell = Star(85, 132, 16, 10, 8, -90, 3);
+            Shape(c, shell, Pink, 3);
+            foreach (int side in new[] { -1, 1 }) { Line(c, 85 + side * 20, 88, 85 + side * 40, 86, Hex("#6E4A3A"), 2); Line(c, 85 + side * 20, 94, 85 + side * 40, 96, Hex("#6E4A3A"), 2); }
+        },
+    });
+
+    public static void Sloth(SKCanvas cv)
+    {
+        // hanging from a branch by its arms
+        Line(cv, 0, 30, 170, 22, Ink(Brown), 18);
+        Line(cv, 0, 30, 170, 22, Brown, 12);
+        using (var leaf = Ellipse(140, 12, 16, 9)) Shape(cv, leaf, Leaf, 3);
+        var fur = Hex("#B89A80");
+        foreach (int side in new[] { -1, 1 })
+        {
+            Line(cv, 85 + side * 30, 30, 85 + side * 40, 110, Ink(fur), 24);
+            Line(cv, 85 + side * 30, 30, 85 + side * 40, 110, fur, 18);
+        }
+        using (var body = Ellipse(85, 140, 44, 46)) Shape(cv, body, fur, L);
+        using (var head = Ellipse(85, 100, 46, 40)) Shape(cv, head, fur, L);
+        using (var mask = Ellipse(85, 104, 36, 28)) Shape(cv, mask, Hex("#F4E4D0"), 0);
+        foreach (int side in new[] { -1, 1 }) { using var patch = Ellipse(85 + side * 16, 100, 12, 8); Shape(cv, patch, Hex("#7A5A48"), 0); }
+        Face(cv, 85, 100, 32, FaceKind.Happy, true);
+        using (var nose = Ellipse(85, 108, 5, 3.5f)) Shape(cv, nose, Cocoa, 0);
+    }
+
+    public static void Axolotl(SKCanvas cv)
+    {
+        var pink = Hex("#FFC4D8");
+        foreach (int side in new[] { -1, 1 })
+            for (int k = 0; k < 3; k++)
+            {
+                float y = 52 + k * 18;
+                using var gill = Ellipse(95 + side * (58 + k * 4), y, 16, 7);
+                cv.Save(); cv.RotateDegrees(side * (k - 1) * 20, 95 + side * 50, y);
+                Shape(cv, gill, HotPink, 3);
+                cv.Restore();
+            }
+        using (var tail = RoundPoly(10, new(130, 130), new(186, 110), new(150, 150))) Shape(cv, tail, pink, L);
+        using (var body = Ellipse(100, 128, 50, 30)) Shape(cv, body, pink, L);
+        using (var head = Ellipse(95, 76, 54, 42)) Shape(cv, head, pink, L);
+        Face(cv, 95, 78, 44, FaceKind.Smile, true);
+        foreach (var x in new[] { 70f, 120f }) { using var paw = Ellipse(x, 156, 12, 7); Shape(cv, paw, pink, 3); }
+    }
+
+    public static void Snail(SKCanvas cv)
+    {
+        using (var foot = RRect(20, 110, 160, 30, 15)) Shape(cv, foot, Hex("#CDEBC8"), L);
+        using (var shell = Circle(110, 76, 52)) Shape(cv, shell, Hex("#FFC48A"), L);
+        using var spiral = new SKPath();
+        for (int i = 0; i <= 60; i++)
+        {
+            float a = i / 60f * (float)Math.PI * 4, r = 4 + i / 60f * 38;
+            var pt = new SKPoint(110 + (float)Math.Cos(a) * r, 76 + (float)Math.Sin(a) * r);
+            if (i == 0) spiral.MoveTo(pt); else spiral.LineTo(pt);
+        }
+        Line(cv, spiral, Ink(Hex("#FFC48A")), 4);
+        Gloss(cv, 90, 44, 12, 7);
+        using (var head = Circle(44, 100, 24)) Shape(cv, head, Hex("#CDEBC8"), L);
+        foreach (int k in new[] { -1, 1 }) { Line(cv, 40 + k * 8, 80, 34 + k * 14, 50, Ink(Leaf), 4); Dot(cv, 34 + k * 14, 48, 6, Ink(Leaf)); }
+        Face(cv, 44, 100, 24, FaceKind.Smile, true);
+    }
+
+    public static void Butterfly(SKCanvas cv, float t)
+    {
+        float flap = 0.55f + 0.45f * (float)Math.Cos(t * Math.PI * 2);
+        cv.Translate(0, Wave(t, 0.25f) * 4);
+        foreach (int side in new[] { -1, 1 })
+        {
+            cv.Save();
+            cv.Translate(95, 85);
+            cv.Scale(flap, 1);
+            cv.Translate(-95, -85);
+            using (var upper = Ellipse(95 + side * 46, 60, 44, 38)) Shape(cv, upper, Lavender, L);
+            using (var lower = Ellipse(95 + side * 36, 118, 30, 28)) Shape(cv, lower, Pink, L);
+            Dot(cv, 95 + side * 52, 58, 12, White);
+            Dot(cv, 95 + side * 36, 120, 8, Butter);
+            cv.Restore();
+        }
+        using (var body = Ellipse(95, 90, 10, 44)) Shape(cv, body, Night, 3);
+        foreach (int side in new[] { -1, 1 }) { Line(cv, 95, 50, 95 + side * 16, 24, Night, 3); Dot(cv, 95 + side * 16, 22, 5, Night); }
+    }
+
+    public static void Bat(SKCanvas cv, float t)
+    {
+        float flap = Wave(t) * 16;
+        var fur = Hex("#8A7AAE");
+        foreach (int side in new[] { -1, 1 })
+        {
+            cv.Save();
+            cv.RotateDegrees(side * flap, 100 + side * 30, 80);
+            using var wing = RoundPoly(6, new(100 + side * 30, 60), new(100 + side * 96, 40), new(100 + side * 90, 86), new(100 + side * 70, 80), new(100 + side * 60, 110), new(100 + side * 30, 100));
+            Shape(cv, wing, Hex("#6E5E96"), L);
+            cv.Restore();
+        }
+        using (var body = Ellipse(100, 96, 40, 38)) Shape(cv, body, fur, L);
+        foreach (int side in new[] { -1, 1 })
+        {
+            using var ear = RoundPoly(5, new(100 + side * 14, 66), new(100 + side * 30, 34), new(100 + side * 36, 74));
+            Shape(cv, ear, fur, L);
+        }
+        using (var belly = Ellipse(100, 108, 22, 18)) Shape(cv, belly, Light(fur, 0.5f), 0);
+        Face(cv, 100, 90, 30, FaceKind.Smile, true, Blink(t));
+        foreach (int side in new[] { -1, 1 }) { using var fang = RoundPoly(1, new(100 + side * 4, 100), new(100 + side * 10, 100), new(100 + side * 7, 108)); Shape(cv, fang, White, 1.5f); }
+    }
+
+    public static void Parrot(SKCanvas cv)
+    {
+        Line(cv, 20, 172, 160, 172, Ink(Brown), 14);
+        Line(cv, 20, 172, 160, 172, Brown, 8);
+        using (var tail = RoundPoly(8, new(70, 130), new(100, 130), new(96, 188), new(74, 188))) Shape(cv, tail, Sky, L);
+        using (var body = Ellipse(85, 118, 40, 50)) Shape(cv, body, Hex("#FF7A6A"), L);
+        using (var wing = Ellipse(106, 124, 20, 36)) Shape(cv, wing, Hex("#FFD25A"), L);
+        using (var head = Circle(85, 62, 38)) Shape(cv, head, Hex("#FF7A6A"), L);
+        using (var beak = RoundPoly(4, new(78, 70), new(98, 70), new(90, 94))) Shape(cv, beak, Butter, 3, Ink(Butter));
+        Face(cv, 85, 58, 36, FaceKind.Smile, true);
+        foreach (var x in new[] { 70f, 100f }) { using var foot = Ellipse(x, 168, 10, 6); Shape(cv, foot, Peach, 3); }
     }
 }

@@ -1,3 +1,4 @@
+using Plumora.Platform.Text;
 using SkiaSharp;
 using static Plumora.Content.Flat;
 
@@ -19,15 +20,7 @@ public static class ShellArt
 
     static readonly string[] Languages = ["en", "ja", "ko", "zh-Hans", "zh-Hant", "fr", "de", "es", "pt", "ru", "th", "vi"];
 
-    static string FamilyFor(int lang) => lang switch
-    {
-        1 => "Noto Sans CJK JP",
-        2 => "Noto Sans CJK KR",
-        3 => "Noto Sans CJK SC",
-        4 => "Noto Sans CJK TC",
-        10 => "Noto Sans Thai",
-        _ => "Noto Sans",
-    };
+    static string FamilyFor(int lang) => ScriptFonts.ForLanguage(lang).Family;
 
     public static void Generate(ContentWriter writer)
     {
@@ -59,15 +52,24 @@ public static class ShellArt
 
     // ---- typefaces ----
 
-    /// <summary>The bold Noto face for a language, checked to hold every character of the text.</summary>
-    internal static SKTypeface TitleFace(int lang, string text)
+    /// <summary>The bold Noto face for a language, checked to hold every character of the text;
+    /// null when no installed face holds them all.</summary>
+    internal static SKTypeface? FindTitleFace(int lang, string text)
     {
         var face = Typeface(FamilyFor(lang));
         if (face.ContainsGlyphs(text)) return face;
         // a package with another family name: ask by language and character instead
         int ch = char.ConvertToUtf32(text, text.Length - 1);
-        return SKFontManager.Default.MatchCharacter(FamilyFor(lang), SKFontStyle.Bold, [Languages[lang]], ch) ?? face;
+        var other = SKFontManager.Default.MatchCharacter(FamilyFor(lang), SKFontStyle.Bold, [Languages[lang]], ch);
+        return other is not null && other.ContainsGlyphs(text) ? other : null;
     }
+
+    /// <summary>The fonts whose absence would bake empty boxes into title pictures, one per script.</summary>
+    public static IReadOnlyList<ScriptFont> MissingTitleFonts() =>
+        [.. Enumerable.Range(0, Titles.Length).Where(lang => FindTitleFace(lang, Titles[lang]) is null).Select(ScriptFonts.ForLanguage).Distinct()];
+
+    static SKTypeface TitleFace(int lang, string text) =>
+        FindTitleFace(lang, text) ?? throw new InvalidOperationException($"no installed font draws the title \"{text}\" ({FamilyFor(lang)})");
 
     // ---- the title logo ----
 

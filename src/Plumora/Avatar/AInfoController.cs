@@ -1,5 +1,5 @@
+using Plumora.Platform;
 using Plumora.Platform.Nodes;
-using Plumora.Platform.Ui;
 using Plumora.Shell;
 using Plumora.Texts;
 
@@ -9,10 +9,9 @@ namespace Plumora.Avatar;
 /// The avatar editor's message window: refusals, questions and notices. A confirmed choice is only
 /// remembered; it runs once the window has finished closing.
 /// </summary>
-public sealed class AInfoController : PopupController, INoticeWindow
+public sealed class AInfoController : InfoPopup
 {
-    public Node? GO_ButtonOkay, GO_ButtonAccept, GO_ButtonCancel, GO_ButtonDeleteSave, GO_ButtonOverwrite, GO_ButtonGoScene;
-    public Text? Txt_Info;
+    public Node? GO_ButtonDeleteSave, GO_ButtonOverwrite, GO_ButtonGoScene;
     public AvatarController? AC_Controller;
     public int iWarning = -1;
     public bool bDeleteSave, bOverWrite, bGoScene;
@@ -22,34 +21,9 @@ public sealed class AInfoController : PopupController, INoticeWindow
 
     bool stoppedTime;
 
-    protected override bool Flag => S_Singleton?.GetShowInfoPopup() ?? false;
-
-    Node?[] Buttons => [GO_ButtonOkay, GO_ButtonAccept, GO_ButtonCancel, GO_ButtonDeleteSave, GO_ButtonOverwrite, GO_ButtonGoScene];
+    protected override Node?[] Buttons => [GO_ButtonOkay, GO_ButtonAccept, GO_ButtonCancel, GO_ButtonDeleteSave, GO_ButtonOverwrite, GO_ButtonGoScene];
 
     void Show(string textId, Sound sound, params Node?[] buttons) => ShowText(TextTable.Get(textId, Language), sound, buttons);
-
-    int Language => (S_Singleton ?? Singleton.instance)?.GetLanguage() ?? 0;
-
-    enum Sound { None, Click, Warning }
-
-    void ShowText(string text, Sound sound, params Node?[] buttons)
-    {
-        S_Singleton ??= Singleton.instance;
-        S_Singleton?.SetShowInfoPopup(true);
-        if (sound == Sound.Click) SC_Sounds?.PlayClick();
-        if (sound == Sound.Warning) SC_Sounds?.PlayWarning();
-        foreach (var b in Buttons) b?.SetActive(false);
-        foreach (var b in buttons) b?.SetActive(true);
-        if (Txt_Info is not null) Txt_Info.Value = text;
-        Node.SetActive(true);
-    }
-
-    protected internal override void OnEnable()
-    {
-        base.OnEnable();
-        // While the editor is still starting, the banner is left alone.
-        if (S_Singleton?.GetInfoPopup() == true) S_Singleton.HideBannerAD();
-    }
 
     public void FailDelete() => Show(TextIds.AvatarMsgFailDelete, Sound.Warning, GO_ButtonOkay);
     public void FailLayer() => Show(TextIds.AvatarMsgFailLayer, Sound.Warning, GO_ButtonOkay);
@@ -72,7 +46,6 @@ public sealed class AInfoController : PopupController, INoticeWindow
     public void GoScene() => Show(TextIds.AvatarMsgGoScene, Sound.None, GO_ButtonGoScene, GO_ButtonCancel);
     public void LoadEmpty() => Show(TextIds.MsgLoadEmpty, Sound.None, GO_ButtonOkay);
     public void FailedPermission() => Show(TextIds.MsgFailedPermission, Sound.Warning, GO_ButtonOkay);
-    public void Notice(string text) => ShowText(text, Sound.Warning, GO_ButtonOkay);
 
     public void CompletePicture()
     {
@@ -87,6 +60,8 @@ public sealed class AInfoController : PopupController, INoticeWindow
         iWarning = -1;
         PlayClose();
     }
+
+    public override void OnClickAccept() => OnClickWarning();
 
     public void OnClickWarning()
     {
@@ -114,7 +89,6 @@ public sealed class AInfoController : PopupController, INoticeWindow
     protected internal override void OnDisable()
     {
         base.OnDisable();
-        foreach (var b in Buttons) b?.SetActive(false);
         var warning = iWarning;
         iWarning = -1;
         if (warning == 1) AC_Controller?.Exit();
@@ -124,5 +98,16 @@ public sealed class AInfoController : PopupController, INoticeWindow
         if (delete) DeleteData?.Invoke();
         if (overwrite) SaveData?.Invoke();
         if (goScene) AC_Controller?.GoScene();
+    }
+
+    public static AInfoController Build(Engine engine, Node canvas, SoundsController sounds, int language, AvatarController editor)
+    {
+        var (c, f) = MessageWindow.Build<AInfoController>(engine, canvas, sounds, language);
+        c.AC_Controller = editor;
+        // The avatar editor's own answers stand where accept stands.
+        c.GO_ButtonDeleteSave = f.Button("ButtonDeleteSave", -140, Look.Pink, TextTable.Get(TextIds.ButtonDelete, language), c.OnClickDeleteSaveData);
+        c.GO_ButtonOverwrite = f.Button("ButtonOverwrite", -140, Look.Pink, TextTable.Get(TextIds.ButtonOverwrite, language), c.OnClickOverwrite);
+        c.GO_ButtonGoScene = f.Button("ButtonGoScene", -140, Look.Pink, TextTable.Get(TextIds.ButtonGo, language), c.OnClickGoScene);
+        return c;
     }
 }

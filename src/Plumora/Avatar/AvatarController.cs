@@ -1,44 +1,106 @@
-using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Plumora.Catalogue;
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Nodes;
+using Plumora.Platform.Tweens;
 using Plumora.Platform.Ui;
+using Plumora.Records;
 using Plumora.Shell;
 
 namespace Plumora.Avatar;
 
-/// <summary>The avatar editor screen: the avatar, its backdrop, the category lists and the buttons around them.</summary>
-public sealed partial class AvatarController : Platform.Nodes.Component
+/// <summary>
+/// The avatar editor screen: the avatar (its rig), the backdrop, the category lists and the buttons
+/// around them. The menu, the colour window and the debug panel are components of their own; the
+/// design's names for what they and the rig keep are forwarded here.
+/// </summary>
+public sealed class AvatarController : Component, IItemListReceiver, IBanner
 {
     public const float AvatarHeightNormal = 155, AvatarHeightColor = 260;
-    public const string BackgroundAtlas = "UI/Background";
 
     public Singleton? S_Singleton;
     public SoundsController? SC_Sounds;
-    public Node? GO_WindowSetting;
     public AInfoController? AI_Controller;
+    public ASaveLoadController? SL_Controller;
+    // The screen's other components, bound by the layout.
+    public AvatarMenu Menu { get; set; } = null!;
+    public AvatarColorWindow ColorWindow { get; set; } = null!;
+    public AvatarDebug Debug { get; set; } = null!;
+    public AvatarRig Rig { get; private set; } = null!;
+    public Backdrop Backdrop { get; set; } = null!;
 
-    public Node? GO_Background;
-    public Node? GO_ButtonDelete, GO_ButtonLayer, GO_ButtonMirror, GO_ButtonScene;
+    public Node? GO_Avatar, GO_Background, GO_WindowSetting, GO_WindowMoreApps;
+    public Node? GO_HairBackBase, GO_HairBackTwo, GO_HairBackLine, GO_HairBackAcc;
+    public Node? GO_Body, GO_OnepieceBase, GO_OnepieceLine, GO_Face, GO_FaceAdorment;
+    public Node? GO_Eyebrow, GO_EyeBase, GO_EyeTwo, GO_EyeLine, GO_Mouth;
+    public Node? GO_Pants, GO_PoseBase, GO_PoseLine;
+    public Node? GO_HairFrontBase, GO_HairFrontTwo, GO_HairFrontLine, GO_HairFrontAcc;
+    public Node? GO_Socks, GO_Shoes, GO_Glass, GO_Hat, GO_Necklace, GO_Earring, GO_Wing, GO_Tail;
+    public SpriteRenderer? SR_SkinBody, SR_SkinFace;
+    public Node? GO_ButtonDelete, GO_ButtonLayer, GO_ButtonMirror, GO_ButtonScene, GO_ButtonExit, GO_ButtonInit;
     public Node? GO_MenuCategory, GO_MenuClothes;
     /// <summary>The screen's title, out of the way while the colour window raises the avatar.</summary>
     public Node? TitleNode;
-    public Node? GO_ButtonDebug, GO_Debug;
-    public Text? Txt_DebugX, Txt_DebugY, Txt_DebugCode;
-    public BackgroundData BD_Data = new();
-    public int iBackgroundIndex;
-    public Color4 C_Background;
-    public Vector2 V_AvatarPosition = new(0, AvatarHeightNormal);
-
     /// <summary>The category lists behind their tabs (lists 0–18).</summary>
     public ListBrowser? Browser;
+
+    public int iCurrentCategory;
+    public int iCategoryCount = ItemCode.AvatarListCount;
+    public AvatarData[] AD_Data = [];
+    public BackgroundData BD_Data = new();
+    public int iBackgroundIndex;
+    public bool bMirrorToggle, bSaveLoad;
+    public Vector2 V_AvatarPosition = new(0, AvatarHeightNormal);
 
     /// <summary>Last item, swatch and background a list reported.</summary>
     public int LastItem { get; private set; } = -1;
     public int LastColor { get; private set; } = -1;
     public int LastBackground { get; private set; } = -1;
+
+    // The design's names for the avatar's state, kept by the rig and the windows.
+    public const string None = AvatarRig.None;
+    public bool[] bMirror => Rig.Mirror;
+    public int iLayerPose { get => Rig.LayerPose; set => Rig.LayerPose = value; }
+    public int iLayerShoes { get => Rig.LayerShoes; set => Rig.LayerShoes = value; }
+    public bool bShowSocks { get => Rig.ShowSocks; set => Rig.ShowSocks = value; }
+    public bool bShowShoes { get => Rig.ShowShoes; set => Rig.ShowShoes = value; }
+    public Vector3 V_ClothesPosition => Rig.LastPosition;
+    public Vector2 V_ClothesMirror => Rig.LastScale;
+    public int iColorSkinIndex => GetColorIndex(0);
+    public int iColorEyeIndex => GetColorIndex(1);
+    public int iColorHairIndex => GetColorIndex(2);
+    public int iColorHairTIndex => GetColorIndex(3);
+    public Color4 C_Skin => Rig.Colours.Skin;
+    public Color4 C_Eye => Rig.Colours.Eye;
+    public Color4 C_Hair => Rig.Colours.Hair;
+    public Color4 C_Background => Backdrop.C_Background;
+    public bool bMenu => Menu.bMenu;
+    public bool bColorToggle => ColorWindow.bColorToggle;
+    public int iColorTab => ColorWindow.iColorTab;
+    public ScrollerController? GO_CategoryColorSkin => ColorWindow.GO_CategoryColorSkin;
+    public ScrollerController? GO_CategoryColorEye => ColorWindow.GO_CategoryColorEye;
+    public ScrollerController? GO_CategoryColorHair => ColorWindow.GO_CategoryColorHair;
+    public ScrollerController? GO_CategoryColorHairT => ColorWindow.GO_CategoryColorHairT;
+    public Image? Img_ColorSkinTab => ColorWindow.Img_ColorSkinTab;
+    public Image? Img_ColorHairTab => ColorWindow.Img_ColorHairTab;
+    public Text? Txt_DebugCode => Debug.Txt_DebugCode;
+    public Text? Txt_DebugY => Debug.Txt_DebugY;
+    public Node? GO_DebugObject => Debug.GO_DebugObject;
+
+    /// <summary>The layer fields the design names, bound to the rig's nodes.</summary>
+    public void BindRig(AvatarRig rig)
+    {
+        Rig = rig;
+        Node? N(AvatarLayer l) => rig.NodeOf(l);
+        (GO_HairBackBase, GO_HairBackTwo, GO_HairBackLine, GO_HairBackAcc) = (N(AvatarLayer.HairBackBase), N(AvatarLayer.HairBackTwo), N(AvatarLayer.HairBackLine), N(AvatarLayer.HairBackAcc));
+        (GO_Body, GO_OnepieceBase, GO_OnepieceLine, GO_Face, GO_FaceAdorment) = (N(AvatarLayer.Body), N(AvatarLayer.OnepieceBase), N(AvatarLayer.OnepieceLine), N(AvatarLayer.Face), N(AvatarLayer.FaceAdorment));
+        (GO_Eyebrow, GO_EyeBase, GO_EyeTwo, GO_EyeLine, GO_Mouth) = (N(AvatarLayer.Eyebrow), N(AvatarLayer.EyeBase), N(AvatarLayer.EyeTwo), N(AvatarLayer.EyeLine), N(AvatarLayer.Mouth));
+        (GO_Pants, GO_PoseBase, GO_PoseLine) = (N(AvatarLayer.Pants), N(AvatarLayer.PoseBase), N(AvatarLayer.PoseLine));
+        (GO_HairFrontBase, GO_HairFrontTwo, GO_HairFrontLine, GO_HairFrontAcc) = (N(AvatarLayer.HairFrontBase), N(AvatarLayer.HairFrontTwo), N(AvatarLayer.HairFrontLine), N(AvatarLayer.HairFrontAcc));
+        (GO_Socks, GO_Shoes, GO_Glass, GO_Hat) = (N(AvatarLayer.Socks), N(AvatarLayer.Shoes), N(AvatarLayer.Glass), N(AvatarLayer.Hat));
+        (GO_Necklace, GO_Earring, GO_Wing, GO_Tail) = (N(AvatarLayer.Necklace), N(AvatarLayer.Earring), N(AvatarLayer.Wing), N(AvatarLayer.Tail));
+        (SR_SkinBody, SR_SkinFace) = (GO_Body?.GetComponent<SpriteRenderer>(), GO_Face?.GetComponent<SpriteRenderer>());
+    }
 
     protected internal override void Start()
     {
@@ -47,37 +109,193 @@ public sealed partial class AvatarController : Platform.Nodes.Component
         // Half a centimetre at the desktop's nominal 96 dpi.
         Engine.Input.DragThreshold = (int)(96 * 0.5 / 2.54);
         S_Singleton = Singleton.instance;
-        GO_WindowColor?.SetActive(false);
-        C_Background = C_Skin = C_Eye = C_Hair = new Color4(0, 0, 0, 0);
-        BD_Data = Engine.Resources.LoadData<BackgroundData>("Data/Background") ?? new BackgroundData();
-        AD_Data = new AvatarData[iCategoryCount];
-        for (int k = 0; k < iCategoryCount; k++)
-            AD_Data[k] = Engine.Resources.LoadData<AvatarData>("Data/Avatar" + ItemCode.AvatarLetter(k)) ?? new AvatarData();
-        bMirror = new bool[18];
-        V_ClothesPosition = Vector3.Zero;
-        V_ClothesMirror = new Vector2(100, 100);
-        V_AvatarPosition = new Vector2(0, AvatarHeightNormal);
+        ColorWindow.GO_WindowColor?.SetActive(false);
+        BD_Data = Engine.Resources.LoadData<BackgroundData>(ContentPaths.Backgrounds) ?? new BackgroundData();
+        AD_Data = AvatarLists.Load(Engine.Resources);
         // The authored avatar: the face where the whole faces are drawn, then the default dress.
-        var (fx, fy) = AvatarLayerTable.FacePosition(AD_Data[3]);
-        if (GO_Face is not null)
-        {
-            GO_Face.LocalPosition = new Vector3(fx, fy, 0);
-            GO_Face.LocalScale = new Vector3(100, 100, 0);
-        }
-        if (GO_Body is not null) GO_Body.LocalScale = new Vector3(100, 100, 0);
+        Rig.Use(AD_Data);
+        SL_Controller?.UseCatalogue(AD_Data);
+        V_AvatarPosition = new Vector2(0, AvatarHeightNormal);
         Engine.Lifecycle.StartStep(this, "default dress", () =>
         {
             DressDefault();
             ApplyBackground(0);
             RefreshButtons();
         });
-        GO_Debug?.SetActive(false);
-        GO_ButtonDebug?.SetActive(S_Singleton?.GetDebug() == true);
-        GO_MenuPanel?.SetActive(false);
-        GO_SubMenu?.SetActive(false);
+        Debug.GO_Debug?.SetActive(false);
+        Debug.GO_ButtonDebug?.SetActive(S_Singleton?.GetDebug() == true);
+        Menu.CloseMenu();
         if (S_Singleton is not null) EditorStart.Run(S_Singleton);
         if (S_Singleton?.GetAvatarEdit() >= 0) EnterAvatarEdit();
         SelectedItem();
+    }
+
+    // ---- the lists -----------------------------------------------------------------------------
+
+    public void OnClickItem(int iClickedIndex)
+    {
+        SC_Sounds?.PlayClick();
+        LastItem = iClickedIndex;
+        if (Rig.OnClickItem(iCurrentCategory, iClickedIndex, bMirrorToggle) is { } layer) Debug.Show(Rig.NodeOf(layer), iClickedIndex);
+    }
+
+    public void OnClickColorItem(int iClickedIndex)
+    {
+        SC_Sounds?.PlayClick();
+        LastColor = iClickedIndex;
+        if (ColorWindow.iColorTab is not (>= 0 and <= 3)) return;
+        SetColorCode(ColorWindow.iColorTab, iClickedIndex);
+        Rig.ApplyColor(ColorWindow.iColorTab);
+    }
+
+    public void OnClickBackground(int iClickedIndex)
+    {
+        SC_Sounds?.PlayClick();
+        LastBackground = iClickedIndex;
+        ApplyBackground(iClickedIndex);
+    }
+
+    ScrollerController? ListOf(int c) => Browser is { } b && c >= 0 && c < b.Lists.Count ? b.Lists[c] : null;
+
+    public void OnClickCategory(int iClickedCategory)
+    {
+        int k = iClickedCategory;
+        if (Browser is null || k < 0 || k >= Browser.Lists.Count) return;
+        SC_Sounds?.PlayClick();
+        if (k == iCurrentCategory)
+        {
+            if (ListOf(k)?.ES_Controller?.Scroll is { } scroll) StartRoutine(ListScroll.Back(scroll, Vector2.Zero));
+            return;
+        }
+        iCurrentCategory = k;
+        Browser.Open(k);
+        RefreshButtons();
+        Debug.Clear();
+        SelectedItem();
+        if (S_Singleton?.GetShowAdFull() == 1) S_Singleton.ShowInterstitialAD();
+    }
+
+    /// <summary>Remove and layer buttons show whether the open category allows them.</summary>
+    void RefreshButtons()
+    {
+        int k = iCurrentCategory;
+        SetButtonPicture(GO_ButtonDelete, AvatarLayerTable.Removable(k) ? EditorPictures.DeleteOn : EditorPictures.DeleteOff);
+        SetButtonPicture(GO_ButtonLayer, AvatarLayerTable.Reorderable(k) ? EditorPictures.LayerOn : EditorPictures.LayerOff);
+        SetButtonPicture(GO_ButtonMirror, EditorPictures.Mirror(bMirrorToggle));
+    }
+
+    void SetButtonPicture(Node? button, string name)
+    {
+        if (button?.GetComponent<Image>() is { } img)
+            img.Sprite = Engine.Resources.LoadSprite(EditorPictures.Atlas, name) ?? img.Sprite;
+    }
+
+    /// <summary>Highlights in the open list the entry the avatar now wears (or the backdrop shown).</summary>
+    public void SelectedItem()
+    {
+        int c = iCurrentCategory;
+        if (ListOf(c) is not { } list) return;
+        var code = c == AvatarLayerTable.BackgroundCategory ? Backdrop.Code() : RigRecord.WornCode(Rig, c);
+        if (code is null)
+        {
+            list.OnClearSelected();
+            return;
+        }
+        var entries = c == AvatarLayerTable.BackgroundCategory ? BD_Data.Llist : c < AD_Data.Length ? AD_Data[c].Llist : [];
+        list.OnCheckSelected(CatalogueLookup.IndexOfCode(entries, code));
+    }
+
+    public void ApplyBackground(int n)
+    {
+        if (n < 0 || n >= BD_Data.Llist.Count) return;
+        Backdrop.Apply(BD_Data.Llist[n].sCode);
+        iBackgroundIndex = n;
+        if (GO_MenuClothes?.ActiveSelf == true) SelectedItem();
+    }
+
+    // ---- the buttons ---------------------------------------------------------------------------
+
+    public void OnClickDelete()
+    {
+        int c = iCurrentCategory;
+        if (!AvatarLayerTable.Removable(c))
+        {
+            AI_Controller?.FailDelete();
+            return;
+        }
+        SC_Sounds?.PlayDelete();
+        Rig.Remove(c);
+        ListOf(c)?.OnClearSelected();
+        Debug.Clear();
+    }
+
+    public void OnClickLayer()
+    {
+        int c = iCurrentCategory;
+        if (!AvatarLayerTable.Reorderable(c))
+        {
+            AI_Controller?.FailLayer();
+            return;
+        }
+        SC_Sounds?.PlayClick();
+        if (c == 7) iLayerPose = iLayerPose == 0 ? 1 : 0;
+        else iLayerShoes = iLayerShoes == 0 ? 1 : 0;
+        Rig.AdjustLayer();
+    }
+
+    public void OnClickMirror()
+    {
+        SC_Sounds?.PlayClick();
+        bMirrorToggle = !bMirrorToggle;
+        SetButtonPicture(GO_ButtonMirror, EditorPictures.Mirror(bMirrorToggle));
+    }
+
+    /// <summary>The colour window raises the avatar and hides the title; closing it brings both back.</summary>
+    public void RaiseAvatar(bool raised)
+    {
+        TitleNode?.SetActive(!raised);
+        MoveAvatar(raised ? AvatarHeightColor : AvatarHeightNormal, 0.2f);
+    }
+
+    void MoveAvatar(float y, float seconds)
+    {
+        if (GO_Avatar is null) return;
+        Engine.Tweens.KillTarget(GO_Avatar);
+        Engine.Tweens.MoveLocalY(GO_Avatar, y, seconds, Ease.OutCirc);
+    }
+
+    /// <summary>Reset asks first; the answer runs <see cref="Init"/> after the message has closed.</summary>
+    public void OnClickInit()
+    {
+        Menu.CloseMenu();
+        if (AI_Controller is not null) AI_Controller.Warning(0);
+        else Init();
+    }
+
+    /// <summary>Back to the default avatar with the colour window closed and the first list open.</summary>
+    public void Init()
+    {
+        ColorWindow.Reset();
+        TitleNode?.SetActive(true);
+        int open = iCurrentCategory;
+        DressDefault();
+        RefreshButtons();
+        if (GO_Avatar is not null)
+        {
+            Engine.Tweens.KillTarget(GO_Avatar);
+            GO_Avatar.LocalPosition = new Vector3(0, AvatarHeightNormal, 0);
+        }
+        if (Browser is not null && open != 0) Browser.Open(0);
+        ApplyBackground(0);
+        Debug.Clear();
+        SelectedItem();
+    }
+
+    void DressDefault()
+    {
+        bMirrorToggle = false;
+        Rig.DressDefault();
+        iCurrentCategory = 0;
     }
 
     /// <summary>The way to the scene editor asks first.</summary>
@@ -86,47 +304,6 @@ public sealed partial class AvatarController : Platform.Nodes.Component
         SC_Sounds?.PlayClick();
         if (AI_Controller is not null) AI_Controller.GoScene();
         else GoScene();
-    }
-
-    /// <summary>Settings over the avatar editor leave game time running.</summary>
-    public void OnClickSetting()
-    {
-        CloseMenu();
-        SC_Sounds?.PlayClick();
-        S_Singleton?.SetShowSettingPopup(true);
-        GO_WindowSetting?.SetActive(true);
-    }
-
-    /// <summary>Reset asks first; the answer runs <see cref="Init"/> after the message has closed.</summary>
-    public void OnClickInit()
-    {
-        CloseMenu();
-        if (AI_Controller is not null) AI_Controller.Warning(0);
-        else Init();
-    }
-
-    /// <summary>Back to the default avatar with the colour window closed and the first list open.</summary>
-    public void Init()
-    {
-        bColorToggle = false;
-        GO_WindowColor?.SetActive(false);
-        TitleNode?.SetActive(true);
-        ShowColorList(0);
-        iColorTab = 0;
-        int open = iCurrentCategory;
-        DressDefault();
-        SetButtonPicture(GO_ButtonDelete, "063");
-        SetButtonPicture(GO_ButtonLayer, "061");
-        SetButtonPicture(GO_ButtonMirror, "065");
-        if (GO_Avatar is not null)
-        {
-            Engine.Tweens.KillTarget(GO_Avatar);
-            GO_Avatar.LocalPosition = new Vector3(0, AvatarHeightNormal, 0);
-        }
-        if (Browser is not null && open != 0) Browser.Open(0);
-        ApplyBackground(0);
-        ClearDebug();
-        SelectedItem();
     }
 
     public void GoScene()
@@ -138,7 +315,7 @@ public sealed partial class AvatarController : Platform.Nodes.Component
     /// <summary>Leaving asks first; the answer runs after the message has closed.</summary>
     public void OnClickExit()
     {
-        CloseMenu();
+        Menu.CloseMenu();
         if (AI_Controller is not null) AI_Controller.Warning(1);
         else Exit();
     }
@@ -149,171 +326,109 @@ public sealed partial class AvatarController : Platform.Nodes.Component
         Engine.Screens.Load(ScreenNames.Loading);
     }
 
+    /// <summary>Settings over the avatar editor leave game time running.</summary>
+    public void OnClickSetting()
+    {
+        Menu.CloseMenu();
+        SC_Sounds?.PlayClick();
+        S_Singleton?.SetShowSettingPopup(true);
+        GO_WindowSetting?.SetActive(true);
+    }
+
+    public void OnClickMoreApps()
+    {
+        Menu.CloseMenu();
+        MoreAppsController.Open(Engine, GO_WindowMoreApps, SC_Sounds);
+    }
+
     public void ShowBanner() => S_Singleton?.ShowBannerAD();
 
-    ScrollerController? ListOf(int c) => Browser is { } b && c >= 0 && c < b.Lists.Count ? b.Lists[c] : null;
+    // ---- the save window -----------------------------------------------------------------------
 
-    public void OnClickCategory(int iClickedCategory)
+    /// <summary>The editor's own controls, out of the way while the save window is up.</summary>
+    void ShowEditing(bool shown)
     {
-        int k = iClickedCategory;
-        if (Browser is null || k < 0 || k >= Browser.Lists.Count) return;
+        foreach (var n in new[] { GO_ButtonDelete, GO_ButtonScene, Menu.GO_ButtonMenu, GO_ButtonExit, GO_ButtonInit, ColorWindow.GO_ButtonColor, GO_ButtonLayer, GO_ButtonMirror, GO_MenuCategory, GO_MenuClothes })
+            n?.SetActive(shown);
+        ColorWindow.Hide(!shown);
+    }
+
+    public void OnClickSaveLoad()
+    {
+        ShowBanner();
+        Menu.CloseMenu();
         SC_Sounds?.PlayClick();
-        if (k == iCurrentCategory)
-        {
-            ScrollReset(ListOf(k)?.ES_Controller?.Scroll);
-            return;
-        }
-        iCurrentCategory = k;
-        Browser.Open(k);
-        RefreshButtons();
-        ClearDebug();
+        bSaveLoad = true;
+        ShowEditing(false);
+        if (bColorToggle) RaiseAvatar(false);
+        SL_Controller?.InitSaveLoad();
+    }
+
+    public void SaveLoadExit()
+    {
+        bSaveLoad = false;
+        ShowEditing(true);
+        if (bColorToggle) RaiseAvatar(true);
+        SelectedColor();
         SelectedItem();
-        if (S_Singleton?.GetShowAdFull() == 1) S_Singleton.ShowInterstitialAD();
     }
 
-    /// <summary>Remove and layer buttons show whether the open category allows them.</summary>
-    void RefreshButtons()
+    /// <summary>The scene editor sent a slot to edit: straight into the save window on that slot.</summary>
+    void EnterAvatarEdit()
     {
-        int k = iCurrentCategory;
-        SetButtonPicture(GO_ButtonDelete, k is 0 or 1 or 4 or 5 or 6 or 7 or 8 or 9 or 18 ? "063" : "064");
-        SetButtonPicture(GO_ButtonLayer, k is 7 or 11 ? "062" : "061");
-        SetButtonPicture(GO_ButtonMirror, bMirrorToggle ? "066" : "065");
+        Menu.CloseMenu();
+        bSaveLoad = true;
+        ShowEditing(false);
+        SL_Controller?.AvatarEditInit();
     }
 
-    void SetButtonPicture(Node? button, string name)
+    // ---- what other windows call, by the design's names -----------------------------------------
+
+    public void OnClickMenu() => Menu.OnClickMenu();
+    public void OnClickColor() => ColorWindow.OnClickColor();
+    public void OnClickColorTab(int iFlag) => ColorWindow.OnClickColorTab(iFlag);
+    public void SelectedColor() => ColorWindow.SelectedColor();
+    public void OnClickDebug() => Debug.OnClickDebug();
+    public void OnClickAdjustPosition(int iFlag) => Debug.OnClickAdjustPosition(iFlag);
+
+    /// <summary>The name of the picture on a layer ("" when it has none).</summary>
+    public static string SpriteName(Node? layer) => layer?.GetComponent<SpriteRenderer>()?.Sprite?.Name ?? "";
+
+    /// <summary>The base layer a category dresses (3 is the adornment; whole faces go to the face layer).</summary>
+    public Node? CategoryLayer(int c) => c is >= 0 and < AvatarLayerTable.PartCategories ? Rig.NodeOf(AvatarRig.CategoryLayer(c)) : null;
+
+    public void SetMirror(int iCategory, bool bParam) => Rig.SetMirror(iCategory, bParam);
+    public bool GetMirror(int iCategory) => Rig.GetMirror(iCategory);
+    public void AdjustLayer() => Rig.AdjustLayer();
+    public void LoadColors() => Rig.LoadColors();
+
+    public void LoadClothes(Node? GO_Category, int iCategory, int iIndex)
     {
-        if (button?.GetComponent<Image>() is { } img)
-            img.Sprite = Engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, name) ?? img.Sprite;
+        if (Rig.LayerOf(GO_Category) is { } layer) Rig.LoadClothes(layer, iCategory, iIndex);
     }
 
-    /// <summary>Eases a list back to its first row over 0.2 s of game time (position 0 is the start here).</summary>
-    void ScrollReset(ScrollRect? scroll)
+    /// <summary>Sets a swatch index (1 eye, 2 hair, 3 highlight, any other value skin) without applying it.</summary>
+    public void SetColorCode(int iFlag, int iColorIndex) => Rig.Colours[iFlag] = iColorIndex;
+
+    public int GetColorIndex(int iParam) => Rig.Colours[iParam];
+
+    public string GetColorSkinCode(int iColorIndex) => Rig.Colours.PaletteCode(0, iColorIndex);
+    public string GetColorEyeCode(int iColorIndex) => Rig.Colours.PaletteCode(1, iColorIndex);
+    public string GetColorHairCode(int iColorIndex) => Rig.Colours.PaletteCode(2, iColorIndex);
+    public string GetColorHairTCode(int iColorIndex) => Rig.Colours.PaletteCode(3, iColorIndex);
+
+    /// <summary>Overwrites every member of the record with the avatar as it is now.</summary>
+    public void TakeRecord(ASaveData d)
     {
-        if (scroll is not null) StartRoutine(ScrollTo(scroll, Vector2.Zero));
+        RigRecord.Take(Rig, d);
+        d.iBackgroundIndex = iBackgroundIndex;
     }
 
-    static IEnumerator ScrollTo(ScrollRect scroll, Vector2 target)
+    /// <summary>Dresses the avatar from a record: flags, swatches, parts, colours, layer order, backdrop.</summary>
+    public void ApplyRecord(ASaveData d)
     {
-        var start = scroll.NormalizedPosition;
-        float elapsed = 0;
-        while (elapsed < 0.2f)
-        {
-            var t = Math.Clamp(elapsed / 0.2f, 0, 1);
-            scroll.NormalizedPosition = start + (target - start) * t;
-            elapsed += scroll.Engine.Time.DeltaTime;
-            yield return null;
-        }
-        scroll.NormalizedPosition = target;
-    }
-
-    /// <summary>Highlights in the open list the entry the avatar now wears.</summary>
-    public void SelectedItem()
-    {
-        int c = iCurrentCategory;
-        var list = ListOf(c);
-        if (list is null) return;
-        string? code = c switch
-        {
-            0 or 1 or 4 or 5 => SpriteName(CategoryLayer(c)),
-            2 or 6 or 7 or (>= 10 and <= 17) => Shown(CategoryLayer(c)) ? SpriteName(CategoryLayer(c)) : null,
-            3 => !Shown(GO_FaceAdorment) && SpriteName(GO_Face) == "DBase" ? null
-                : Shown(GO_FaceAdorment) ? SpriteName(GO_FaceAdorment) : SpriteName(GO_Face),
-            8 or 9 => Shown(GO_Pants) && SpriteName(GO_Pants).StartsWith(c == 8 ? 'I' : 'J') ? SpriteName(GO_Pants) : null,
-            18 => BackdropCode(),
-            _ => null,
-        };
-        if (code is null)
-        {
-            list.OnClearSelected();
-            return;
-        }
-        var entries = c == 18 ? BD_Data.Llist : c < AD_Data.Length ? AD_Data[c].Llist : [];
-        list.OnCheckSelected(CatalogueLookup.IndexOfCode(entries, code));
-    }
-
-    string BackdropCode()
-    {
-        // A moving backdrop shows frame pictures ("K0161_3"); its code is the animation's name.
-        if (GO_Background?.GetComponent<SpriteAnimator>()?.Animation is { } moving) return moving.Name;
-        var img = GO_Background?.GetComponent<Image>();
-        var name = img?.Sprite?.Name ?? "";
-        if (name != "background" || img is null) return name;
-        static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255), 0, 255);
-        var col = img.Color;
-        return ColourText.Format(B(col.R), B(col.G), B(col.B), B(col.A));
-    }
-
-    public void OnClickBackground(int n)
-    {
-        SC_Sounds?.PlayClick();
-        LastBackground = n;
-        ApplyBackground(n);
-    }
-
-    public void ApplyBackground(int n)
-    {
-        if (n < 0 || n >= BD_Data.Llist.Count) return;
-        var code = BD_Data.Llist[n].sCode;
-        var img = GO_Background?.GetComponent<Image>();
-        var player = GO_Background?.GetComponent<SpriteAnimator>();
-        player?.Play(null);
-        if (img is not null)
-        {
-            if (code.StartsWith('#'))
-            {
-                img.Sprite = Engine.Resources.LoadAtlas(BackgroundAtlas)?.GetSprite("background");
-                C_Background = Color4.TryParseHtml(code, out var c) ? c : Color4.White;
-                img.Color = C_Background;
-                img.Type = ImageType.Filled;
-            }
-            else
-            {
-                img.Color = Color4.White;
-                img.Type = ImageType.Tiled;
-                if (ItemCode.Variant(code) == '0') img.Sprite = Engine.Resources.LoadSprite("Images/Background/" + code);
-                else player?.Play(Engine.Resources.LoadAnimation("ImagesAni/Background/" + code));
-            }
-        }
-        iBackgroundIndex = n;
-        if (GO_MenuClothes?.ActiveSelf == true) SelectedItem();
-    }
-
-    public void OnClickDebug()
-    {
-        SC_Sounds?.PlayClick();
-        GO_Debug?.SetActive(!(GO_Debug?.ActiveSelf ?? true));
-    }
-
-    /// <summary>Nudges the last dressed layer by one unit so authors can find catalogue offsets; nothing is stored.</summary>
-    public void OnClickAdjustPosition(int iFlag)
-    {
-        SC_Sounds?.PlayClick();
-        if (GO_DebugObject is null) return;
-        var p = GO_DebugObject.LocalPosition;
-        GO_DebugObject.LocalPosition = iFlag switch
-        {
-            0 => p with { X = p.X - 1 },
-            1 => p with { X = p.X + 1 },
-            2 => p with { Y = p.Y + 1 },
-            3 => p with { Y = p.Y - 1 },
-            _ => p,
-        };
-        if (Txt_DebugX is not null) Txt_DebugX.Value = GO_DebugObject.LocalPosition.X.ToString(CultureInfo.InvariantCulture);
-        if (Txt_DebugY is not null) Txt_DebugY.Value = GO_DebugObject.LocalPosition.Y.ToString(CultureInfo.InvariantCulture);
-    }
-
-    void ShowDebug(int n)
-    {
-        if (GO_DebugObject is null) return;
-        if (Txt_DebugCode is not null) Txt_DebugCode.Value = n + "   " + SpriteName(GO_DebugObject);
-        if (Txt_DebugX is not null) Txt_DebugX.Value = GO_DebugObject.LocalPosition.X.ToString(CultureInfo.InvariantCulture);
-        if (Txt_DebugY is not null) Txt_DebugY.Value = GO_DebugObject.LocalPosition.Y.ToString(CultureInfo.InvariantCulture);
-    }
-
-    void ClearDebug()
-    {
-        foreach (var t in new[] { Txt_DebugX, Txt_DebugY, Txt_DebugCode })
-            if (t is not null) t.Value = "";
+        Rig.ApplyRecord(d);
+        ApplyBackground(d.iBackgroundIndex);
     }
 
     protected internal override void OnDestroy()

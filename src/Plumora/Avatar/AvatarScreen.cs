@@ -32,7 +32,7 @@ public sealed class AvatarScreen : ScreenDefinition
         var lang = Singleton.instance?.iLanguage ?? 0;
 
         BuildBackdrop(root, c);
-        BuildAvatar(engine, canvas, c);
+        BuildAvatar(canvas, c);
 
         if (canvas.Find("Title") is { } title)
         {
@@ -58,16 +58,16 @@ public sealed class AvatarScreen : ScreenDefinition
         c.GO_ButtonExit = IconButton(engine, canvas, "ButtonExit", new Vector2(0, 1), new Vector2(78, -234), null, c.OnClickExit,
             TextTable.Get(TextIds.EditorMenuLeave, lang), Look.Shell(engine, "icon_exit"));
         c.GO_ButtonInit = IconButton(engine, canvas, "ButtonInit", new Vector2(0, 1), new Vector2(78, -384), null, c.OnClickInit,
-            ResetLabel(lang), Look.Shell(engine, "icon_back"));
+            TextTable.Get(TextIds.EditorButtonReset, lang), Look.Shell(engine, "icon_back"));
         // The menu has them all, and the save window besides.
-        c.GO_ButtonMenu = IconButton(engine, canvas, "ButtonMenu", new Vector2(0, 1), new Vector2(78, -534), "button_menu", c.OnClickMenu,
-            MenuLabel(lang));
-        c.GO_ButtonColor = IconButton(engine, canvas, "ButtonColor", new Vector2(1, 1), new Vector2(-78, -234), "button_color", c.OnClickColor);
-        c.GO_ButtonMirror = IconButton(engine, canvas, "ButtonMirror", new Vector2(1, 1), new Vector2(-78, -354), "065", c.OnClickMirror);
-        c.GO_ButtonLayer = IconButton(engine, canvas, "ButtonLayer", new Vector2(1, 1), new Vector2(-78, -474), "061", c.OnClickLayer);
-        c.GO_ButtonDelete = IconButton(engine, canvas, "ButtonDelete", new Vector2(1, 1), new Vector2(-78, -594), "063", c.OnClickDelete);
+        var menuButton = IconButton(engine, canvas, "ButtonMenu", new Vector2(0, 1), new Vector2(78, -534), "button_menu", c.OnClickMenu,
+            TextTable.Get(TextIds.EditorButtonMenu, lang));
+        var colorButton = IconButton(engine, canvas, "ButtonColor", new Vector2(1, 1), new Vector2(-78, -234), "button_color", c.OnClickColor);
+        c.GO_ButtonMirror = IconButton(engine, canvas, "ButtonMirror", new Vector2(1, 1), new Vector2(-78, -354), EditorPictures.MirrorOff, c.OnClickMirror);
+        c.GO_ButtonLayer = IconButton(engine, canvas, "ButtonLayer", new Vector2(1, 1), new Vector2(-78, -474), EditorPictures.LayerOff, c.OnClickLayer);
+        c.GO_ButtonDelete = IconButton(engine, canvas, "ButtonDelete", new Vector2(1, 1), new Vector2(-78, -594), EditorPictures.DeleteOff, c.OnClickDelete);
 
-        BuildColorWindow(engine, canvas, c);
+        BuildColorWindow(engine, canvas, c).GO_ButtonColor = colorButton;
         BuildDebug(engine, canvas, c);
 
         var settings = EditorFrame.AddSettings(engine, canvas, sounds, c.OnClickSetting);
@@ -76,22 +76,10 @@ public sealed class AvatarScreen : ScreenDefinition
         var moreApps = MoreAppsController.Build(engine, canvas, sounds);
         moreApps.AC_Controller = c;
         c.GO_WindowMoreApps = moreApps.Node;
-        SaveLoadLayout.BuildMenu(engine, canvas, c, lang);
-        c.AI_Controller = MessageWindow.BuildAvatar(engine, canvas, sounds, lang, c);
+        SaveLoadLayout.BuildMenu(engine, canvas, c, lang).GO_ButtonMenu = menuButton;
+        c.AI_Controller = AInfoController.Build(engine, canvas, sounds, lang, c);
         SaveLoadLayout.BuildWindow(engine, canvas, c, sounds, lang);
     });
-
-    static string ResetLabel(int lang) => lang switch
-    {
-        1 => "リセット", 2 => "초기화", 3 => "重置", 4 => "重置", 5 => "Réinitialiser", 6 => "Zurücksetzen",
-        7 => "Reiniciar", 8 => "Redefinir", 9 => "Сброс", 10 => "รีเซ็ต", 11 => "Đặt lại", _ => "Reset",
-    };
-
-    static string MenuLabel(int lang) => lang switch
-    {
-        1 => "メニュー", 2 => "메뉴", 3 => "菜单", 4 => "選單", 5 => "Menu", 6 => "Menü",
-        7 => "Menú", 8 => "Menu", 9 => "Меню", 10 => "เมนู", 11 => "Menu", _ => "Menu",
-    };
 
     static void BuildBackdrop(Node root, AvatarController c)
     {
@@ -102,28 +90,15 @@ public sealed class AvatarScreen : ScreenDefinition
         backdrop.AddImage(null, Color4.White, raycast: false);
         backdrop.AddComponent<SpriteAnimator>();
         c.GO_Background = backdrop;
+        c.Backdrop = backdrop.AddComponent<Backdrop>();
     }
 
-    static void BuildAvatar(Engine engine, Node canvas, AvatarController c)
+    static void BuildAvatar(Node canvas, AvatarController c)
     {
         var avatar = canvas.CreateChild("GO_Avatar");
         avatar.LocalPosition = new Vector3(0, AvatarController.AvatarHeightNormal, 0);
         c.GO_Avatar = avatar;
-        var nodes = new Dictionary<string, Node>();
-        // The body first, at the avatar's origin; the others in table order, attached ones on their base.
-        var body = avatar.CreateChild("GO_Body");
-        nodes["GO_Body"] = body;
-        foreach (var info in AvatarLayerTable.Layers)
-        {
-            var parent = info.Parent is { } p ? nodes[p] : avatar;
-            var node = info.Name == "GO_Body" ? body : parent.CreateChild(info.Name);
-            node.LocalPosition = Vector3.Zero;
-            node.LocalScale = info.Parent is null ? new Vector3(100, 100, 0) : Vector3.One;
-            node.AddComponent(new SpriteRenderer { SortingLayer = AvatarLayer, SortingOrder = info.Order });
-            nodes[info.Name] = node;
-            c.BindLayer(info.Name, node);
-        }
-        if (body.GetComponent<SpriteRenderer>() is { } r) r.Sprite = engine.Resources.LoadSprite(AvatarLayerTable.BodyPicture);
+        c.BindRig(AvatarRig.Build(avatar, "GO_", AvatarLayer, 0));
     }
 
     /// <summary>A picture button from the editor's atlas (or a given picture), with an optional caption under it.</summary>
@@ -131,11 +106,11 @@ public sealed class AvatarScreen : ScreenDefinition
         string? caption = null, Platform.Resources.Sprite? picture = null)
     {
         var n = canvas.Place(name, anchor, pos, new Vector2(96, 96));
-        var sprite = atlasName is null ? picture : engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, atlasName);
+        var sprite = atlasName is null ? picture : engine.Resources.LoadSprite(EditorPictures.Atlas, atlasName);
         if (atlasName is null)
         {
             // Shell icons are bare glyphs: give them the editor's round button behind.
-            n.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, "button_menu"), Color4.White);
+            n.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "button_menu"), Color4.White);
             var icon = n.Place("Icon", UiBuilder.Center, Vector2.Zero, new Vector2(60, 60));
             icon.AddImage(sprite, Look.Ink, raycast: false).PreserveAspect = true;
         }
@@ -154,35 +129,41 @@ public sealed class AvatarScreen : ScreenDefinition
     /// <summary>The authors' panel: code and offsets of the last dressed layer, and arrows to nudge it.</summary>
     static void BuildDebug(Engine engine, Node canvas, AvatarController c)
     {
-        c.GO_ButtonDebug = IconButton(engine, canvas, "ButtonDebug", new Vector2(0, 1), new Vector2(78, -684), "button_debug", c.OnClickDebug);
+        var debug = canvas.AddComponent<AvatarDebug>();
+        debug.AC_Controller = c;
+        c.Debug = debug;
+        debug.GO_ButtonDebug = IconButton(engine, canvas, "ButtonDebug", new Vector2(0, 1), new Vector2(78, -684), "button_debug", c.OnClickDebug);
         var panel = canvas.Place("Debug", new Vector2(0, 0), new Vector2(150, 560), new Vector2(260, 170));
-        panel.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, "panel"), Color4.White.WithAlpha(0.9f));
+        panel.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "panel"), Color4.White.WithAlpha(0.9f));
         Text Line(string name, float y)
         {
             var n = panel.Place(name, UiBuilder.Top, new Vector2(0, y), new Vector2(240, 30));
             return n.AddText("", 22, Look.Ink, TextAnchor.MiddleLeft);
         }
-        c.Txt_DebugCode = Line("DebugCode", -24);
-        c.Txt_DebugX = Line("DebugX", -56);
-        c.Txt_DebugY = Line("DebugY", -88);
+        debug.Txt_DebugCode = Line("DebugCode", -24);
+        debug.Txt_DebugX = Line("DebugX", -56);
+        debug.Txt_DebugY = Line("DebugY", -88);
         string[] arrows = ["button_left", "button_right", "button_up", "button_down"];
         for (int k = 0; k < 4; k++)
         {
             int flag = k;
             var b = panel.Place("Adjust" + k, UiBuilder.Bottom, new Vector2(-90 + 60 * k, 34), new Vector2(52, 52));
-            b.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, arrows[k]), Color4.White).PreserveAspect = true;
+            b.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, arrows[k]), Color4.White).PreserveAspect = true;
             b.AddButton(() => c.OnClickAdjustPosition(flag));
         }
-        c.GO_Debug = panel;
+        debug.GO_Debug = panel;
         panel.SetActive(false);
-        c.GO_ButtonDebug.SetActive(false);
+        debug.GO_ButtonDebug.SetActive(false);
     }
 
-    static void BuildColorWindow(Engine engine, Node canvas, AvatarController c)
+    static AvatarColorWindow BuildColorWindow(Engine engine, Node canvas, AvatarController c)
     {
+        var w = canvas.AddComponent<AvatarColorWindow>();
+        w.AC_Controller = c;
+        c.ColorWindow = w;
         var window = canvas.Place("WindowColor", UiBuilder.Bottom, new Vector2(0, 40 + 270), new Vector2(ListWidth, 540));
-        window.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, "panel"), Color4.White);
-        c.GO_WindowColor = window;
+        window.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "panel"), Color4.White);
+        w.GO_WindowColor = window;
         string[] letters = ["S", "T", "U", "V"];
         string[] icons = ["icon_skin", "icon_eye", "icon_hair", "icon_hairt"];
         var lists = new ScrollerController[4];
@@ -191,18 +172,19 @@ public sealed class AvatarScreen : ScreenDefinition
         {
             int flag = k;
             var tab = window.Place("ColorTab" + k, UiBuilder.Top, new Vector2(-240 + 160 * k, -50), new Vector2(150, 64));
-            tabs[k] = tab.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, k == 0 ? "088" : "087"), Color4.White);
+            tabs[k] = tab.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, k == 0 ? EditorPictures.TabOpen : EditorPictures.TabClosed), Color4.White);
             tab.Place("Icon", UiBuilder.Center, Vector2.Zero, new Vector2(48, 48))
-                .AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, icons[k]), Color4.White, raycast: false).PreserveAspect = true;
+                .AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, icons[k]), Color4.White, raycast: false).PreserveAspect = true;
             tab.AddButton(() => c.OnClickColorTab(flag));
             var holder = window.Place("ColorList" + k, UiBuilder.Bottom, new Vector2(0, 20 + 210), new Vector2(320, 420));
             lists[k] = ItemListLayout.Build(engine, holder, "CategoryColor" + letters[k], 0, letters[k], new Vector2(320, 420), avatar: c);
             holder.SetActive(true);
             lists[k].Node.SetActive(k == 0);
         }
-        (c.GO_CategoryColorSkin, c.GO_CategoryColorEye, c.GO_CategoryColorHair, c.GO_CategoryColorHairT) = (lists[0], lists[1], lists[2], lists[3]);
-        (c.Img_ColorSkinTab, c.Img_ColorEyeTab, c.Img_ColorHairTab, c.Img_ColorHairTTab) = (tabs[0], tabs[1], tabs[2], tabs[3]);
-        c.SR_Color = lists[0].ES_Controller?.Scroll;
+        (w.GO_CategoryColorSkin, w.GO_CategoryColorEye, w.GO_CategoryColorHair, w.GO_CategoryColorHairT) = (lists[0], lists[1], lists[2], lists[3]);
+        (w.Img_ColorSkinTab, w.Img_ColorEyeTab, w.Img_ColorHairTab, w.Img_ColorHairTTab) = (tabs[0], tabs[1], tabs[2], tabs[3]);
+        w.SR_Color = lists[0].ES_Controller?.Scroll;
         window.SetActive(false);
+        return w;
     }
 }

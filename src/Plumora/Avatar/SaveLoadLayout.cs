@@ -1,5 +1,4 @@
 using System.Numerics;
-using Plumora.Catalogue;
 using Plumora.Platform;
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Nodes;
@@ -15,10 +14,20 @@ public static class SaveLoadLayout
     /// <summary>The save window sits above the editor's interface; its previews just above it, messages above both.</summary>
     public const int WindowLayer = 5, PreviewLayer = 6;
     public const float PreviewScale = 0.37f;
-    const float PlaceWidth = 220, PlaceHeight = 330;
+    /// <summary>Previews draw 100 above the editor's own orders (the window fixes pants, top and hat apart).</summary>
+    public const int PreviewOrderBase = 100;
 
-    public static void BuildMenu(Engine engine, Node canvas, AvatarController c, int lang)
+    static readonly SlotLook Slots = new("", new Vector2(220, 330), 232, -12,
+        new SlotBox(UiBuilder.Top, new Vector2(0, -24), new Vector2(200, 40), 28), (PreviewLayer + 1, 0),
+        new SlotBox(UiBuilder.Center, Vector2.Zero, new Vector2(200, 200)), new SlotBox(UiBuilder.Center, new Vector2(0, 25), new Vector2(110, 110)),
+        new SlotBox(UiBuilder.Center, new Vector2(0, -62), new Vector2(200, 34), 24), new SlotBox(UiBuilder.Bottom, new Vector2(0, 34), new Vector2(200, 48), 20),
+        ("ButtonPageBefore", "ButtonPageNext", "PageLabel"), 130, 150, 72, new SlotBox(UiBuilder.Bottom, new Vector2(-59, 130), new Vector2(102, 50), 24), new SlotBox(UiBuilder.Bottom, new Vector2(45, 130), new Vector2(90, 54), 28));
+
+    public static AvatarMenu BuildMenu(Engine engine, Node canvas, AvatarController c, int lang)
     {
+        var menu = canvas.AddComponent<AvatarMenu>();
+        menu.AC_Controller = c;
+        c.Menu = menu;
         var panel = canvas.Fill("MenuPanel");
         panel.AddImage(null, Look.Shade);
         panel.AddButton(c.OnClickMenu);
@@ -44,55 +53,35 @@ public static class SaveLoadLayout
             if (name == "MenuTutorial") b.SetActive(false);
             else y -= 84;
         }
-        (c.Txt_Init, c.Txt_SaveLoad, c.Txt_Settings, c.Txt_Tutorial, c.Txt_MoreApps, c.Txt_Exit) =
+        (menu.Txt_Init, menu.Txt_SaveLoad, menu.Txt_Settings, menu.Txt_Tutorial, menu.Txt_MoreApps, menu.Txt_Exit) =
             (labels[0], labels[1], labels[2], labels[3], labels[4], labels[5]);
-        c.GO_MenuPanel = panel;
-        c.GO_SubMenu = sub;
+        menu.GO_MenuPanel = panel;
+        menu.GO_SubMenu = sub;
         panel.SetActive(false);
         sub.SetActive(false);
+        return menu;
     }
 
     public static ASaveLoadController BuildWindow(Engine engine, Node canvas, AvatarController c, SoundsController sounds, int lang)
     {
         var window = canvas.Place("WindowSaveLoad", UiBuilder.Bottom, new Vector2(0, 30 + 265), new Vector2(710, 530));
         window.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = WindowLayer });
-        window.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, "panel"), Color4.White);
+        window.AddImage(Editor(engine, "panel"), Color4.White);
         var sl = canvas.AddComponent<ASaveLoadController>();
+        var pager = canvas.AddComponent<SlotPager>();
+        (pager.DataKey, pager.TitleKey, pager.Owner) = (ASaveLoadController.DataKey, ASaveLoadController.TitleKey, sl);
+        sl.Pager = pager;
         sl.GO_SaveLoad = window;
         sl.SC_Sounds = sounds;
         sl.AC_Controller = c;
         sl.AI_Controller = c.AI_Controller;
-        string T(string id) => TextTable.Get(id, lang);
-        for (int k = 0; k < 3; k++)
+        SlotPagerLayout.Places(engine, window, pager, Slots, lang, sl.OnClickSlot, (slot, empty, k) =>
         {
-            int place = k;
-            var slot = window.Place("Slot" + k, UiBuilder.Top, new Vector2(-232 + 232 * k, -12 - PlaceHeight / 2), new Vector2(PlaceWidth, PlaceHeight));
-            sl.Img_Selected[k] = slot.AddImage(Editor(engine, "slot"), ASaveLoadController.C_Deselected);
-            slot.AddButton(() => sl.OnClickSlot(place));
-            var number = slot.Place("Number", UiBuilder.Top, new Vector2(0, -24), new Vector2(200, 40));
-            // Above the preview, which may reach this high.
-            number.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = PreviewLayer + 1 });
-            sl.Txt_Data[k] = number.AddText("", 28, Look.Ink, bold: true);
-            var empty = slot.Place("Empty", UiBuilder.Center, new Vector2(0, 0), new Vector2(200, 200));
-            empty.Place("Mark", UiBuilder.Center, new Vector2(0, 25), new Vector2(110, 110))
-                .AddImage(Editor(engine, "slot_empty"), Color4.White, raycast: false).PreserveAspect = true;
-            empty.Place("Text", UiBuilder.Center, new Vector2(0, -62), new Vector2(200, 34)).AddText(T(TextIds.SlotEmpty), 24, Look.SoftInk);
             sl.GO_EmptyImg[k] = empty;
-            sl.GO_AvatarImg[k] = BuildPreview(engine, slot, sl.Previews[k]);
-            sl.IF_Title[k] = TextBox(engine, slot, "SlotTitle" + k, UiBuilder.Bottom, new Vector2(0, 34), new Vector2(200, 48), T(TextIds.SlotTitleHint), 20);
-            sl.IF_Title[k]!.OnEndEdit += _ => sl.CallbackEnterTitle(place);
-        }
-        var before = window.Place("ButtonPageBefore", UiBuilder.Bottom, new Vector2(-150, 130), new Vector2(72, 72));
-        before.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, "button_left"), Color4.White).PreserveAspect = true;
-        before.AddButton(sl.OnClickBefore);
-        var next = window.Place("ButtonPageNext", UiBuilder.Bottom, new Vector2(150, 130), new Vector2(72, 72));
-        next.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, "button_right"), Color4.White).PreserveAspect = true;
-        next.AddButton(sl.OnClickNext);
-        window.Place("PageLabel", UiBuilder.Bottom, new Vector2(-60, 130), new Vector2(100, 50)).AddText(T(TextIds.SlotPage), 24, Look.Ink);
-        sl.IF_Page = TextBox(engine, window, "PageBox", UiBuilder.Bottom, new Vector2(30, 130), new Vector2(90, 54), "", 28);
-        sl.IF_Page.CharacterLimit = 4;
-        sl.IF_Page.ContentType = InputField.Content.IntegerNumber;
-        sl.IF_Page.OnEndEdit += _ => sl.CallbackSearchPage();
+            sl.Previews[k] = BuildPreview(slot);
+            sl.GO_AvatarImg[k] = sl.Previews[k]!.Node;
+        });
+        SlotPagerLayout.PageControls(engine, window, pager, Slots, lang, sl.OnClickBefore, sl.OnClickNext);
         (string name, string id, Color4 colour, Action click)[] buttons =
         [
             ("ButtonSlotSave", TextIds.ButtonSave, Look.Mint, sl.OnClickSave),
@@ -103,7 +92,8 @@ public static class SaveLoadLayout
         for (int i = 0; i < buttons.Length; i++)
         {
             var (name, id, colour, click) = buttons[i];
-            ShellLayout.PillButton(engine, window, name, UiBuilder.Bottom, new Vector2(-255 + 170 * i, 50), new Vector2(160, 70), colour, null, T(id), click, 28);
+            // Four buttons across the whole window with narrow insets: "Sauvegarder" and "Speichern" stay readable.
+            ShellLayout.PillButton(engine, window, name, UiBuilder.Bottom, new Vector2(-261 + 174 * i, 50), new Vector2(168, 70), colour, null, TextTable.Get(id, lang), click, 28, inset: 12);
         }
         window.SetActive(false);
         c.SL_Controller = sl;
@@ -112,43 +102,16 @@ public static class SaveLoadLayout
         return sl;
     }
 
-    static Platform.Resources.Sprite? Editor(Engine engine, string name) => engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, name);
+    static Platform.Resources.Sprite? Editor(Engine engine, string name) => engine.Resources.LoadSprite(EditorPictures.Atlas, name);
 
-    static InputField TextBox(Engine engine, Node parent, string name, Vector2 anchor, Vector2 pos, Vector2 size, string hint, float fontSize)
-    {
-        var box = parent.Place(name, anchor, pos, size);
-        box.AddImage(Editor(engine, "field"), Color4.White);
-        var text = box.Label("Text", "", fontSize, Look.Ink, margin: 6);
-        text.MinFontSize = 12;
-        var placeholder = box.Label("Placeholder", hint, fontSize, Look.SoftInk.WithAlpha(0.7f), margin: 6);
-        var field = box.AddComponent<InputField>();
-        field.TextComponent = text;
-        field.Placeholder = placeholder;
-        field.CharacterLimit = 20;
-        field.MultiLine = false;
-        return field;
-    }
-
-    /// <summary>A small avatar of the editor's layers without socks and shoes.</summary>
-    public static Node BuildPreview(Engine engine, Node slot, Dictionary<string, Node> layers)
+    /// <summary>A small avatar of the editor's layers, hidden until a slot gives it a record.</summary>
+    static AvatarRig BuildPreview(Node slot)
     {
         var holder = slot.CreateChild("AvatarImg");
         holder.LocalPosition = new Vector3(0, 4, 0);
         holder.LocalScale = new Vector3(PreviewScale, PreviewScale, 1);
-        var body = holder.CreateChild("GO_DataBody");
-        layers["GO_Body"] = body;
-        foreach (var info in AvatarLayerTable.Layers)
-        {
-            if (info.Name is "GO_Socks" or "GO_Shoes") continue;
-            var parent = info.Parent is { } p ? layers[p] : holder;
-            var node = info.Name == "GO_Body" ? body : parent.CreateChild(info.Name.Replace("GO_", "GO_Data"));
-            node.LocalPosition = Vector3.Zero;
-            node.LocalScale = info.Parent is null ? new Vector3(100, 100, 0) : Vector3.One;
-            node.AddComponent(new SpriteRenderer { SortingLayer = PreviewLayer, SortingOrder = SlotPreview.BaseOrder(info) });
-            layers[info.Name] = node;
-        }
-        if (body.GetComponent<SpriteRenderer>() is { } r) r.Sprite = engine.Resources.LoadSprite(AvatarLayerTable.BodyPicture);
+        var rig = AvatarRig.Build(holder, "GO_Data", PreviewLayer, PreviewOrderBase);
         holder.SetActive(false);
-        return holder;
+        return rig;
     }
 }

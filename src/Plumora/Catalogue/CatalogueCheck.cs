@@ -1,35 +1,13 @@
 namespace Plumora.Catalogue;
 
-/// <summary>The outcome of a catalogue check: each list's entry count, then every problem found.</summary>
-public sealed class CatalogueReport
-{
-    public List<(string Path, int Entries)> Lists { get; } = new();
-    public List<string> Problems { get; } = new();
-    public bool Passed => Problems.Count == 0;
-
-    internal void Problem(string text) => Problems.Add(text);
-
-    /// <summary>One line per list ("Data/AvatarA 16"), the problems, then a summary line.</summary>
-    public void Print(TextWriter output)
-    {
-        foreach (var (path, n) in Lists) output.WriteLine($"{path} {n}");
-        foreach (var p in Problems) output.WriteLine("problem: " + p);
-        output.WriteLine(Passed
-            ? $"catalogue ok: {Lists.Count} lists, {Lists.Sum(l => l.Entries)} entries"
-            : $"catalogue has {Problems.Count} problem(s) in {Lists.Count} lists");
-    }
-}
-
 /// <summary>
 /// Verifies the generated catalogue against the rules the editors rely on: every list as long as its
 /// button count, codes of the right form with their pictures, button pictures, palettes long
 /// enough, colour backgrounds in upper-case "#RRGGBBAA", still sticker codes equal to their atlas
-/// picture names.
+/// picture names, and every list at least as full as <see cref="CatalogueMinimums"/> asks.
 /// </summary>
 public static class CatalogueCheck
 {
-    const string AvatarButtons = "ClothesButtons/Avatar/", SceneButtons = "ClothesButtons/Scene/", BackgroundButtons = "ClothesButtons/Background/";
-
     public static CatalogueReport Run(ContentRoot root)
     {
         var report = new CatalogueReport();
@@ -75,11 +53,12 @@ public static class CatalogueCheck
 
     static void CheckAvatar(ContentRoot root, CatalogueReport report)
     {
-        var counts = Counts(root, report, "Data/AvatarItemCount", ItemCode.AvatarListCount);
+        var counts = Counts(root, report, ContentPaths.AvatarCounts, ItemCode.AvatarListCount);
+        int parts = 0;
         for (int k = 0; k < ItemCode.AvatarListCount; k++)
         {
             char letter = ItemCode.AvatarLetter(k);
-            string path = "Data/Avatar" + letter;
+            string path = ContentPaths.AvatarList(k);
             var data = root.LoadRecord<AvatarData>(path);
             if (data is null) { report.Lists.Add((path, 0)); report.Problem($"{path} is {root.Unreadable(path)}"); continue; }
             var list = data.Llist;
@@ -97,22 +76,25 @@ public static class CatalogueCheck
             else
             {
                 if (list.Count != count) report.Problem($"{path}: {list.Count} entries, {count} buttons");
+                parts += list.Count;
+                Minimum(report, path, "items", list.Count, CatalogueMinimums.AvatarItems[k]);
                 for (int i = 0; i < list.Count; i++) CheckItem(root, report, k, i, list[i].sCode ?? "");
             }
             for (int i = 0; i < count; i++)
             {
-                var button = ItemCode.ButtonPath(AvatarButtons, letter, i);
+                var button = ItemCode.ButtonPath(ContentPaths.AvatarButtons, letter, i);
                 Picture(root, report, $"button picture {button}", button);
             }
         }
-        Picture(root, report, $"{AvatarLayerTable.DefaultFacePicture}", AvatarLayerTable.DefaultFacePicture);
-        Picture(root, report, $"{AvatarLayerTable.BodyPicture}", AvatarLayerTable.BodyPicture);
+        Minimum(report, "the avatar lists A … R", "items together", parts, CatalogueMinimums.AvatarParts);
+        Picture(root, report, $"{ContentPaths.DefaultFacePicture}", ContentPaths.DefaultFacePicture);
+        Picture(root, report, $"{ContentPaths.BodyPicture}", ContentPaths.BodyPicture);
     }
 
     static void CheckItem(ContentRoot root, CatalogueReport report, int category, int index, string code)
     {
         char letter = ItemCode.AvatarLetter(category);
-        string where = $"Data/Avatar{letter}[{index}] '{code}'";
+        string where = $"{ContentPaths.AvatarList(category)}[{index}] '{code}'";
         if (code.Length != 5 || ItemCode.CategoryLetter(code) != letter || ItemCode.ItemNumber(code) != index)
         {
             report.Problem($"{where}: a code is the letter {letter}, the item number {index:000} and a variant character");
@@ -122,25 +104,28 @@ public static class CatalogueCheck
         if (category is 6 or 7 && variant is not ('O' or 'H'))
             report.Problem($"{where}: one-pieces and tops take the variant O or H");
 
-        string folder = $"Images/Avatar/{letter}/";
-        string stem = ItemCode.FirstFour(code);
-        var basePicture = folder + code;
+        var basePicture = ContentPaths.AvatarPicture(letter, code);
         if (!Picture(root, report, $"{where}: picture {basePicture}", basePicture)) return;
 
         var derived = new List<string>();
-        if (category is 1 or 4 or 5) derived.AddRange([folder + stem + "T", folder + stem + "L"]);
-        if (category is 6 or 7 && variant != 'O') derived.Add(folder + stem + "C");
+        if (category is 1 or 4 or 5) derived.AddRange([ContentPaths.DerivedPicture(letter, code, 'T'), ContentPaths.DerivedPicture(letter, code, 'L')]);
+        if (category is 6 or 7 && variant != 'O') derived.Add(ContentPaths.DerivedPicture(letter, code, 'C'));
         foreach (var d in derived)
             Picture(root, report, $"{where}: picture {d}", d);
-        if (category is 4 or 5 && root.PictureExists(folder + stem + "A")) derived.Add(folder + stem + "A");
+        if (category is 4 or 5 && root.PictureExists(ContentPaths.DerivedPicture(letter, code, 'A'))) derived.Add(ContentPaths.DerivedPicture(letter, code, 'A'));
 
         // attached layers sit at (0, 0) on their base layer, so they must match its size
         var size = PngSize(root.FileOf(basePicture, ".png"));
         foreach (var d in derived.Where(root.PictureExists))
             if (PngSize(root.FileOf(d, ".png")) != size) report.Problem($"{where}: {d} is not the size of its base picture");
-        if (category == 3 && variant == 'B' && root.PictureExists(AvatarLayerTable.DefaultFacePicture)
-            && PngSize(root.FileOf(AvatarLayerTable.DefaultFacePicture, ".png")) != size)
+        if (category == 3 && variant == 'B' && root.PictureExists(ContentPaths.DefaultFacePicture)
+            && PngSize(root.FileOf(ContentPaths.DefaultFacePicture, ".png")) != size)
             report.Problem($"{where}: a whole face must be the size of DBase, which takes its place");
+    }
+
+    static void Minimum(CatalogueReport report, string what, string unit, int count, int needed)
+    {
+        if (count < needed) report.Problem($"{what}: {count} {unit}, the catalogue needs at least {needed}");
     }
 
     /// <summary>Width and height from a PNG header; (0, 0) when the file is not a PNG.</summary>
@@ -158,17 +143,20 @@ public static class CatalogueCheck
 
     static void CheckBackgrounds(ContentRoot root, CatalogueReport report)
     {
-        var counts = Counts(root, report, "Data/BackgroundItemCount", 1);
-        var data = root.LoadRecord<BackgroundData>("Data/Background");
-        if (data is null) { report.Lists.Add(("Data/Background", 0)); report.Problem($"Data/Background is {root.Unreadable("Data/Background")}"); return; }
+        var counts = Counts(root, report, ContentPaths.BackgroundCounts, 1);
+        var data = root.LoadRecord<BackgroundData>(ContentPaths.Backgrounds);
+        if (data is null) { report.Lists.Add((ContentPaths.Backgrounds, 0)); report.Problem($"{ContentPaths.Backgrounds} is {root.Unreadable(ContentPaths.Backgrounds)}"); return; }
         var list = data.Llist;
-        report.Lists.Add(("Data/Background", list.Count));
+        report.Lists.Add((ContentPaths.Backgrounds, list.Count));
         int count = CountAt(counts, 0);
-        if (count >= 0 && list.Count != count) report.Problem($"Data/Background: {list.Count} entries, {count} buttons");
-        for (int i = 0; i < list.Count; i++) CheckBackgroundCode(root, report, $"Data/Background[{i}]", list[i].sCode ?? "");
+        if (count >= 0 && list.Count != count) report.Problem($"{ContentPaths.Backgrounds}: {list.Count} entries, {count} buttons");
+        for (int i = 0; i < list.Count; i++) CheckBackgroundCode(root, report, $"{ContentPaths.Backgrounds}[{i}]", list[i].sCode ?? "");
+        Minimum(report, ContentPaths.Backgrounds, "backgrounds", list.Count, CatalogueMinimums.Backgrounds);
+        Minimum(report, ContentPaths.Backgrounds, "animated backgrounds", list.Count(e => ItemCode.BackgroundKindOf(e.sCode ?? "") == BackgroundKind.Animated),
+            CatalogueMinimums.AnimatedBackgrounds);
         for (int i = 0; i < count; i++)
         {
-            var button = ItemCode.ButtonPath(BackgroundButtons, null, i);
+            var button = ItemCode.ButtonPath(ContentPaths.BackgroundButtons, null, i);
             Picture(root, report, $"button picture {button}", button);
         }
     }
@@ -181,11 +169,11 @@ public static class CatalogueCheck
                 if (!ColourText.IsUpperEightDigit(code)) report.Problem($"{where}: colour '{code}' must be '#' and eight upper-case hexadecimal digits");
                 break;
             case BackgroundKind.Still:
-                Picture(root, report, $"{where}: picture Images/Background/{code}", "Images/Background/" + code);
+                Picture(root, report, $"{where}: picture {ContentPaths.BackgroundPicture(code)}", ContentPaths.BackgroundPicture(code));
                 break;
             default:
                 if (code.Length < 5) { report.Problem($"{where}: '{code}' is neither a colour nor a picture code"); break; }
-                CheckAnimation(root, report, where, "ImagesAni/Background/" + code, null);
+                CheckAnimation(root, report, where, ContentPaths.BackgroundAnimation(code), null);
                 break;
         }
     }
@@ -207,10 +195,10 @@ public static class CatalogueCheck
 
     static void CheckScene(ContentRoot root, CatalogueReport report)
     {
-        var counts = Counts(root, report, "Data/SceneItemCount", 6);
+        var counts = Counts(root, report, ContentPaths.SceneCounts, 6);
         for (char letter = 'B'; letter <= 'G'; letter++)
         {
-            string path = "Data/Scene" + letter;
+            string path = ContentPaths.SceneList(letter);
             var data = root.LoadRecord<SceneData>(path);
             if (data is null) { report.Lists.Add((path, 0)); report.Problem($"{path} is {root.Unreadable(path)}"); continue; }
             var list = data.Llist;
@@ -225,15 +213,16 @@ public static class CatalogueCheck
             }
 
             bool bubbles = letter == 'E';
+            Minimum(report, path, bubbles ? "bubbles" : "stickers", count, CatalogueMinimums.Stickers);
             int needed = bubbles ? 2 * count : count;
             if (bubbles ? list.Count < needed : list.Count != needed)
                 report.Problem($"{path}: {list.Count} entries, {count} buttons{(bubbles ? " (two entries per bubble)" : "")}");
             HashSet<string>? atlas = null;
             if (!bubbles)
             {
-                atlas = root.LoadAtlasNames(StickerAtlasPath(letter));
-                if (atlas is null) report.Problem($"atlas {StickerAtlasPath(letter)} is {root.Unreadable(StickerAtlasPath(letter), ".atlas.json")}");
-                else if (root.PngProblem(StickerAtlasPath(letter)) is { } sheet) report.Problem($"atlas {StickerAtlasPath(letter)}: its picture is {sheet}");
+                atlas = root.LoadAtlasNames(ContentPaths.StickerAtlas(letter));
+                if (atlas is null) report.Problem($"atlas {ContentPaths.StickerAtlas(letter)} is {root.Unreadable(ContentPaths.StickerAtlas(letter), ".atlas.json")}");
+                else if (root.PngProblem(ContentPaths.StickerAtlas(letter)) is { } sheet) report.Problem($"atlas {ContentPaths.StickerAtlas(letter)}: its picture is {sheet}");
             }
             for (int i = 0; i < list.Count; i++)
             {
@@ -246,26 +235,23 @@ public static class CatalogueCheck
                 }
                 if (code.Length < 5 || ItemCode.CategoryLetter(code) != letter) { report.Problem($"{where}: a sticker code begins with {letter} and has five characters"); continue; }
                 bool still = ItemCode.Variant(code) == '0';
-                if (!still) CheckAnimation(root, report, where, $"ImagesAni/{letter}/{code}", letter);
+                if (!still) CheckAnimation(root, report, where, ContentPaths.StickerAnimation(letter, code), letter);
                 else if (bubbles)
                 {
-                    Picture(root, report, $"{where}: picture Images/Scene/E/{code}", "Images/Scene/E/" + code);
+                    Picture(root, report, $"{where}: picture {ContentPaths.BubblePicture(code)}", ContentPaths.BubblePicture(code));
                 }
                 else
                 {
                     var name = ItemCode.StickerPictureName(letter, i);
                     if (code != name) report.Problem($"{where}: a still sticker's code is its atlas picture name {name}");
-                    else if (atlas is not null && !atlas.Contains(name)) report.Problem($"{where}: atlas {StickerAtlasPath(letter)} has no picture {name}");
+                    else if (atlas is not null && !atlas.Contains(name)) report.Problem($"{where}: atlas {ContentPaths.StickerAtlas(letter)} has no picture {name}");
                 }
             }
             for (int i = 0; i < count; i++)
             {
-                var button = ItemCode.ButtonPath(SceneButtons, letter, i);
+                var button = ItemCode.ButtonPath(ContentPaths.SceneButtons, letter, i);
                 Picture(root, report, $"button picture {button}", button);
             }
         }
     }
-
-    /// <summary>The atlas of a kind's still stickers (the editor's `SA_B`, `SA_C`, `SA_D`, `SA_F`).</summary>
-    public static string StickerAtlasPath(char letter) => $"Atlas/Scene/{letter}";
 }

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Plumora.Avatar;
 using Plumora.Platform;
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Nodes;
 using Plumora.Platform.Ui;
-using Plumora.Scene;
 using Plumora.Shell;
 
 namespace Plumora.Catalogue;
@@ -12,10 +10,8 @@ namespace Plumora.Catalogue;
 /// <summary>Builds an item list: a masked scroll area, its recycling view and the list controller.</summary>
 public static class ItemListLayout
 {
-    public const string EditorAtlas = "UI/Editor";
-
     public static ScrollerController Build(Engine engine, Node parent, string name, int iFlag, string letter, Vector2 size,
-        AvatarController? avatar = null, SceneController? scene = null)
+        IItemListReceiver? avatar = null, IItemListReceiver? scene = null)
     {
         var area = parent.Place(name, UiBuilder.Center, Vector2.Zero, size);
         area.AddImage(Look.Shell(engine, "panel"), Color4.White.WithAlpha(0.92f));
@@ -36,8 +32,8 @@ public static class ItemListLayout
         list.AC_Controller = avatar;
         list.SC_Controller = scene;
         var palette = iFlag == 0 && letter is "S" or "T" or "U" or "V";
-        var frame = engine.Resources.LoadSprite(EditorAtlas, "cell") ?? Look.Shell(engine, "panel");
-        var mark = engine.Resources.LoadSprite(EditorAtlas, "cell_selected") ?? Look.Shell(engine, "check");
+        var frame = engine.Resources.LoadSprite(EditorPictures.Atlas, "cell") ?? Look.Shell(engine, "panel");
+        var mark = engine.Resources.LoadSprite(EditorPictures.Atlas, "cell_selected") ?? Look.Shell(engine, "check");
         list.BV_Prefb = p => ButtonView.Create(p, palette ? 2 : 6, palette ? 70 : 96, frame, mark);
         return list;
     }

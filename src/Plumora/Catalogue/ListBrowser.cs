@@ -1,10 +1,8 @@
 using System.Numerics;
-using Plumora.Avatar;
 using Plumora.Platform;
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Nodes;
 using Plumora.Platform.Ui;
-using Plumora.Scene;
 using Plumora.Shell;
 
 namespace Plumora.Catalogue;
@@ -13,7 +11,10 @@ namespace Plumora.Catalogue;
 public sealed class ListBrowser : Component
 {
     /// <summary>A tab: its list kind and letter, and its pictures closed and open (null = a lettered colour tab).</summary>
-    public sealed record Tab(int Flag, string Letter, string? Closed, string? Open, string Label = "");
+    public sealed record Tab(int Flag, string Letter, string? Closed, string? Open, string Label = "")
+    {
+        public string Picture(bool open) => open ? Open ?? EditorPictures.TabOpen : Closed ?? EditorPictures.TabClosed;
+    }
 
     public List<ScrollerController> Lists { get; } = new();
     public List<Node> Tabs { get; } = new();
@@ -25,7 +26,7 @@ public sealed class ListBrowser : Component
     public Action<int>? TabHandler;
 
     public static ListBrowser Build(Engine engine, Node canvas, IReadOnlyList<Tab> tabs, float listY, Vector2 listSize,
-        AvatarController? avatar = null, SceneController? scene = null)
+        IItemListReceiver? avatar = null, IItemListReceiver? scene = null)
     {
         var browser = canvas.AddComponent<ListBrowser>();
         browser.Entries.AddRange(tabs);
@@ -39,7 +40,7 @@ public sealed class ListBrowser : Component
         }
         var bar = canvas.Place("MenuCategory", UiBuilder.Bottom, new Vector2(0, listY + listSize.Y / 2 + 60), new Vector2(listSize.X, 96));
         bar.AddComponent<RectMask2D>();
-        bar.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, "tab_bar"), Color4.White);
+        bar.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "tab_bar"), Color4.White);
         var content = bar.CreateChild("Tabs");
         content.SetRect(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(tabs.Count * 88 + 8, 0));
         var scroll = bar.AddComponent<ScrollRect>();
@@ -51,7 +52,7 @@ public sealed class ListBrowser : Component
             int index = i;
             var t = tabs[i];
             var tab = content.Place("Tab" + i, new Vector2(0, 0.5f), new Vector2(8 + 44 + i * 88, 0), new Vector2(80, 80));
-            tab.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, t.Closed ?? "087"), Color4.White).PreserveAspect = true;
+            tab.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, t.Picture(false)), Color4.White).PreserveAspect = true;
             if (t.Label.Length > 0) tab.Label("Letter", t.Label, 30, Look.Ink, bold: true);
             tab.AddButton(() =>
             {
@@ -64,13 +65,13 @@ public sealed class ListBrowser : Component
         return browser;
     }
 
-    void Mark(int i, bool open)
+    /// <summary>Shows tab i open or closed, without opening its list.</summary>
+    public void Mark(int i, bool open)
     {
         if (i < 0 || i >= Tabs.Count) return;
         var t = Entries[i];
         var img = Tabs[i].GetComponent<Image>();
-        var name = open ? t.Open ?? "088" : t.Closed ?? "087";
-        if (img is not null) img.Sprite = Engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, name) ?? img.Sprite;
+        if (img is not null) img.Sprite = Engine.Resources.LoadSprite(EditorPictures.Atlas, t.Picture(open)) ?? img.Sprite;
     }
 
     public void OnClickTab(int i)
@@ -95,7 +96,7 @@ public sealed class ListBrowser : Component
     public static List<Tab> AvatarTabs()
     {
         var tabs = Enumerable.Range(0, 19)
-            .Select(c => new Tab(c == 18 ? 2 : 0, c == 18 ? "" : ((char)('A' + c)).ToString(), (2 * c).ToString("000"), (2 * c + 1).ToString("000")))
+            .Select(c => new Tab(c == 18 ? 2 : 0, c == 18 ? "" : ((char)('A' + c)).ToString(), EditorPictures.AvatarCategoryTab(c, false), EditorPictures.AvatarCategoryTab(c, true)))
             .ToList();
         tabs.AddRange(new[] { "S", "T", "U", "V" }.Select(p => new Tab(0, p, null, null, p)));
         return tabs;
@@ -104,6 +105,6 @@ public sealed class ListBrowser : Component
     /// <summary>The scene editor's sticker lists (tabs 1 to 5) and its backgrounds (tab 6).</summary>
     public static List<Tab> SceneTabs() =>
         Enumerable.Range(1, 6)
-            .Select(c => new Tab(c == 6 ? 2 : 1, c == 6 ? "" : ((char)('A' + c)).ToString(), (2 * c + 38).ToString("000"), (2 * c + 39).ToString("000")))
+            .Select(c => new Tab(c == 6 ? 2 : 1, c == 6 ? "" : ((char)('A' + c)).ToString(), EditorPictures.SceneCategoryTab(c, false), EditorPictures.SceneCategoryTab(c, true)))
             .ToList();
 }

@@ -1,38 +1,8 @@
 using System.Collections;
-using System.Numerics;
-using Plumora.Avatar;
-using Plumora.Platform.Drawing;
 using Plumora.Platform.Nodes;
-using Plumora.Platform.Time;
 using Plumora.Platform.Ui;
-using Plumora.Scene;
-using Plumora.Shell;
 
 namespace Plumora.Catalogue;
-
-/// <summary>One entry of an item list; the highlight lives here so it survives recycled rows.</summary>
-public sealed class ButtonItemData
-{
-    bool selected;
-
-    public int iIndex;
-    public string sButtonImage = "";
-    public event Action<bool>? selectedChanged;
-
-    public bool Selected
-    {
-        get => selected;
-        set
-        {
-            if (selected == value) return;
-            selected = value;
-            selectedChanged?.Invoke(value);
-        }
-    }
-
-    internal bool HasListener(Action<bool> handler) =>
-        selectedChanged?.GetInvocationList().Contains(handler) ?? false;
-}
 
 /// <summary>
 /// Every list of picture buttons of both editors: entries from the catalogue's counts, rows of six
@@ -40,8 +10,10 @@ public sealed class ButtonItemData
 /// </summary>
 public sealed class ScrollerController : Component, IScrollerDataSource
 {
-    public AvatarController? AC_Controller;
-    public SceneController? SC_Controller;
+    /// <summary>Receiver of avatar items, swatches and the avatar editor's backgrounds.</summary>
+    public IItemListReceiver? AC_Controller;
+    /// <summary>Receiver of stickers and the scene editor's backgrounds.</summary>
+    public IItemListReceiver? SC_Controller;
     public int iFlag;
     public string sCategory = "A";
     public RecyclingScrollView? ES_Controller;
@@ -65,7 +37,8 @@ public sealed class ScrollerController : Component, IScrollerDataSource
         0 when IsPalette => Receiver.AvatarColor,
         0 => Receiver.AvatarItem,
         1 => Receiver.SceneItem,
-        _ => Engine.Screens.ActiveScreenName == ScreenNames.Avatar ? Receiver.AvatarBackground : Receiver.SceneBackground,
+        // A background list reports to the editor its screen gave it.
+        _ => AC_Controller is not null ? Receiver.AvatarBackground : Receiver.SceneBackground,
     };
 
     protected internal override void Start()
@@ -77,28 +50,28 @@ public sealed class ScrollerController : Component, IScrollerDataSource
             if (BV_Prefb is not null) ES_Controller.Template = parent => BV_Prefb(parent);
         }
         int count;
-        string letter;
+        char? letter;
         switch (iFlag)
         {
             case 0:
                 if (IsPalette) iColNumber = 2;
-                count = CountAt("Data/AvatarItemCount", sCategory[0] - 'A');
-                sImagePath = "ClothesButtons/Avatar/";
-                letter = sCategory + "/";
+                count = CountAt(ContentPaths.AvatarCounts, sCategory[0] - 'A');
+                sImagePath = ContentPaths.AvatarButtons;
+                letter = sCategory[0];
                 break;
             case 1:
-                count = CountAt("Data/SceneItemCount", sCategory[0] - 'B');
-                sImagePath = "ClothesButtons/Scene/";
-                letter = sCategory + "/";
+                count = CountAt(ContentPaths.SceneCounts, sCategory[0] - 'B');
+                sImagePath = ContentPaths.SceneButtons;
+                letter = sCategory[0];
                 break;
             default:
-                count = CountAt("Data/BackgroundItemCount", 0);
-                sImagePath = "ClothesButtons/Background/";
-                letter = "";
+                count = CountAt(ContentPaths.BackgroundCounts, 0);
+                sImagePath = ContentPaths.BackgroundButtons;
+                letter = null;
                 break;
         }
         for (int i = 0; i < count; i++)
-            L_BID.Add(new ButtonItemData { iIndex = i, sButtonImage = sImagePath + letter + i.ToString("000") });
+            L_BID.Add(new ButtonItemData { iIndex = i, sButtonImage = ItemCode.ButtonPath(sImagePath, letter, i) });
         iItemCount = L_BID.Count;
         ES_Controller?.ReloadData(0);
         bInit = true;
@@ -168,92 +141,5 @@ public sealed class ScrollerController : Component, IScrollerDataSource
     {
         while (!bInit) yield return null;
         foreach (var e in L_BID) e.Selected = false;
-    }
-}
-
-/// <summary>One row of an item list.</summary>
-public sealed class ButtonView : CellView
-{
-    public List<ButtonItem> GBI_Items = new();
-
-    public void SetData(List<ButtonItemData> data, int startingIndex, Action<ButtonItem?> selected)
-    {
-        for (int i = 0; i < GBI_Items.Count; i++)
-        {
-            var p = startingIndex + i;
-            GBI_Items[i].SetData(p, p < data.Count ? data[p] : null, selected);
-        }
-    }
-
-    public override void Recycled()
-    {
-        foreach (var b in GBI_Items) b.SetData(-1, null, null);
-    }
-
-    /// <summary>Builds a row of picture buttons, as the list's row template.</summary>
-    public static ButtonView Create(Node parent, int columns, float cellSize, Platform.Resources.Sprite? frame, Platform.Resources.Sprite? highlight)
-    {
-        var row = parent.CreateChild("Row");
-        var view = row.AddComponent<ButtonView>();
-        var width = columns * cellSize;
-        for (int i = 0; i < columns; i++)
-        {
-            var slot = row.CreateChild("Button" + i);
-            slot.SetRect(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), UiBuilder.Center, new Vector2(-width / 2 + cellSize * (i + 0.5f), 0), new Vector2(cellSize - 6, cellSize - 6));
-            var container = slot.Fill("Container");
-            container.AddImage(frame, Color4.White);
-            var picture = container.Fill("Picture");
-            picture.Stretch(4, 4, 4, 4);
-            var img = picture.AddImage(null, Color4.White, raycast: false);
-            img.PreserveAspect = true;
-            var mark = container.Fill("Selected");
-            mark.AddImage(highlight, Look.Pink, raycast: false);
-            mark.SetActive(false);
-            var item = slot.AddComponent<ButtonItem>();
-            item.GO_Container = container;
-            item.Img_ButtonSprite = img;
-            item.GO_Selected = mark;
-            container.AddButton(item.OnSelected).PressScale = true;
-            view.GBI_Items.Add(item);
-        }
-        return view;
-    }
-}
-
-/// <summary>One picture button of a row.</summary>
-public sealed class ButtonItem : Component
-{
-    public Node? GO_Container;
-    public Image? Img_ButtonSprite;
-    public Node? GO_Selected;
-    public int DataIndex = -1;
-    public Action<ButtonItem?>? selected;
-    public ButtonItemData? BID_data;
-
-    public void SetData(int dataIndex, ButtonItemData? data, Action<ButtonItem?>? handler)
-    {
-        selected = handler;
-        GO_Container?.SetActive(data is not null);
-        if (data is not null && Img_ButtonSprite is not null)
-            Img_ButtonSprite.Sprite = Engine.Resources.LoadSprite(data.sButtonImage);
-        if (BID_data is not null) BID_data.selectedChanged -= SelectedChanged;
-        DataIndex = dataIndex;
-        BID_data = data;
-        if (data is not null)
-        {
-            if (!data.HasListener(SelectedChanged)) data.selectedChanged += SelectedChanged;
-            SelectedChanged(data.Selected);
-        }
-        else GO_Selected?.SetActive(false);
-    }
-
-    public void SelectedChanged(bool isSelected) => GO_Selected?.SetActive(isSelected);
-
-    public void OnSelected() => selected?.Invoke(this);
-
-    protected internal override void OnDestroy()
-    {
-        if (BID_data is not null) BID_data.selectedChanged -= SelectedChanged;
-        BID_data = null;
     }
 }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Plumora.Platform;
 using Plumora.Platform.Config;
@@ -12,15 +13,15 @@ namespace Plumora.Cli;
 /// <summary>`plumora` with no subcommand starts the game in a window.</summary>
 internal static class GameCommand
 {
-    public static readonly Option<string?> DataOption = new("--data") { Description = "Folder for preferences and the log (default: the user's data folder)" };
-    public static readonly Option<int?> WidthOption = new("--width") { Description = "Window width in pixels" };
-    public static readonly Option<int?> HeightOption = new("--height") { Description = "Window height in pixels" };
-    public static readonly Option<string?> ContentOption = new("--content") { Description = "Folder of the generated content" };
-    public static readonly Option<string?> ConfigOption = new("--config") { Description = "Configuration file (default: Config/plumora.json beside the game)" };
-    public static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Save a screenshot to this PNG file" };
-    public static readonly Option<double> ScreenshotAfterOption = new("--screenshot-after") { Description = "Seconds after start for the screenshot", DefaultValueFactory = _ => 4.0 };
-    public static readonly Option<string?> ScriptOption = new("--script") { Description = "Timed steps that drive the window: \"2 tap 360 900; 3 shot a.png; 4 key escape; 5 quit\"" };
-    public static readonly Option<double?> QuitAfterOption = new("--quit-after") { Description = "Quit after this many seconds" };
+    public static readonly Option<string?> DataOption = new("--data") { HelpName = "DIR", Description = "Folder for preferences and the log (default: the user's data folder)" };
+    public static readonly Option<int?> WidthOption = new("--width") { HelpName = "N", Description = "Window width in pixels" };
+    public static readonly Option<int?> HeightOption = new("--height") { HelpName = "N", Description = "Window height in pixels" };
+    public static readonly Option<string?> ContentOption = new("--content") { HelpName = "DIR", Description = "Folder of the generated content" };
+    public static readonly Option<string?> ConfigOption = new("--config") { HelpName = "FILE", Description = "Configuration file (default: Config/plumora.json beside the game)" };
+    public static readonly Option<string?> ScreenshotOption = new("--screenshot") { HelpName = "FILE", Description = "Save a screenshot to this PNG file" };
+    public static readonly Option<double> ScreenshotAfterOption = new("--screenshot-after") { HelpName = "S", Description = "Seconds after start for the screenshot", DefaultValueFactory = _ => 4.0 };
+    public static readonly Option<string?> ScriptOption = new("--script") { HelpName = "STEPS", Description = "Timed steps that drive the window: \"2 tap 360 900; 3 shot a.png; 4 key escape; 5 quit\"" };
+    public static readonly Option<double?> QuitAfterOption = new("--quit-after") { HelpName = "S", Description = "Quit after this many seconds" };
 
     public static void Configure(RootCommand root)
     {
@@ -56,6 +57,8 @@ internal static class GameCommand
         }
         using var logs = GameLog.Create(dataFolder);
         var log = logs.CreateLogger("Plumora");
+        // First, so every report of a fault says which build it came from.
+        log.LogInformation("Plumora {Version} ({Runtime}, {Platform})", GameVersion.Text, RuntimeInformation.FrameworkDescription, RuntimeInformation.RuntimeIdentifier);
         // What is printed here already is written to the log file only.
         var startLog = logs.CreateLogger(GameLog.FileOnlyCategory);
         GameConfig config;
@@ -76,6 +79,8 @@ internal static class GameCommand
             startLog.LogCritical("No game content in {Root}", contentRoot);
             return 2;
         }
+        // Runs beside the window's start; says once which languages lack a font.
+        var fonts = TextSetup.CheckFonts(logs);
         WindowScript? script = null;
         try { if (scriptText is not null) script = WindowScript.Parse(scriptText); }
         catch (FormatException ex)
@@ -94,12 +99,14 @@ internal static class GameCommand
         }
         using var windowScope = window;
         if (width is null && height is null) window.FitToMonitor();
-        var services = GameApp.Desktop(dataFolder, config, logs, TextSetup.Create(logs), new DelegateClipboard(Raylib_cs.Raylib.SetClipboardText));
+        window.SetIcon(DesktopInstall.IconFile(contentRoot, 64));
+        var services = GameApp.Desktop(dataFolder, config, logs, TextSetup.Create(logs), fonts, RaylibClipboard.SetText);
         var engine = new Engine(window.Renderer, window.Audio, contentRoot, logs);
         GameApp.Install(engine, services);
         engine.Services.Add<Platform.Capture.ICapture>(new RaylibCapture(window.Renderer, () => engine));
         GameApp.Boot(engine);
         string? pendingShot = null;
+        var captureScript = new CaptureScript(engine, log, () => Raylib_cs.Raylib.GetClipboardText_());
         WindowScript.Hooks? hooks = script is null ? null : new WindowScript.Hooks(
             file => pendingShot = file,
             engine.Quit,
@@ -116,7 +123,8 @@ internal static class GameCommand
             {
                 var (frames, average, max) = window.TakeFrameStats();
                 log.LogInformation("Frames since the last mark: {Frames}, main-thread work {Average:F2} ms on average, {Max:F2} ms at most", frames, average, max);
-            });
+            },
+            captureScript.Picture, captureScript.Movie, captureScript.Share);
         var shotTaken = false;
         var menuSeen = false;
 

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Plumora.Platform.Text;
 using Plumora.Texts;
 
 namespace Plumora.Cli;
@@ -11,7 +12,7 @@ internal static class TextsCommand
         {
             Description = "Check this table file instead of the one built into the game.",
         };
-        var check = new Command("check", "Check that every text exists in all 12 languages and keeps its placeholders and fixed parts.")
+        var check = new Command("check", "Check that every text exists in all 12 languages, keeps its placeholders and fixed parts, and can be drawn with the installed fonts.")
         {
             file,
         };
@@ -40,7 +41,10 @@ internal static class TextsCommand
             }
         }
 
-        var result = TextsCheck.Run(sheet);
+        var texts = TextsCheck.Run(sheet);
+        using var fonts = new FontLibrary();
+        // A text the installed fonts cannot draw would show as empty boxes: that fails the check too.
+        var result = texts with { Problems = [.. texts.Problems, .. FontCheck.Run(fonts, sheet).Problems] };
         foreach (var problem in result.Problems)
             output.WriteLine(problem);
         output.WriteLine(result.Summary);

@@ -8,9 +8,6 @@ namespace Plumora.Scene;
 /// <summary>Receives the pointer hooks of every placed piece and moves the one held.</summary>
 public sealed class DragDropController : Component
 {
-    const string AvatarPrefix = "Image_Avatar";
-    const string BubbleName = "Image_SpeechBubble";
-
     public Singleton? S_Singleton;
     public SceneController? SC_Controller;
     Vector2 prevDragPos;
@@ -35,7 +32,7 @@ public sealed class DragDropController : Component
         return SC_Controller?.GetSaveLoad() == true;
     }
 
-    static bool IsAvatar(Node n) => n.Name.Length >= AvatarPrefix.Length && n.Name.StartsWith(AvatarPrefix, StringComparison.Ordinal);
+    static PieceKind? KindOf(Node? n) => n?.GetComponent<ScenePiece>()?.Kind;
 
     public void OnPointerDown()
     {
@@ -47,10 +44,11 @@ public sealed class DragDropController : Component
         // The physics lists boxes in the order they were made; the piece drawn on top is the one the player means.
         var ranked = Engine.Input.RaycastAll(point);
         var hit = R_Hit.OrderBy(b => { var i = ranked.IndexOf(b.Node); return i < 0 ? int.MaxValue : i; }).First();
-        icon = Engine.Screens.Find(hit.Node.Name);
+        // The box belongs to the piece itself, which knows what it is.
+        icon = KindOf(hit.Node) is null ? null : hit.Node;
         if (icon is null) return;
         T_Trash?.SetObjectName(icon.Name);
-        if (IsAvatar(icon)) SC_Controller?.DragAvatarBegin(icon);
+        if (KindOf(icon) == PieceKind.Avatar) SC_Controller?.DragAvatarBegin(icon);
         else SC_Controller?.DragBegin(icon);
     }
 
@@ -74,10 +72,10 @@ public sealed class DragDropController : Component
     public void OnPointerUp()
     {
         if (Blocked()) return;
-        var edit = !bSpeechBubbleMove && icon is not null && icon.Name.Contains(BubbleName, StringComparison.Ordinal);
+        var edit = !bSpeechBubbleMove && KindOf(icon) == PieceKind.SpeechBubble;
         if (icon is not null)
         {
-            if (IsAvatar(icon)) SC_Controller?.DragAvatarEnd(icon);
+            if (KindOf(icon) == PieceKind.Avatar) SC_Controller?.DragAvatarEnd(icon);
             else SC_Controller?.DragEnd(icon, edit);
         }
         icon = null;

@@ -1,28 +1,26 @@
-using System.Collections;
 using System.Numerics;
-using Microsoft.Extensions.Logging;
-using Plumora.Records;
 using Plumora.Catalogue;
-using Plumora.Platform;
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Nodes;
-using Plumora.Platform.Physics;
 using Plumora.Platform.Resources;
-using Plumora.Platform.Screens;
 using Plumora.Platform.Time;
 using Plumora.Platform.Ui;
+using Plumora.Records;
 using Plumora.Shell;
 
 namespace Plumora.Scene;
 
 /// <summary>
-/// The scene editor: the background, the placed stickers (and, later, avatars) with their mirror
-/// flags, the tabs, and holding and dropping pieces.
+/// The scene editor: the background, the tabs, the buttons, and the placed pieces with their mirror
+/// flags. Placing stickers, the avatar tab and holding pieces are components of their own; the
+/// design's names for them are forwarded here.
 /// </summary>
-public sealed partial class SceneController : Component, IUsesResources
+public sealed class SceneController : Component, IUsesResources, IItemListReceiver, IBanner
 {
     /// <summary>Desktop screens report no density; this is the usual one.</summary>
     public const float ScreenDpi = 96f;
+    /// <summary>The draw layer of the scene under the interface; avatars' bands lie below the stickers' order there.</summary>
+    public const int SceneSortingLayer = -1, StickerSortOrder = 1000;
 
     public Singleton? S_Singleton;
     public SoundsController? SC_Sounds;
@@ -31,19 +29,18 @@ public sealed partial class SceneController : Component, IUsesResources
     public ListBrowser? Browser;
 
     public Node? GO_Background, GO_Avatar, GO_Etc, GO_Pet, GO_Cartoon, GO_SpeechBubble, GO_Font;
-    public Node? GO_TrashArea, GO_MenuCategory, GO_MenuClothes;
+    public Node? GO_TrashArea, GO_MenuCategory, GO_MenuClothes, GO_Category_Avatar, GO_TabAvatar;
     public Node? GO_ButtonAvatar, GO_ButtonExit, GO_ButtonSetting, GO_ButtonMirror, GO_ButtonDelete;
-    public Node? GO_WindowSetting;
-    public Node? GO_WindowMoreApps, GO_ButtonMoreApps;
+    public Node? GO_WindowSetting, GO_WindowMoreApps, GO_ButtonMoreApps;
     public SpriteAtlas? SA_UI, SA_B, SA_C, SA_D, SA_F;
     public ScrollRect? SR_Clothes;
+    /// <summary>Placing stickers, the avatar tab, holding pieces and the background each have a component.</summary>
+    public SceneStickers Stickers { get; set; } = null!;
+    public SceneAvatarTab AvatarTab { get; set; } = null!;
+    public ScenePieceHold Hold { get; set; } = null!;
+    public Backdrop Backdrop { get; set; } = null!;
 
-    readonly List<ASaveData> L_AvatarInfo = new();
-    readonly List<Node> L_Avatar = new(), L_Etc = new(), L_Pet = new(), L_Cartoon = new(), L_SpeechBubble = new(), L_Font = new();
-    readonly int iMaxAvatarCount = 6;
-    readonly int iMaxItemCount = 150;
-    readonly List<bool> L_MAvatar = new(), L_MEtc = new(), L_MPet = new(), L_MCartoon = new(), L_MSpeechBubble = new(), L_MFont = new();
-
+    public SceneContent Content { get; } = new();
     public SceneData?[] SD_Data = new SceneData?[6];
     public BackgroundData? BD_Data;
 
@@ -51,16 +48,10 @@ public sealed partial class SceneController : Component, IUsesResources
     // The avatar tab opens first.
     int iCurrentCategory = 0;
     int iBackgroundIndex;
-    Color4 C_Background = Color4.White, C_Font = Color4.Black;
     // Set by the save window once it exists; touches on pieces wait while it is up.
     bool bSaveLoad = false;
-    public bool bDelete;
-    int iItemLayout = -1;
     float fOldDragThreshold;
     Routine? scrollReset;
-
-    static readonly string[] KindNames = ["Avatar", "Etc", "Pet", "Cartoon", "SpeechBubble", "Font"];
-    static readonly int[] Bands = [0, 3, 2, 4, 1, 5];
 
     protected internal override void Start()
     {
@@ -69,15 +60,19 @@ public sealed partial class SceneController : Component, IUsesResources
         Engine.Input.DragThreshold = (int)(ScreenDpi * 0.5f / 2.54f);
         S_Singleton = Singleton.instance;
         GO_TrashArea?.SetActive(false);
-        BD_Data = Engine.Resources.LoadData<BackgroundData>("Data/Background");
-        for (int i = 0; i < 6; i++) SD_Data[i] = Engine.Resources.LoadData<SceneData>("Data/Scene" + (char)('B' + i));
-        SA_B = Engine.Resources.LoadAtlas("Atlas/Scene/B");
-        SA_C = Engine.Resources.LoadAtlas("Atlas/Scene/C");
-        SA_D = Engine.Resources.LoadAtlas("Atlas/Scene/D");
-        SA_F = Engine.Resources.LoadAtlas("Atlas/Scene/F");
-        Engine.Lifecycle.StartStep(this, "avatar slots", StartAvatars);
+        BD_Data = Engine.Resources.LoadData<BackgroundData>(ContentPaths.Backgrounds);
+        for (int i = 0; i < 6; i++) SD_Data[i] = Engine.Resources.LoadData<SceneData>(ContentPaths.SceneList((char)('B' + i)));
+        (SA_B, SA_C, SA_D, SA_F) = (Atlas('B'), Atlas('C'), Atlas('D'), Atlas('F'));
+        Engine.Lifecycle.StartStep(this, "avatar slots", () =>
+        {
+            AvatarTab.Load();
+            ShowAvatarTab(true);
+            AvatarTab.AvatarCategory();
+        });
         if (S_Singleton is not null) EditorStart.Run(S_Singleton);
     }
+
+    SpriteAtlas? Atlas(char letter) => Engine.Resources.LoadAtlas(ContentPaths.StickerAtlas(letter));
 
     /// <summary>The sticker atlases stay loaded as long as the screen, whether or not a sticker shows them now.</summary>
     public void CollectResources(HashSet<object> used)
@@ -91,60 +86,52 @@ public sealed partial class SceneController : Component, IUsesResources
     public int GetCurrentCategory() => iCurrentCategory;
     public bool GetMirrorToggle() => bMirrorToggle;
     public bool GetSaveLoad() => bSaveLoad;
-    public int GetItemLayout() => iItemLayout;
+    public int GetItemLayout() => Hold.iItemLayout;
     public int GetBackgroundIndex() => iBackgroundIndex;
-    public int GetMaxAvatarCount() => iMaxAvatarCount;
-    public int GetMaxItemCount() => iMaxItemCount;
-    public List<ASaveData> GetListAvatarInfo() => L_AvatarInfo;
-    public List<Node> GetListAvatar() => L_Avatar;
-    public List<Node> GetListEtc() => L_Etc;
-    public List<Node> GetListPet() => L_Pet;
-    public List<Node> GetListCartoon() => L_Cartoon;
-    public List<Node> GetListSpeechBubble() => L_SpeechBubble;
-    public List<Node> GetListFont() => L_Font;
-    public void AddListMAvatar(bool bParam) => L_MAvatar.Add(bParam);
-    public void AddListMEtc(bool bParam) => L_MEtc.Add(bParam);
-    public void AddListMPet(bool bParam) => L_MPet.Add(bParam);
-    public void AddListMCartoon(bool bParam) => L_MCartoon.Add(bParam);
-    public void AddListMSpeechBubble(bool bParam) => L_MSpeechBubble.Add(bParam);
-    public void AddListMFont(bool bParam) => L_MFont.Add(bParam);
-    public bool GetListMAvatar(int iIndex) => L_MAvatar[iIndex];
-    public bool GetListMEtc(int iIndex) => L_MEtc[iIndex];
-    public bool GetListMPet(int iIndex) => L_MPet[iIndex];
-    public bool GetListMCartoon(int iIndex) => L_MCartoon[iIndex];
-    public bool GetListMSpeechBubble(int iIndex) => L_MSpeechBubble[iIndex];
-    public bool GetListMFont(int iIndex) => L_MFont[iIndex];
+    public int GetMaxAvatarCount() => SceneContent.iMaxAvatarCount;
+    public int GetMaxItemCount() => SceneContent.iMaxItemCount;
+    public List<ASaveData> GetListAvatarInfo() => Content.L_AvatarInfo;
+    public List<Node> GetListAvatar() => Content.L_Avatar;
+    public List<Node> GetListEtc() => Content.L_Etc;
+    public List<Node> GetListPet() => Content.L_Pet;
+    public List<Node> GetListCartoon() => Content.L_Cartoon;
+    public List<Node> GetListSpeechBubble() => Content.L_SpeechBubble;
+    public List<Node> GetListFont() => Content.L_Font;
+    public void AddListMAvatar(bool bParam) => Content.L_MAvatar.Add(bParam);
+    public void AddListMEtc(bool bParam) => Content.L_MEtc.Add(bParam);
+    public void AddListMPet(bool bParam) => Content.L_MPet.Add(bParam);
+    public void AddListMCartoon(bool bParam) => Content.L_MCartoon.Add(bParam);
+    public void AddListMSpeechBubble(bool bParam) => Content.L_MSpeechBubble.Add(bParam);
+    public void AddListMFont(bool bParam) => Content.L_MFont.Add(bParam);
+    public bool GetListMAvatar(int iIndex) => Content.L_MAvatar[iIndex];
+    public bool GetListMEtc(int iIndex) => Content.L_MEtc[iIndex];
+    public bool GetListMPet(int iIndex) => Content.L_MPet[iIndex];
+    public bool GetListMCartoon(int iIndex) => Content.L_MCartoon[iIndex];
+    public bool GetListMSpeechBubble(int iIndex) => Content.L_MSpeechBubble[iIndex];
+    public bool GetListMFont(int iIndex) => Content.L_MFont[iIndex];
 
     /// <summary>The pieces and mirror flags of a category (0 avatars, 1–5 stickers).</summary>
-    public (List<Node> Pieces, List<bool> Mirrors)? KindLists(int iCategory) => iCategory switch
-    {
-        0 => (L_Avatar, L_MAvatar),
-        1 => (L_Etc, L_MEtc),
-        2 => (L_Pet, L_MPet),
-        3 => (L_Cartoon, L_MCartoon),
-        4 => (L_SpeechBubble, L_MSpeechBubble),
-        5 => (L_Font, L_MFont),
-        _ => null,
-    };
+    public (List<Node> Pieces, List<bool> Mirrors)? KindLists(int iCategory) => Content.KindLists(iCategory);
 
-    Node? LayerOf(int iCategory) => iCategory switch
+    public bool bDelete { get => Hold.bDelete; set => Hold.bDelete = value; }
+
+    // The avatar tab's slots, by the design's names.
+    public AvatarData[] AD_Data => AvatarTab.AD_Data;
+    public ASaveData?[] ASD_Data => AvatarTab.ASD_Data;
+    public InputField? IF_Page => AvatarTab.Pager.IF_Page;
+    public InputField?[] IF_Title => AvatarTab.Pager.IF_Title;
+    public Text?[] Txt_Data => AvatarTab.Pager.Txt_Data;
+    public Image?[] Img_Selected => AvatarTab.Pager.Img_Selected;
+    public Node?[] GO_AvatarImg => AvatarTab.GO_AvatarImg;
+    public Node?[] GO_EmptyImg => AvatarTab.GO_EmptyImg;
+    public Node?[] GO_AvatarEditButton => AvatarTab.GO_AvatarEditButton;
+
+    public Node? LayerOf(int iCategory) => iCategory switch
     {
         0 => GO_Avatar, 1 => GO_Etc, 2 => GO_Pet, 3 => GO_Cartoon, 4 => GO_SpeechBubble, 5 => GO_Font, _ => null,
     };
 
-    SpriteAtlas? AtlasOf(int iCategory) => iCategory switch { 1 => SA_B, 2 => SA_C, 3 => SA_D, 5 => SA_F, _ => null };
-
-    static char LetterOf(int iCategory) => (char)('A' + iCategory);
-
-    public static int DepthOf(int iCategory, int i) => iCategory == 0 ? i : 900 + Bands[iCategory] * 150 + i;
-
-    public static string PieceName(int iCategory, int i) => "Image_" + KindNames[iCategory] + i;
-
-    Contents? Entry(int iCategory, int e)
-    {
-        var list = iCategory is >= 1 and <= 6 ? SD_Data[iCategory - 1]?.Llist : null;
-        return list is not null && e >= 0 && e < list.Count ? list[e] : null;
-    }
+    public SpriteAtlas? AtlasOf(int iCategory) => iCategory switch { 1 => SA_B, 2 => SA_C, 3 => SA_D, 5 => SA_F, _ => null };
 
     // ---- tabs, mirror, delete --------------------------------------------------------------
 
@@ -155,6 +142,20 @@ public sealed partial class SceneController : Component, IUsesResources
         if (iCurrentCategory == 0 && !Browser.Lists[Browser.OpenList].Node.ActiveSelf) return;
         if (iCurrentCategory == 0) ShowAvatarTab(false);
         iCurrentCategory = Browser.OpenList + 1;
+    }
+
+    /// <summary>Swaps the slot panel with the sticker lists, and the tab pictures with it.</summary>
+    void ShowAvatarTab(bool open)
+    {
+        GO_Category_Avatar?.SetActive(open);
+        if (Browser is not null && Browser.OpenList < Browser.Lists.Count)
+        {
+            Browser.Lists[Browser.OpenList].Node.SetActive(!open);
+            Browser.Mark(Browser.OpenList, !open);
+        }
+        if (GO_TabAvatar?.GetComponent<Image>() is { } img)
+            img.Sprite = SA_UI?.GetSprite(open ? EditorPictures.AvatarTabOpen : EditorPictures.AvatarTabClosed) ?? img.Sprite;
+        if (open) iCurrentCategory = 0;
     }
 
     public void OnClickCategory(int iClickedCategory)
@@ -189,39 +190,21 @@ public sealed partial class SceneController : Component, IUsesResources
     public void ScrollReset(ScrollRect SR_Contents)
     {
         StopRoutine(scrollReset);
-        scrollReset = StartRoutine(ScrollTop(SR_Contents));
-    }
-
-    IEnumerator ScrollTop(ScrollRect sr)
-    {
-        var from = sr.NormalizedPosition;
         // This engine counts the offset from the top, so the top is (0, 0).
-        var target = Vector2.Zero;
-        float t = 0;
-        while (t < 0.2f)
-        {
-            t += Engine.Time.DeltaTime;
-            sr.NormalizedPosition = Vector2.Lerp(from, target, Math.Clamp(t / 0.2f, 0, 1));
-            yield return null;
-        }
-        sr.NormalizedPosition = target;
+        scrollReset = StartRoutine(ListScroll.Back(SR_Contents, Vector2.Zero));
     }
 
     /// <summary>Marks the current background in the background list.</summary>
     public void SelectedItem()
     {
-        if (iCurrentCategory != 6 || Browser is null || BD_Data is null || GO_Background is null) return;
-        var img = GO_Background.GetComponent<Image>();
-        var key = img?.Sprite?.Name ?? "";
-        if (key == "background") key = (img?.Color ?? Color4.White).ToHtmlRgba();
-        var index = BD_Data.Llist.FindIndex(c => c.sCode == key);
-        Browser.Lists[5].OnCheckSelected(Math.Max(0, index));
+        if (iCurrentCategory != 6 || Browser is null || BD_Data is null) return;
+        Browser.Lists[5].OnCheckSelected(CatalogueLookup.IndexOfCode(BD_Data.Llist, Backdrop.Code()));
     }
 
     void SetDeletePicture()
     {
         var img = GO_ButtonDelete?.GetComponent<Image>();
-        if (img is not null) img.Sprite = SA_UI?.GetSprite(iCurrentCategory == 6 ? "063" : "064") ?? img.Sprite;
+        if (img is not null) img.Sprite = SA_UI?.GetSprite(iCurrentCategory == 6 ? EditorPictures.DeleteOff : EditorPictures.DeleteOn) ?? img.Sprite;
     }
 
     public void OnClickMirror()
@@ -229,7 +212,7 @@ public sealed partial class SceneController : Component, IUsesResources
         SC_Sounds?.PlayClick();
         bMirrorToggle = !bMirrorToggle;
         var img = GO_ButtonMirror?.GetComponent<Image>();
-        if (img is not null) img.Sprite = SA_UI?.GetSprite(bMirrorToggle ? "066" : "065") ?? img.Sprite;
+        if (img is not null) img.Sprite = SA_UI?.GetSprite(EditorPictures.Mirror(bMirrorToggle)) ?? img.Sprite;
     }
 
     public void OnClickDelete()
@@ -240,6 +223,8 @@ public sealed partial class SceneController : Component, IUsesResources
         if (SI_Controller is not null) SI_Controller.DeleteAllItems(iCurrentCategory);
         else DeleteAllItems();
     }
+
+    // ---- settings, other games, leaving ------------------------------------------------------
 
     /// <summary>Settings over the scene editor stop game time until they close.</summary>
     public void OnClickSetting()
@@ -259,12 +244,7 @@ public sealed partial class SceneController : Component, IUsesResources
         GoAvatar();
     }
 
-    public void GoAvatar()
-    {
-        S_Singleton?.SetAvatarEdit(-1);
-        S_Singleton?.SetLoadState(1);
-        Engine.Screens.Load(ScreenNames.Loading);
-    }
+    public void GoAvatar() => Leave(1);
 
     public void OnClickExit()
     {
@@ -272,10 +252,20 @@ public sealed partial class SceneController : Component, IUsesResources
         Exit();
     }
 
-    public void Exit()
+    public void Exit() => Leave(0);
+
+    /// <summary>Leaves through the loading screen for the avatar editor (1) or the menu (0), with no slot to edit.</summary>
+    void Leave(int loadState)
     {
         S_Singleton?.SetAvatarEdit(-1);
-        S_Singleton?.SetLoadState(0);
+        S_Singleton?.SetLoadState(loadState);
+        Engine.Screens.Load(ScreenNames.Loading);
+    }
+
+    /// <summary>Confirmed: the avatar editor opens on the slot the edit button chose.</summary>
+    public void GoAvatarEdit()
+    {
+        (S_Singleton ?? Singleton.instance)?.SetLoadState(1);
         Engine.Screens.Load(ScreenNames.Loading);
     }
 
@@ -288,72 +278,19 @@ public sealed partial class SceneController : Component, IUsesResources
             b?.SetActive(bFlag);
     }
 
-    // ---- placing stickers ------------------------------------------------------------------
+    // ---- pieces ----------------------------------------------------------------------------
 
     public void OnClickItem(int iClickedIndex)
     {
         SyncCategory();
-        var c = iCurrentCategory;
-        if (KindLists(c) is not { } lists || c == 0) return;
-        if (lists.Pieces.Count >= iMaxItemCount)
-        {
-            SI_Controller?.LimitItemMaxcount(iMaxItemCount);
-            return;
-        }
-        var e = c == 4 ? 2 * iClickedIndex : iClickedIndex;
-        if (Entry(c, e) is null || (c == 4 && Entry(c, e + 1) is null))
-        {
-            Engine.Log.LogWarning("Scene list {Category} has no entry {Entry}", c, e);
-            return;
-        }
-        SC_Sounds?.PlayClick();
-        var sticker = ScenePieces.Create(Engine, KindNames[c]);
-        sticker.LocalScale = new Vector3(bMirrorToggle ? -1 : 1, 1, 1);
-        lists.Mirrors.Add(bMirrorToggle);
-        sticker.SetParent(LayerOf(c));
-        sticker.LocalPosition = Vector3.Zero;
-        lists.Pieces.Add(sticker);
-        ChangeItemsName();
-        ApplyClothes(sticker, iClickedIndex);
+        Stickers.OnClickItem(iCurrentCategory, iClickedIndex);
     }
 
-    public void ApplyClothes(Node sticker, int iClickedIndex)
-    {
-        var c = iCurrentCategory;
-        var e = c == 4 ? 2 * iClickedIndex : iClickedIndex;
-        var entry = Entry(c, e);
-        if (entry is null) return;
-        Dress(sticker, entry);
-        sticker.LocalPosition = new Vector3(entry.iXPosition, entry.iYPosition, sticker.LocalPosition.Z);
-        if (c == 4 && Entry(c, e + 1) is { } box) DressTextBox(sticker, box, null);
-        AttachHooks(sticker);
-        ShowPicture(sticker, c, iClickedIndex, entry.sCode);
-        sticker.SetActive(true);
-    }
+    /// <summary>Scenes have no palettes.</summary>
+    public void OnClickColorItem(int iClickedIndex) { }
 
-    static void Dress(Node sticker, Contents entry)
-    {
-        sticker.Size = new Vector2(entry.iWidth, entry.iHeight);
-        if (sticker.GetComponent<BoxCollider2D>() is { } col)
-        {
-            col.Size = new Vector2(entry.iWidthCollider, entry.iHeightCollider);
-            col.Offset = new Vector2(entry.iOffsetX, entry.iOffsetY);
-        }
-    }
-
-    void DressTextBox(Node bubble, Contents box, string? sText)
-    {
-        var tb = bubble.GetComponentsInChildren<SpeechBubbleDisable>(true).FirstOrDefault()?.IF_SpeechBubble?.Node;
-        if (tb is null) return;
-        tb.Size = new Vector2(box.iWidth, box.iHeight);
-        tb.LocalPosition = new Vector3(box.iXPosition, box.iYPosition, 0);
-        // Mirrored inside a mirrored bubble, so the text reads normally.
-        tb.LocalScale = new Vector3(bubble.LocalScale.X, 1, 1);
-        var field = tb.GetComponent<InputField>();
-        if (Color4.TryParseHtml(box.sCode, out var col)) C_Font = col;
-        if (field?.TextComponent is { } t) t.Color = C_Font;
-        if (field is not null && sText is not null) field.Value = sText;
-    }
+    public void LoadMultiItem(int iCategory, int iIndex, int iPositionX, int iPositionY, string sText) =>
+        Stickers.LoadMultiItem(iCategory, iIndex, iPositionX, iPositionY, sText);
 
     /// <summary>The four pointer hooks every placed piece carries, to the drag handler.</summary>
     public void AttachHooks(Node piece)
@@ -365,111 +302,54 @@ public sealed partial class SceneController : Component, IUsesResources
         hooks.Drag = _ => DD?.OnDrag();
     }
 
-    void ShowPicture(Node sticker, int iCategory, int iIndex, string sCode)
-    {
-        var img = sticker.GetComponent<Image>();
-        var anim = sticker.GetComponent<SpriteAnimator>();
-        if (img is null) return;
-        if (sCode.Length > 4 && sCode[4] == '0')
-        {
-            anim?.Play(null);
-            img.Sprite = iCategory == 4
-                ? Engine.Resources.LoadSprite("Images/Scene/E/" + sCode)
-                : AtlasOf(iCategory)?.GetSprite(LetterOf(iCategory) + iIndex.ToString("000") + "0");
-        }
-        else
-        {
-            anim?.Play(Engine.Resources.LoadAnimation("ImagesAni/" + LetterOf(iCategory) + "/" + sCode));
-        }
-    }
-
     public void ChangeItemsName() => LoadChangeItemsName(iCurrentCategory);
 
     public void LoadChangeItemsName(int iCategory)
     {
-        if (iCategory is < 1 or > 5 || KindLists(iCategory) is not { } lists) return;
-        for (int i = 0; i < lists.Pieces.Count; i++)
-        {
-            var p = lists.Pieces[i];
-            p.Name = PieceName(iCategory, i);
-            var pos = p.LocalPosition;
-            p.LocalPosition = new Vector3(pos.X, pos.Y, DepthOf(iCategory, i));
-        }
+        if (iCategory is >= 1 and <= 5) Content.Renumber((PieceKind)iCategory);
     }
 
-    public void ChangeAvatarName()
-    {
-        for (int i = 0; i < L_Avatar.Count; i++)
-        {
-            var a = L_Avatar[i];
-            a.Name = PieceName(0, i);
-            var pos = a.LocalPosition;
-            a.LocalPosition = new Vector3(pos.X, pos.Y, i);
-            foreach (var sr in a.GetComponentsInChildren<SpriteRenderer>(true))
-            {
-                var o = sr.SortingOrder;
-                while (o >= 100) o -= 100;
-                sr.SortingOrder = o + 100 * i;
-            }
-        }
-    }
-
-    /// <summary>Puts back a saved sticker; the caller has appended its mirror flag and renumbers afterwards.</summary>
-    public void LoadMultiItem(int iCategory, int iIndex, int iPositionX, int iPositionY, string sText)
-    {
-        if (iCategory is < 1 or > 5 || KindLists(iCategory) is not { } lists) return;
-        var mirrored = lists.Mirrors.Count > 0 && lists.Mirrors[^1];
-        var sticker = ScenePieces.Create(Engine, KindNames[iCategory]);
-        sticker.LocalScale = new Vector3(mirrored ? -1 : 1, 1, 1);
-        sticker.SetParent(LayerOf(iCategory));
-        sticker.LocalPosition = Vector3.Zero;
-        lists.Pieces.Add(sticker);
-        if (iCategory == 4 && Entry(4, iIndex + 1) is { } box) DressTextBox(sticker, box, sText);
-        PostMultiItem(sticker, iCategory, iIndex, iPositionX, iPositionY);
-    }
-
-    public void PostMultiItem(Node sticker, int iCategory, int iIndex, int iPositionX, int iPositionY)
-    {
-        if (Entry(iCategory, iIndex) is { } entry)
-        {
-            Dress(sticker, entry);
-            ShowPicture(sticker, iCategory, iIndex, entry.sCode);
-        }
-        sticker.LocalPosition = new Vector3(iPositionX, iPositionY, sticker.LocalPosition.Z);
-        AttachHooks(sticker);
-        sticker.SetActive(true);
-    }
-
-    // ---- clearing and the background -------------------------------------------------------
+    public void ChangeAvatarName() => Content.Renumber(PieceKind.Avatar);
 
     public void InitMultiItems()
     {
-        for (int c = 0; c <= 5; c++) ClearKind(c);
+        for (int c = 0; c <= 5; c++) ClearKind((PieceKind)c);
     }
 
     public void DeleteAllItems()
     {
         SyncCategory();
-        if (iCurrentCategory is >= 0 and <= 5) ClearKind(iCurrentCategory);
+        if (iCurrentCategory is >= 0 and <= 5) ClearKind((PieceKind)iCurrentCategory);
     }
 
-    void ClearKind(int iCategory)
+    /// <summary>Every piece of a kind goes: those its layer holds by their tag, and those its lists hold.</summary>
+    void ClearKind(PieceKind kind)
     {
-        if (KindLists(iCategory) is not { } lists) return;
-        var tagged = LayerOf(iCategory)?.Children.Where(n => n.Tag == KindNames[iCategory]).ToList() ?? new List<Node>();
-        tagged.AddRange(lists.Pieces.Where(p => !tagged.Contains(p)));
-        lists.Pieces.Clear();
-        lists.Mirrors.Clear();
-        if (iCategory == 0) L_AvatarInfo.Clear();
+        var tagged = LayerOf((int)kind)?.Children.Where(n => n.Tag == kind.ToString()).ToList() ?? new List<Node>();
+        tagged.AddRange(Content.Clear(kind).Where(p => !tagged.Contains(p)));
         foreach (var p in tagged) Remove(p);
     }
 
     /// <summary>Gone at once: hidden now (its box leaves the physics), destroyed at the end of the frame.</summary>
-    static void Remove(Node piece)
+    public static void Remove(Node piece)
     {
         piece.SetActive(false);
         piece.Destroy();
     }
+
+    // ---- the avatar tab ----------------------------------------------------------------------
+
+    public void AvatarCategory() => AvatarTab.AvatarCategory();
+    public void LoadSlot(int iParam1, int iParam2) => AvatarTab.LoadSlot(iParam1, iParam2);
+    public void OnClickAvatarSlot(int iParam) => AvatarTab.OnClickAvatarSlot(iParam);
+    public void OnClickAvatarEdit(int iSlot) => AvatarTab.OnClickAvatarEdit(iSlot);
+    public void OnClickNextAvatar() => AvatarTab.OnClickNextAvatar();
+    public void OnClickBeforeAvatar() => AvatarTab.OnClickBeforeAvatar();
+    public void CallbackSearchPage() => AvatarTab.Pager.CallbackSearchPage();
+    public void CallbackEnterTitle(int iParam) => AvatarTab.Pager.CallbackEnterTitle(iParam);
+    public void LoadAvatar(SSaveData record, int iIndex) => AvatarTab.LoadAvatar(record, iIndex);
+
+    // ---- the background --------------------------------------------------------------------
 
     public void OnClickBackground(int iClickedIndex)
     {
@@ -479,110 +359,18 @@ public sealed partial class SceneController : Component, IUsesResources
 
     public void ApplyBackground(int iClickedIndex)
     {
-        if (BD_Data is null || iClickedIndex < 0 || iClickedIndex >= BD_Data.Llist.Count || GO_Background is null) return;
-        var code = BD_Data.Llist[iClickedIndex].sCode;
-        var img = GO_Background.GetComponent<Image>();
-        var anim = GO_Background.GetComponent<SpriteAnimator>();
-        if (img is null) return;
-        anim?.Play(null);
-        if (code.StartsWith('#'))
-        {
-            C_Background = Color4.TryParseHtml(code, out var col) ? col : Color4.White;
-            img.Sprite = Engine.Resources.LoadAtlas("UI/Background")?.GetSprite("background");
-            img.Color = C_Background;
-            img.Type = ImageType.Filled;
-            img.FillAmount = 1;
-        }
-        else
-        {
-            img.Color = Color4.White;
-            img.Type = ImageType.Tiled;
-            if (code.Length > 4 && code[4] == '0') img.Sprite = Engine.Resources.LoadSprite("Images/Background/" + code);
-            else anim?.Play(Engine.Resources.LoadAnimation("ImagesAni/Background/" + code));
-        }
+        if (BD_Data is null || iClickedIndex < 0 || iClickedIndex >= BD_Data.Llist.Count) return;
+        Backdrop.Apply(BD_Data.Llist[iClickedIndex].sCode);
         iBackgroundIndex = iClickedIndex;
     }
 
     // ---- holding and dropping --------------------------------------------------------------
 
-    public void DeleteIcon(bool bFlag) => bDelete = bFlag;
-
-    public void DragAvatarBegin(Node container)
-    {
-        ShowButton(false);
-        foreach (var sr in container.GetComponentsInChildren<SpriteRenderer>(true)) sr.SortingOrder += 2000;
-        GO_MenuCategory?.SetActive(false);
-        GO_TrashArea?.SetActive(true);
-    }
-
-    public void DragAvatarEnd(Node container)
-    {
-        ShowButton(true);
-        foreach (var sr in container.GetComponentsInChildren<SpriteRenderer>(true)) sr.SortingOrder -= 2000;
-        if (bDelete)
-        {
-            SC_Sounds?.PlayDelete();
-            var i = L_Avatar.FindIndex(a => a.Name == container.Name);
-            if (i >= 0)
-            {
-                if (i < L_AvatarInfo.Count) L_AvatarInfo.RemoveAt(i);
-                L_Avatar.RemoveAt(i);
-                L_MAvatar.RemoveAt(i);
-            }
-            Remove(container);
-            ChangeAvatarName();
-            bDelete = false;
-        }
-        GO_MenuCategory?.SetActive(true);
-        GO_TrashArea?.SetActive(false);
-    }
-
-    public void DragBegin(Node sticker)
-    {
-        ShowButton(false);
-        iItemLayout = sticker.SiblingIndex;
-        sticker.SetAsLastSibling();
-        GO_MenuCategory?.SetActive(false);
-        GO_TrashArea?.SetActive(true);
-    }
-
-    public void DragEnd(Node sticker, bool bSpeechBubbleEdit)
-    {
-        ShowButton(true);
-        if (iItemLayout >= 0) sticker.SiblingIndex = iItemLayout;
-        iItemLayout = -1;
-        var deleted = false;
-        if (bDelete)
-        {
-            var c = CategoryOfPicture(sticker);
-            SC_Sounds?.PlayDelete();
-            if (KindLists(c) is { } lists)
-            {
-                var i = lists.Pieces.FindIndex(p => p.Name == sticker.Name);
-                if (i >= 0)
-                {
-                    lists.Pieces.RemoveAt(i);
-                    lists.Mirrors.RemoveAt(i);
-                }
-            }
-            Remove(sticker);
-            LoadChangeItemsName(c);
-            bDelete = false;
-            deleted = true;
-        }
-        GO_MenuCategory?.SetActive(true);
-        GO_TrashArea?.SetActive(false);
-        if (bSpeechBubbleEdit && !deleted)
-            sticker.GetComponentsInChildren<SpeechBubbleDisable>(true).FirstOrDefault()?.EnableSpeechBubble();
-    }
-
-    /// <summary>The kind told by the first letter of the picture the sticker shows; its tag when it shows none.</summary>
-    static int CategoryOfPicture(Node sticker)
-    {
-        var name = sticker.GetComponent<Image>()?.Sprite?.Name;
-        if (name is { Length: > 0 } && name[0] is >= 'B' and <= 'F') return name[0] - 'A';
-        return Array.IndexOf(KindNames, sticker.Tag);
-    }
+    public void DeleteIcon(bool bFlag) => Hold.bDelete = bFlag;
+    public void DragAvatarBegin(Node container) => Hold.DragAvatarBegin(container);
+    public void DragAvatarEnd(Node container) => Hold.DragAvatarEnd(container);
+    public void DragBegin(Node sticker) => Hold.DragBegin(sticker);
+    public void DragEnd(Node sticker, bool bSpeechBubbleEdit) => Hold.DragEnd(sticker, bSpeechBubbleEdit);
 
     protected internal override void OnDestroy()
     {

@@ -15,17 +15,36 @@ public static class ScenePieces
 {
     public const int BubbleCharacterLimit = 40;
 
-    /// <summary>A new sticker of the kind ("Etc", "Pet", "Cartoon", "SpeechBubble", "Font"), not yet placed.</summary>
-    public static Node Create(Engine engine, string kind)
+    /// <summary>A new sticker of a kind (Etc to Font), not yet placed.</summary>
+    public static Node Create(Engine engine, PieceKind kind)
     {
-        var n = engine.CreateNode("Image_" + kind);
-        n.Tag = kind;
+        var n = Piece(engine, kind);
         var img = n.AddImage(null, Color4.White, raycast: false);
         img.PreserveAspect = true;
         n.AddComponent<SpriteAnimator>();
         n.AddComponent<BoxCollider2D>();
         n.AddComponent<PointerHooks>();
-        if (kind == "SpeechBubble") AddTextBox(n);
+        if (kind == PieceKind.SpeechBubble) AddTextBox(n);
+        return n;
+    }
+
+    /// <summary>The container of a placed avatar: the box the pointer takes it by; its avatar goes inside.</summary>
+    public static Node CreateAvatar(Engine engine, Vector2 boxSize, Vector2 boxOffset)
+    {
+        var n = Piece(engine, PieceKind.Avatar);
+        n.Size = boxSize;
+        var box = n.AddComponent<BoxCollider2D>();
+        box.Size = boxSize;
+        box.Offset = boxOffset;
+        return n;
+    }
+
+    /// <summary>A piece node tagged with its kind, and carrying it.</summary>
+    static Node Piece(Engine engine, PieceKind kind)
+    {
+        var n = engine.CreateNode("Image_" + kind);
+        n.Tag = kind.ToString();
+        n.AddComponent<ScenePiece>().Kind = kind;
         return n;
     }
 

@@ -33,13 +33,17 @@ public sealed class SceneScreen : ScreenDefinition
 
     static void Build(Engine engine, Node root)
     {
-        engine.Resources.LoadAtlas(ItemListLayout.EditorAtlas);
+        engine.Resources.LoadAtlas(EditorPictures.Atlas);
         var canvas = EditorFrame.Build(engine, root, TextIds.EditorDecorateFriends, UiBuilder.Hex("#E4F6EF"), out var sounds);
         // The scene needs the room; the tab bar and lists say where one is.
         canvas.FindPath("Title")?.SetActive(false);
         var c = canvas.AddComponent<SceneController>();
         c.SC_Sounds = sounds;
-        c.SA_UI = engine.Resources.LoadAtlas(ItemListLayout.EditorAtlas);
+        c.SA_UI = engine.Resources.LoadAtlas(EditorPictures.Atlas);
+        c.Stickers = canvas.AddComponent<SceneStickers>();
+        c.Stickers.SC_Controller = c;
+        c.Hold = canvas.AddComponent<ScenePieceHold>();
+        c.Hold.SC_Controller = c;
         var lang = Singleton.instance?.iLanguage ?? 0;
 
         BuildStage(engine, canvas, c);
@@ -71,8 +75,8 @@ public sealed class SceneScreen : ScreenDefinition
 
         c.GO_ButtonExit = ShellLayout.RoundButton(engine, canvas, "ButtonExit", UiBuilder.Bottom, new Vector2(-290, ButtonRowY), 100, Look.Sky, "icon_exit", c.OnClickExit);
         c.GO_ButtonAvatar = EditorButton(engine, canvas, "ButtonAvatar", new Vector2(-170, ButtonRowY), "button_avatar", c.OnClickAvatar);
-        c.GO_ButtonMirror = EditorButton(engine, canvas, "ButtonMirror", new Vector2(170, ButtonRowY), "065", c.OnClickMirror);
-        c.GO_ButtonDelete = EditorButton(engine, canvas, "ButtonDelete", new Vector2(290, ButtonRowY), "064", c.OnClickDelete);
+        c.GO_ButtonMirror = EditorButton(engine, canvas, "ButtonMirror", new Vector2(170, ButtonRowY), EditorPictures.MirrorOff, c.OnClickMirror);
+        c.GO_ButtonDelete = EditorButton(engine, canvas, "ButtonDelete", new Vector2(290, ButtonRowY), EditorPictures.DeleteOn, c.OnClickDelete);
 
         c.SI_Controller = SInfoController.Build(engine, canvas, sounds, lang, c);
     }
@@ -80,7 +84,7 @@ public sealed class SceneScreen : ScreenDefinition
     static Node EditorButton(Engine engine, Node canvas, string name, Vector2 pos, string sprite, Action onClick)
     {
         var n = canvas.Place(name, UiBuilder.Bottom, pos, new Vector2(100, 100));
-        n.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, sprite), Color4.White).PreserveAspect = true;
+        n.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, sprite), Color4.White).PreserveAspect = true;
         n.AddButton(onClick);
         return n;
     }
@@ -102,8 +106,9 @@ public sealed class SceneScreen : ScreenDefinition
         var carrier = stage.CreateChild("SceneCarrier");
         carrier.SetRect(new Vector2(0.5f, 0), new Vector2(0.5f, 0), UiBuilder.Center, new Vector2(0, SceneOrigin.Y - bottom), new Vector2(720, 1440));
         var bg = carrier.Fill("Background");
-        bg.AddImage(engine.Resources.LoadAtlas("UI/Background")?.GetSprite("background"), UiBuilder.Hex("#F3FBF7"), raycast: false);
+        bg.AddImage(engine.Resources.LoadAtlas(ContentPaths.BackgroundAtlas)?.GetSprite(ContentPaths.ColourBackground), UiBuilder.Hex("#F3FBF7"), raycast: false);
         bg.AddComponent<SpriteAnimator>();
+        c.Backdrop = bg.AddComponent<Backdrop>();
         bg.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = SceneController.SceneSortingLayer, SortOrder = -1 });
         c.GO_Background = bg;
         // Stacked in the order of their depth bands: avatars, bubbles, pets, items, cartoons, letters.
@@ -125,7 +130,7 @@ public sealed class SceneScreen : ScreenDefinition
         var box = area.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(ListSize.X, 110);
         var icon = area.Place("Icon", UiBuilder.Center, Vector2.Zero, new Vector2(96, 96));
-        icon.AddImage(engine.Resources.LoadSprite(ItemListLayout.EditorAtlas, "trash"), UiBuilder.Hex("#FFE0E0"), raycast: false).PreserveAspect = true;
+        icon.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "trash"), UiBuilder.Hex("#FFE0E0"), raycast: false).PreserveAspect = true;
         var trash = area.AddComponent<Trash>();
         trash.SC_Controller = c;
         trash.GO_Icon = icon;

@@ -1,5 +1,4 @@
 using Plumora.Platform.Drawing;
-using Plumora.Platform.Input;
 using Plumora.Platform.Nodes;
 using Plumora.Platform.Ui;
 
@@ -47,13 +46,4 @@ public sealed class SpeechBubbleDisable : Component
         if (box.GetComponent<Image>() is { } hit) hit.RaycastTarget = on;
         if (box.GetComponent<TextBoxTouch>() is { } touch) touch.Enabled = on;
     }
-}
-
-/// <summary>Keeps touches on an open text box from reaching the bubble's drag hooks.</summary>
-public sealed class TextBoxTouch : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler
-{
-    public void OnPointerDown(PointerEventData e) { }
-    public void OnPointerUp(PointerEventData e) { }
-    public void OnBeginDrag(PointerEventData e) { }
-    public void OnDrag(PointerEventData e) { }
 }

@@ -85,7 +85,7 @@ public sealed class AgeController : PopupController
         if (v == 0 || IsClosing) return;
         SC_Sounds?.PlayClick();
         S_Singleton?.SetAge(v.ToString(CultureInfo.InvariantCulture));
-        var year = (Engine.Services.Find<IClock>() ?? SystemClock.Instance).Now.Year;
+        var year = Engine.Services.Get<IClock>().Now.Year;
         S_Singleton?.SetAgeCheckYear(year.ToString("0000", CultureInfo.InvariantCulture));
         PlayClose(fade: false);
     }
@@ -94,61 +94,5 @@ public sealed class AgeController : PopupController
     {
         S_Singleton?.AdInit();
         Node.SetActive(false);
-    }
-}
-
-/// <summary>The review prompt of the main menu; the store page opens only after it has closed.</summary>
-public sealed class ReviewController : PopupController
-{
-    public Text? Txt_ReviewText;
-    public bool bReview;
-
-    protected override bool Flag => S_Singleton?.GetShowReviewPopup() ?? false;
-
-    protected internal override void Start() => InitLanguage();
-
-    public void InitLanguage()
-    {
-        S_Singleton ??= Singleton.instance;
-        if (Txt_ReviewText is not null) Txt_ReviewText.Value = TextTable.Get(TextIds.ReviewText, S_Singleton?.iLanguage ?? 0);
-    }
-
-    public void OnClickReview()
-    {
-        if (IsClosing) return;
-        SC_Sounds?.PlayClick();
-        bReview = true;
-        PlayClose();
-    }
-
-    public override void CallbackShowOff()
-    {
-        Engine.Time.TimeScale = 1;
-        S_Singleton?.SetShowReviewPopup(false);
-        Node.SetActive(false);
-    }
-
-    protected internal override void OnDisable()
-    {
-        base.OnDisable();
-        if (bReview)
-        {
-            bReview = false;
-            Review();
-        }
-    }
-
-    public void Review()
-    {
-        var config = Engine.Services.Find<Platform.Config.GameConfig>();
-        var links = Engine.Services.Find<ILinkOpener>();
-        if (config is null || links is null || S_Singleton is null) return;
-        var link = S_Singleton.GetMarket() switch
-        {
-            0 => config.GooglePlayPage,
-            2 => config.AppStorePage,
-            _ => null,
-        };
-        if (link is not null) links.Open(link);
     }
 }

@@ -1,35 +1,14 @@
 using Microsoft.Extensions.Logging;
 using Plumora.Avatar;
 using Plumora.Platform;
-using Plumora.Platform.Audio;
 using Plumora.Platform.Config;
-using Plumora.Platform.Drawing;
 using Plumora.Platform.Preferences;
 using Plumora.Platform.Services;
 using Plumora.Platform.Ui;
 using Plumora.Scene;
+using Plumora.Texts;
 
 namespace Plumora.Shell;
-
-/// <summary>The outside world the game is handed: stores, services and build values.</summary>
-public sealed class GameServices
-{
-    public required IPreferences Preferences { get; init; }
-    public required GameConfig Config { get; init; }
-    public required MainThreadQueue MainThread { get; init; }
-    public required IOnlineServices OnlineServices { get; init; }
-    public required IAdvertising Advertising { get; init; }
-    public required ILinkOpener Links { get; init; }
-    public ISystemLanguage SystemLanguage { get; init; } = new SystemLanguage();
-    public IClock Clock { get; init; } = SystemClock.Instance;
-    public IAndroidBridge Android { get; init; } = new InertAndroidBridge();
-    public IGallery? Gallery { get; init; }
-    public IShareSheet? ShareSheet { get; init; }
-    public BuildValues Build { get; init; } = BuildValues.FromAssembly();
-    public Random Random { get; init; } = Random.Shared;
-    public ITextRasterizer? Text { get; init; }
-    public IClipboard? Clipboard { get; init; }
-}
 
 /// <summary>Puts the game together on an engine: services, screens, and the first screen.</summary>
 public static class GameApp
@@ -49,13 +28,14 @@ public static class GameApp
         bag.Add(s.Clock);
         bag.Add(s.Android);
         if (s.Gallery is not null) bag.Add(s.Gallery);
-        if (s.ShareSheet is not null) bag.Add(s.ShareSheet);
+        if (s.Clipboard is not null) bag.Add(s.Clipboard);
+        if (s.Folders is not null) bag.Add(s.Folders);
         bag.Add(s.Build);
         bag.Add(s.Random);
         bag.Add(new UiLanguage());
         if (s.Text is not null) bag.Add(s.Text);
+        if (s.Fonts is not null) bag.Add(s.Fonts);
         engine.FrameStarting += () => s.MainThread.Drain();
-        if (s.Clipboard is not null) bag.Add(s.Clipboard);
         PlayerNotices.Install(engine, s.Preferences, s.Links);
 
         engine.Screens.Register(new IntroScreen());
@@ -68,8 +48,9 @@ public static class GameApp
     /// <summary>Opens the first screen.</summary>
     public static void Boot(Engine engine) => engine.Screens.Load(ScreenNames.Intro);
 
-    /// <summary>The desktop services, backed by the data folder.</summary>
-    public static GameServices Desktop(string dataFolder, GameConfig config, ILoggerFactory logs, ITextRasterizer? text, IClipboard? clipboard = null)
+    /// <summary>The desktop services, backed by the data folder; <paramref name="windowClipboard"/> is the window's own clipboard.</summary>
+    public static GameServices Desktop(string dataFolder, GameConfig config, ILoggerFactory logs, ITextRasterizer? text, FontCheck? fonts = null,
+        Func<string, bool>? windowClipboard = null)
     {
         var queue = new MainThreadQueue(logs.CreateLogger("MainThread"));
         var links = new DesktopLinkOpener(GameConfig.LinkSchemes, logs.CreateLogger("Links"));
@@ -82,9 +63,10 @@ public static class GameApp
             Advertising = new DesktopAdvertising(queue, logs.CreateLogger("Adverts")),
             Links = links,
             Gallery = new DesktopGallery(logs.CreateLogger("Gallery")),
-            ShareSheet = new DesktopShareSheet(dataFolder, links, clipboard is null ? null : clipboard.SetText, logs.CreateLogger("Share")),
+            Clipboard = new DesktopClipboard(windowClipboard, logs.CreateLogger("Clipboard")),
+            Folders = new AppFolders(dataFolder),
             Text = text,
-            Clipboard = clipboard,
+            Fonts = fonts,
         };
     }
 

@@ -1,101 +1,12 @@
-using System.Collections;
 using System.Numerics;
 using Plumora.Platform;
 using Plumora.Platform.Audio;
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Nodes;
 using Plumora.Platform.Screens;
-using Plumora.Platform.Time;
-using Plumora.Platform.Tweens;
 using Plumora.Platform.Ui;
-using Plumora.Texts;
 
 namespace Plumora.Shell;
-
-/// <summary>The first screen: the maker's logo, then a wait for the services before the menu.</summary>
-public sealed class IntroController : Component
-{
-    public Singleton? S_Singleton;
-    public Node? GO_LoadingText;
-    public ScreenLoad? MenuLoad { get; private set; }
-
-    protected internal override void Start()
-    {
-        S_Singleton = Singleton.instance;
-        S_Singleton?.PlayMusic();
-        if (GO_LoadingText is { ActiveSelf: true }) GO_LoadingText.SetActive(false);
-        // The menu is built behind the logo and held back; it shows at the moment the intro would
-        // have started loading it, or sooner.
-        MenuLoad = Engine.Screens.LoadAsync(ScreenNames.Main);
-        if (MenuLoad is not null) MenuLoad.AllowSceneActivation = false;
-    }
-
-    /// <summary>Called when the opening animation ends.</summary>
-    public void CallbackShowLoading()
-    {
-        if (GO_LoadingText is not null)
-        {
-            GO_LoadingText.SetActive(true);
-            if (GO_LoadingText.GetComponent<Text>() is { } t) t.Value = TextTable.Get(TextIds.IntroLoading, S_Singleton?.iLanguage ?? 0);
-        }
-        StartRoutine(WaitAndLoad());
-    }
-
-    IEnumerator WaitAndLoad()
-    {
-        while (S_Singleton is null || !S_Singleton.GetServicesInitComplete())
-        {
-            S_Singleton ??= Singleton.instance;
-            yield return null;
-        }
-        MenuLoad ??= Engine.Screens.LoadAsync(ScreenNames.Main);
-        if (MenuLoad is null) yield break;
-        MenuLoad.AllowSceneActivation = true;
-        yield return MenuLoad;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        S_Singleton = null;
-        GO_LoadingText = null;
-        Engine.UnloadUnusedAssets();
-    }
-}
-
-/// <summary>The intro's opening animation: the logo pops in, sparkles twinkle, then it tells the controller.</summary>
-public sealed class IntroAnimation : Component
-{
-    public Node? Logo;
-    public List<Node> Sparkles { get; } = new();
-    public IntroController? Controller;
-    public float HoldSeconds { get; set; } = 0.35f;
-
-    protected internal override void Start() => StartRoutine(Play());
-
-    IEnumerator Play()
-    {
-        if (Logo is not null)
-        {
-            Logo.LocalScale = new Vector3(0.2f, 0.2f, 1);
-            Engine.Tweens.Scale(Logo, Vector3.One, 0.45f, Ease.OutBack);
-        }
-        yield return Wait.Seconds(0.25f);
-        for (int i = 0; i < Sparkles.Count; i++)
-        {
-            var s = Sparkles[i];
-            s.SetActive(true);
-            s.LocalScale = Vector3.Zero;
-            Engine.Tweens.Scale(s, Vector3.One, 0.3f, Ease.OutBack).SetDelay(i * 0.06f);
-        }
-        yield return Wait.Seconds(HoldSeconds);
-        Controller?.CallbackShowLoading();
-    }
-}
-
-public static class ScreenNames
-{
-    public const string Intro = "01.Intro", Main = "02.Main", Loading = "03.Loading", Avatar = "04.Avatar", Scene = "05.Scene";
-}
 
 public sealed class IntroScreen : ScreenDefinition
 {

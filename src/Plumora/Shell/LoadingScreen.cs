@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Plumora.Platform;
 using Plumora.Platform.Drawing;
@@ -8,76 +7,6 @@ using Plumora.Platform.Ui;
 using Plumora.Texts;
 
 namespace Plumora.Shell;
-
-/// <summary>Loads the next screen behind an eased progress bar.</summary>
-public sealed class LoadingController : Component
-{
-    public Singleton? S_Singleton;
-    public Slider? Sli_Loading;
-    public Node? GO_Cat, GO_Dog, GO_Horse;
-    public float fProgress;
-    public ScreenLoad? Load { get; private set; }
-
-    protected internal override void Start()
-    {
-        S_Singleton = Singleton.instance;
-        S_Singleton?.StopMusic();
-        S_Singleton?.SetInfoPopup(false);
-        S_Singleton?.HideBannerAD();
-        S_Singleton?.StopCountAdFullTime();
-        string target;
-        switch (S_Singleton?.GetLoadState() ?? 0)
-        {
-            case 1: GO_Cat?.SetActive(true); target = ScreenNames.Avatar; break;
-            case 2: GO_Dog?.SetActive(true); target = ScreenNames.Scene; break;
-            default: GO_Horse?.SetActive(true); target = ScreenNames.Main; break;
-        }
-        StartRoutine(LoadTarget(target));
-    }
-
-    IEnumerator LoadTarget(string target)
-    {
-        Load = Engine.Screens.LoadAsync(target);
-        if (Load is null) yield break;
-        Load.AllowSceneActivation = false;
-        fProgress = 0;
-        if (Load.IsDone) yield break;
-        while (!Load.IsDone)
-        {
-            yield return null;
-            if (Load.IsDone || Sli_Loading is null) continue;
-            // Real frame time: a screen left while time stood still must not hang here.
-            Step(Engine.Time.UnscaledDeltaTime);
-        }
-    }
-
-    /// <summary>One frame of the bar: it eases toward the real progress and, once loading is done, fills to 1.</summary>
-    public void Step(float frameSeconds)
-    {
-        if (Load is null || Sli_Loading is null) return;
-        fProgress += frameSeconds;
-        var t = Math.Clamp(fProgress, 0f, 1f);
-        var value = Sli_Loading.Value;
-        if (Load.Progress >= 0.9f)
-        {
-            Sli_Loading.Value = value + (1 - value) * t;
-            if (Sli_Loading.Value == 1f) Load.AllowSceneActivation = true;
-        }
-        else
-        {
-            Sli_Loading.Value = value + (Load.Progress - value) * t;
-            if (Sli_Loading.Value >= Load.Progress) fProgress = 0;
-        }
-    }
-
-    protected internal override void OnDestroy()
-    {
-        S_Singleton = null;
-        Sli_Loading = null;
-        GO_Cat = GO_Dog = GO_Horse = null;
-        Engine.UnloadUnusedAssets();
-    }
-}
 
 public sealed class LoadingScreen : ScreenDefinition
 {

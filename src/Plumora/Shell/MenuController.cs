@@ -29,15 +29,15 @@ public sealed class MenuController : Component
     public int iKolvarAdsMax = 5;
     public Vector2 V_Position;
 
-    Random random = Random.Shared;
-    ILinkOpener? links;
-    GameConfig? config;
+    Random random = null!;
+    ILinkOpener links = null!;
+    GameConfig config = null!;
 
     protected internal override void Start()
     {
-        random = Engine.Services.Find<Random>() ?? Random.Shared;
-        links = Engine.Services.Find<ILinkOpener>();
-        config = Engine.Services.Find<GameConfig>();
+        random = Engine.Services.Get<Random>();
+        links = Engine.Services.Get<ILinkOpener>();
+        config = Engine.Services.Get<GameConfig>();
         S_Singleton = Singleton.instance;
         if (S_Singleton is null) return;
         if (!S_Singleton.IsPlayMusic()) S_Singleton.PlayMusic();
@@ -73,8 +73,8 @@ public sealed class MenuController : Component
 
         if (Txt_Privacy is not null) Txt_Privacy.Value = TextTable.Get(TextIds.MenuPrivacy, S_Singleton.iLanguage);
 
-        var android = Engine.Services.Find<IAndroidBridge>();
-        if (android is { IsAvailable: true }) S_Singleton.SetAndroidSDK(android.GetStaticIntField("android.os.Build$VERSION", "SDK_INT"));
+        var android = Engine.Services.Get<IAndroidBridge>();
+        if (android.IsAvailable) S_Singleton.SetAndroidSDK(android.GetStaticIntField("android.os.Build$VERSION", "SDK_INT"));
     }
 
     int DrawOther(int other)
@@ -133,7 +133,7 @@ public sealed class MenuController : Component
     public void OnClickOtherGames()
     {
         SC_Sounds?.PlayClick();
-        if (config is null || S_Singleton is null) return;
+        if (S_Singleton is null) return;
         var link = S_Singleton.GetMarket() switch
         {
             0 => config.MakerGooglePlayPage,
@@ -141,13 +141,13 @@ public sealed class MenuController : Component
             2 => config.MakerAppStorePage,
             _ => null,
         };
-        if (!string.IsNullOrEmpty(link)) links?.Open(link);
+        if (!string.IsNullOrEmpty(link)) links.Open(link);
     }
 
     public void OnClickAd(int iFlag)
     {
         SC_Sounds?.PlayClick();
-        if (iFlag is < 1 or > 5 || config is null || S_Singleton is null) return;
+        if (iFlag is < 1 or > 5 || S_Singleton is null) return;
         if (iFlag > config.PromotedProducts.Count) return;
         var product = config.PromotedProducts[iFlag - 1];
         var link = S_Singleton.GetMarket() switch
@@ -156,13 +156,13 @@ public sealed class MenuController : Component
             2 => product.AppStorePage,
             _ => null,
         };
-        if (link is not null) links?.Open(link);
+        if (link is not null) links.Open(link);
     }
 
     public void OnClickPrivacy()
     {
         SC_Sounds?.PlayClick();
-        if (!string.IsNullOrEmpty(config?.PrivacyPage)) links?.Open(config.PrivacyPage);
+        if (!string.IsNullOrEmpty(config.PrivacyPage)) links.Open(config.PrivacyPage);
     }
 
     /// <summary>Called when the top title picture has faded out.</summary>
@@ -204,34 +204,5 @@ public sealed class MenuController : Component
         GO_TitlePic1 = GO_TitlePic2 = null;
         GO_KolvarAd1 = GO_KolvarAd2 = GO_KolvarAd3 = GO_KolvarAd4 = GO_KolvarAd5 = null;
         Engine.UnloadUnusedAssets();
-    }
-}
-
-/// <summary>A title picture's fade-out: shown for a while, then faded on game time; tells the menu when done.</summary>
-public sealed class TitleFade : Component
-{
-    Routine? running;
-
-    public MenuController? Menu;
-    public float HoldSeconds { get; set; } = 3f;
-    public float FadeSeconds { get; set; } = 1.2f;
-
-    public void Play()
-    {
-        StopRoutine(running);
-        Engine.Tweens.KillTarget(Node);
-        running = StartRoutine(Run());
-    }
-
-    IEnumerator Run()
-    {
-        var img = Node.GetComponent<Image>();
-        if (img is null) yield break;
-        img.Alpha = 1;
-        yield return Wait.Seconds(HoldSeconds);
-        var done = false;
-        Engine.Tweens.Fade(Node, () => img.Alpha, a => img.Alpha = a, 0, FadeSeconds, Platform.Tweens.Ease.InOutSine).OnComplete(() => done = true);
-        while (!done) yield return null;
-        Menu?.CallbackChangeTitle();
     }
 }

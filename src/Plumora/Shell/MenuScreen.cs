@@ -111,7 +111,7 @@ public sealed class MenuScreen : ScreenDefinition
         age.GO_Panel = panel;
         age.GO_Window = window;
         age.SC_Sounds = sounds;
-        age.SA_UI = engine.Resources.LoadAtlas("UI/Editor");
+        age.SA_UI = engine.Resources.LoadAtlas(EditorPictures.Atlas);
         age.Txt_AgeEnter = window.Place("Prompt", UiBuilder.Top, new Vector2(0, -110), new Vector2(540, 120)).AddText("", 40, Look.Ink, bold: true);
         age.Txt_Age = window.Place("Age", UiBuilder.Center, new Vector2(0, 60), new Vector2(300, 130)).AddText("00", 96, Look.Pink, bold: true);
 
@@ -135,8 +135,8 @@ public sealed class MenuScreen : ScreenDefinition
         right.LocalScale = new Vector3(-1, 1, 1);
 
         var accept = window.Place("ButtonAccept", UiBuilder.Bottom, new Vector2(0, 100), new Vector2(300, 110));
-        age.AcceptOn = age.SA_UI?.GetSprite("075");
-        age.AcceptOff = age.SA_UI?.GetSprite("127");
+        age.AcceptOn = age.SA_UI?.GetSprite(EditorPictures.AcceptOn);
+        age.AcceptOff = age.SA_UI?.GetSprite(EditorPictures.AcceptOff);
         age.Img_Button = accept.AddImage(age.AcceptOff, Color4.White);
         age.Img_Button.PreserveAspect = true;
         accept.AddButton(age.OnClickAccept);

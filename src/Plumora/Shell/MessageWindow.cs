@@ -1,5 +1,4 @@
 using System.Numerics;
-using Plumora.Avatar;
 using Plumora.Platform;
 using Plumora.Platform.Nodes;
 using Plumora.Platform.Ui;
@@ -28,22 +27,16 @@ public static class MessageWindow
         return new Frame(popup, panel, window, info, Button);
     }
 
-    public static AInfoController BuildAvatar(Engine engine, Node canvas, SoundsController sounds, int language, AvatarController editor)
+    /// <summary>A message window of type T over the canvas with OK, accept and cancel; the caller adds any other buttons.</summary>
+    public static (T Controller, Frame Frame) Build<T>(Engine engine, Node canvas, SoundsController sounds, int language) where T : InfoPopup, new()
     {
-        string T(string id) => TextTable.Get(id, language);
         var f = BuildFrame(engine, canvas);
-        var c = f.Popup.AddComponent<AInfoController>();
-        c.GO_Panel = f.Panel;
-        c.GO_Window = f.Window;
-        c.SC_Sounds = sounds;
-        c.AC_Controller = editor;
-        c.Txt_Info = f.Info;
-        c.GO_ButtonOkay = f.Button("ButtonOkay", 0, Look.Pink, T(TextIds.ButtonOk), c.OnClickClose);
-        c.GO_ButtonAccept = f.Button("ButtonAccept", -140, Look.Pink, T(TextIds.ButtonYes), c.OnClickWarning);
-        c.GO_ButtonCancel = f.Button("ButtonCancel", 140, Look.Sky, T(TextIds.ButtonCancel), c.OnClickClose);
-        c.GO_ButtonDeleteSave = f.Button("ButtonDeleteSave", -140, Look.Pink, T(TextIds.ButtonDelete), c.OnClickDeleteSaveData);
-        c.GO_ButtonOverwrite = f.Button("ButtonOverwrite", -140, Look.Pink, T(TextIds.ButtonOverwrite), c.OnClickOverwrite);
-        c.GO_ButtonGoScene = f.Button("ButtonGoScene", -140, Look.Pink, T(TextIds.ButtonGo), c.OnClickGoScene);
-        return c;
+        var c = f.Popup.AddComponent<T>();
+        (c.GO_Panel, c.GO_Window, c.SC_Sounds, c.Txt_Info) = (f.Panel, f.Window, sounds, f.Info);
+        string Label(string id) => TextTable.Get(id, language);
+        c.GO_ButtonOkay = f.Button("ButtonOkay", 0, Look.Pink, Label(TextIds.ButtonOk), c.OnClickClose);
+        c.GO_ButtonAccept = f.Button("ButtonAccept", -140, Look.Pink, Label(TextIds.ButtonYes), c.OnClickAccept);
+        c.GO_ButtonCancel = f.Button("ButtonCancel", 140, Look.Sky, Label(TextIds.ButtonCancel), c.OnClickClose);
+        return (c, f);
     }
 }

@@ -1,12 +1,10 @@
 using System.Numerics;
-using Plumora.Avatar;
 using Plumora.Platform;
 using Plumora.Platform.Config;
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Nodes;
 using Plumora.Platform.Services;
 using Plumora.Platform.Ui;
-using Plumora.Scene;
 using Plumora.Texts;
 
 namespace Plumora.Shell;
@@ -17,10 +15,20 @@ public sealed class MoreAppsController : PopupController
     public ScrollRect? SR_Contents;
     public Text?[] Txt_Title = new Text?[5];
     public Text?[] Txt_Button = new Text?[5];
-    public AvatarController? AC_Controller;
-    public SceneController? SC_Controller;
+    /// <summary>The editor under the window (one of the two is set), which shows the banner again.</summary>
+    public IBanner? AC_Controller, SC_Controller;
+
+    GameConfig config = null!;
+    ILinkOpener links = null!;
 
     protected override bool Flag => S_Singleton?.GetShowMoreAppsPopup() ?? false;
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        config = Engine.Services.Get<GameConfig>();
+        links = Engine.Services.Get<ILinkOpener>();
+    }
 
     protected override void Prepare()
     {
@@ -51,8 +59,7 @@ public sealed class MoreAppsController : PopupController
     public void OnClickAd(int iFlag)
     {
         SC_Sounds?.PlayClick();
-        var config = Engine.Services.Find<GameConfig>();
-        if (iFlag is < 1 or > 5 || config is null || iFlag > config.PromotedProducts.Count || S_Singleton is null) return;
+        if (iFlag is < 1 or > 5 || iFlag > config.PromotedProducts.Count || S_Singleton is null) return;
         var product = config.PromotedProducts[iFlag - 1];
         var link = S_Singleton.GetMarket() switch
         {
@@ -60,7 +67,7 @@ public sealed class MoreAppsController : PopupController
             2 => product.AppStorePage,
             _ => null,
         };
-        if (link is not null) Engine.Services.Find<ILinkOpener>()?.Open(link);
+        if (link is not null) links.Open(link);
     }
 
     public override void CallbackShowOff()
@@ -68,11 +75,8 @@ public sealed class MoreAppsController : PopupController
         Engine.Time.TimeScale = 1;
         S_Singleton?.SetShowMoreAppsPopup(false);
         Node.SetActive(false);
-        switch (Engine.Screens.ActiveScreenName)
-        {
-            case ScreenNames.Avatar: AC_Controller?.ShowBanner(); break;
-            case ScreenNames.Scene: SC_Controller?.ShowBanner(); break;
-        }
+        AC_Controller?.ShowBanner();
+        SC_Controller?.ShowBanner();
     }
 
     /// <summary>What an editor's "More Games" entry does: stop time, click, raise the flag, show the window.</summary>
@@ -115,8 +119,10 @@ public sealed class MoreAppsController : PopupController
             entry.SetRect(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -i * row - 6), new Vector2(-8, row - 12));
             entry.AddImage(Look.Shell(engine, "panel"), Look.Paper);
             entry.Place("Icon", new Vector2(0, 0.5f), new Vector2(82, 0), new Vector2(136, 136)).AddImage(Look.Shell(engine, "promo_" + flag), raycast: false).PreserveAspect = true;
-            c.Txt_Title[i] = entry.Place("Title", new Vector2(0, 0.5f), new Vector2(290, 28), new Vector2(260, 70)).AddText("", 32, Look.Ink, TextAnchor.MiddleLeft, bold: true);
-            var button = ShellLayout.PillButton(engine, entry, "ButtonPlay", new Vector2(0, 0.5f), new Vector2(290, -34), new Vector2(240, 70), tints[i], null, "", () => c.OnClickAd(flag), 30);
+            // The title takes the whole width beside the icon and stays above the button, so the long
+            // titles of some languages keep to one line and never run into it.
+            c.Txt_Title[i] = entry.Place("Title", new Vector2(0, 0.5f), new Vector2(362, 32), new Vector2(404, 56)).AddText("", 32, Look.Ink, TextAnchor.MiddleLeft, bold: true);
+            var button = ShellLayout.PillButton(engine, entry, "ButtonPlay", new Vector2(0, 0.5f), new Vector2(310, -36), new Vector2(300, 68), tints[i], null, "", () => c.OnClickAd(flag), 30);
             c.Txt_Button[i] = button.Find("Label")!.GetComponent<Text>();
         }
         return c;

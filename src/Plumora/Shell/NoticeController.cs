@@ -1,27 +1,15 @@
 using Plumora.Platform;
 using Plumora.Platform.Nodes;
-using Plumora.Platform.Ui;
 using Plumora.Texts;
 
 namespace Plumora.Shell;
 
-/// <summary>The main menu's notice window: a text and Okay. It uses the message flag, as the editors' windows do.</summary>
-public sealed class NoticeController : PopupController, INoticeWindow
+/// <summary>The main menu's notice window: a text and OK, on the message flag as the editors' windows are.</summary>
+public sealed class NoticeController : InfoPopup
 {
-    public Text? Txt_Info;
-    public Node? GO_ButtonOkay;
+    protected override Node?[] Buttons => [GO_ButtonOkay];
 
-    protected override bool Flag => S_Singleton?.GetShowInfoPopup() ?? false;
-
-    public void Notice(string text)
-    {
-        S_Singleton ??= Singleton.instance;
-        S_Singleton?.SetShowInfoPopup(true);
-        SC_Sounds?.PlayWarning();
-        if (Txt_Info is not null) Txt_Info.Value = text;
-        GO_ButtonOkay?.SetActive(true);
-        Node.SetActive(true);
-    }
+    public override void OnClickAccept() => OnClickClose();
 
     public override void CallbackShowOff()
     {

@@ -1,7 +1,5 @@
-using Plumora.Avatar;
 using Plumora.Platform.Preferences;
 using Plumora.Platform.Ui;
-using Plumora.Scene;
 
 namespace Plumora.Shell;
 
@@ -12,10 +10,11 @@ public sealed class SettingController : PopupController
     public Slider? S_MusicVolume, S_SoundVolume;
     public Dropdown? D_Language;
     public Text? Txt_Label;
-    public AvatarController? AC_Controller;
-    public SceneController? SC_Controller;
+    /// <summary>The editor under the window (one of the two is set), which shows the banner again.</summary>
+    public IBanner? AC_Controller, SC_Controller;
 
     bool loaded;
+    IPreferences prefs = null!;
 
     protected override bool Flag => S_Singleton?.GetShowSettingPopup() ?? false;
 
@@ -25,6 +24,7 @@ public sealed class SettingController : PopupController
     protected internal override void Awake()
     {
         base.Awake();
+        prefs = Engine.Services.Get<IPreferences>();
         if (S_MusicVolume is not null) S_MusicVolume.OnValueChanged += _ => Slider_MusicVolume();
         if (S_SoundVolume is not null) S_SoundVolume.OnValueChanged += _ => Slider_SoundVolume();
         if (D_Language is not null) D_Language.OnValueChanged += OnChangeLanguage;
@@ -73,7 +73,7 @@ public sealed class SettingController : PopupController
     {
         if (IsClosing) return;
         SC_Sounds?.PlayClick();
-        Engine.Services.Find<IPreferences>()?.Flush();
+        prefs.Flush();
         D_Language?.Hide();
         PlayClose();
     }
@@ -83,11 +83,8 @@ public sealed class SettingController : PopupController
         Engine.Time.TimeScale = 1;
         S_Singleton?.SetShowSettingPopup(false);
         Node.SetActive(false);
-        switch (Engine.Screens.ActiveScreenName)
-        {
-            case ScreenNames.Avatar: AC_Controller?.ShowBanner(); break;
-            case ScreenNames.Scene: SC_Controller?.ShowBanner(); break;
-        }
+        AC_Controller?.ShowBanner();
+        SC_Controller?.ShowBanner();
     }
 
     protected internal override void OnDestroy()

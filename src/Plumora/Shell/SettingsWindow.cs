@@ -33,10 +33,13 @@ public static class SettingsWindow
         d.Caption = captionText;
         d.ListSprite = Look.Shell(engine, "panel");
         d.TextColor = Look.Ink;
+        var fonts = engine.Services.Find<FontCheck>();
         for (int i = 0; i < 12; i++)
         {
-            d.Options.Add(TextTable.LanguageName(i));
-            d.OptionLanguages.Add(i);
+            // A language no installed font can draw says so instead of showing empty boxes.
+            var (text, drawnIn) = fonts?.LanguageOption(i, language) ?? (TextTable.LanguageName(i), i);
+            d.Options.Add(text);
+            d.OptionLanguages.Add(drawnIn);
         }
         d.RefreshCaption();
         c.D_Language = d;

@@ -22,12 +22,12 @@ public static class ShellLayout
 
     /// <summary>A pill button with an optional icon and label.</summary>
     public static Node PillButton(Engine engine, Node parent, string name, Vector2 anchor, Vector2 pos, Vector2 size, Color4 color,
-        string? icon, string label, Action onClick, float fontSize = 36)
+        string? icon, string label, Action onClick, float fontSize = 36, float inset = 24)
     {
         var n = parent.Place(name, anchor, pos, size);
         n.AddImage(Look.Shell(engine, "button"), color);
         n.AddButton(onClick);
-        var left = 24f;
+        var left = inset;
         if (icon is not null)
         {
             var ic = n.Place("Icon", new Vector2(0, 0.5f), new Vector2(24 + size.Y * 0.3f, 0), new Vector2(size.Y * 0.6f, size.Y * 0.6f));
@@ -35,7 +35,7 @@ public static class ShellLayout
             left = 24 + size.Y * 0.6f + 8;
         }
         var t = n.CreateChild("Label");
-        t.Stretch(left, 8, 24, 8);
+        t.Stretch(left, 8, inset, 8);
         t.AddText(label, fontSize, Color4.White, bold: true).Outline = 3;
         return n;
     }

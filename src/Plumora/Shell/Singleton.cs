@@ -9,6 +9,7 @@ using Plumora.Platform.Preferences;
 using Plumora.Platform.Services;
 using Plumora.Platform.Time;
 using Plumora.Platform.Ui;
+using Plumora.Texts;
 
 namespace Plumora.Shell;
 
@@ -26,9 +27,11 @@ public sealed class Singleton : Component
 
     IPreferences prefs = null!;
     ILogger log = null!;
-    IAdvertising? ads;
-    GameConfig? config;
-    IClock clock = SystemClock.Instance;
+    IAdvertising ads = null!;
+    GameConfig config = null!;
+    IClock clock = null!;
+    UiLanguage uiLanguage = null!;
+    FontCheck? fonts;
     Routine? countRoutine;
     bool registered;
 
@@ -77,10 +80,12 @@ public sealed class Singleton : Component
         Engine.Screens.Keep(Node);
         prefs = Engine.Services.Get<IPreferences>();
         log = Engine.Logs.CreateLogger("Singleton");
-        ads = Engine.Services.Find<IAdvertising>();
-        config = Engine.Services.Find<GameConfig>();
-        clock = Engine.Services.Find<IClock>() ?? SystemClock.Instance;
-        var build = Engine.Services.Find<BuildValues>() ?? new BuildValues(0, false);
+        ads = Engine.Services.Get<IAdvertising>();
+        config = Engine.Services.Get<GameConfig>();
+        clock = Engine.Services.Get<IClock>();
+        uiLanguage = Engine.Services.Get<UiLanguage>();
+        fonts = Engine.Services.Find<FontCheck>();
+        var build = Engine.Services.Get<BuildValues>();
         iMarket = build.iMarket;
         bDebug = build.bDebug;
         Engine.ApplicationPaused += OnApplicationPause;
@@ -94,9 +99,11 @@ public sealed class Singleton : Component
         KolvarAds = prefs.GetInt(KeyKolvarAds, 0);
         fMusicVolume = prefs.GetFloat(KeyMusicVolume, 1f);
         fSoundVolume = prefs.GetFloat(KeySoundVolume, 1f);
-        var sys = Engine.Services.Find<ISystemLanguage>()?.CultureName ?? CultureInfo.CurrentUICulture.Name;
+        var sys = Engine.Services.Get<ISystemLanguage>().CultureName;
         iLanguage = prefs.GetInt(KeyLanguage, LanguageIndex.FromCulture(sys));
         if (iLanguage is < 0 or > 11) log.LogWarning("Stored language {Language} is outside 0-11; texts show in English", iLanguage);
+        else if (fonts?.CanDraw(iLanguage) == false) log.LogWarning("{Language} cannot be drawn with the installed fonts; texts show in English until its font is installed", fonts.Languages[iLanguage].EnglishName);
+        iLanguage = Drawable(iLanguage);
         UpdateUiLanguage();
         iCurrentData = prefs.GetInt(KeyCurrentData, 0);
         iCurrentSceneData = prefs.GetInt(KeyCurrentSceneData, 0);
@@ -117,9 +124,9 @@ public sealed class Singleton : Component
 
     void StartServices()
     {
-        var services = Engine.Services.Find<IOnlineServices>();
+        var services = Engine.Services.Get<IOnlineServices>();
         Task started;
-        try { started = services?.StartAsync("production") ?? Task.CompletedTask; }
+        try { started = services.StartAsync("production"); }
         catch (Exception ex) { started = Task.FromException(ex); }
         // Whatever thread finishes the start, the flag is set on the main thread.
         started.ContinueWith(t =>
@@ -146,13 +153,16 @@ public sealed class Singleton : Component
 
     void UpdateUiLanguage()
     {
-        var ui = Engine.Services.Find<UiLanguage>();
-        if (ui is not null) ui.Index = iLanguage is >= 0 and <= 11 ? iLanguage : 0;
+        uiLanguage.Index = iLanguage is >= 0 and <= 11 ? iLanguage : 0;
     }
 
     // Language and volumes
     public int GetLanguage() => iLanguage;
-    public void SetLanguage(int iParam) { iLanguage = iParam; prefs.SetInt(KeyLanguage, iParam); UpdateUiLanguage(); }
+    public void SetLanguage(int iParam) { iLanguage = Drawable(iParam); prefs.SetInt(KeyLanguage, iParam); UpdateUiLanguage(); }
+
+    // A language the installed fonts cannot draw would show empty boxes: its texts show in English
+    // (the language list says why), and the choice stays stored for when the font is installed.
+    int Drawable(int language) => fonts?.CanDraw(language) == false ? 0 : language;
     public float GetMusicVolume() => fMusicVolume;
     public void SetMusicVolume(float fParam)
     {
@@ -217,9 +227,9 @@ public sealed class Singleton : Component
         if (AS_Music is null) return;
         var clipPath = Engine.Screens.ActiveScreenName switch
         {
-            "01.Intro" or "02.Main" => "Music/Main",
-            "04.Avatar" => "Music/Avatar",
-            "05.Scene" => "Music/Scene",
+            ScreenNames.Intro or ScreenNames.Main => "Music/Main",
+            ScreenNames.Avatar => "Music/Avatar",
+            ScreenNames.Scene => "Music/Scene",
             _ => null,
         };
         if (clipPath is not null)
@@ -237,11 +247,10 @@ public sealed class Singleton : Component
     // Adverts
     public void AdInit()
     {
-        var units = iMarket == 2 ? config?.AppStoreAdverts : config?.OtherAdverts;
+        var units = iMarket == 2 ? config.AppStoreAdverts : config.OtherAdverts;
         adUnitIdBanner = units?.Banner ?? "";
         adUnitIdInterstitial = units?.Interstitial ?? "";
         iAge = ParseInt(sAge) + clock.Now.Year - ParseInt(sAgeCheckYear);
-        if (ads is null) return;
         ads.SetRequestConfiguration(new AdRequestConfiguration(AdContentRating.PG, iAge > 12 ? AdAgeTreatment.Teen : AdAgeTreatment.Child));
         ads.UpdateConsentInfo(iAge < 13, OnConsentInfoUpdated);
     }
@@ -250,7 +259,6 @@ public sealed class Singleton : Component
 
     public void OnConsentInfoUpdated(string? consentError)
     {
-        if (ads is null) return;
         if (consentError is not null) { log.LogWarning("Consent information failed: {Error}", consentError); return; }
         ads.LoadAndShowConsentFormIfRequired(formError =>
         {
@@ -269,7 +277,7 @@ public sealed class Singleton : Component
 
     public AdRequest CreateAdRequest()
     {
-        var status = ads?.ConsentStatus ?? ConsentStatus.Unknown;
+        var status = ads.ConsentStatus;
         return iAge > 12 && status is ConsentStatus.NotRequired or ConsentStatus.Obtained ? AdRequest.Plain : AdRequest.NonPersonalised;
     }
 
@@ -278,7 +286,7 @@ public sealed class Singleton : Component
         interstitial?.Destroy();
         interstitial = null;
         requestInterstitial = null;
-        if (ads is null || !ads.CanRequestAds) return;
+        if (!ads.CanRequestAds) return;
         requestInterstitial = CreateAdRequest();
         ads.LoadInterstitial(adUnitIdInterstitial, requestInterstitial, (ad, error) =>
         {
@@ -289,24 +297,24 @@ public sealed class Singleton : Component
             {
                 PlayMusic();
                 RefreshInterAd();
-                if (Engine.Screens.ActiveScreenName != "02.Main") StartCountAdFullTime();
+                if (Engine.Screens.ActiveScreenName != ScreenNames.Main) StartCountAdFullTime();
             };
         });
     }
 
     public void ShowBannerAD()
     {
-        if (ads is not null && ads.CanRequestAds && ads.HasBanner) ads.ShowBanner();
+        if (ads.CanRequestAds && ads.HasBanner) ads.ShowBanner();
     }
 
     public void HideBannerAD()
     {
-        if (ads is not null && ads.HasBanner) ads.HideBanner();
+        if (ads.HasBanner) ads.HideBanner();
     }
 
     public void ShowInterstitialAD()
     {
-        if (ads is not null && ads.CanRequestAds && interstitial is not null && interstitial.CanShow()) interstitial.Show();
+        if (ads.CanRequestAds && interstitial is not null && interstitial.CanShow()) interstitial.Show();
         else RefreshInterAd();
         iShowAdFull = -1;
         iAdFullCurrent = 0;

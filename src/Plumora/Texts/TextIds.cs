@@ -9,8 +9,12 @@ public static class TextIds
 {
     /// <summary>the game's name as players read it in each language (title, review text, hashtag)</summary>
     public const string AppName = "app.name";
+    /// <summary>desktop menu entry: the line shown beside the game's name</summary>
+    public const string DesktopComment = "desktop.comment";
     /// <summary>settings drop-down: column i holds the name of language i in its own script</summary>
     public const string LanguageName = "language.name";
+    /// <summary>settings drop-down: column i holds the English name of language i, shown when no installed font can draw language i</summary>
+    public const string LanguageEnglishName = "language.english";
     /// <summary>intro: label shown while the game gets ready</summary>
     public const string IntroLoading = "intro.loading";
     /// <summary>main menu: play button</summary>
@@ -35,6 +39,8 @@ public static class TextIds
     public const string SettingsTitle = "settings.title";
     /// <summary>settings window: label of the language drop-down</summary>
     public const string SettingsLanguage = "settings.language";
+    /// <summary>settings drop-down: a language no installed font can draw; {0} is its English name</summary>
+    public const string SettingsNoFont = "settings.noFont";
     /// <summary>settings window: label of the music slider</summary>
     public const string SettingsMusic = "settings.music";
     /// <summary>settings window: label of the sound-effect slider</summary>
@@ -68,6 +74,10 @@ public static class TextIds
     public const string EditorDecorateAvatar = "editor.decorateAvatar";
     /// <summary>name of the scene editor (button to it from the avatar editor)</summary>
     public const string EditorDecorateFriends = "editor.decorateFriends";
+    /// <summary>avatar editor: caption under the reset button</summary>
+    public const string EditorButtonReset = "editor.button.reset";
+    /// <summary>avatar editor: caption under the menu button</summary>
+    public const string EditorButtonMenu = "editor.button.menu";
     /// <summary>button: acknowledge a message</summary>
     public const string ButtonOk = "button.ok";
     /// <summary>button: accept a question</summary>
@@ -152,6 +162,16 @@ public static class TextIds
     public const string MsgMovieFolder = "msg.movieFolder";
     /// <summary>scene editor message: movie could not be made</summary>
     public const string MsgMovieFailed = "msg.movieFailed";
+    /// <summary>editor message: picture saved on the computer; {0} = the folder it went to, as the player reads it</summary>
+    public const string MsgPictureSavedIn = "msg.pictureSavedIn";
+    /// <summary>editor message: picture could not be saved</summary>
+    public const string MsgPictureFailed = "msg.pictureFailed";
+    /// <summary>scene editor message: movie saved on the computer; {0} = the folder it went to, as the player reads it</summary>
+    public const string MsgMovieSavedIn = "msg.movieSavedIn";
+    /// <summary>editor message: share on the computer, picture saved and text copied; {0} = the picture's folder</summary>
+    public const string MsgShareSaved = "msg.shareSaved";
+    /// <summary>editor message: share on the computer, picture saved but the text not copied; {0} = the picture's folder</summary>
+    public const string MsgShareSavedNoClipboard = "msg.shareSavedNoClipboard";
     /// <summary>avatar editor message: remove on a category that can't be removed</summary>
     public const string AvatarMsgFailDelete = "avatar.msg.failDelete";
     /// <summary>avatar editor message: layer button outside top and shoes</summary>

@@ -2,16 +2,6 @@ using System.Text.RegularExpressions;
 
 namespace Plumora.Texts;
 
-public sealed record TextsCheckResult(int TextCount, IReadOnlyList<string> Problems)
-{
-    public bool Ok => Problems.Count == 0;
-
-    /// <summary>The line that closes the check's output.</summary>
-    public string Summary => Ok
-        ? $"texts ok: {TextCount} texts in {TextSheet.LanguageCount} languages"
-        : $"texts check failed: {Problems.Count} problems in {TextCount} texts";
-}
-
 /// <summary>
 /// Checks that every text exists in all 12 languages and that each translation keeps what the
 /// English text fixes: its placeholders, its line breaks and the parts named in the "fixed" column.

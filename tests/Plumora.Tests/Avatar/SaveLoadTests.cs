@@ -91,7 +91,7 @@ public sealed class SaveLoadTests
         Assert.True(sl.GO_AvatarImg[1]!.ActiveSelf);
         Assert.False(sl.GO_EmptyImg[1]!.ActiveSelf);
         // Previews never wear socks or shoes.
-        Assert.DoesNotContain("GO_Socks", sl.Previews[1].Keys);
+        Assert.False(sl.Previews[1]![AvatarLayer.Socks].Shown || sl.Previews[1]![AvatarLayer.Shoes].Shown);
 
         e.A.Init();
         e.G.Host.Step();

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Plumora.Avatar;
 using Plumora.Catalogue;
 using Plumora.Cli;
 using Plumora.Tests.Support;
@@ -32,7 +33,7 @@ public class CatalogueCheckTests
     {
         { "missing derived picture", "Images/Avatar/B/B003L is missing" },
         { "code not spelling its number", "Data/AvatarA[2] 'A0030'" },
-        { "list shorter than its buttons", "Data/AvatarC: 15 entries, 16 buttons" },
+        { "list shorter than its buttons", "Data/AvatarC: 23 entries, 24 buttons" },
         { "lower-case colour background", "must be '#' and eight upper-case hexadecimal digits" },
         { "still sticker not named like its picture", "a still sticker's code is its atlas picture name" },
         { "eye palette too short", "Data/AvatarT: 30 entries for 16 swatches, needs 32" },
@@ -45,6 +46,10 @@ public class CatalogueCheckTests
         { "item picture that is no picture", "picture Images/Avatar/C/C0010 is not a picture" },
         { "truncated atlas picture", "atlas Atlas/Scene/B: its picture is cut short" },
         { "top without variant", "one-pieces and tops take the variant O or H" },
+        { "too few hats", "Data/AvatarO: 29 items, the catalogue needs at least 30" },
+        { "too few backgrounds", "Data/Background: 39 backgrounds, the catalogue needs at least 40" },
+        { "too few animated backgrounds", "animated backgrounds, the catalogue needs at least 8" },
+        { "too few bubbles", "Data/SceneE: 39 bubbles, the catalogue needs at least 40" },
     };
 
     [Theory]
@@ -114,6 +119,25 @@ public class CatalogueCheckTests
                 Edit<AvatarData>(root, "Data/AvatarH", d => d.Llist[0].sCode = "H0000");
                 File.Copy(root.FileOf("Images/Avatar/H/H000H", ".png"), root.FileOf("Images/Avatar/H/H0000", ".png"));
                 break;
+            case "too few hats":
+                // a shorter list with a matching button count: only the minimum is broken
+                Edit<AvatarData>(root, "Data/AvatarO", d => d.Llist.RemoveAt(d.Llist.Count - 1));
+                Edit<CategoryItemCount>(root, "Data/AvatarItemCount", d => d.iItemCount[14]--);
+                break;
+            case "too few backgrounds":
+                Edit<BackgroundData>(root, "Data/Background", d => d.Llist.RemoveAt(d.Llist.FindIndex(e => e.sCode.StartsWith('#'))));
+                Edit<CategoryItemCount>(root, "Data/BackgroundItemCount", d => d.iItemCount[0]--);
+                break;
+            case "too few animated backgrounds":
+                Edit<BackgroundData>(root, "Data/Background", d =>
+                {
+                    foreach (var e in d.Llist.Where(e => e.sCode.Length == 5 && e.sCode[4] == '1')) e.sCode = e.sCode[..4] + "0";
+                });
+                break;
+            case "too few bubbles":
+                Edit<SceneData>(root, "Data/SceneE", d => d.Llist.RemoveRange(d.Llist.Count - 2, 2));
+                Edit<CategoryItemCount>(root, "Data/SceneItemCount", d => d.iItemCount[3]--);
+                break;
             default: throw new ArgumentException(breakage);
         }
     }
@@ -144,7 +168,7 @@ public class CatalogueCheckTests
     }
 }
 
-/// <summary>The tools' avatar follows the dressing rules the art is drawn for.</summary>
+/// <summary>The tools' avatar is the editor's rig, detached, drawn by the sketch.</summary>
 public class AvatarSketchTests
 {
     static readonly ContentRoot Generated = new(TestContent.Root);
@@ -154,38 +178,39 @@ public class AvatarSketchTests
     {
         var lists = Generated.LoadAvatarLists();
         using var pictures = new PictureCache(Generated);
-        var sketch = new AvatarSketch(Generated, lists, pictures);
+        var rig = AvatarRig.Detached(lists, Generated.PictureExists);
+        var sketch = new AvatarSketch(rig, pictures);
         var codes = lists[4].Llist.Select(e => e.sCode).ToList();
         int with = codes.FindIndex(c => Generated.PictureExists($"Images/Avatar/E/{c[..4]}A"));
         int without = codes.FindIndex(c => !Generated.PictureExists($"Images/Avatar/E/{c[..4]}A"));
         Assert.True(with >= 0 && without >= 0);
 
-        sketch.Dress(4, with, false);
-        Assert.True(sketch.IsShown("GO_HairFrontAcc"));
-        sketch.Dress(4, without, false);
-        Assert.False(sketch.IsShown("GO_HairFrontAcc"));
-        Assert.True(sketch.IsShown("GO_HairFrontTwo") && sketch.IsShown("GO_HairFrontLine"));
-        sketch.Dress(4, with, false);
-        Assert.True(sketch.IsShown("GO_HairFrontAcc"));
-        Assert.Equal($"Images/Avatar/E/{codes[with][..4]}A", sketch.PictureOf("GO_HairFrontAcc"));
+        rig.OnClickItem(4, with, false);
+        Assert.True(sketch.IsShown(AvatarLayer.HairFrontAcc));
+        rig.OnClickItem(4, without, false);
+        Assert.False(sketch.IsShown(AvatarLayer.HairFrontAcc));
+        Assert.True(sketch.IsShown(AvatarLayer.HairFrontTwo) && sketch.IsShown(AvatarLayer.HairFrontLine));
+        rig.OnClickItem(4, with, false);
+        Assert.True(sketch.IsShown(AvatarLayer.HairFrontAcc));
+        Assert.Equal($"Images/Avatar/E/{codes[with][..4]}A", rig[AvatarLayer.HairFrontAcc].Picture);
     }
 
     [Fact]
     public void MirroringNegatesTheOffsetAndTheHatVariantPicksItsDrawOrder()
     {
         var lists = Generated.LoadAvatarLists();
-        using var pictures = new PictureCache(Generated);
-        var sketch = new AvatarSketch(Generated, lists, pictures);
+        var rig = AvatarRig.Detached(lists, Generated.PictureExists);
         var tail = lists[17].Llist[0];
-        sketch.Dress(17, 0, true);
-        Assert.Equal((-tail.iXPosition, tail.iYPosition, true), sketch.PlacementOf("GO_Tail"));
+        rig.OnClickItem(17, 0, true);
+        var placed = rig[AvatarLayer.Tail];
+        Assert.Equal((-tail.iXPosition, tail.iYPosition, true), ((int)placed.Position.X, (int)placed.Position.Y, placed.Mirrored));
 
         int front = lists[14].Llist.FindIndex(e => e.sCode[4] == 'U');
         int behind = lists[14].Llist.FindIndex(e => e.sCode[4] != 'U');
-        sketch.Dress(14, front, false);
-        Assert.Equal(31, sketch.OrderOf("GO_Hat"));
-        sketch.Dress(14, behind, false);
-        Assert.Equal(2, sketch.OrderOf("GO_Hat"));
+        rig.OnClickItem(14, front, false);
+        Assert.Equal(31, rig[AvatarLayer.Hat].Order);
+        rig.OnClickItem(14, behind, false);
+        Assert.Equal(2, rig[AvatarLayer.Hat].Order);
     }
 
     [Fact]

@@ -179,6 +179,35 @@ public sealed class SceneAvatarTests
     }
 
     [Fact]
+    public void A_saved_one_piece_with_socks_and_shoes_shows_all_three_in_the_tab_and_once_placed()
+    {
+        ASaveData? saved = null;
+        var (g, c) = InScene(g =>
+        {
+            saved = Record(g, 2);
+            (saved.sOnepiece, saved.sPose, saved.sPants, saved.sSocks, saved.sShoes, saved.iLayerPose, saved.iLayerShoes) =
+                (Code(g, 'G', 1), "none", "none", Code(g, 'K', 1), Code(g, 'L', 1), 1, 1);
+            g.Prefs.SetString("AvatarData0", SlotText.FromAvatar(saved));
+        });
+        static Node Part(Node avatar, string layer) => avatar.Descendants(true).First(n => n.Name == "GO_Data" + layer);
+        void Wears(Node avatar, int band)
+        {
+            foreach (var (layer, code) in new[] { ("OnepieceBase", saved!.sOnepiece), ("Socks", saved.sSocks), ("Shoes", saved.sShoes) })
+            {
+                Assert.True(Part(avatar, layer).ActiveInHierarchy, layer);
+                Assert.Equal(code, AvatarController.SpriteName(Part(avatar, layer)));
+            }
+            Assert.False(Part(avatar, "Body").ActiveSelf, "the one-piece covers the body");
+            // The editor's orders, shoes on top as the record's flags say: socks 10, pants 20, shoes 23.
+            int Order(string layer) => Part(avatar, layer).GetComponent<SpriteRenderer>()!.SortingOrder - band;
+            Assert.Equal((10, 20, 23), (Order("Socks"), Order("Pants"), Order("Shoes")));
+        }
+        Wears(c.GO_AvatarImg[0]!, SceneAvatarTab.PreviewOrderBase);
+        TapSlot(g, c, 0);
+        Wears(c.GetListAvatar().Single(), 0);
+    }
+
+    [Fact]
     public void Pages_turn_within_1_to_999_keep_the_selection_and_the_tab_reopens_on_the_stored_slot()
     {
         var (g, c) = InScene(g =>

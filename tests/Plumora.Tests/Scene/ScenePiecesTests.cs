@@ -50,6 +50,7 @@ public sealed class ScenePiecesTests
     {
         var a = c.GO_Avatar!.CreateChild("Image_Avatar");
         a.Tag = "Avatar";
+        a.AddComponent<ScenePiece>();
         a.Size = new Vector2(160, 300);
         a.AddComponent<BoxCollider2D>().Size = new Vector2(160, 300);
         c.AttachHooks(a);

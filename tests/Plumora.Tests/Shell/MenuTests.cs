@@ -151,7 +151,7 @@ public sealed class MenuTests
         var notice = g.Find("WindowInfo").GetComponent<NoticeController>()!;
         Assert.True(notice.Node.ActiveSelf);
         Assert.Equal(TextTable.Format(TextIds.LinkFailed, 0, new Uri(g.Services.Config.PrivacyPage).Host), notice.Txt_Info!.Value);
-        Assert.Equal([g.Services.Config.PrivacyPage], g.Clipboard);
+        Assert.Equal([g.Services.Config.PrivacyPage], g.Clipboard.Texts);
 
         // The back key closes the notice; it does not quit the game under it.
         g.Host.Advance(0.5);

@@ -66,6 +66,14 @@ public sealed class MoreAppsTests
             g.S.SetLanguage(lang);
             w.ChangeTitle();
             Assert.All(w.Txt_Title.Concat(w.Txt_Button), t => Assert.True(t!.Fits(), $"{lang}: {t.Value}"));
+            // A long title keeps to one line at its full size and never runs into the button under it.
+            Assert.All(w.Txt_Title, t =>
+            {
+                var rendered = t!.Rendered()!;
+                Assert.True(rendered.Lines == 1 && rendered.FontSize == t.FontSize, $"{lang}: '{t.Value}' in {rendered.Lines} lines at {rendered.FontSize}");
+                var button = t.Node.Parent!.Find("ButtonPlay")!.WorldRect;
+                Assert.True(t.Node.WorldRect.Y >= button.YMax, $"{lang}: the title box of '{t.Value}' reaches into its button");
+            });
         }
     }
 }

@@ -4,20 +4,22 @@ using Plumora.Platform.Input;
 using Plumora.Platform.Preferences;
 using Plumora.Platform.Ui;
 using Plumora.Shell;
+using Plumora.Tests.Platform.Text;
 using Plumora.Tests.Support;
+using Plumora.Tests.Texts;
 
 namespace Plumora.Tests.Shell;
 
 [Collection("Game")]
 public sealed class PopupTests
 {
-    static TestGame InEditor(string screen, MemoryPreferences? prefs = null)
+    static TestGame InEditor(string screen, MemoryPreferences? prefs = null, Plumora.Texts.FontCheck? fonts = null)
     {
         prefs ??= new MemoryPreferences();
         prefs.SetString("Age", "20");
         prefs.SetString("AgeCheckYear", "2026");
         prefs.Flush();
-        var g = new TestGame(prefs: prefs).BootToMenu();
+        var g = new TestGame(prefs: prefs, fonts: fonts).BootToMenu();
         g.Host.Step(5);
         g.S.SetLoadState(screen == ScreenNames.Avatar ? 1 : 2);
         g.Engine.Screens.Load(ScreenNames.Loading);
@@ -148,6 +150,32 @@ public sealed class PopupTests
         Assert.True(viewport.WorldRect.Contains(chosen.WorldRect.Center), $"item 11 at {chosen.WorldRect} is outside the list {viewport.WorldRect}");
     }
 
+    [NotoFact]
+    public void A_language_the_fonts_cannot_draw_shows_in_english_and_the_language_list_says_why()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("Language", 1);
+        var g = InEditor(ScreenNames.Avatar, prefs, FontCheckTests.WithoutCjk);
+        g.Tap("ButtonSetting");
+        g.Host.Advance(0.5);
+        var s = Settings(g);
+
+        // Japanese is chosen but no font draws it: English texts instead of empty boxes, the choice kept.
+        Assert.Equal(0, g.S.GetLanguage());
+        Assert.Equal("Settings", s.Txt_Label!.Value);
+        Assert.Equal("English", s.D_Language!.Caption!.Value);
+        g.Tap("DropdownLanguage");
+        var labels = g.Find("Dropdown List").Descendants().Where(n => n.Name == "Label").Select(n => n.GetComponent<Text>()!).ToList();
+        Assert.Equal(["English", "Japanese (font missing)", "Korean (font missing)", "Simplified Chinese (font missing)", "Traditional Chinese (font missing)", "Français"],
+            labels.Take(6).Select(t => t.Value));
+        Assert.Equal([0, 0, 0, 0, 0, 5, 10], labels.Take(6).Append(labels[10]).Select(t => t.Language));
+
+        g.Host.Tap(labels[2].Node.Parent!);
+        Assert.Equal((0, 2), (g.S.GetLanguage(), g.Prefs.GetInt("Language")));
+        s.D_Language.Value = 10;
+        Assert.Equal((10, 10), (g.S.GetLanguage(), g.Prefs.GetInt("Language")));
+    }
+
     [Fact]
     public void A_message_hides_the_banner_only_once_the_editor_has_started_and_shows_it_again_on_close()
     {
@@ -216,6 +244,12 @@ public sealed class PopupTests
             g.Tap("ButtonSetting");
             g.Host.Advance(0.5);
             Check(lang);
+            // The save window's four buttons share one row: each label keeps at least three quarters of its size.
+            foreach (var name in new[] { "ButtonSlotSave", "ButtonSlotLoad", "ButtonSlotDelete", "ButtonSlotClose" })
+            {
+                var label = g.Find(name).Find("Label")!.GetComponent<Text>()!;
+                if (label.Rendered() is { } r && r.FontSize < label.FontSize * 0.75f) failures.Add($"{lang} {name}: '{label.Value}' at {r.FontSize}");
+            }
             var info = g.Find("WindowInfo").GetComponent<AInfoController>()!;
             // The longest forms of the notices: the longest reason, a kept file's name, a store address.
             string longestReason = new[] { TextIds.StorageReasonLocked, TextIds.StorageReasonReadOnly, TextIds.StorageReasonFolder, TextIds.StorageReasonDiskFull, TextIds.StorageReasonDiskError }

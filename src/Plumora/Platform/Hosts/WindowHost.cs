@@ -70,6 +70,15 @@ public sealed class WindowHost : IDisposable
     public RaylibRenderer Renderer { get; }
     public RaylibAudioDevice Audio { get; }
 
+    /// <summary>The picture the desktop shows for the window (title bar, task switcher); a missing file keeps the default.</summary>
+    public void SetIcon(string pngFile)
+    {
+        if (!File.Exists(pngFile)) { log.LogWarning("No window icon at {File}", pngFile); return; }
+        var image = Raylib.LoadImage(pngFile);
+        if (image.Width > 0) Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
     /// <summary>A window size that fits the monitor: 9:16, about 85% of its height.</summary>
     public static (int W, int H) DefaultSize()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Plumora.Platform.Time;
 
@@ -9,8 +10,12 @@ namespace Plumora.Platform.Nodes;
 /// screen; OnEnable / OnDisable as it becomes active and enabled or stops being so; Start once before
 /// its first Update; OnDestroy when it goes away.
 /// </summary>
+/// <remarks>The methods of every component stay in a trimmed build, for the override check below.</remarks>
+[DynamicallyAccessedMembers(Methods)]
 public abstract class Component
 {
+    const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     bool enabled = true;
 
     public Node Node { get; private set; } = null!;
@@ -63,7 +68,7 @@ public abstract class Component
         {
             if (!Overrides.TryGetValue(t, out var o))
             {
-                static bool Has(Type t, string name) =>
+                static bool Has([DynamicallyAccessedMembers(Methods)] Type t, string name) =>
                     t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)?.DeclaringType != typeof(Component);
                 o = (Has(t, nameof(Update)), Has(t, nameof(LateUpdate)));
                 Overrides[t] = o;

@@ -75,7 +75,7 @@ public sealed class SqlitePreferences : PreferenceStore, IDisposable, IStorageRe
     /// <summary>Tests: the writer opens the file read-only, as when it belongs to another user.</summary>
     internal bool WriteReadOnly { get; init; }
 
-    /// <summary>False while the writer has no connection to the file (not yet needed, or not reachable).</summary>
+    /// <summary>Whether the store has reached its file: read it at open, or written it since; false while it runs from memory.</summary>
     public bool IsConnected { get; private set; }
 
     public int UnsavedCount
@@ -176,6 +176,7 @@ public sealed class SqlitePreferences : PreferenceStore, IDisposable, IStorageRe
         {
             case OpenOutcome.Read:
                 Load(rows!);
+                IsConnected = true;
                 break;
             case OpenOutcome.Locked:
                 Logger.LogError("Preference database {Path} is locked by another program; running from memory until it can be read", DatabasePath);

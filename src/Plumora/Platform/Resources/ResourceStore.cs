@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Microsoft.Extensions.Logging;
 using Plumora.Platform.Audio;
 using Plumora.Platform.Drawing;
@@ -14,8 +15,6 @@ namespace Plumora.Platform.Resources;
 /// </summary>
 public sealed class ResourceStore
 {
-    static readonly JsonSerializerOptions JsonOptions = new() { PropertyNameCaseInsensitive = false };
-
     /// <summary>Records, atlas and animation files are kilobytes; a file past this is refused unread.</summary>
     public const long MaxJsonBytes = 4 * 1024 * 1024;
 
@@ -82,6 +81,9 @@ public sealed class ResourceStore
         }
         return File.ReadAllBytes(file);
     }
+
+    /// <summary>For callers that test before they load: a resource they needed and did not find, logged once.</summary>
+    public void ReportMissing(string kind, string path) => Missing(kind, path);
 
     void Missing(string kind, string path)
     {
@@ -179,15 +181,18 @@ public sealed class ResourceStore
         return c;
     }
 
-    /// <summary>A data record (catalogue lists and counts) from its JSON file.</summary>
-    public T? LoadData<T>(string path) where T : class
+    /// <summary>
+    /// A data record (catalogue lists and counts) from its JSON file, read through the record's
+    /// generated contract: no reflection, so the published game can be trimmed.
+    /// </summary>
+    public T? LoadData<T>(string path, JsonTypeInfo<T> type) where T : class
     {
         if (data.TryGetValue(path, out var o)) return o as T;
         if (!files.Contains(path + ".json")) { Missing("record", path); return null; }
         try
         {
             if (ReadJson("Record", path, ".json") is not { } bytes) return null;
-            var record = JsonSerializer.Deserialize<T>(bytes, JsonOptions);
+            var record = JsonSerializer.Deserialize(bytes, type);
             if (record is not null) data[path] = record;
             return record;
         }

@@ -22,13 +22,16 @@ public static class DataFolder
         return folder;
     }
 
-    private static string XdgFolder(Func<string, string?> environment)
+    private static string XdgFolder(Func<string, string?> environment) => Path.Combine(DataHome(environment), AppFolderName);
+
+    /// <summary>The user's XDG data folder: <c>$XDG_DATA_HOME</c>, or <c>~/.local/share</c>.</summary>
+    public static string DataHome(Func<string, string?> environment)
     {
         // The base directory rules ask to ignore a relative XDG_DATA_HOME.
         var dataHome = environment("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
             dataHome = Path.Combine(Home(environment), ".local", "share");
-        return Path.Combine(dataHome, AppFolderName);
+        return dataHome;
     }
 
     private static string Home(Func<string, string?> environment)

@@ -17,8 +17,9 @@ internal enum ScriptClass : byte
 }
 
 /// <summary>A small line-breaking model: words break at spaces, Chinese and Japanese between
-/// characters, Thai between clusters, with the usual "no break before closing marks / after opening
-/// marks".</summary>
+/// characters, with the usual "no break before closing marks / after opening marks". Thai and the
+/// other scripts without spaces between words take their breaks from ICU's dictionaries
+/// (<see cref="IcuLineBreaker"/>); these classes only cover them where ICU is missing.</summary>
 internal enum BreakClass : byte
 {
     Alphabetic,
@@ -35,17 +36,19 @@ internal enum BreakClass : byte
 
 internal static class CharClasses
 {
-    // Closing marks, small kana, prolonged sound and iteration marks: never at a line start.
+    // Closing marks, small kana, prolonged sound and iteration marks: never at a line start. A slash
+    // stays with what comes before it too, so "Save / Load" never puts "/ Load" on a line of its own.
     private const string CloseMarks =
-        ")]},.!?:;%\u2019\u201D\u2026\u2025\u3001\u3002\u3009\u300B\u300D\u300F\u3011\u3015\u3017\u3019\u301F" +
+        ")]},.!?:;%/\u00BB\u203A\u2019\u201D\u2026\u2025\u3001\u3002\u3009\u300B\u300D\u300F\u3011\u3015\u3017\u3019\u301F" +
         "\uFF09\uFF0C\uFF0E\uFF01\uFF1F\uFF1A\uFF1B\uFF3D\uFF5D\uFF60\uFF61\uFF63\uFF64" +
         "\u3005\u303B\u309D\u309E\u30FD\u30FE\u30FB\u30FC\u30A0" +
         "\u3041\u3043\u3045\u3047\u3049\u3063\u3083\u3085\u3087\u308E\u3095\u3096" +
         "\u30A1\u30A3\u30A5\u30A7\u30A9\u30C3\u30E3\u30E5\u30E7\u30EE\u30F5\u30F6\u0E2F\u0E46";
 
-    // Opening marks: never at a line end.
+    // Opening marks: never at a line end. Guillemets count as quotes that open and close, the way
+    // French, Russian and Spanish use them.
     private const string OpenMarks =
-        "([{\u2018\u201C\u3008\u300A\u300C\u300E\u3010\u3014\u3016\u3018\u301D\uFF08\uFF3B\uFF5B\uFF5F\uFF62";
+        "([{\u00AB\u2039\u2018\u201C\u3008\u300A\u300C\u300E\u3010\u3014\u3016\u3018\u301D\uFF08\uFF3B\uFF5B\uFF5F\uFF62";
 
     public static ScriptClass Script(int cp)
     {
@@ -187,7 +190,8 @@ internal static class CharClasses
         (cp >= 0x3000 && cp <= 0x303F) || (cp >= 0xFF00 && cp <= 0xFF65) || (cp >= 0x3200 && cp <= 0x33FF)
         || (cp >= 0xFE30 && cp <= 0xFE4F) || (cp >= 0x1F000 && cp <= 0x1FAFF) || (cp >= 0x2600 && cp <= 0x27BF);
 
-    private static bool IsSouthEastAsian(int cp) =>
+    /// <summary>Scripts written without spaces between words, whose breaks need a dictionary.</summary>
+    public static bool IsSouthEastAsian(int cp) =>
         (cp >= 0x0E00 && cp <= 0x0EFF) || (cp >= 0x1000 && cp <= 0x109F) || (cp >= 0x1780 && cp <= 0x17FF)
         || (cp >= 0x19E0 && cp <= 0x19FF) || (cp >= 0xAA60 && cp <= 0xAA7F);
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using SkiaSharp;
@@ -68,6 +70,40 @@ public sealed class FontLibrary : IDisposable
     public SKTypeface? ForCharacter(int language, bool bold, int codePoint) =>
         Chain(language, bold).FaceFor(codePoint)?.Typeface;
 
+    /// <summary>The script font the language is drawn with first.</summary>
+    public ScriptFont ScriptFor(int language) => families.ScriptFor(NormaliseLanguage(language));
+
+    /// <summary>Whether one of the script font's families is installed.</summary>
+    public bool IsInstalled(ScriptFont font)
+    {
+        lock (sync)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return FirstFamily(font.Families, false) is not null;
+        }
+    }
+
+    /// <summary>
+    /// The first character of the text that no installed face shows in the language, or null when
+    /// every one can be drawn. Spaces, controls and format characters draw nothing and are skipped.
+    /// </summary>
+    public int? FirstMissing(int language, string text)
+    {
+        FontChain chain = Chain(language, false);
+        foreach (Rune rune in text.EnumerateRunes())
+        {
+            if (Rune.IsWhiteSpace(rune) || Rune.IsControl(rune) || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format)
+            {
+                continue;
+            }
+            if (chain.FaceFor(rune.Value) is null)
+            {
+                return rune.Value;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Loads the faces of a language ahead of its first text.</summary>
     public void Preload(int language)
     {
@@ -124,9 +160,9 @@ public sealed class FontLibrary : IDisposable
     private FontChain BuildChain(int language, bool bold)
     {
         var order = new List<FontFace>();
-        foreach (string[] names in families.ChainFor(language))
+        foreach (ScriptFont font in families.ChainFor(language))
         {
-            FontFace? face = FirstFamily(names, bold);
+            FontFace? face = FirstFamily(font.Families, bold);
             if (face is not null && !order.Contains(face))
             {
                 order.Add(face);
@@ -166,7 +202,8 @@ public sealed class FontLibrary : IDisposable
             : null;
         if (face is null && !bold)
         {
-            logger.LogWarning("Font family {Family} is not installed; its characters use a fallback", name);
+            // Which languages that leaves without a font is the start-up check's to say, once.
+            logger.LogDebug("Font family {Family} is not installed", name);
         }
         byFamily[key] = face;
         return face;
@@ -176,7 +213,7 @@ public sealed class FontLibrary : IDisposable
     {
         if (defaultFace is null)
         {
-            logger.LogWarning("No Noto fonts found (install fonts-noto-core and fonts-noto-cjk); using the default typeface");
+            logger.LogWarning($"No Noto fonts found (install {ScriptFonts.CorePackage} and {ScriptFonts.CjkPackage}); using the default typeface");
             defaultFace = Adopt(SKTypeface.Default, false);
         }
         return defaultFace;
@@ -214,34 +251,38 @@ public sealed class FontLibrary : IDisposable
     }
 }
 
-/// <summary>The family names tried for each script, best first.</summary>
+/// <summary>The script fonts tried for each language, best first.</summary>
 internal sealed record FontFamilies(
-    string[] Latin,
-    string[] Thai,
-    string[] Japanese,
-    string[] Korean,
-    string[] SimplifiedChinese,
-    string[] TraditionalChinese,
+    ScriptFont Latin,
+    ScriptFont Thai,
+    ScriptFont Japanese,
+    ScriptFont Korean,
+    ScriptFont SimplifiedChinese,
+    ScriptFont TraditionalChinese,
     bool UseSystemFallback)
 {
     public static FontFamilies Noto { get; } = new(
-        ["Noto Sans"],
-        ["Noto Sans Thai", "Noto Sans Thai Looped", "Noto Looped Thai"],
-        ["Noto Sans CJK JP"],
-        ["Noto Sans CJK KR"],
-        ["Noto Sans CJK SC"],
-        ["Noto Sans CJK TC"],
+        ScriptFonts.Latin,
+        ScriptFonts.Thai,
+        ScriptFonts.Japanese,
+        ScriptFonts.Korean,
+        ScriptFonts.SimplifiedChinese,
+        ScriptFonts.TraditionalChinese,
         true);
+
+    /// <summary>This set's font for the script the language is drawn with first.</summary>
+    public ScriptFont ScriptFor(int language)
+    {
+        string script = ScriptFonts.ForLanguage(language).Script;
+        return new[] { Latin, Thai, Japanese, Korean, SimplifiedChinese, TraditionalChinese }.First(f => f.Script == script);
+    }
 
     /// <summary>Primary first. Non-CJK languages still carry a CJK face so typed Han, kana and
     /// Hangul show without a slow system lookup per character.</summary>
-    public IEnumerable<string[]> ChainFor(int language) => language switch
+    public IEnumerable<ScriptFont> ChainFor(int language) => language switch
     {
-        1 => [Japanese, Latin, Thai],
-        2 => [Korean, Latin, Thai],
-        3 => [SimplifiedChinese, Latin, Thai],
-        4 => [TraditionalChinese, Latin, Thai],
-        10 => [Thai, Latin, Japanese],
-        _ => [Latin, Thai, Japanese],
+        1 or 2 or 3 or 4 => [ScriptFor(language), Latin, Thai],
+        10 => [ScriptFor(language), Latin, Japanese],
+        _ => [ScriptFor(language), Thai, Japanese],
     };
 }

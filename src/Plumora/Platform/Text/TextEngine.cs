@@ -1,3 +1,6 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+
 namespace Plumora.Platform.Text;
 
 /// <summary>
@@ -10,11 +13,33 @@ public sealed class TextEngine
 {
     private readonly object sync = new();
     private readonly LruCache<(string Text, int Language, bool Bold), ShapedText> shaped;
+    private readonly Lazy<IcuLineBreaker?> dictionary;
 
-    public TextEngine(FontLibrary fonts, int shapeCacheCapacity = 1024)
+    /// <summary>Thai and the other scripts without spaces between words break where the system's
+    /// ICU finds word boundaries; which ICU (or none) is logged once, with the first text.</summary>
+    public TextEngine(FontLibrary fonts, int shapeCacheCapacity = 1024, ILogger? logger = null)
+        : this(fonts, () => IcuLineBreaker.System, shapeCacheCapacity, logger)
+    {
+    }
+
+    internal TextEngine(FontLibrary fonts, Func<IcuLineBreaker?> findDictionary, int shapeCacheCapacity = 1024, ILogger? logger = null)
     {
         Fonts = fonts;
         shaped = new LruCache<(string, int, bool), ShapedText>(shapeCacheCapacity);
+        ILogger log = logger ?? NullLogger.Instance;
+        dictionary = new Lazy<IcuLineBreaker?>(() =>
+        {
+            IcuLineBreaker? found = findDictionary();
+            if (found is null)
+            {
+                log.LogWarning("No system ICU found: Thai lines may break inside words");
+            }
+            else
+            {
+                log.LogInformation("Line breaks for Thai from {Library}", found.Library);
+            }
+            return found;
+        });
     }
 
     public FontLibrary Fonts { get; }
@@ -51,7 +76,7 @@ public sealed class TextEngine
                 return known;
             }
         }
-        ShapedText result = TextShaper.Shape(Fonts.Chain(language, bold), text);
+        ShapedText result = TextShaper.Shape(Fonts.Chain(language, bold), text, dictionary.Value);
         lock (sync)
         {
             shaped.Set(key, result, null);

@@ -7,7 +7,9 @@ namespace Plumora.Platform.Text;
 
 /// <summary>
 /// Splits text into runs of one face and one script, shapes each run with HarfBuzz (in font units,
-/// left to right) and cuts the result into units that lines and carets respect.
+/// left to right) and cuts the result into units that lines and carets respect. Where a unit meets
+/// a script written without spaces (Thai and its neighbours), the break is ICU's word boundary;
+/// everywhere else the engine's own rules decide.
 /// </summary>
 internal static class TextShaper
 {
@@ -21,7 +23,7 @@ internal static class TextShaper
         .Select(i => new Language(FontLibrary.LanguageTag(i)))
         .ToArray();
 
-    public static ShapedText Shape(FontChain chain, string text)
+    public static ShapedText Shape(FontChain chain, string text, IcuLineBreaker? dictionary)
     {
         int[] starts = Graphemes(text);
         int graphemeCount = starts.Length - 1;
@@ -32,6 +34,8 @@ internal static class TextShaper
         var graphemeFace = new FontFace?[graphemeCount];
         var graphemeScript = new ScriptClass[graphemeCount];
         var graphemeBreak = new BreakClass[graphemeCount];
+        var graphemeSpaceless = new bool[graphemeCount];
+        bool anySpaceless = false;
         FontFace? previous = null;
         for (int g = 0; g < graphemeCount; g++)
         {
@@ -39,6 +43,8 @@ internal static class TextShaper
             int e = starts[g + 1];
             int first = CodePointAt(text, s);
             graphemeBreak[g] = CharClasses.Break(first);
+            graphemeSpaceless[g] = CharClasses.IsSouthEastAsian(first);
+            anySpaceless |= graphemeSpaceless[g];
             graphemeFace[g] = ChooseFace(chain, text, s, e, previous, out int visibleBase);
             graphemeScript[g] = visibleBase < 0 ? ScriptClass.Common : CharClasses.Script(visibleBase);
             previous = graphemeFace[g] ?? previous;
@@ -93,7 +99,17 @@ internal static class TextShaper
             runStart = runEnd;
         }
 
-        TextUnit[] units = BuildUnits(starts, graphemeBreak, glyphs, clusterStart, text.Length);
+        bool[]? dictionaryBreaks = null;
+        if (anySpaceless && dictionary is not null)
+        {
+            dictionaryBreaks = new bool[text.Length + 1];
+            if (!dictionary.TryFindBreaks(text, dictionaryBreaks))
+            {
+                dictionaryBreaks = null;
+            }
+        }
+
+        TextUnit[] units = BuildUnits(starts, graphemeBreak, graphemeSpaceless, dictionaryBreaks, glyphs, clusterStart, text.Length);
         return new ShapedText(text, chain, faces.ToArray(), glyphs.ToArray(), units, starts);
     }
 
@@ -128,12 +144,14 @@ internal static class TextShaper
         }
     }
 
-    private static TextUnit[] BuildUnits(int[] starts, BreakClass[] graphemeBreak, List<ShapedGlyph> glyphs,
-        bool[] clusterStart, int length)
+    private static TextUnit[] BuildUnits(int[] starts, BreakClass[] graphemeBreak, bool[] graphemeSpaceless,
+        bool[]? dictionaryBreaks, List<ShapedGlyph> glyphs, bool[] clusterStart, int length)
     {
         var units = new List<TextUnit>(starts.Length);
         var firstClass = new List<BreakClass>(starts.Length);
         var lastClass = new List<BreakClass>(starts.Length);
+        var firstSpaceless = new List<bool>(starts.Length);
+        var lastSpaceless = new List<bool>(starts.Length);
         int graphemeCount = starts.Length - 1;
         int unitFirstGrapheme = 0;
         int glyph = 0;
@@ -179,14 +197,30 @@ internal static class TextShaper
 
             firstClass.Add(graphemeBreak[unitFirstGrapheme]);
             lastClass.Add(graphemeBreak[g]);
+            firstSpaceless.Add(graphemeSpaceless[unitFirstGrapheme]);
+            lastSpaceless.Add(graphemeSpaceless[g]);
             units.Add(unit);
             unitFirstGrapheme = g + 1;
         }
 
         TextUnit[] result = units.ToArray();
+        // The last unit that is not a space, for "no break after an opening mark, even past spaces".
+        int lastSolid = -1;
         for (int u = 1; u < result.Length; u++)
         {
-            if (!result[u - 1].IsNewline && CharClasses.CanBreakBetween(lastClass[u - 1], firstClass[u]))
+            if (!result[u - 1].IsWhitespace)
+            {
+                lastSolid = u - 1;
+            }
+            if (result[u - 1].IsNewline)
+            {
+                continue;
+            }
+            bool canBreak = dictionaryBreaks is not null && (lastSpaceless[u - 1] || firstSpaceless[u])
+                ? dictionaryBreaks[result[u].Start]
+                : CharClasses.CanBreakBetween(lastClass[u - 1], firstClass[u])
+                  && !(lastClass[u - 1] == BreakClass.Space && lastSolid >= 0 && lastClass[lastSolid] == BreakClass.Open);
+            if (canBreak)
             {
                 result[u].Flags |= UnitFlags.BreakBefore;
             }

@@ -7,6 +7,16 @@ namespace Plumora.Tests.Platform.Text;
 [Collection(TextCollection.Name)]
 public sealed class FontAndShapingTests(TextFixture fixture)
 {
+    /// <summary>A font set none of whose families exists, without the system's fallback.</summary>
+    internal static readonly FontFamilies Nowhere = new(
+        ScriptFonts.Latin with { Families = ["No Such Sans"] },
+        ScriptFonts.Thai with { Families = ["No Such Thai"] },
+        ScriptFonts.Japanese with { Families = ["No Such JP"] },
+        ScriptFonts.Korean with { Families = ["No Such KR"] },
+        ScriptFonts.SimplifiedChinese with { Families = ["No Such SC"] },
+        ScriptFonts.TraditionalChinese with { Families = ["No Such TC"] },
+        UseSystemFallback: false);
+
     private readonly TextEngine engine = fixture.Engine;
     private static readonly TextStyle Style = new(32f);
 
@@ -83,10 +93,10 @@ public sealed class FontAndShapingTests(TextFixture fixture)
         // As on a system whose CJK families go by other names: every Han character is a fallback lookup.
         var latinOnly = FontFamilies.Noto with
         {
-            Japanese = ["No Such JP"],
-            Korean = ["No Such KR"],
-            SimplifiedChinese = ["No Such SC"],
-            TraditionalChinese = ["No Such TC"],
+            Japanese = ScriptFonts.Japanese with { Families = ["No Such JP"] },
+            Korean = ScriptFonts.Korean with { Families = ["No Such KR"] },
+            SimplifiedChinese = ScriptFonts.SimplifiedChinese with { Families = ["No Such SC"] },
+            TraditionalChinese = ScriptFonts.TraditionalChinese with { Families = ["No Such TC"] },
         };
         using var fonts = new FontLibrary(latinOnly);
         TextLayout layout = new TextEngine(fonts).Layout("直", language, Style, 200f, 100f);
@@ -128,8 +138,7 @@ public sealed class FontAndShapingTests(TextFixture fixture)
     [Fact]
     public void Without_any_listed_family_the_default_typeface_is_used_and_nothing_throws()
     {
-        var nowhere = new FontFamilies(["No Such Sans"], ["No Such Thai"], ["No Such JP"], ["No Such KR"],
-            ["No Such SC"], ["No Such TC"], UseSystemFallback: false);
+        var nowhere = Nowhere;
         var logger = new CountingLogger();
         using var fonts = new FontLibrary(nowhere, logger);
         var bare = new TextEngine(fonts);

@@ -75,20 +75,68 @@ public sealed class LayoutTests(TextFixture fixture)
         }
     }
 
+    // Ordinary Thai words, as any Thai dictionary splits them: ภาษา|ไทย|เป็น|ภาษา|ที่|ไม่มี|การ|เว้น|วรรค|ระหว่าง|คำ.
+    private const string ThaiWords = "ภาษาไทยเป็นภาษาที่ไม่มีการเว้นวรรคระหว่างคำ";
+    private static readonly int[] ThaiWordStarts = [0, 4, 7, 11, 15, 18, 23, 26, 30, 34, 41];
+
     [NotoFact]
-    public void Thai_without_spaces_wraps_only_between_clusters()
+    public void Thai_without_spaces_wraps_only_between_words()
     {
-        const string text = "ภาษาไทยเป็นภาษาที่ไม่มีการเว้นวรรคระหว่างคำน้ำใจดีที่สุด";
-        TextLayout layout = engine.Layout(text, 10, Style, 150f, 1000f);
-        var graphemeStarts = StringInfo.ParseCombiningCharacters(text).ToHashSet();
+        Assert.NotNull(IcuLineBreaker.System);
+        for (float width = 90f; width <= 400f; width += 10f)
+        {
+            TextLayout layout = engine.Layout(ThaiWords, 10, Style, width, 1000f);
+
+            AssertLinesCoverText(layout);
+            Assert.All(layout.Lines, line =>
+            {
+                Assert.Contains(line.Start, ThaiWordStarts);
+                Assert.True(line.Width <= width + Slack, $"line width {line.Width} in {width}");
+            });
+            if (width <= 200f)
+            {
+                Assert.True(layout.LineCount >= 2, $"{layout.LineCount} lines in {width}");
+            }
+        }
+    }
+
+    [NotoFact]
+    public void Without_ICU_Thai_still_wraps_between_clusters_and_the_log_says_so_once()
+    {
+        var logger = new CountingLogger();
+        var bare = new TextEngine(fixture.Fonts, () => null, logger: logger);
+        var graphemeStarts = StringInfo.ParseCombiningCharacters(ThaiWords).ToHashSet();
+
+        TextLayout layout = bare.Layout(ThaiWords, 10, Style, 150f, 1000f);
+        bare.Layout("อีกครั้ง", 10, Style, 150f, 1000f);
 
         Assert.True(layout.LineCount >= 3, $"{layout.LineCount} lines");
         AssertLinesCoverText(layout);
-        Assert.All(layout.Lines, line =>
+        Assert.All(layout.Lines, line => Assert.Contains(line.Start, graphemeStarts));
+        Assert.False(layout.Overflows);
+        Assert.Equal(1, logger.Count(m => m.Contains("ICU")));
+    }
+
+    [NotoTheory]
+    [InlineData(5, "Merci de jouer à «\u202FPlumora\u202F» ! Va dans «\u202FDécorer les amis\u202F» pour continuer.")]
+    [InlineData(5, "Il a dit « bonjour tout le monde » puis « au revoir » et il est parti très vite.")]
+    [InlineData(9, "Перейти в «Укрась друзей»? Несохранённые данные «Наряди аватара» будут удалены.")]
+    [InlineData(7, "¡Gracias por disfrutar de «Plumora»! Pero solo puedes usar «Decorar avatar» aquí.")]
+    public void Guillemets_never_end_or_start_a_line_on_the_wrong_side(int language, string text)
+    {
+        for (float width = 60f; width <= 600f; width += 8f)
         {
-            Assert.Contains(line.Start, graphemeStarts);
-            Assert.True(line.Width <= 150f + Slack, $"line width {line.Width}");
-        });
+            TextLayout layout = engine.Layout(text, language, Style, width, 1000f);
+
+            AssertLinesCoverText(layout);
+            for (int i = 0; i < layout.LineCount; i++)
+            {
+                string line = LineText(layout, i).TrimEnd();
+                Assert.False(line.EndsWith('«'), $"line {i} ends on « in {width}: '{line}'");
+                Assert.False(line.StartsWith('»'), $"line {i} starts with » in {width}: '{line}'");
+                Assert.False(line.StartsWith('\u202F'), $"line {i} starts with a narrow space in {width}: '{line}'");
+            }
+        }
     }
 
     [NotoTheory]

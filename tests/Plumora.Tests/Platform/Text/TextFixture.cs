@@ -29,13 +29,13 @@ internal static class NotoFonts
 {
     private static readonly Lazy<string?> missing = new(() =>
     {
-        foreach (string family in new[] { "Noto Sans", "Noto Sans Thai", "Noto Sans CJK JP", "Noto Sans CJK SC" })
+        foreach (ScriptFont font in new[] { ScriptFonts.Latin, ScriptFonts.Thai, ScriptFonts.Japanese, ScriptFonts.SimplifiedChinese })
         {
             // Not disposed: Skia hands out shared typeface objects that the library holds too.
-            SKTypeface? face = SKFontManager.Default.MatchFamily(family);
-            if (face is null || !string.Equals(face.FamilyName, family, StringComparison.OrdinalIgnoreCase))
+            SKTypeface? face = SKFontManager.Default.MatchFamily(font.Family);
+            if (face is null || !string.Equals(face.FamilyName, font.Family, StringComparison.OrdinalIgnoreCase))
             {
-                return $"font family '{family}' is not installed (apt-get install fonts-noto-core fonts-noto-cjk)";
+                return $"font family '{font.Family}' is not installed (./test installs {font.Package})";
             }
         }
         return null;

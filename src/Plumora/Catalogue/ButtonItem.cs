@@ -1,0 +1,42 @@
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Nodes;
+
+namespace Plumora.Catalogue;
+
+/// <summary>One picture button of a row.</summary>
+public sealed class ButtonItem : Component
+{
+    public Node? GO_Container;
+    public Image? Img_ButtonSprite;
+    public Node? GO_Selected;
+    public int DataIndex = -1;
+    public Action<ButtonItem?>? selected;
+    public ButtonItemData? BID_data;
+
+    public void SetData(int dataIndex, ButtonItemData? data, Action<ButtonItem?>? handler)
+    {
+        selected = handler;
+        GO_Container?.SetActive(data is not null);
+        if (data is not null && Img_ButtonSprite is not null)
+            Img_ButtonSprite.Sprite = Engine.Resources.LoadSprite(data.sButtonImage);
+        if (BID_data is not null) BID_data.selectedChanged -= SelectedChanged;
+        DataIndex = dataIndex;
+        BID_data = data;
+        if (data is not null)
+        {
+            if (!data.HasListener(SelectedChanged)) data.selectedChanged += SelectedChanged;
+            SelectedChanged(data.Selected);
+        }
+        else GO_Selected?.SetActive(false);
+    }
+
+    public void SelectedChanged(bool isSelected) => GO_Selected?.SetActive(isSelected);
+
+    public void OnSelected() => selected?.Invoke(this);
+
+    protected internal override void OnDestroy()
+    {
+        if (BID_data is not null) BID_data.selectedChanged -= SelectedChanged;
+        BID_data = null;
+    }
+}

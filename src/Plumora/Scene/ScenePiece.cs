@@ -1,0 +1,13 @@
+using Plumora.Platform.Nodes;
+
+namespace Plumora.Scene;
+
+/// <summary>
+/// What a placed piece is: its kind and its index in its kind's list, kept up to date by the
+/// renumbering. Drag, trash and saving read these, never the piece's name or picture.
+/// </summary>
+public sealed class ScenePiece : Component
+{
+    public PieceKind Kind;
+    public int Index;
+}
