@@ -59,15 +59,7 @@ public sealed class StorageNoticeTests : IDisposable
         g.Host.Advance(0.6);
     }
 
-    SqliteConnection Lock()
-    {
-        var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
-        other.Open();
-        using var cmd = other.CreateCommand();
-        cmd.CommandText = "BEGIN EXCLUSIVE";
-        cmd.ExecuteNonQuery();
-        return other;
-    }
+    SqliteConnection Lock() => StoreLock.Hold(DbPath);
 
     [Fact]
     public void A_save_into_a_locked_store_is_told_at_once_kept_and_written_when_the_lock_goes()

@@ -16,16 +16,7 @@ public sealed class SqlitePreferencesTests : IDisposable
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
-    /// <summary>Another program holding the file's write lock until disposed.</summary>
-    private SqliteConnection LockFile()
-    {
-        var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
-        other.Open();
-        using var lockCmd = other.CreateCommand();
-        lockCmd.CommandText = "BEGIN EXCLUSIVE";
-        lockCmd.ExecuteNonQuery();
-        return other;
-    }
+    private SqliteConnection LockFile() => Plumora.Tests.Support.StoreLock.Hold(DbPath);
 
     private string DbPath => folder.File(SqlitePreferences.FileName);
 
