@@ -23,8 +23,9 @@ internal sealed unsafe partial class X11PointerButtons : IDisposable
         public byte* Mask;
     }
 
+    // The fields every generic event starts with.
     [StructLayout(LayoutKind.Sequential)]
-    struct XGenericEventCookie
+    struct XGenericEventHead
     {
         public int Type;
         public nuint Serial;
@@ -32,20 +33,21 @@ internal sealed unsafe partial class X11PointerButtons : IDisposable
         public IntPtr Display;
         public int Extension;
         public int EvType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct XGenericEventCookie
+    {
+        public XGenericEventHead Head;
         public uint Cookie;
         public IntPtr Data;
     }
 
-    // The start of XIRawEvent: the header above without cookie and data, then these.
+    // The start of XIRawEvent.
     [StructLayout(LayoutKind.Sequential)]
     struct XIRawEventHead
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EvType;
+        public XGenericEventHead Head;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
@@ -120,13 +122,13 @@ internal sealed unsafe partial class X11PointerButtons : IDisposable
         {
             XNextEvent(display, ev);
             var cookie = (XGenericEventCookie*)ev;
-            if (cookie->Type != GenericEvent || cookie->Extension != opcode || XGetEventData(display, cookie) == 0) continue;
-            if (cookie->EvType is XI_RawButtonPress or XI_RawButtonRelease)
+            if (cookie->Head.Type != GenericEvent || cookie->Head.Extension != opcode || XGetEventData(display, cookie) == 0) continue;
+            if (cookie->Head.EvType is XI_RawButtonPress or XI_RawButtonRelease)
             {
                 var raw = (XIRawEventHead*)cookie->Data;
                 // Raw events name the physical button; a left-handed mapping swaps them.
                 var button = raw->Detail >= 1 && raw->Detail <= mapped ? mapping[raw->Detail - 1] : raw->Detail;
-                into.Add(new ButtonEvent(button, cookie->EvType == XI_RawButtonPress));
+                into.Add(new ButtonEvent(button, cookie->Head.EvType == XI_RawButtonPress));
             }
             XFreeEventData(display, cookie);
         }
