@@ -93,7 +93,7 @@ public class SceneStartBench
     public void Setup()
     {
         prefs = new MemoryPreferences();
-        host = BenchGame.BootToMenu(prefs);
+        host = BenchGame.BootToMenu(prefs: prefs);
         var resources = host.Engine.Resources;
         sixText = SlotText.FromScene(FullRecords.Scene(resources));
         threeText = SlotText.FromScene(FullRecords.Scene(resources, avatars: 3));
@@ -150,7 +150,7 @@ public class SceneSaveBench
         store = new SqlitePreferences(folder);
         HeadlessHost? h = null;
         var skia = new SkiaRenderer(() => h?.Engine);
-        h = BenchGame.Create(store, skia);
+        h = BenchGame.Create(skia, store);
         host = h;
         host.Engine.Services.Add<ICapture>(skia);
         GameApp.Boot(host.Engine);

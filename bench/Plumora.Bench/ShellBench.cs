@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Plumora.Platform.Config;
+using Plumora.Platform.Drawing;
 using Plumora.Platform.Hosts;
 using Plumora.Platform.Preferences;
 using Plumora.Platform.Services;
@@ -14,9 +15,9 @@ static class BenchGame
     public static string ContentRoot =>
         Environment.GetEnvironmentVariable("PLUMORA_CONTENT") is { Length: > 0 } env ? env : Path.Combine(AppContext.BaseDirectory, "Content");
 
-    /// <param name="prefs">the store the game starts with (the age is set in it)</param>
     /// <param name="renderer">a renderer that draws for real, for benchmarks that take pictures</param>
-    public static HeadlessHost Create(IPreferences? prefs = null, Platform.Drawing.IRenderer? renderer = null)
+    /// <param name="prefs">the store the game starts with (the age is set in it)</param>
+    public static HeadlessHost Create(IRenderer? renderer = null, IPreferences? prefs = null)
     {
         var host = new HeadlessHost(ContentRoot, renderer: renderer);
         prefs ??= new MemoryPreferences();
@@ -37,9 +38,9 @@ static class BenchGame
     }
 
     /// <summary>Boots until the menu has started; the intro's own animation is skipped over.</summary>
-    public static HeadlessHost BootToMenu(IPreferences? prefs = null, Platform.Drawing.IRenderer? renderer = null)
+    public static HeadlessHost BootToMenu(IRenderer? renderer = null, IPreferences? prefs = null)
     {
-        var host = Create(prefs, renderer);
+        var host = Create(renderer, prefs);
         GameApp.Boot(host.Engine);
         host.Step();
         // Start the menu load at once, as the intro would once its animation ends.

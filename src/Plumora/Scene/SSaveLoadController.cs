@@ -70,9 +70,12 @@ public sealed class SSaveLoadController : Component, ISlotOwner
     {
         S_Singleton = Singleton.instance;
         prefs = Engine.Services.Get<IPreferences>();
-        readable = new string?[Pager.sSaveData.Length];
         SSD_Data = NewRecord();
-        if (!prefs.GetBool(RefreshKey, false)) RefreshAvatarData();
+        Engine.Lifecycle.StartStep(this, "scene slots", () =>
+        {
+            readable = new string?[Pager.sSaveData.Length];
+            if (!prefs.GetBool(RefreshKey, false)) RefreshAvatarData();
+        });
     }
 
     static SSaveData NewRecord()
