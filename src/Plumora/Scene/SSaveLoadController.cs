@@ -47,6 +47,7 @@ public sealed class SSaveLoadController : Component, ISlotOwner
     string?[] readable = [];
     readonly Dictionary<int, (string Text, PixelImage Picture)> pictures = new();
     bool editingText;
+    readonly string?[] titleLooks = new string?[3];
 
     // The design's names for what the pager keeps.
     public int iSavePageMax => Pager.iSavePageMax;
@@ -101,6 +102,20 @@ public sealed class SSaveLoadController : Component, ISlotOwner
         // Starting to type a title selects its slot first.
         for (int k = 0; k < 3; k++)
             if (IF_Title[k]?.IsFocused == true && !bFocusedTitle[k]) OnClickSlot(k);
+        FitTitles();
+    }
+
+    /// <summary>A title too long for its box shows its start (centred, both ends would be cut); one that fits stays centred.</summary>
+    void FitTitles()
+    {
+        for (int k = 0; k < 3; k++)
+        {
+            if (IF_Title[k] is not { TextComponent: { } text } box) continue;
+            if (ReferenceEquals(box.Value, titleLooks[k])) continue;
+            titleLooks[k] = box.Value;
+            text.Alignment = TextAnchor.MiddleCenter;
+            if (!text.Fits()) text.Alignment = TextAnchor.MiddleLeft;
+        }
     }
 
     // ---- the window --------------------------------------------------------------------------

@@ -395,18 +395,24 @@ public sealed class SceneSaveLoadTests
         Assert.Equal(1, box.TextComponent!.Rendered()!.Lines);
         var capture = w.G.Engine.Services.Get<ICapture>();
         var shown = capture.ReadScreen();
-        box.Value = "";
+        // The same screen without the title's text (its hint stays hidden, the box is not empty).
+        box.TextComponent.Node.SetActive(false);
         w.G.Host.Step();
         var without = capture.ReadScreen();
-        // Nothing of the title is drawn outside its box.
+        box.TextComponent.Node.SetActive(true);
+        // The title shows inside its box and draws nothing outside it.
         var r = box.Node.WorldRect;
+        int inside = 0;
         for (int y = 0; y < shown.Height; y += 2)
             for (int x = 0; x < shown.Width; x += 2)
-                if (!r.Contains(new Vector2(x + 0.5f, shown.Height - y - 0.5f)))
-                    Assert.True(shown.At(x, y) == without.At(x, y), $"the title draws at ({x}, {y}) outside its box");
+            {
+                bool differs = shown.At(x, y) != without.At(x, y);
+                if (r.Contains(new Vector2(x + 0.5f, shown.Height - y - 0.5f))) inside += differs ? 1 : 0;
+                else Assert.False(differs, $"the title draws at ({x}, {y}) outside its box");
+            }
+        Assert.True(inside > 20, "the title does not show");
 
         // Editing the box and leaving it stores the title whole.
-        box.Value = title;
         w.Tap("SceneSlotTitle0");
         w.Key(Key.End);
         w.Key(Key.Enter);
