@@ -43,14 +43,7 @@ static class FullRecords
         for (int kind = 1; kind <= 5; kind++)
         {
             var list = resources.LoadData<SceneData>(ContentPaths.SceneList((char)('A' + kind)))!.Llist;
-            var (codes, x, y, m) = kind switch
-            {
-                1 => (r.sEtc!, r.iEtcX!, r.iEtcY!, r.bMEtc!),
-                2 => (r.sPet!, r.iPetX!, r.iPetY!, r.bMPet!),
-                3 => (r.sCartoon!, r.iCartoonX!, r.iCartoonY!, r.bMCartoon!),
-                4 => (r.sSpeechBubble!, r.iSpeechBubbleX!, r.iSpeechBubbleY!, r.bMSpeechBubble!),
-                _ => (r.sFont!, r.iFontX!, r.iFontY!, r.bMFont!),
-            };
+            var (codes, x, y, m) = SceneRecordArrays.Sticker(r, kind);
             for (int i = 0; i < 150; i++)
             {
                 codes[i] = kind == 4 ? list[2 * (i % (list.Count / 2))].sCode : list[i % list.Count].sCode;

@@ -313,7 +313,7 @@ public sealed class SSaveLoadController : Component, ISlotOwner
         r.iCountAvatar = 0;
         for (int kind = 1; kind <= 5; kind++)
         {
-            var (codes, x, y, mirrors) = StickerArrays(r, kind);
+            var (codes, x, y, mirrors) = SceneRecordArrays.Sticker(r, kind);
             for (int i = 0; i < Math.Min(SceneRecordArrays.Count(r, kind), SceneContent.iMaxItemCount); i++)
             {
                 (codes[i], x[i], y[i], mirrors[i]) = (null, 0, 0, false);
@@ -340,7 +340,7 @@ public sealed class SSaveLoadController : Component, ISlotOwner
         for (int kind = 1; kind <= 5; kind++)
         {
             var (pieces, mirrored) = Content.KindLists(kind)!.Value;
-            var (codes, x, y, mirrors) = StickerArrays(r, kind);
+            var (codes, x, y, mirrors) = SceneRecordArrays.Sticker(r, kind);
             int count = Math.Min(pieces.Count, SceneContent.iMaxItemCount);
             SceneRecordArrays.SetCount(r, kind, count);
             for (int i = 0; i < count; i++)
@@ -391,15 +391,6 @@ public sealed class SSaveLoadController : Component, ISlotOwner
     static string BubbleText(Node bubble) =>
         bubble.GetComponentsInChildren<SpeechBubbleDisable>(true).FirstOrDefault()?.IF_SpeechBubble?.Value ?? "";
 
-    static (string?[] Codes, int[] X, int[] Y, bool[] Mirrors) StickerArrays(SSaveData r, int kind) => kind switch
-    {
-        1 => (r.sEtc!, r.iEtcX!, r.iEtcY!, r.bMEtc!),
-        2 => (r.sPet!, r.iPetX!, r.iPetY!, r.bMPet!),
-        3 => (r.sCartoon!, r.iCartoonX!, r.iCartoonY!, r.bMCartoon!),
-        4 => (r.sSpeechBubble!, r.iSpeechBubbleX!, r.iSpeechBubbleY!, r.bMSpeechBubble!),
-        _ => (r.sFont!, r.iFontX!, r.iFontY!, r.bMFont!),
-    };
-
     // ---- loading -----------------------------------------------------------------------------
 
     /// <summary>
@@ -421,7 +412,7 @@ public sealed class SSaveLoadController : Component, ISlotOwner
         }
         for (int kind = 1; kind <= 5; kind++)
         {
-            var (codes, x, y, mirrors) = StickerArrays(record, kind);
+            var (codes, x, y, mirrors) = SceneRecordArrays.Sticker(record, kind);
             for (int i = 0; i < SceneRecordArrays.Count(record, kind); i++)
             {
                 AddMirror(kind, mirrors[i]);

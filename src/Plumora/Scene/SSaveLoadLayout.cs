@@ -65,18 +65,7 @@ public static class SSaveLoadLayout
             foreach (var t in title.GetComponentsInChildren<Text>(true)) t.Wrap = false;
         }
         SlotPagerLayout.PageControls(engine, window, pager, Slots, lang, sl.OnClickBefore, sl.OnClickNext);
-        (string name, string id, Color4 colour, Action click)[] buttons =
-        [
-            ("ButtonSceneSave", TextIds.ButtonSave, Look.Mint, sl.OnClickSave),
-            ("ButtonSceneLoad", TextIds.ButtonLoad, Look.Sky, sl.OnClickLoad),
-            ("ButtonSceneDelete", TextIds.ButtonDelete, Look.Pink, sl.OnClickDeleteData),
-            ("ButtonSceneClose", TextIds.ButtonClose, Look.SoftInk, sl.OnClickSaveLoadExit),
-        ];
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            var (name, id, colour, click) = buttons[i];
-            ShellLayout.PillButton(engine, window, name, UiBuilder.Bottom, new Vector2(-264 + 176 * i, 50), new Vector2(170, 70), colour, null, TextTable.Get(id, lang), click, 28, inset: 12);
-        }
+        SlotPagerLayout.SaveButtons(engine, window, "ButtonScene", lang, 170, sl.OnClickSave, sl.OnClickLoad, sl.OnClickDeleteData, sl.OnClickSaveLoadExit);
         window.SetActive(false);
         c.SL_Controller = sl;
         if (c.SI_Controller is { } info) info.SL_Controller = sl;

@@ -36,6 +36,16 @@ public static class SceneRecordArrays
     /// <summary>The arrays of category c (0 avatars, 1–5 a sticker kind).</summary>
     public static IReadOnlyList<Func<SSaveData, Array?>> Of(int iCategory) => iCategory == 0 ? Avatar : Stickers[iCategory - 1];
 
+    /// <summary>The code, x, y and mirror arrays of sticker kind 1–5, as the record holds them (bubble texts apart).</summary>
+    public static (string?[] Codes, int[] X, int[] Y, bool[] Mirrors) Sticker(SSaveData r, int kind) => kind switch
+    {
+        1 => (r.sEtc!, r.iEtcX!, r.iEtcY!, r.bMEtc!),
+        2 => (r.sPet!, r.iPetX!, r.iPetY!, r.bMPet!),
+        3 => (r.sCartoon!, r.iCartoonX!, r.iCartoonY!, r.bMCartoon!),
+        4 => (r.sSpeechBubble!, r.iSpeechBubbleX!, r.iSpeechBubbleY!, r.bMSpeechBubble!),
+        _ => (r.sFont!, r.iFontX!, r.iFontY!, r.bMFont!),
+    };
+
     /// <summary>The entries a scene has room for in category c: 6 avatars or 150 stickers of a kind.</summary>
     public static int Capacity(int iCategory) => iCategory == 0 ? SceneContent.iMaxAvatarCount : SceneContent.iMaxItemCount;
 
