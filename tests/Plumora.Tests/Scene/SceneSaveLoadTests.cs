@@ -15,7 +15,7 @@ public sealed class SceneSaveLoadTests
 {
     static string Text(string id) => TextTable.Get(id, 0);
 
-    /// <summary>Two avatars (one mirrored and moved to a fractional place), a still and an animated item, a pet, a typed bubble, a letter and a background.</summary>
+    /// <summary>Two avatars (one mirrored and moved to a fractional place), a still and an animated item, a pet, a typed and an empty bubble, a letter and a background.</summary>
     static void Decorate(SceneWindow w)
     {
         w.PlaceAvatar(0);
@@ -34,6 +34,8 @@ public sealed class SceneSaveLoadTests
         w.G.Host.Step();
         w.G.Host.Type("Picnic time");
         w.Key(Key.Enter);
+        // A second bubble nobody typed into.
+        w.Pick(4, 3);
         w.Pick(5, 2);
         w.Pick(6, 4);
         w.G.Host.Step(2);
@@ -62,7 +64,7 @@ public sealed class SceneSaveLoadTests
 
         // Record and thumbnail reached storage with the save.
         var r = w.Stored(2);
-        Assert.Equal((2, 2, 1, 0, 1, 1, 4), (r.iCountAvatar, r.iCountEtc, r.iCountPet, r.iCountCartoon, r.iCountSpeechBubble, r.iCountFont, r.iBackgroundIndex));
+        Assert.Equal((2, 2, 1, 0, 2, 1, 4), (r.iCountAvatar, r.iCountEtc, r.iCountPet, r.iCountCartoon, r.iCountSpeechBubble, r.iCountFont, r.iBackgroundIndex));
         Assert.Equal((-12, 40), (r.iAvatarX![1], r.iAvatarY![1]));
         Assert.Equal((130, -80), (r.iEtcX![1], r.iEtcY![1]));
         Assert.Equal([false, true], r.bMAvatar![..2]);
@@ -70,7 +72,7 @@ public sealed class SceneSaveLoadTests
         // An animated sticker is kept under its code, not the name of the frame it showed.
         Assert.Equal([etc[w.First(1, false)].sCode, etc[w.First(1, true)].sCode], r.sEtc![..2].Select(s => s!));
         Assert.Equal(w.C.SD_Data[3]!.Llist[2].sCode, r.sSpeechBubble![0]);
-        Assert.Equal("Picnic time", r.sSpeechBubbleText![0]);
+        Assert.Equal(["Picnic time", ""], r.sSpeechBubbleText![..2].Select(t => t!));
         Assert.Equal(SceneWindow.Code(w.G, 'E', 5), r.sHairFront![1]);
         Assert.Equal(2, r.iColorSkinIndex![1]);
         Assert.All(new Array[] { r.sHairBack!, r.iAvatarX, r.bMAvatar }, a => Assert.Equal(6, a.Length));
