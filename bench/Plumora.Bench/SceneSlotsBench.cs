@@ -182,8 +182,13 @@ public class SceneSaveBench
         Directory.Delete(folder, recursive: true);
     }
 
-    [Benchmark(Description = "save a full scene: capture, scale, JPEG, record, flush")]
-    public void Save() => window.SaveData();
+    // The store writes on a thread of its own; the save is counted until the disk has it.
+    [Benchmark(Description = "save a full scene: capture, scale, JPEG, record, flush until written")]
+    public void Save()
+    {
+        window.SaveData();
+        store.WaitForWrites(TimeSpan.FromSeconds(10));
+    }
 
     [Benchmark(Description = "camera frame of the full scene, 720 x 1280, in software")]
     public object Capture() => window.C_Camera.Render(720, 1280);
@@ -197,7 +202,7 @@ public class SceneSaveBench
     [Benchmark(Description = "frame laid on white, 720 x 1280")]
     public object Opaque() => SceneThumbnail.Opaque(frame);
 
-    [Benchmark(Description = "store a full scene's record and thumbnail texts and flush the SQLite store")]
+    [Benchmark(Description = "store a full scene's record and thumbnail texts and flush the SQLite store until written")]
     public void Flush()
     {
         // Texts that differ from the stored ones each time, so there is always something to write.
@@ -206,6 +211,7 @@ public class SceneSaveBench
         store.SetString("SceneData5", flushes % 2 == 0 ? record : record.ToLowerInvariant());
         store.SetString("SceneImage5", flushes % 2 == 0 ? image : image.ToLowerInvariant());
         store.Flush();
+        store.WaitForWrites(TimeSpan.FromSeconds(10));
     }
 
     int flushes;
