@@ -17,7 +17,7 @@ namespace Plumora.Scene;
 /// title and a thumbnail in the store. It saves the scene with a picture of it, puts a saved scene
 /// back, frees slots, and once per installation brings scenes of three avatars into today's shape.
 /// </summary>
-public sealed class SSaveLoadController : Component, ISlotOwner
+public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad
 {
     public const string Empty = SlotPager.Empty;
     public const string DataKey = "SceneData", TitleKey = "SceneTitle", ImageKey = "SceneImage", RefreshKey = "RefreshAvatarData";
