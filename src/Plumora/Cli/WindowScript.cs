@@ -42,7 +42,8 @@ public sealed class WindowScript
             var verb = words[1].ToLowerInvariant();
             if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture" or "stats" or "wait" or "picture" or "movie" or "share" or "type"))
                 throw new FormatException($"unknown script verb '{words[1]}'");
-            if (verb is "tap" or "hold" or "move" && !(words.Length == 3 || words.Length == 4 && IsNumber(words[2]) && IsNumber(words[3])))
+            // A name, or two numbers; one number alone is a point missing its height.
+            if (verb is "tap" or "hold" or "move" && !(words.Length == 3 && !IsNumber(words[2]) || words.Length == 4 && IsNumber(words[2]) && IsNumber(words[3])))
                 throw new FormatException($"script step '{part}' should name a node or give a point: '{verb} NAME' or '{verb} X Y'");
             if (verb is "wait" or "type" && words.Length < 3)
                 throw new FormatException($"script step '{part}' is missing what to {verb}");

@@ -11,13 +11,15 @@ public sealed class SceneFullScreen : Component
 {
     public SceneController SC_Controller = null!;
     public Node? GO_ButtonFullScreenCancel, GO_ButtonPicture, GO_ButtonShare, GO_ButtonMovie;
+    /// <summary>Lies over the scene while the view is on.</summary>
+    public Node? GO_FullScreenCover;
     public bool bFullScreen;
 
     SceneLowerMenu Menu => SC_Controller.LowerMenu;
 
     void ShowCaptureButtons(bool shown)
     {
-        foreach (var b in new[] { GO_ButtonPicture, GO_ButtonShare, GO_ButtonMovie }) b?.SetActive(shown);
+        foreach (var b in new[] { GO_FullScreenCover, GO_ButtonPicture, GO_ButtonShare, GO_ButtonMovie }) b?.SetActive(shown);
     }
 
     public void OnClickFullScreen()

@@ -119,13 +119,16 @@ public sealed class SceneScreen : ScreenDefinition
         var v = canvas.AddComponent<SceneFullScreen>();
         v.SC_Controller = c;
         c.FullScreen = v;
+        // The view is for looking: touches on the scene wait until it is left, so no drop brings the editor back under it.
+        v.GO_FullScreenCover = canvas.Fill(nameof(v.GO_FullScreenCover));
+        v.GO_FullScreenCover.AddImage(null, Color4.Clear);
         v.GO_ButtonFullScreenCancel = canvas.Place(nameof(v.GO_ButtonFullScreenCancel), new Vector2(0, 1), new Vector2(78, -84), new Vector2(96, 96));
         v.GO_ButtonFullScreenCancel.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "button_fullscreen_cancel"), Color4.White).PreserveAspect = true;
         v.GO_ButtonFullScreenCancel.AddButton(c.OnClickFullScreenCancel);
         v.GO_ButtonPicture = EditorButton(engine, canvas, nameof(v.GO_ButtonPicture), new Vector2(-130, 90), "button_picture", c.OnClickPicture, 110);
         v.GO_ButtonShare = EditorButton(engine, canvas, nameof(v.GO_ButtonShare), new Vector2(0, 90), "button_share", c.OnClickShare, 110);
         v.GO_ButtonMovie = EditorButton(engine, canvas, nameof(v.GO_ButtonMovie), new Vector2(130, 90), "button_movie", c.OnClickMovie, 110);
-        foreach (var n in new[] { v.GO_ButtonFullScreenCancel, v.GO_ButtonPicture, v.GO_ButtonShare, v.GO_ButtonMovie }) n.SetActive(false);
+        foreach (var n in new[] { v.GO_FullScreenCover, v.GO_ButtonFullScreenCancel, v.GO_ButtonPicture, v.GO_ButtonShare, v.GO_ButtonMovie }) n.SetActive(false);
         c.GO_Flash = EditorFrame.Flash(engine, canvas);
     }
 

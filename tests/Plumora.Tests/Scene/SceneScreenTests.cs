@@ -298,6 +298,8 @@ public sealed class SceneScreenTests
     public void Full_screen_lowers_an_open_menus_scene_to_90_and_brings_it_back(bool menuOpen)
     {
         var (g, c) = InScene();
+        SceneEditorTests.OpenTab(g, 2);
+        SceneEditorTests.TapItem(g, c, 0);
         if (!menuOpen) Toggle(g);
         var carrier = c.LowerMenu.GO_CarrierAvatar;
         g.Tap("GO_ButtonFullScreen");
@@ -311,6 +313,11 @@ public sealed class SceneScreenTests
         g.Host.Advance(0.35);
         Assert.True(g.Visible("GO_ButtonFullScreenCancel"));
         Assert.Equal(90f, Y(carrier), 2);
+        // The scene is for looking at: a press on a piece holds nothing, so no drop brings the buttons back.
+        g.Host.Press(Plumora.Platform.Input.TapTargets.CenterOf(c.GetListPet()[0]));
+        Assert.Null(c.DD!.Held);
+        g.Host.Release();
+        Assert.False(g.Visible("GO_ButtonMenu"));
         // No banner while the view is on, whoever asks.
         c.ShowBanner();
         Assert.False(g.Ads.IsBannerVisible);
@@ -333,7 +340,7 @@ public sealed class SceneScreenTests
         Assert.Equal(menuOpen ? 215f : 90f, Y(carrier), 2);
         Assert.False(g.Visible("GO_ButtonFullScreenCancel"));
         Assert.True(g.Visible("GO_ButtonMenu") && g.Visible("GO_MenuCategory"));
-        Assert.Equal(menuOpen, g.Visible("GO_ButtonLeft"));
+        Assert.Equal(menuOpen, g.Visible("GO_Category_Items"));
     }
 
     [Fact]

@@ -38,8 +38,24 @@ public static class TapTargets
     }
 
     /// <summary>
-    /// The visible node of that name on the live screens; "A/B" names a B inside an A. When several
-    /// are visible, the one drawn on top. Null when none is.
+    /// Whether a tap at the node's centre reaches it: what is hit there first is the node, lies inside
+    /// it or holds it (a label on its button). A window's shade over a button hides it.
+    /// </summary>
+    public static bool IsReachable(Engine engine, Node node)
+    {
+        var hit = engine.Input.RaycastAll(AreaOf(node).Center).FirstOrDefault();
+        return hit is null || IsWithin(hit, node) || IsWithin(node, hit);
+    }
+
+    static bool IsWithin(Node n, Node ancestor)
+    {
+        for (var p = n; p is not null; p = p.Parent) if (p == ancestor) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The node of that name on the live screens that a player sees and can reach; "A/B" names a B
+    /// inside an A. When several are, the one drawn on top. Null when none is.
     /// </summary>
     public static Node? FindVisible(Engine engine, string name)
     {
@@ -48,7 +64,7 @@ public static class TapTargets
         var found = new List<Node>();
         foreach (var root in engine.Screens.LiveRoots)
             foreach (var n in root.Descendants(includeSelf: true))
-                if (n.Name == parts[^1] && Within(n, parts) && IsVisible(n, engine.CanvasSize)) found.Add(n);
+                if (n.Name == parts[^1] && Within(n, parts) && IsVisible(n, engine.CanvasSize) && IsReachable(engine, n)) found.Add(n);
         if (found.Count <= 1) return found.FirstOrDefault();
         var list = new DrawList();
         list.Build(engine.Screens.LiveRoots);
