@@ -199,16 +199,10 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     /// <summary>No banner in the full-screen view.</summary>
     public void ShowBanner()
     {
-        if (bFullScreen) return;
-        S_Singleton?.ShowBannerAD();
-        GO_BannerAds?.SetActive(true);
+        if (!bFullScreen) EditorFrame.ShowBanner(S_Singleton, GO_BannerAds, true);
     }
 
-    public void HideBanner()
-    {
-        S_Singleton?.HideBannerAD();
-        GO_BannerAds?.SetActive(false);
-    }
+    public void HideBanner() => EditorFrame.ShowBanner(S_Singleton, GO_BannerAds, false);
 
     // ---- tabs, mirror, delete --------------------------------------------------------------
 

@@ -34,6 +34,14 @@ public static class EditorFrame
     public static Node BannerPlaceholder(Node canvas) =>
         canvas.Place("GO_BannerAds", UiBuilder.Top, new Vector2(0, -50), new Vector2(640, 100));
 
+    /// <summary>The banner advert and its placeholder, shown or hidden together.</summary>
+    public static void ShowBanner(Singleton? s, Node? placeholder, bool shown)
+    {
+        if (shown) s?.ShowBannerAD();
+        else s?.HideBannerAD();
+        placeholder?.SetActive(shown);
+    }
+
     /// <summary>The white flash of a picture over the whole screen, above every window; hidden until then.</summary>
     public static Node Flash(Engine engine, Node canvas)
     {

@@ -140,12 +140,17 @@ public sealed class SceneMessageTests
         SceneEditorTests.TapItem(g, c, 1);
         g.S.SetAvatarEdit(2);
         Raise(info, message);
+        g.Host.TapAt(Plumora.Platform.Input.TapTargets.CenterOf(c.GO_ButtonMenu!));
+        Assert.False(c.bMenu, "the window opening over the editor takes the tap");
         g.Host.Advance(0.4);
         var confirmButton = g.Find(confirm);
         g.Host.Tap(confirmButton);
         // A second tap on the shrinking window, and a cancel besides: the first answer stands.
         g.Host.Tap(confirmButton);
         if (g.Visible("GO_ButtonCancel")) g.Tap("GO_ButtonCancel");
+        // Nor does a tap on the editor under the closing window start anything.
+        g.Host.TapAt(Plumora.Platform.Input.TapTargets.CenterOf(c.GO_ButtonMenu!));
+        Assert.False(c.bMenu);
         Assert.Equal(2, c.GetListCartoon().Count);
         Assert.Equal((0, 0), (window.Saves, window.Deletes));
         Assert.Equal(ScreenNames.Scene, g.Screen);
@@ -201,12 +206,16 @@ public sealed class SceneMessageTests
                     info.OnClickClose();
                     g.Host.Advance(0.5);
                 }
+            // The tutorial window and the save window as they stand now.
+            c.OnClickTutorial();
+            c.OnClickSaveLoad();
             info.FailedMovie();
             g.Host.Step();
             if (!info.Txt_Info!.Fits()) failures.Add($"{lang} FailedMovie: {info.Txt_Info.Value}");
             foreach (var t in g.Engine.Screens.ActiveRoot!.GetComponentsInChildren<Text>(includeInactive: true))
                 if (t.Value.Length > 0 && !t.Fits()) failures.Add($"{lang} {t.Node.Name}: {t.Value}");
             info.OnClickClose();
+            c.GO_WindowTutorial!.GetComponent<TutorialStandIn>()!.OnClickClose();
             g.Host.Advance(0.5);
             g.S.iMarket = 0;
         }

@@ -211,6 +211,11 @@ public sealed class PopupTests
             g.S.SetLanguage(lang);
             g.Engine.Screens.Load(ScreenNames.Avatar);
             g.Host.Step(2);
+            g.TapMenuEntry("Txt_Tutorial");
+            g.Host.Advance(0.5);
+            Check(lang);
+            g.Host.PressKey(Key.Escape);
+            g.Host.Advance(0.5);
             g.TapMenuEntry("Txt_Settings");
             g.Host.Advance(0.5);
             Check(lang);
