@@ -36,6 +36,9 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     public Node? GO_ButtonFullScreen, GO_ButtonDelete, GO_ButtonAvatar, GO_ButtonMirror;
     public Node? GO_ButtonLeft, GO_ButtonRight, GO_TxtPage;
     public Node? GO_WindowSetting, GO_WindowTutorial, GO_WindowMoreApps, GO_WindowInfo;
+    /// <summary>The backdrop and panel shown while a movie is made, with its two texts.</summary>
+    public Node? GO_RecordingBackground, GO_Recording;
+    public Text? Txt_Recording, Txt_Progress;
     /// <summary>The seven tab pictures, tabs 0 (saved avatars) to 6 (backgrounds).</summary>
     public Image?[] Img_Category = new Image?[7];
     public SpriteAtlas? SA_UI, SA_B, SA_C, SA_D, SA_F;

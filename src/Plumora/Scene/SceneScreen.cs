@@ -130,6 +130,27 @@ public sealed class SceneScreen : ScreenDefinition
         v.GO_ButtonMovie = EditorButton(engine, canvas, nameof(v.GO_ButtonMovie), new Vector2(130, 90), "button_movie", c.OnClickMovie, 110);
         foreach (var n in new[] { v.GO_FullScreenCover, v.GO_ButtonFullScreenCancel, v.GO_ButtonPicture, v.GO_ButtonShare, v.GO_ButtonMovie }) n.SetActive(false);
         c.GO_Flash = EditorFrame.Flash(engine, canvas);
+        BuildRecording(engine, canvas, c);
+    }
+
+    /// <summary>What shows while a movie is made: a backdrop over the screen and a panel with the recording text and the progress.</summary>
+    static void BuildRecording(Engine engine, Node canvas, SceneController c)
+    {
+        var lang = Singleton.instance?.iLanguage ?? 0;
+        Platform.Resources.Sprite? Editor(string name) => engine.Resources.LoadSprite(EditorPictures.Atlas, name);
+        var backdrop = canvas.Fill(nameof(c.GO_RecordingBackground));
+        backdrop.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = Canvas.OverlayLayer, SortOrder = 900 });
+        backdrop.AddImage(null, Look.Shade);
+        var panel = backdrop.Place(nameof(c.GO_Recording), UiBuilder.Center, new Vector2(0, 0), new Vector2(560, 300));
+        panel.AddImage(Editor("rec_panel"), Color4.White);
+        panel.Place("Rec", UiBuilder.Top, new Vector2(0, -50), new Vector2(48, 48)).AddImage(Editor("rec"), Color4.White, raycast: false);
+        c.Txt_Recording = panel.Place(nameof(c.Txt_Recording), UiBuilder.Center, new Vector2(0, 0), new Vector2(500, 130))
+            .AddText(TextTable.Get(TextIds.MovieRecording, lang), 32, Color4.White, bold: true);
+        c.Txt_Progress = panel.Place(nameof(c.Txt_Progress), UiBuilder.Bottom, new Vector2(0, 44), new Vector2(300, 60))
+            .AddText(TextTable.Format(TextIds.MovieProgress, lang, 0), 36, Color4.White, bold: true);
+        c.GO_RecordingBackground = backdrop;
+        c.GO_Recording = panel;
+        backdrop.SetActive(false);
     }
 
     /// <summary>The scene: two carriers, one for the avatar layer, one for the background and the sticker layers.</summary>

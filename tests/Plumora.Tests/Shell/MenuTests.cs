@@ -119,7 +119,7 @@ public sealed class MenuTests
         var g = new TestGame(prefs: AgeEntered()).BootToMenu();
         g.Tap("GO_ButtonReview");
         g.Host.Advance(0.5);
-        g.Host.Tap(g.Find("GO_WindowReview").Find("GO_ButtonReview")!);
+        g.Tap("GO_ButtonRate");
         Assert.Empty(g.Links.Opened);
         g.Host.Advance(0.6);
         Assert.Equal(new[] { "market://details?id=com.kolvarsoft.plumora" }, g.Links.Opened);
