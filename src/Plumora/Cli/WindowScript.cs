@@ -45,6 +45,8 @@ public sealed class WindowScript
             // A name, or two numbers; one number alone is a point missing its height.
             if (verb is "tap" or "hold" or "move" && !(words.Length == 3 && !IsNumber(words[2]) || words.Length == 4 && IsNumber(words[2]) && IsNumber(words[3])))
                 throw new FormatException($"script step '{part}' should name a node or give a point: '{verb} NAME' or '{verb} X Y'");
+            if (verb == "key" && (words.Length != 3 || KeyOf(words[2]) is null))
+                throw new FormatException($"script step '{part}' should name a key: escape, back, enter, backspace, delete, tab, left, right, up, down, home or end");
             if (verb is "wait" or "type" && words.Length < 3)
                 throw new FormatException($"script step '{part}' is missing what to {verb}");
             // What follows the verb as written, for text with its own spaces.
@@ -96,12 +98,7 @@ public sealed class WindowScript
                     frame.PointerHeld = false;
                     break;
                 case "key":
-                    frame.KeysPressed.Add(s.Args.FirstOrDefault()?.ToLowerInvariant() switch
-                    {
-                        "enter" => Key.Enter,
-                        "back" => Key.Back,
-                        _ => Key.Escape,
-                    });
+                    frame.KeysPressed.Add(KeyOf(s.Args[0])!.Value);
                     break;
                 case "shot":
                     hooks.Screenshot(s.Args.FirstOrDefault() ?? "shot.png");
@@ -130,6 +127,14 @@ public sealed class WindowScript
             }
         }
     }
+
+    /// <summary>The keys a script can press, by the names it writes them with.</summary>
+    static Key? KeyOf(string name) => name.ToLowerInvariant() switch
+    {
+        "escape" => Key.Escape, "back" => Key.Back, "enter" => Key.Enter, "backspace" => Key.Backspace, "delete" => Key.Delete,
+        "tab" => Key.Tab, "left" => Key.Left, "right" => Key.Right, "up" => Key.Up, "down" => Key.Down, "home" => Key.Home, "end" => Key.End,
+        _ => null,
+    };
 
     static bool IsNumber(string word) => float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
 

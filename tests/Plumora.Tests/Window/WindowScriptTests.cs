@@ -25,7 +25,7 @@ public sealed class WindowScriptTests
     {
         var w = new Window();
         w.Visible["GO_ButtonMenu"] = new Vector2(60, 480);
-        var script = WindowScript.Parse("0 tap GO_ButtonMenu; 0.1 tap 360 640; 0.2 type Mia  Sun; 0.3 hold GO_ButtonMenu; 0.4 release");
+        var script = WindowScript.Parse("0 tap GO_ButtonMenu; 0.1 tap 360 640; 0.2 type Mia  Sun; 0.25 key backspace; 0.3 hold GO_ButtonMenu; 0.4 release");
         var frame = new InputFrame();
 
         script.Apply(0, frame, w.Hooks);
@@ -39,6 +39,8 @@ public sealed class WindowScriptTests
         script.Apply(0.21, frame, w.Hooks);
         script.Apply(0.22, frame, w.Hooks);
         Assert.Equal("Mia  Sun", frame.Typed.ToString());
+        script.Apply(0.25, frame, w.Hooks);
+        Assert.Equal([Key.Backspace], frame.KeysPressed);
         script.Apply(0.3, frame, w.Hooks);
         Assert.Equal((new Vector2(60, 480), true), (frame.PointerPosition, frame.PointerHeld));
         script.Apply(0.4, frame, w.Hooks);
@@ -90,6 +92,7 @@ public sealed class WindowScriptTests
     [InlineData("1 tap a b c", "should name a node or give a point")]
     [InlineData("1 wait", "is missing what to wait")]
     [InlineData("1 type", "is missing what to type")]
+    [InlineData("1 key space", "should name a key")]
     [InlineData("tap GO_ButtonMenu", "should start with a time and a verb")]
     [InlineData("1 poke GO_ButtonMenu", "unknown script verb 'poke'")]
     public void Malformed_steps_are_refused_before_the_window_opens(string text, string says)
