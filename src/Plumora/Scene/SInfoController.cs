@@ -21,6 +21,7 @@ public sealed class SInfoController : InfoPopup
 
     /// <summary>The time scale in force when the message opened, which the close gives back.</summary>
     float fTimeScale = 1;
+    float? fTimeScaleBeforeStop;
 
     protected override IBanner? Editor => SC_Controller;
 
@@ -29,7 +30,7 @@ public sealed class SInfoController : InfoPopup
 
     void Show(string text, bool stopsTime, Sound sound, params Node?[] buttons)
     {
-        if (!Node.ActiveSelf) fTimeScale = Engine.Time.TimeScale;
+        if (!Node.ActiveSelf) fTimeScaleBeforeStop = Engine.Time.TimeScale;
         if (stopsTime) Engine.Time.TimeScale = 0;
         ShowText(text, sound, buttons);
     }
@@ -132,6 +133,14 @@ public sealed class SInfoController : InfoPopup
         S_Singleton?.SetShowInfoPopup(false);
         Node.SetActive(false);
         SC_Controller?.ShowBanner();
+    }
+
+    /// <summary>Opening: a message that stopped time gives back what was there before; any other, what is there now.</summary>
+    protected internal override void OnEnable()
+    {
+        fTimeScale = fTimeScaleBeforeStop ?? Engine.Time.TimeScale;
+        fTimeScaleBeforeStop = null;
+        base.OnEnable();
     }
 
     /// <summary>Hidden: the buttons go, then what was confirmed runs, in this order.</summary>

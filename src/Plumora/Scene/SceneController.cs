@@ -97,9 +97,12 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         for (int i = 0; i < 6; i++) SD_Data[i] = Engine.Resources.LoadData<SceneData>(ContentPaths.SceneList((char)('B' + i)));
         (SA_B, SA_C, SA_D, SA_F) = (Atlas('B'), Atlas('C'), Atlas('D'), Atlas('F'));
         for (int t = 0; t <= 6; t++) SetTabPicture(t, t == 0);
-        AvatarTab.Load();
-        ShowPageControls(true);
-        AvatarCategory();
+        Engine.Lifecycle.StartStep(this, "avatar slots", () =>
+        {
+            AvatarTab.Load();
+            ShowPageControls(true);
+            AvatarCategory();
+        });
         Capture ??= Node.GetComponent<IEditorCapture>();
         if (S_Singleton is not null) EditorStart.Run(S_Singleton);
     }

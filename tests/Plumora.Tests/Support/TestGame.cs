@@ -27,7 +27,7 @@ public static class TestContent
 public sealed class TestGame
 {
     public TestGame(int market = 0, string systemLanguage = "en-US", MemoryPreferences? prefs = null, bool servicesFail = false,
-        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null)
+        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null, IPreferences? storage = null)
     {
         Host = new HeadlessHost(TestContent.Root);
         Engine.RethrowComponentErrors = true;
@@ -41,7 +41,8 @@ public sealed class TestGame
         Clipboard = new RecordingClipboard();
         Services = new GameServices
         {
-            Preferences = Prefs,
+            // A real store on disk when a test needs one; Prefs then stays unused.
+            Preferences = storage ?? Prefs,
             Config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath)),
             MainThread = Queue,
             OnlineServices = new DesktopOnlineServices(Queue, delay: servicesDelay ?? TimeSpan.Zero, fail: servicesFail),
