@@ -143,7 +143,7 @@ public class SceneSaveBench
         store = new SqlitePreferences(folder);
         HeadlessHost? h = null;
         var skia = new SkiaRenderer(() => h?.Engine);
-        h = BenchGame.Create(skia, store);
+        h = BenchGame.Create(skia, prefs: store);
         host = h;
         host.Engine.Services.Add<ICapture>(skia);
         GameApp.Boot(host.Engine);
@@ -157,7 +157,7 @@ public class SceneSaveBench
         store.Flush();
         FullRecords.OpenScene(host);
         var scene = host.Engine.Screens.Find("Canvas")!.GetComponent<SceneController>()!;
-        window = scene.SL_Controller!;
+        window = (SSaveLoadController)scene.SL_Controller!;
         scene.OnClickSaveLoad();
         window.OnClickSlot(1);
         window.OnClickLoad();

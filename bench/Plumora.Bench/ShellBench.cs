@@ -16,15 +16,24 @@ static class BenchGame
         Environment.GetEnvironmentVariable("PLUMORA_CONTENT") is { Length: > 0 } env ? env : Path.Combine(AppContext.BaseDirectory, "Content");
 
     /// <param name="renderer">a renderer that draws for real, for benchmarks that take pictures</param>
-    /// <param name="prefs">the store the game starts with (the age is set in it)</param>
-    public static HeadlessHost Create(IRenderer? renderer = null, IPreferences? prefs = null)
+    /// <param name="seed">fills the store before the game starts</param>
+    /// <param name="prefs">the store the game starts with (a memory store when none); the age is set in it</param>
+    public static HeadlessHost Create(IRenderer? renderer = null, Action<Plumora.Platform.Engine, IPreferences>? seed = null, IPreferences? prefs = null)
     {
         var host = new HeadlessHost(ContentRoot, renderer: renderer);
+        GameApp.Install(host.Engine, Services(p => seed?.Invoke(host.Engine, p), prefs));
+        return host;
+    }
+
+    /// <summary>The game's services with the answers at once; <paramref name="seed"/> fills the store first.</summary>
+    public static GameServices Services(Action<IPreferences>? seed = null, IPreferences? prefs = null)
+    {
         prefs ??= new MemoryPreferences();
         prefs.SetString("Age", "20");
         prefs.SetString("AgeCheckYear", "2026");
+        seed?.Invoke(prefs);
         var queue = new MainThreadQueue();
-        GameApp.Install(host.Engine, new GameServices
+        return new GameServices
         {
             Preferences = prefs,
             Config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath)),
@@ -33,14 +42,13 @@ static class BenchGame
             Advertising = new DesktopAdvertising(queue),
             Links = new RecordingLinkOpener(),
             Text = TextSetup.Create(null),
-        });
-        return host;
+        };
     }
 
     /// <summary>Boots until the menu has started; the intro's own animation is skipped over.</summary>
-    public static HeadlessHost BootToMenu(IRenderer? renderer = null, IPreferences? prefs = null)
+    public static HeadlessHost BootToMenu(IRenderer? renderer = null, Action<Plumora.Platform.Engine, IPreferences>? seed = null, IPreferences? prefs = null)
     {
-        var host = Create(renderer, prefs);
+        var host = Create(renderer, seed, prefs);
         GameApp.Boot(host.Engine);
         host.Step();
         // Start the menu load at once, as the intro would once its animation ends.

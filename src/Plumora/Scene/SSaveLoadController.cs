@@ -227,12 +227,12 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad
 
     public void CallbackSearchPage() => Pager.CallbackSearchPage();
 
-    public void FailedSearch() => SI_Controller?.FailedSearch();
+    public void FailedSearch() => SI_Controller!.FailedSearch();
 
     public void OnClickSave()
     {
         SC_Sounds?.PlayClick();
-        if (!IsFree(Pager.iCurrentData) && SI_Controller is not null) SI_Controller.SaveOverwrite();
+        if (!IsFree(Pager.iCurrentData)) SI_Controller!.SaveOverwrite();
         else SaveData();
     }
 
@@ -241,7 +241,7 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad
         SC_Sounds?.PlayClick();
         if (Decode(Pager.iCurrentData) is not { } record)
         {
-            SI_Controller?.LoadEmpty();
+            SI_Controller!.LoadEmpty();
             return;
         }
         Apply(record);
@@ -250,8 +250,7 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad
     public void OnClickDeleteData()
     {
         SC_Sounds?.PlayClick();
-        if (SI_Controller is not null) SI_Controller.DeleteSave();
-        else DeleteData();
+        SI_Controller!.DeleteSave();
     }
 
     public void OnClickSaveLoadExit()

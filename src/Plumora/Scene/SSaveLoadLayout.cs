@@ -25,47 +25,47 @@ public static class SSaveLoadLayout
     /// <summary>The thumbnail's lower edge below that origin on a 9:16 screen, where the window places it.</summary>
     const float ShotBottom = -250;
 
-    static readonly SlotLook Slots = new("Scene", new Vector2(232, 500), 238, -12,
+    static readonly SlotLook Slots = new("", new Vector2(232, 500), 238, -12,
         new SlotBox(UiBuilder.Top, new Vector2(0, -24), new Vector2(200, 40), 28), (WindowLayer, 1),
         new SlotBox(UiBuilder.Center, Vector2.Zero, new Vector2(200, 200)), new SlotBox(UiBuilder.Center, new Vector2(0, 25), new Vector2(110, 110)),
         new SlotBox(UiBuilder.Center, new Vector2(0, -62), new Vector2(200, 34), 24), new SlotBox(UiBuilder.Bottom, new Vector2(0, 28), new Vector2(214, 44), 20),
-        ("SceneButtonPageBefore", "SceneButtonPageNext", "ScenePageLabel"), 130, 150, 72,
+        ("GO_ButtonBefore", "GO_ButtonNext", "GO_TxtPage"), 130, 150, 72,
         new SlotBox(UiBuilder.Bottom, new Vector2(-59, 130), new Vector2(102, 50), 24), new SlotBox(UiBuilder.Bottom, new Vector2(45, 130), new Vector2(90, 54), 28));
 
     public static SSaveLoadController Build(Engine engine, Node canvas, SceneController c, SoundsController sounds, SceneCamera camera, int lang)
     {
         // The controller lives beside the window, not on it: it reads the slots when the screen starts, while the window is hidden.
-        var holder = canvas.Fill("SceneSaveLoad");
+        var holder = canvas.Fill(nameof(SceneController.SL_Controller));
         var sl = holder.AddComponent<SSaveLoadController>();
         var pager = holder.AddComponent<SlotPager>();
         (pager.DataKey, pager.TitleKey, pager.Owner) = (SSaveLoadController.DataKey, SSaveLoadController.TitleKey, sl);
         (sl.Pager, sl.SC_Sounds, sl.SC_Controller, sl.SI_Controller, sl.C_Camera) = (pager, sounds, c, c.SI_Controller, camera);
 
-        var window = holder.Place("WindowSaveLoad", UiBuilder.Bottom, new Vector2(0, WindowBottom + WindowSize.Y / 2), WindowSize);
+        var window = holder.Place(nameof(sl.GO_SaveLoad), UiBuilder.Bottom, new Vector2(0, WindowBottom + WindowSize.Y / 2), WindowSize);
         window.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = WindowLayer });
         window.AddImage(Editor(engine, "panel"), Color4.White);
         sl.GO_SaveLoad = window;
-        var places = SlotPagerLayout.Places(engine, window, pager, Slots, lang, sl.OnClickSlot, (slot, empty, k) =>
+        SlotPagerLayout.Places(engine, window, pager, Slots, lang, sl.OnClickSlot, (slot, empty, k) =>
         {
+            empty.Name = nameof(sl.GO_Empty) + k;
             sl.GO_Empty[k] = empty;
             var area = ShotArea(slot);
-            var shot = area.Place("ScreenShot", UiBuilder.Center, Vector2.Zero, Vector2.Zero);
+            var shot = area.Place(nameof(sl.GO_ScreenShot) + k, UiBuilder.Center, Vector2.Zero, Vector2.Zero);
             shot.LocalScale = new Vector3(ShotScale, ShotScale, 1);
             shot.AddImage(null, Color4.White, raycast: false);
             shot.SetActive(false);
             sl.GO_ScreenShot[k] = shot;
-            sl.GO_NoPicture[k] = NoPicture(engine, slot, lang);
+            sl.GO_NoPicture[k] = NoPicture(engine, slot, nameof(sl.GO_NoPicture) + k, lang);
         });
-        foreach (var place in places)
+        foreach (var title in pager.IF_Title)
         {
             // Any title fits on one line: a long one is shrunk, then cut off at the box's edge.
-            var title = place.Find(Slots.Prefix + "SlotTitle" + Array.IndexOf(places, place))!;
-            title.AddComponent<RectMask2D>();
-            title.GetComponent<InputField>()!.CharacterLimit = 0;
-            foreach (var t in title.GetComponentsInChildren<Text>(true)) t.Wrap = false;
+            title!.Node.AddComponent<RectMask2D>();
+            title.CharacterLimit = 0;
+            foreach (var t in title.Node.GetComponentsInChildren<Text>(true)) t.Wrap = false;
         }
         SlotPagerLayout.PageControls(engine, window, pager, Slots, lang, sl.OnClickBefore, sl.OnClickNext);
-        SlotPagerLayout.SaveButtons(engine, window, "ButtonScene", lang, 170, sl.OnClickSave, sl.OnClickLoad, sl.OnClickDeleteData, sl.OnClickSaveLoadExit);
+        SlotPagerLayout.SaveButtons(engine, window, lang, 170, sl.OnClickSave, sl.OnClickLoad, sl.OnClickDeleteData, sl.OnClickSaveLoadExit);
         window.SetActive(false);
         c.SL_Controller = sl;
         if (c.SI_Controller is { } info) info.SL_Controller = sl;
@@ -88,9 +88,9 @@ public static class SSaveLoadLayout
     }
 
     /// <summary>The mark of a saved scene whose picture is missing or does not read.</summary>
-    static Node NoPicture(Engine engine, Node slot, int lang)
+    static Node NoPicture(Engine engine, Node slot, string name, int lang)
     {
-        var mark = slot.Place("NoPicture", UiBuilder.Center, Vector2.Zero, new Vector2(200, 200));
+        var mark = slot.Place(name, UiBuilder.Center, Vector2.Zero, new Vector2(200, 200));
         mark.Place("Mark", UiBuilder.Center, new Vector2(0, 25), new Vector2(110, 110))
             .AddImage(Editor(engine, "slot_nopicture"), Color4.White, raycast: false).PreserveAspect = true;
         mark.Place("Text", UiBuilder.Center, new Vector2(0, -62), new Vector2(200, 34))

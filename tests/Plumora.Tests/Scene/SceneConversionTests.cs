@@ -65,7 +65,7 @@ public sealed class SceneConversionTests
         again.SL.IF_Page.Value = "3";
         again.Key(Plumora.Platform.Input.Key.Enter);
         again.TapPlace(2);
-        again.Tap("ButtonSceneLoad");
+        again.Tap("GO_ButtonLoad");
         Assert.Single(again.C.GetListAvatar());
         Assert.Equal("O0050", again.C.GetListAvatarInfo()[0].sHat);
     }

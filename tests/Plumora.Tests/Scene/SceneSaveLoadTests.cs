@@ -19,9 +19,9 @@ public sealed class SceneSaveLoadTests
     static void Decorate(SceneWindow w)
     {
         w.PlaceAvatar(0);
-        w.Tap("ButtonMirror");
+        w.Tap("GO_ButtonMirror");
         w.PlaceAvatar(1);
-        w.Tap("ButtonMirror");
+        w.Tap("GO_ButtonMirror");
         w.C.GetListAvatar()[1].LocalPosition = new Vector3(-12.7f, 40.9f, 1);
         w.Pick(1, w.First(1, animated: false));
         w.Pick(1, w.First(1, animated: true));
@@ -55,11 +55,11 @@ public sealed class SceneSaveLoadTests
         w.Open();
         // The editor's controls make way for the window, and pieces take no touches meanwhile.
         Assert.True(w.C.GetSaveLoad());
-        Assert.False(w.G.Find("MenuCategory").ActiveSelf);
-        Assert.False(w.G.Find("ButtonMirror").ActiveSelf);
+        Assert.False(w.G.Find("GO_MenuCategory").ActiveSelf);
+        Assert.False(w.G.Find("GO_ButtonMirror").ActiveSelf);
         w.TapPlace(2);
         Assert.Equal(2, w.G.Prefs.Reopen().GetInt("CurrentSceneData", -1));
-        w.Tap("ButtonSceneSave");
+        w.Tap("GO_ButtonSave");
         Assert.Null(w.Message());
 
         // Record and thumbnail reached storage with the save.
@@ -87,7 +87,7 @@ public sealed class SceneSaveLoadTests
         Assert.Equal("background 0", again.Describe());
         again.Open();
         Assert.Equal(2, again.SL.iSlotSelected);
-        again.Tap("ButtonSceneLoad");
+        again.Tap("GO_ButtonLoad");
         again.G.Host.Step(2);
         Assert.Null(again.Message());
         Assert.True(again.SL.GO_SaveLoad!.ActiveSelf, "the window stays open after a load");
@@ -99,7 +99,7 @@ public sealed class SceneSaveLoadTests
 
         // Saving the loaded scene again gives the same record.
         again.TapPlace(0);
-        again.Tap("ButtonSceneSave");
+        again.Tap("GO_ButtonSave");
         Assert.Equal(RecordJson.ToJson(r), RecordJson.ToJson(again.Stored(0)));
     }
 
@@ -109,14 +109,14 @@ public sealed class SceneSaveLoadTests
         var w = new SceneWindow();
         w.Pick(6, 3);
         w.Open();
-        w.Tap("ButtonSceneSave");
+        w.Tap("GO_ButtonSave");
         var r = w.Stored(0);
         Assert.Equal((0, 0, 0, 0, 0, 0, 3), (r.iCountAvatar, r.iCountEtc, r.iCountPet, r.iCountCartoon, r.iCountSpeechBubble, r.iCountFont, r.iBackgroundIndex));
-        w.Tap("ButtonSceneClose");
+        w.Tap("GO_ButtonSaveLoadExit");
         w.Pick(2, 1);
         w.Pick(6, 7);
         w.Open();
-        w.Tap("ButtonSceneLoad");
+        w.Tap("GO_ButtonLoad");
         w.G.Host.Step(2);
         Assert.Equal("background 3", w.Describe());
         Assert.DoesNotContain(w.C.GO_Pet!.Children, n => !n.IsDestroyed);
@@ -143,14 +143,14 @@ public sealed class SceneSaveLoadTests
             g.Prefs.SetBool("RefreshAvatarData", true);
         });
         w.Open();
-        w.Tap("ButtonSceneLoad");
+        w.Tap("GO_ButtonLoad");
         var etc = w.C.GetListEtc().Single();
         Assert.Equal(w.C.SD_Data[0]!.Llist[0].sCode, etc.GetComponent<ScenePiece>()!.Code);
         Assert.Equal((new Vector2(-33, 44), -1f), (new Vector2(etc.LocalPosition.X, etc.LocalPosition.Y), etc.LocalScale.X));
         Assert.True(w.C.GetListMEtc(0));
 
         w.TapPlace(1);
-        w.Tap("ButtonSceneLoad");
+        w.Tap("GO_ButtonLoad");
         w.G.Host.Step();
         Assert.Equal(150, w.C.GetListPet().Count);
         Assert.Empty(w.C.GetListFont());
@@ -163,25 +163,25 @@ public sealed class SceneSaveLoadTests
     {
         var w = new SceneWindow(pictures: true);
         w.Open();
-        w.Tap("SceneSlotTitle0");
+        w.Tap("GO_SaveLoad/IF_Title0");
         w.G.Host.Type("Beach");
         w.Key(Key.Enter);
-        w.Tap("ButtonSceneSave");
+        w.Tap("GO_ButtonSave");
         var firstPicture = w.G.Prefs.GetString("SceneImage0", "");
-        w.Tap("ButtonSceneClose");
+        w.Tap("GO_ButtonSaveLoadExit");
         w.Pick(2, 0);
         w.Pick(6, 5);
         w.Open();
 
-        w.Tap("ButtonSceneSave");
+        w.Tap("GO_ButtonSave");
         Assert.Equal(Text(TextIds.MsgSaveOverwrite), w.Message());
         Assert.Equal(0f, w.G.Engine.Time.TimeScale);
-        w.Answer("ButtonCancel");
+        w.Answer("GO_ButtonCancel");
         Assert.Equal(1f, w.G.Engine.Time.TimeScale);
         Assert.Equal(0, w.Stored(0).iCountPet);
 
-        w.Tap("ButtonSceneSave");
-        w.Answer("ButtonOverwrite");
+        w.Tap("GO_ButtonSave");
+        w.Answer("GO_ButtonOverwrite");
         Assert.Equal((1, 5), (w.Stored(0).iCountPet, w.Stored(0).iBackgroundIndex));
         Assert.NotEqual(firstPicture, w.G.Prefs.StoredValue("SceneImage0"));
         Assert.Equal("Beach", w.G.Prefs.StoredValue("SceneTitle0"));
@@ -194,29 +194,29 @@ public sealed class SceneSaveLoadTests
         var w = new SceneWindow();
         w.Open();
         // Also for a free slot.
-        w.Tap("ButtonSceneDelete");
+        w.Tap("GO_ButtonDeleteData");
         Assert.Equal(Text(TextIds.MsgDeleteSave), w.Message());
-        w.Answer("ButtonCancel");
+        w.Answer("GO_ButtonCancel");
 
-        w.Tap("SceneSlotTitle0");
+        w.Tap("GO_SaveLoad/IF_Title0");
         w.G.Host.Type("Party");
         w.Key(Key.Enter);
-        w.Tap("ButtonSceneSave");
-        w.Tap("ButtonSceneDelete");
-        w.Answer("ButtonCancel");
+        w.Tap("GO_ButtonSave");
+        w.Tap("GO_ButtonDeleteData");
+        w.Answer("GO_ButtonCancel");
         Assert.NotEqual("empty", w.G.Prefs.StoredValue("SceneData0"));
 
-        w.Tap("ButtonSceneDelete");
-        w.Answer("ButtonDeleteSave");
+        w.Tap("GO_ButtonDeleteData");
+        w.Answer("GO_ButtonDeleteSave");
         Assert.Equal(("empty", "", ""), (w.G.Prefs.StoredValue("SceneData0"), w.G.Prefs.StoredValue("SceneTitle0"), w.G.Prefs.StoredValue("SceneImage0")));
         Assert.Equal("empty", w.SL.sSaveData[0]);
         Assert.Equal("", w.SL.IF_Title[0]!.Value);
         Assert.True(w.SL.GO_Empty[0]!.ActiveSelf);
         Assert.False(w.SL.GO_ScreenShot[0]!.ActiveSelf);
 
-        w.Tap("ButtonSceneLoad");
+        w.Tap("GO_ButtonLoad");
         Assert.Equal(Text(TextIds.MsgLoadEmpty), w.Message());
-        w.Answer("ButtonOkay");
+        w.Answer("GO_ButtonOkay");
         Assert.True(w.SL.GO_SaveLoad!.ActiveSelf);
     }
 
@@ -244,7 +244,7 @@ public sealed class SceneSaveLoadTests
         w.Key(Key.Enter);
         Assert.Equal("13 14 15", string.Join(" ", w.SL.Txt_Data.Select(t => t!.Value)));
         Assert.DoesNotContain(w.SL.Img_Selected, i => i!.Color == SSaveLoadController.C_Selected);
-        w.Tap("ButtonSceneSave");
+        w.Tap("GO_ButtonSave");
         Assert.NotNull(w.G.Prefs.StoredValue("SceneData40"));
         Assert.Null(w.G.Prefs.StoredValue("SceneData12"));
         Assert.Equal("14", w.SL.IF_Page.Value);
@@ -258,13 +258,13 @@ public sealed class SceneSaveLoadTests
             w.Key(Key.Enter);
             Assert.Equal(Text(TextIds.MsgFailedSearch), w.Message());
             Assert.Equal("14", w.SL.IF_Page.Value);
-            w.Answer("ButtonOkay");
+            w.Answer("GO_ButtonOkay");
         }
         // Previous on page 1 and next on page 999 do nothing.
         w.SL.IF_Page.ActivateInputField();
         w.SL.IF_Page.Value = "1";
         w.Key(Key.Enter);
-        w.Tap("SceneButtonPageBefore");
+        w.Tap("GO_SaveLoad/GO_ButtonBefore");
         Assert.Equal("1", w.SL.IF_Page.Value);
     }
 
@@ -273,13 +273,13 @@ public sealed class SceneSaveLoadTests
     {
         var w = new SceneWindow();
         w.Open();
-        w.Tap("SceneSlotTitle2");
+        w.Tap("GO_SaveLoad/IF_Title2");
         // Selected before a character is typed.
         Assert.Equal(2, w.SL.iCurrentSceneData);
         Assert.Equal(2, w.G.Prefs.Reopen().GetInt("CurrentSceneData", -1));
         Assert.Equal(SSaveLoadController.C_Selected, w.SL.Img_Selected[2]!.Color);
         w.G.Host.Type("Zoo 🦁 day");
-        w.Tap("SceneSlotTitle0");
+        w.Tap("GO_SaveLoad/IF_Title0");
         Assert.Equal("Zoo 🦁 day", w.G.Prefs.Reopen().GetString("SceneTitle2", ""));
         Assert.Equal(0, w.SL.iCurrentSceneData);
     }
@@ -289,7 +289,7 @@ public sealed class SceneSaveLoadTests
     {
         var w = new SceneWindow();
         w.Open();
-        w.Tap("ButtonSceneLoad");
+        w.Tap("GO_ButtonLoad");
         Assert.Equal(Text(TextIds.MsgLoadEmpty), w.Message());
         w.Key(Key.Escape);
         w.G.Host.Advance(0.6);
@@ -298,7 +298,7 @@ public sealed class SceneSaveLoadTests
         w.Key(Key.Escape);
         Assert.False(w.SL.GO_SaveLoad.ActiveSelf);
         Assert.False(w.C.GetSaveLoad());
-        foreach (var name in new[] { "MenuCategory", "MenuClothes", "ButtonMirror", "ButtonSaveLoad", "CategoryAvatar" })
+        foreach (var name in new[] { "GO_MenuCategory", "GO_ButtonMirror", "GO_ButtonMenu", "GO_Category_Avatar" })
             Assert.True(w.G.Find(name).ActiveInHierarchy, name);
     }
 
@@ -340,12 +340,12 @@ public sealed class SceneSaveLoadTests
         w.TapPlace(1);
         Assert.True(w.SL.GO_Empty[1]!.ActiveSelf);
         Assert.False(w.SL.GO_NoPicture[1]!.ActiveSelf);
-        w.Tap("ButtonSceneLoad");
+        w.Tap("GO_ButtonLoad");
         Assert.Equal(Text(TextIds.MsgLoadEmpty), w.Message());
-        w.Answer("ButtonOkay");
+        w.Answer("GO_ButtonOkay");
         Assert.Equal(before, w.Describe());
         // Treated as free, it takes a save without asking.
-        w.Tap("ButtonSceneSave");
+        w.Tap("GO_ButtonSave");
         Assert.Null(w.Message());
         Assert.Equal(1, w.Stored(1).iCountPet);
     }
@@ -370,10 +370,10 @@ public sealed class SceneSaveLoadTests
         Assert.Equal([false, false, true], w.SL.GO_ScreenShot.Select(n => n!.ActiveSelf));
         Assert.Equal([true, true, false], w.SL.GO_NoPicture.Select(n => n!.ActiveSelf));
         Assert.All(w.SL.GO_Empty, n => Assert.False(n!.ActiveSelf));
-        w.Tap("ButtonSceneLoad");
+        w.Tap("GO_ButtonLoad");
         Assert.Equal(2, w.C.GetBackgroundIndex());
         // Turning to a page of free slots shows no picture left over from before.
-        w.Tap("SceneButtonPageNext");
+        w.Tap("GO_SaveLoad/GO_ButtonNext");
         Assert.All(w.SL.GO_ScreenShot, n => Assert.False(n!.ActiveSelf));
         Assert.All(w.SL.GO_Empty, n => Assert.True(n!.ActiveSelf));
     }
@@ -415,7 +415,7 @@ public sealed class SceneSaveLoadTests
         Assert.True(inside > 20, "the title does not show");
 
         // Editing the box and leaving it stores the title whole.
-        w.Tap("SceneSlotTitle0");
+        w.Tap("GO_SaveLoad/IF_Title0");
         w.Key(Key.End);
         w.Key(Key.Enter);
         Assert.Equal(title, w.G.Prefs.Reopen().GetString("SceneTitle0", ""));

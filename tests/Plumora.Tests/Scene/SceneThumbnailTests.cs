@@ -56,7 +56,7 @@ public sealed class SceneThumbnailTests
         var pet = w.C.GetListPet()[0];
         w.Open();
         var screen = w.G.Engine.Services.Get<ICapture>().ReadScreen();
-        w.Tap("ButtonSceneSave");
+        w.Tap("GO_ButtonSave");
         var thumbnail = SceneThumbnail.FromText((string)w.G.Prefs.StoredValue("SceneImage0")!)!;
         (byte R, byte G, byte B, byte A) Shot(Vector2 canvas) => thumbnail.At((int)(canvas.X / 2), thumbnail.Height - 1 - (int)(canvas.Y / 2));
         (byte R, byte G, byte B, byte A) Screen(Vector2 canvas) => screen.At((int)canvas.X, screen.Height - 1 - (int)canvas.Y);

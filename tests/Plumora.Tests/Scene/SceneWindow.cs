@@ -15,7 +15,7 @@ public sealed class SceneWindow
 {
     public TestGame G { get; }
     public SceneController C { get; }
-    public SSaveLoadController SL => C.SL_Controller!;
+    public SSaveLoadController SL => (SSaveLoadController)C.SL_Controller!;
 
     /// <param name="fill">stores what the game finds when the scene starts (slot texts are read then)</param>
     /// <param name="prefs">a store to start from, such as one reopened after a restart</param>
@@ -44,7 +44,7 @@ public sealed class SceneWindow
 
     public void Open()
     {
-        G.Tap("ButtonSaveLoad");
+        G.TapMenuEntry("Txt_SaveLoad");
         G.Host.Step(2);
         Assert.True(SL.GO_SaveLoad!.ActiveSelf);
     }
@@ -64,7 +64,7 @@ public sealed class SceneWindow
 
     public string? Message()
     {
-        var info = G.Find("WindowInfo");
+        var info = G.Find("GO_WindowInfo");
         return info.ActiveSelf ? info.GetComponent<SInfoController>()!.Txt_Info!.Value : null;
     }
 

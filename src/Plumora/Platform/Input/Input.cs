@@ -113,7 +113,10 @@ public sealed class InputSystem
     public List<Node> RaycastAll(Vector2 point)
     {
         hitList.Build(engine.Screens.LiveRoots);
-        var hits = new List<Node>();
+        // Each hit with its place in the draw order: a picture where it is drawn, a box with the
+        // topmost picture drawn inside its node.
+        var hits = new List<(Node Node, int Rank)>();
+        var boxes = new List<Node>();
         var items = hitList.Items;
         for (int i = items.Count - 1; i >= 0; i--)
         {
@@ -123,33 +126,31 @@ public sealed class InputSystem
             switch (it.Component)
             {
                 case Graphic g when g.RaycastTarget && g.Node.WorldRect.Contains(point):
-                    hits.Add(g.Node);
+                    hits.Add((g.Node, i));
                     break;
                 case SpriteRenderer sr when sr.Node.GetComponent<BoxCollider2D>() is null && HasPointerHandler(sr.Node) && sr.Bounds.Contains(point):
-                    hits.Add(sr.Node);
+                    hits.Add((sr.Node, i));
                     break;
                 case BoxCollider2D box when box.IsActiveAndEnabled && box.WorldBounds.Contains(point):
-                    // A box ranks with the topmost picture drawn inside its node.
-                    hits.Add(box.Node);
+                    boxes.Add(box.Node);
                     break;
             }
         }
-        return RankColliderHits(hits, items);
+        if (boxes.Count > 0) hits.AddRange(RankBoxes(boxes, items));
+        var seen = new HashSet<Node>();
+        return hits.OrderByDescending(h => h.Rank).Select(h => h.Node).Where(seen.Add).ToList();
     }
 
     static bool HasPointerHandler(Node n) => n.GetComponent<IPointerDownHandler>() is not null || n.GetComponent<IBeginDragHandler>() is not null;
 
-    List<Node> RankColliderHits(List<Node> hits, IReadOnlyList<DrawList.Item> items)
+    /// <summary>A box ranks with the topmost picture drawn inside its node; a box with none drawn inside, below everything.</summary>
+    static IEnumerable<(Node, int)> RankBoxes(List<Node> boxes, IReadOnlyList<DrawList.Item> items)
     {
-        if (!hits.Any(h => h.GetComponent<BoxCollider2D>() is not null)) return hits.Distinct().ToList();
-        var rank = new Dictionary<Node, int>();
+        var rank = boxes.Distinct().ToDictionary(b => b, _ => -1);
         for (int i = 0; i < items.Count; i++)
-        {
-            var n = items[i].Component.Node;
-            for (var p = n; p is not null; p = p.Parent)
-                if (hits.Contains(p)) rank[p] = Math.Max(rank.GetValueOrDefault(p, -1), i);
-        }
-        return hits.Distinct().OrderByDescending(h => rank.GetValueOrDefault(h, -1)).ToList();
+            for (var p = items[i].Component.Node; p is not null; p = p.Parent)
+                if (rank.ContainsKey(p)) rank[p] = Math.Max(rank[p], i);
+        return rank.Select(kv => (kv.Key, kv.Value));
     }
 
     static T? Bubble<T>(Node? from) where T : class
