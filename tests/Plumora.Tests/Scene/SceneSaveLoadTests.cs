@@ -123,6 +123,28 @@ public sealed class SceneSaveLoadTests
     }
 
     [Fact]
+    public void Loading_puts_every_avatar_back_before_any_sticker_and_the_stickers_kind_by_kind()
+    {
+        var w = new SceneWindow(g =>
+        {
+            var r = new SSaveData();
+            r.InitAvatars(6);
+            r.InitItems(150);
+            // Stored counts in an order of their own, so a load that follows the record's fields would show.
+            (r.iCountFont, r.iCountSpeechBubble, r.iCountCartoon, r.iCountPet, r.iCountEtc, r.iCountAvatar) = (1, 1, 2, 1, 2, 2);
+            r.sHairFront![0] = r.sHairFront[1] = SceneWindow.Code(g, 'E', 2);
+            g.Prefs.SetString("SceneData0", SlotText.FromScene(r));
+        });
+        var order = new List<PieceKind>();
+        w.C.Content.Added += (kind, _) => order.Add(kind);
+        w.Open();
+        w.Tap("GO_ButtonLoad");
+        Assert.Equal(
+            [PieceKind.Avatar, PieceKind.Avatar, PieceKind.Etc, PieceKind.Etc, PieceKind.Pet, PieceKind.Cartoon, PieceKind.Cartoon, PieceKind.SpeechBubble, PieceKind.Font],
+            order);
+    }
+
+    [Fact]
     public void Stored_stickers_with_unknown_codes_or_huge_and_negative_counts_load_within_bounds()
     {
         var w = new SceneWindow(g =>

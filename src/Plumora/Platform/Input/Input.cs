@@ -113,10 +113,7 @@ public sealed class InputSystem
     public List<Node> RaycastAll(Vector2 point)
     {
         hitList.Build(engine.Screens.LiveRoots);
-        // Each hit with its place in the draw order: a picture where it is drawn, a box with the
-        // topmost picture drawn inside its node.
-        var hits = new List<(Node Node, int Rank)>();
-        var boxes = new List<Node>();
+        var hits = new List<Node>();
         var items = hitList.Items;
         for (int i = items.Count - 1; i >= 0; i--)
         {
@@ -126,31 +123,48 @@ public sealed class InputSystem
             switch (it.Component)
             {
                 case Graphic g when g.RaycastTarget && g.Node.WorldRect.Contains(point):
-                    hits.Add((g.Node, i));
+                    hits.Add(g.Node);
                     break;
                 case SpriteRenderer sr when sr.Node.GetComponent<BoxCollider2D>() is null && HasPointerHandler(sr.Node) && sr.Bounds.Contains(point):
-                    hits.Add((sr.Node, i));
+                    hits.Add(sr.Node);
                     break;
                 case BoxCollider2D box when box.IsActiveAndEnabled && box.WorldBounds.Contains(point):
-                    boxes.Add(box.Node);
+                    // A box ranks with the topmost picture drawn inside its node.
+                    hits.Add(box.Node);
                     break;
             }
         }
-        if (boxes.Count > 0) hits.AddRange(RankBoxes(boxes, items));
-        var seen = new HashSet<Node>();
-        return hits.OrderByDescending(h => h.Rank).Select(h => h.Node).Where(seen.Add).ToList();
+        return RankColliderHits(hits, items);
     }
 
     static bool HasPointerHandler(Node n) => n.GetComponent<IPointerDownHandler>() is not null || n.GetComponent<IBeginDragHandler>() is not null;
 
-    /// <summary>A box ranks with the topmost picture drawn inside its node; a box with none drawn inside, below everything.</summary>
-    static IEnumerable<(Node, int)> RankBoxes(List<Node> boxes, IReadOnlyList<DrawList.Item> items)
+    List<Node> RankColliderHits(List<Node> hits, IReadOnlyList<DrawList.Item> items)
     {
-        var rank = boxes.Distinct().ToDictionary(b => b, _ => -1);
+        if (!hits.Any(h => h.GetComponent<BoxCollider2D>() is not null)) return hits.Distinct().ToList();
+        var rank = new Dictionary<Node, int>();
         for (int i = 0; i < items.Count; i++)
-            for (var p = items[i].Component.Node; p is not null; p = p.Parent)
-                if (rank.ContainsKey(p)) rank[p] = Math.Max(rank[p], i);
-        return rank.Select(kv => (kv.Key, kv.Value));
+        {
+            var n = items[i].Component.Node;
+            for (var p = n; p is not null; p = p.Parent)
+                if (hits.Contains(p)) rank[p] = Math.Max(rank.GetValueOrDefault(p, -1), i);
+        }
+        // A hit inside another is drawn over it, whatever that one holds above: it ranks with its
+        // outermost hit and before it, so a box under a panel never lifts the panel over its buttons.
+        var distinct = hits.Distinct().ToList();
+        var set = distinct.ToHashSet();
+        (int Rank, int Depth, int Own) Key(Node h)
+        {
+            int own = rank.GetValueOrDefault(h, -1), outer = own, depth = 0;
+            for (var p = h.Parent; p is not null; p = p.Parent)
+                if (set.Contains(p))
+                {
+                    outer = Math.Max(outer, rank.GetValueOrDefault(p, -1));
+                    depth++;
+                }
+            return (outer, depth, own);
+        }
+        return distinct.OrderByDescending(Key).ToList();
     }
 
     static T? Bubble<T>(Node? from) where T : class
