@@ -218,6 +218,7 @@ public sealed class SceneSaveLoadTests
         // Also for a free slot.
         w.Tap("GO_ButtonDeleteData");
         Assert.Equal(Text(TextIds.MsgDeleteSave), w.Message());
+        Assert.Equal(0f, w.G.Engine.Time.TimeScale);
         w.Answer("GO_ButtonCancel");
 
         w.Tap("GO_SaveLoad/IF_Title0");
@@ -238,7 +239,9 @@ public sealed class SceneSaveLoadTests
 
         w.Tap("GO_ButtonLoad");
         Assert.Equal(Text(TextIds.MsgLoadEmpty), w.Message());
+        Assert.Equal(0f, w.G.Engine.Time.TimeScale);
         w.Answer("GO_ButtonOkay");
+        Assert.Equal(1f, w.G.Engine.Time.TimeScale);
         Assert.True(w.SL.GO_SaveLoad!.ActiveSelf);
     }
 
@@ -279,6 +282,7 @@ public sealed class SceneSaveLoadTests
             w.SL.IF_Page.Value = typed;
             w.Key(Key.Enter);
             Assert.Equal(Text(TextIds.MsgFailedSearch), w.Message());
+            Assert.Equal(0f, w.G.Engine.Time.TimeScale);
             Assert.Equal("14", w.SL.IF_Page.Value);
             w.Answer("GO_ButtonOkay");
         }

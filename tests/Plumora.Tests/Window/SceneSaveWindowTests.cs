@@ -8,14 +8,33 @@ using Plumora.Tests.Support;
 
 namespace Plumora.Tests.Window;
 
-/// <summary>A decorated scene saved in the real window, the game quit and started again, and the scene loaded back.</summary>
+/// <summary>A decorated scene saved in the real window, the game quit and started again, and the scene loaded back; driven by node names only.</summary>
 public sealed class SceneSaveWindowTests
 {
-    // Canvas points (y up) of the scene editor and its save window.
-    const string ToScene = "0 wait 02.Main; 1 tap 360 360; 1 wait 04.Avatar; 2 tap 78 1196; 3 tap 220 460; 3 wait 05.Scene";
-    const string OpenWindow = "tap 360 1190";
-    const string WindowPlace0 = "tap 122 578", WindowPlace2 = "tap 598 578", WindowTitle2 = "tap 598 236";
-    const string Save = "tap 96 70", Load = "tap 272 70";
+    const string ToScene = "0 wait 02.Main; 0.5 tap GO_ButtonPlay; 0 wait 04.Avatar; 1 tap GO_ButtonScene; 0 wait GO_ButtonGoScene; 0.3 tap GO_ButtonGoScene; " +
+        "0 wait 05.Scene; 1 wait Img_Selected0";
+    const string OpenWindow = "0.6 tap GO_ButtonMenu; 0 wait Txt_SaveLoad; 0.3 tap Txt_SaveLoad; 0 wait GO_ButtonSave";
+
+    /// <summary>
+    /// A script whose steps give the pause before each, not the time since the last wait: what a
+    /// script runs at once from the gaps written here.
+    /// </summary>
+    static string Walk(string steps)
+    {
+        double at = 0;
+        var timed = new List<string>();
+        foreach (var step in steps.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var space = step.IndexOf(' ');
+            var gap = double.Parse(step[..space], System.Globalization.CultureInfo.InvariantCulture);
+            var rest = step[(space + 1)..];
+            at += gap;
+            timed.Add(FormattableString.Invariant($"{at} {rest}"));
+            // A wait starts the clock again once what it waits for is up.
+            if (rest.StartsWith("wait ", StringComparison.Ordinal)) at = 0;
+        }
+        return string.Join("; ", timed);
+    }
 
     static ASaveData Avatar(ResourceStore resources, int hair)
     {
@@ -28,6 +47,13 @@ public sealed class SceneSaveWindowTests
             sEarring = "none", sWing = "none", sTail = "none", iColorHairIndex = 2, iColorSkinIndex = 1, iLayerPose = 1,
         };
     }
+
+    /// <summary>
+    /// Takes a placed avatar by its name and moves it from the scene's centre, where it was placed,
+    /// by (dx, dy); the piece starts to follow once the pointer has passed the drag threshold.
+    /// </summary>
+    static string DragAvatar(string piece, int dx, int dy) =>
+        $"hold {piece}; 0.15 move 390 800; 0.15 move {390 + dx} {800 + dy}; 0.15 move {390 + dx} {800 + dy}; 0.2 release";
 
     [WindowFact]
     public void A_scene_saved_before_quitting_loads_back_after_a_restart()
@@ -44,12 +70,14 @@ public sealed class SceneSaveWindowTests
         }
 
         // Two avatars, two items, a bubble with typed text and a picture background, saved into the third slot with a title.
-        var saved = WindowRun.Shot("scene-saved");
-        var (code, output) = WindowRun.Run(ToScene +
-            "; 2 tap 135 240; 2.6 tap 360 240; 3.2 tap 150 390; 3.8 tap 120 264; 4.3 tap 312 264" +
-            "; 4.9 tap 414 390; 5.5 tap 120 264; 6.2 tap 336 1050; 6.8 type Picnic time; 7.3 key enter" +
-            $"; 7.9 tap 590 390; 8.5 tap 216 264; 9.2 {OpenWindow}; 10 {WindowPlace2}; 10.6 {WindowTitle2}; 11.2 type Park day; 11.7 key enter" +
-            $"; 12.3 {Save}; 13.5 shot {saved}; 14 quit", 90, data);
+        var (window, scene) = (WindowRun.Shot("scene-save-window"), WindowRun.Shot("scene-saved"));
+        var (code, output) = WindowRun.Run(Walk(ToScene +
+            "; 0.5 tap Img_Selected0; 0.5 tap Img_Selected1; 0.5 " + DragAvatar("Image_Avatar1", 140, -40) + "; 0.3 " + DragAvatar("Image_Avatar0", -150, -60) +
+            "; 0.5 tap Img_Category1; 0.4 tap GO_Category1/Item2; 0.4 tap GO_Category1/Item7" +
+            "; 0.5 tap Img_Category4; 0.4 tap GO_Category4/Item1; 0.5 tap Image_SpeechBubble0; 0.4 type Picnic time; 0.3 key enter" +
+            "; 0.5 tap Img_Category6; 0.4 tap GO_Category6/Item8" +
+            $"; {OpenWindow}; 0.4 tap GO_SaveLoad/Img_Selected2; 0.4 tap GO_SaveLoad/IF_Title2; 0.3 type Park day; 0.3 key enter" +
+            $"; 0.4 tap GO_ButtonSave; 0.8 shot {window}; 0.3 tap GO_ButtonSaveLoadExit; 0.8 shot {scene}; 0.3 quit"), 120, data);
         Assert.True(code == 0, output);
         SSaveData first;
         using (var store = new SqlitePreferences(data))
@@ -59,16 +87,20 @@ public sealed class SceneSaveWindowTests
             var picture = ImageCodec.Decode(Convert.FromBase64String(store.GetString("SceneImage2", "")));
             Assert.Equal((360, 640), (picture!.Width, picture.Height));
         }
-        Assert.Equal((2, 2, 1, 1), (first.iCountAvatar, first.iCountEtc, first.iCountSpeechBubble, first.iBackgroundIndex));
+        Assert.Equal((2, 2, 1, 8), (first.iCountAvatar, first.iCountEtc, first.iCountSpeechBubble, first.iBackgroundIndex));
         Assert.Equal("Picnic time", first.sSpeechBubbleText![0]);
 
-        // A new start: the scene comes back from the slot, and saving it again into the first slot gives the same record.
+        // A new start: the window opens on the slot chosen last, the scene comes back from it, and
+        // saving it again into the first slot gives the same record.
         var loaded = WindowRun.Shot("scene-loaded");
-        (code, output) = WindowRun.Run(ToScene + $"; 2 {OpenWindow}; 3 {Load}; 4 shot {loaded}; 4.5 {WindowPlace0}; 5 {Save}; 6 quit", 90, data);
+        (code, output) = WindowRun.Run(Walk(ToScene +
+            $"; {OpenWindow}; 0.4 tap GO_ButtonLoad; 0.6 tap GO_ButtonSaveLoadExit; 0.8 shot {loaded}" +
+            $"; {OpenWindow}; 0.4 tap GO_SaveLoad/Img_Selected0; 0.4 tap GO_ButtonSave; 0.6 quit"), 120, data);
         Assert.True(code == 0, output);
         using (var store = new SqlitePreferences(data))
             Assert.Equal(RecordJson.ToJson(first), RecordJson.ToJson(SlotText.ToScene(store.GetString("SceneData0", "empty"))));
-        Assert.True(WindowRun.DistinctColours(loaded) > 50, "the screenshot looks blank");
+        foreach (var shot in new[] { window, scene, loaded })
+            Assert.True(WindowRun.DistinctColours(shot) > 50, shot + " looks blank");
         Directory.Delete(data, recursive: true);
     }
 }
