@@ -21,6 +21,8 @@ public sealed class AInfoController : InfoPopup
 
     bool stoppedTime;
 
+    protected override IBanner? Editor => AC_Controller;
+
     protected override Node?[] Buttons => [GO_ButtonOkay, GO_ButtonAccept, GO_ButtonCancel, GO_ButtonDeleteSave, GO_ButtonOverwrite, GO_ButtonGoScene];
 
     void Show(string textId, Sound sound, params Node?[] buttons) => ShowText(TextTable.Get(textId, Language), sound, buttons);

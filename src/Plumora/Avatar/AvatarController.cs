@@ -29,7 +29,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
     public AvatarRig Rig { get; private set; } = null!;
     public Backdrop Backdrop { get; set; } = null!;
 
-    public Node? GO_Avatar, GO_Background, GO_WindowSetting, GO_WindowMoreApps;
+    public Node? GO_Avatar, GO_Background, GO_WindowSetting, GO_WindowMoreApps, GO_WindowTutorial, GO_BannerAds;
     public Node? GO_HairBackBase, GO_HairBackTwo, GO_HairBackLine, GO_HairBackAcc;
     public Node? GO_Body, GO_OnepieceBase, GO_OnepieceLine, GO_Face, GO_FaceAdorment;
     public Node? GO_Eyebrow, GO_EyeBase, GO_EyeTwo, GO_EyeLine, GO_Mouth;
@@ -122,9 +122,20 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
         Debug.GO_Debug?.SetActive(false);
         Debug.GO_ButtonDebug?.SetActive(S_Singleton?.GetDebug() == true);
         Menu.CloseMenu();
-        if (S_Singleton is not null) EditorStart.Run(S_Singleton);
+        if (S_Singleton is not null) EditorStart.Adverts(S_Singleton);
+        if (S_Singleton?.GetTutorial() == true) OpenFirstTutorial();
         if (S_Singleton?.GetAvatarEdit() >= 0) EnterAvatarEdit();
+        if (S_Singleton is not null) EditorStart.Finish(S_Singleton);
         SelectedItem();
+    }
+
+    /// <summary>The very first visit opens the tutorial by itself, once per installation, even if it is closed at once.</summary>
+    void OpenFirstTutorial()
+    {
+        HideBanner();
+        S_Singleton!.SetTutorial(false);
+        S_Singleton.SetShowTutorialPopup(true);
+        GO_WindowTutorial?.SetActive(true);
     }
 
     // ---- the lists -----------------------------------------------------------------------------
@@ -338,7 +349,26 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
         MoreAppsController.Open(Engine, GO_WindowMoreApps, SC_Sounds);
     }
 
-    public void ShowBanner() => S_Singleton?.ShowBannerAD();
+    /// <summary>The tutorial over the avatar editor leaves game time running.</summary>
+    public void OnClickTutorial()
+    {
+        Menu.CloseMenu();
+        SC_Sounds?.PlayClick();
+        S_Singleton?.SetShowTutorialPopup(true);
+        GO_WindowTutorial?.SetActive(true);
+    }
+
+    public void ShowBanner()
+    {
+        S_Singleton?.ShowBannerAD();
+        GO_BannerAds?.SetActive(true);
+    }
+
+    public void HideBanner()
+    {
+        S_Singleton?.HideBannerAD();
+        GO_BannerAds?.SetActive(false);
+    }
 
     // ---- the save window -----------------------------------------------------------------------
 

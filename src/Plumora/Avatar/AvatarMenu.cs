@@ -27,7 +27,7 @@ public sealed class AvatarMenu : Component
             CloseMenu();
             return;
         }
-        editor?.S_Singleton?.HideBannerAD();
+        editor?.HideBanner();
         int lang = editor?.S_Singleton?.GetLanguage() ?? 0;
         (Text? label, string id)[] labels =
         [

@@ -7,6 +7,7 @@ using Plumora.Platform.Screens;
 using Plumora.Platform.Ui;
 using Plumora.Shell;
 using Plumora.Texts;
+using Plumora.Tutorial;
 
 namespace Plumora.Avatar;
 
@@ -18,6 +19,14 @@ public sealed class AvatarScreen : ScreenDefinition
 {
     public const int BackdropLayer = -2, AvatarLayer = -1;
     const float ListY = 190, ListHeight = 300, ListWidth = 700;
+    /// <summary>Everything at the top of the screen starts below the banner's strip.</summary>
+    const float Top = BannerStrip.Height;
+    /// <summary>
+    /// The avatar stands a little lower and smaller than the design's heights alone would put it,
+    /// so that under the banner's strip it clears the title, and raised over the colour window it
+    /// still clears the strip.
+    /// </summary>
+    static readonly Vector3 StageOffset = new(0, -58, 0), StageScale = new(0.95f, 0.95f, 1);
 
     public override string Name => ScreenNames.Avatar;
 
@@ -37,7 +46,7 @@ public sealed class AvatarScreen : ScreenDefinition
         if (canvas.Find("Title") is { } title)
         {
             // A small title on a soft plate, readable over dark backdrops.
-            var plate = canvas.Place("TitlePlate", UiBuilder.Top, new Vector2(0, -44), new Vector2(380, 60));
+            var plate = canvas.Place("TitlePlate", UiBuilder.Top, new Vector2(0, -Top - 34), new Vector2(380, 56));
             plate.SiblingIndex = title.SiblingIndex;
             plate.AddImage(Look.Shell(engine, "button"), Look.Paper.WithAlpha(0.85f), raycast: false);
             title.SetParent(plate);
@@ -53,19 +62,19 @@ public sealed class AvatarScreen : ScreenDefinition
         c.GO_MenuCategory = canvas.Find("MenuCategory");
 
         // Left column: leave, scene editor, reset. Right column: settings (from the frame), colour, mirror, layer, remove.
-        c.GO_ButtonScene = IconButton(engine, canvas, "ButtonScene", new Vector2(0, 1), new Vector2(78, -84), "button_scene", c.OnClickScene,
+        c.GO_ButtonScene = IconButton(engine, canvas, "ButtonScene", new Vector2(0, 1), new Vector2(78, -Top - 84), "button_scene", c.OnClickScene,
             TextTable.Get(TextIds.EditorDecorateFriends, lang));
-        c.GO_ButtonExit = IconButton(engine, canvas, "ButtonExit", new Vector2(0, 1), new Vector2(78, -234), null, c.OnClickExit,
+        c.GO_ButtonExit = IconButton(engine, canvas, "ButtonExit", new Vector2(0, 1), new Vector2(78, -Top - 234), null, c.OnClickExit,
             TextTable.Get(TextIds.EditorMenuLeave, lang), Look.Shell(engine, "icon_exit"));
-        c.GO_ButtonInit = IconButton(engine, canvas, "ButtonInit", new Vector2(0, 1), new Vector2(78, -384), null, c.OnClickInit,
+        c.GO_ButtonInit = IconButton(engine, canvas, "ButtonInit", new Vector2(0, 1), new Vector2(78, -Top - 384), null, c.OnClickInit,
             TextTable.Get(TextIds.EditorButtonReset, lang), Look.Shell(engine, "icon_back"));
         // The menu has them all, and the save window besides.
-        var menuButton = IconButton(engine, canvas, "ButtonMenu", new Vector2(0, 1), new Vector2(78, -534), "button_menu", c.OnClickMenu,
+        var menuButton = IconButton(engine, canvas, "ButtonMenu", new Vector2(0, 1), new Vector2(78, -Top - 534), "button_menu", c.OnClickMenu,
             TextTable.Get(TextIds.EditorButtonMenu, lang));
-        var colorButton = IconButton(engine, canvas, "ButtonColor", new Vector2(1, 1), new Vector2(-78, -234), "button_color", c.OnClickColor);
-        c.GO_ButtonMirror = IconButton(engine, canvas, "ButtonMirror", new Vector2(1, 1), new Vector2(-78, -354), EditorPictures.MirrorOff, c.OnClickMirror);
-        c.GO_ButtonLayer = IconButton(engine, canvas, "ButtonLayer", new Vector2(1, 1), new Vector2(-78, -474), EditorPictures.LayerOff, c.OnClickLayer);
-        c.GO_ButtonDelete = IconButton(engine, canvas, "ButtonDelete", new Vector2(1, 1), new Vector2(-78, -594), EditorPictures.DeleteOff, c.OnClickDelete);
+        var colorButton = IconButton(engine, canvas, "ButtonColor", new Vector2(1, 1), new Vector2(-78, -Top - 234), "button_color", c.OnClickColor);
+        c.GO_ButtonMirror = IconButton(engine, canvas, "ButtonMirror", new Vector2(1, 1), new Vector2(-78, -Top - 354), EditorPictures.MirrorOff, c.OnClickMirror);
+        c.GO_ButtonLayer = IconButton(engine, canvas, "ButtonLayer", new Vector2(1, 1), new Vector2(-78, -Top - 474), EditorPictures.LayerOff, c.OnClickLayer);
+        c.GO_ButtonDelete = IconButton(engine, canvas, "ButtonDelete", new Vector2(1, 1), new Vector2(-78, -Top - 594), EditorPictures.DeleteOff, c.OnClickDelete);
 
         BuildColorWindow(engine, canvas, c).GO_ButtonColor = colorButton;
         BuildDebug(engine, canvas, c);
@@ -76,6 +85,10 @@ public sealed class AvatarScreen : ScreenDefinition
         var moreApps = MoreAppsController.Build(engine, canvas, sounds);
         moreApps.AC_Controller = c;
         c.GO_WindowMoreApps = moreApps.Node;
+        var tutorial = TutorialWindow.Build<ATutorialController>(engine, canvas, sounds);
+        tutorial.AC_Controller = c;
+        c.GO_WindowTutorial = tutorial.Node;
+        c.GO_BannerAds = BannerStrip.Build(engine, canvas);
         SaveLoadLayout.BuildMenu(engine, canvas, c, lang).GO_ButtonMenu = menuButton;
         c.AI_Controller = AInfoController.Build(engine, canvas, sounds, lang, c);
         SaveLoadLayout.BuildWindow(engine, canvas, c, sounds, lang);
@@ -95,7 +108,10 @@ public sealed class AvatarScreen : ScreenDefinition
 
     static void BuildAvatar(Node canvas, AvatarController c)
     {
-        var avatar = canvas.CreateChild("GO_Avatar");
+        var stage = canvas.CreateChild("AvatarStage");
+        stage.LocalPosition = StageOffset;
+        stage.LocalScale = StageScale;
+        var avatar = stage.CreateChild("GO_Avatar");
         avatar.LocalPosition = new Vector3(0, AvatarController.AvatarHeightNormal, 0);
         c.GO_Avatar = avatar;
         c.BindRig(AvatarRig.Build(avatar, "GO_", AvatarLayer, 0));
@@ -132,7 +148,7 @@ public sealed class AvatarScreen : ScreenDefinition
         var debug = canvas.AddComponent<AvatarDebug>();
         debug.AC_Controller = c;
         c.Debug = debug;
-        debug.GO_ButtonDebug = IconButton(engine, canvas, "ButtonDebug", new Vector2(0, 1), new Vector2(78, -684), "button_debug", c.OnClickDebug);
+        debug.GO_ButtonDebug = IconButton(engine, canvas, "ButtonDebug", new Vector2(0, 1), new Vector2(78, -Top - 684), "button_debug", c.OnClickDebug);
         var panel = canvas.Place("Debug", new Vector2(0, 0), new Vector2(150, 560), new Vector2(260, 170));
         panel.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "panel"), Color4.White.WithAlpha(0.9f));
         Text Line(string name, float y)

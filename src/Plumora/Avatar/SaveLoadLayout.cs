@@ -31,14 +31,14 @@ public static class SaveLoadLayout
         var panel = canvas.Fill("MenuPanel");
         panel.AddImage(null, Look.Shade);
         panel.AddButton(c.OnClickMenu);
-        var sub = canvas.Place("SubMenu", new Vector2(0, 1), new Vector2(320, -600), new Vector2(340, 450));
+        var sub = canvas.Place("SubMenu", new Vector2(0, 1), new Vector2(320, -BannerStrip.Height - 560), new Vector2(340, 534));
         sub.AddImage(Editor(engine, "panel_menu"), Color4.White);
         (string name, string id, Color4 colour, Action click)[] entries =
         [
             ("MenuInit", TextIds.EditorMenuReset, Look.Pink, c.OnClickInit),
             ("MenuSaveLoad", TextIds.EditorMenuSaveLoad, Look.Mint, c.OnClickSaveLoad),
             ("MenuSetting", TextIds.EditorMenuSetting, Look.Lilac, c.OnClickSetting),
-            ("MenuTutorial", TextIds.EditorMenuTutorial, Look.Sky, () => { }),
+            ("MenuTutorial", TextIds.EditorMenuTutorial, Look.Sky, c.OnClickTutorial),
             ("MenuMoreApps", TextIds.EditorMenuMoreGames, Look.Butter, c.OnClickMoreApps),
             ("MenuExit", TextIds.EditorMenuLeave, Look.SoftInk, c.OnClickExit),
         ];
@@ -49,9 +49,7 @@ public static class SaveLoadLayout
             var (name, id, colour, click) = entries[i];
             var b = ShellLayout.PillButton(engine, sub, name, UiBuilder.Top, new Vector2(0, y), new Vector2(300, 72), colour, null, TextTable.Get(id, lang), click, 30);
             labels[i] = b.Find("Label")!.GetComponent<Text>()!;
-            // There is no tutorial window in this editor yet: the entry stays out of the menu.
-            if (name == "MenuTutorial") b.SetActive(false);
-            else y -= 84;
+            y -= 84;
         }
         (menu.Txt_Init, menu.Txt_SaveLoad, menu.Txt_Settings, menu.Txt_Tutorial, menu.Txt_MoreApps, menu.Txt_Exit) =
             (labels[0], labels[1], labels[2], labels[3], labels[4], labels[5]);

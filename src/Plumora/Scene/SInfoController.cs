@@ -15,6 +15,8 @@ public sealed class SInfoController : InfoPopup
     public bool bDeleteAll, bGoAvatarEdit;
     bool bConfirmed;
 
+    protected override IBanner? Editor => SC_Controller;
+
     protected override Node?[] Buttons => [GO_ButtonOkay, GO_ButtonAccept, GO_ButtonCancel];
 
     public void LimitItemMaxcount(int iParam) =>

@@ -31,7 +31,7 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     public Node? GO_Background, GO_Avatar, GO_Etc, GO_Pet, GO_Cartoon, GO_SpeechBubble, GO_Font;
     public Node? GO_TrashArea, GO_MenuCategory, GO_MenuClothes, GO_Category_Avatar, GO_TabAvatar;
     public Node? GO_ButtonAvatar, GO_ButtonExit, GO_ButtonSetting, GO_ButtonMirror, GO_ButtonDelete;
-    public Node? GO_WindowSetting, GO_WindowMoreApps, GO_ButtonMoreApps;
+    public Node? GO_WindowSetting, GO_WindowMoreApps, GO_ButtonMoreApps, GO_WindowTutorial, GO_BannerAds;
     public SpriteAtlas? SA_UI, SA_B, SA_C, SA_D, SA_F;
     public ScrollRect? SR_Clothes;
     /// <summary>Placing stickers, the avatar tab, holding pieces and the background each have a component.</summary>
@@ -235,6 +235,15 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     /// <summary>The maker's other games; time stands still while the window is up.</summary>
     public void OnClickMoreApps() => MoreAppsController.Open(Engine, GO_WindowMoreApps, SC_Sounds);
 
+    /// <summary>The tutorial over the scene editor stops game time until it closes.</summary>
+    public void OnClickTutorial()
+    {
+        Engine.Time.TimeScale = 0;
+        SC_Sounds?.PlayClick();
+        S_Singleton?.SetShowTutorialPopup(true);
+        GO_WindowTutorial?.SetActive(true);
+    }
+
     public void OnClickAvatar()
     {
         SC_Sounds?.PlayClick();
@@ -266,7 +275,17 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         Engine.Screens.Load(ScreenNames.Loading);
     }
 
-    public void ShowBanner() => S_Singleton?.ShowBannerAD();
+    public void ShowBanner()
+    {
+        S_Singleton?.ShowBannerAD();
+        GO_BannerAds?.SetActive(true);
+    }
+
+    public void HideBanner()
+    {
+        S_Singleton?.HideBannerAD();
+        GO_BannerAds?.SetActive(false);
+    }
 
     /// <summary>The editor's buttons; hidden while a piece is held.</summary>
     public void ShowButton(bool bFlag)

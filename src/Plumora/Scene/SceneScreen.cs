@@ -8,6 +8,7 @@ using Plumora.Platform.Screens;
 using Plumora.Platform.Ui;
 using Plumora.Shell;
 using Plumora.Texts;
+using Plumora.Tutorial;
 
 namespace Plumora.Scene;
 
@@ -52,10 +53,14 @@ public sealed class SceneScreen : ScreenDefinition
         settings.SC_Controller = c;
         c.GO_WindowSetting = settings.Node;
         c.GO_ButtonSetting = canvas.FindPath("ButtonSetting");
-        c.GO_ButtonMoreApps = ShellLayout.RoundButton(engine, canvas, "ButtonMoreApps", new Vector2(0, 1), new Vector2(90, -90), 110, Look.Mint, "icon_games", c.OnClickMoreApps);
+        c.GO_ButtonMoreApps = ShellLayout.RoundButton(engine, canvas, "ButtonMoreApps", new Vector2(0, 1), new Vector2(90, -BannerStrip.Height - 80), 110, Look.Mint, "icon_games", c.OnClickMoreApps);
         var moreApps = MoreAppsController.Build(engine, canvas, sounds);
         moreApps.SC_Controller = c;
         c.GO_WindowMoreApps = moreApps.Node;
+        var tutorial = TutorialWindow.Build<STutorialController>(engine, canvas, sounds);
+        tutorial.SC_Controller = c;
+        c.GO_WindowTutorial = tutorial.Node;
+        c.GO_BannerAds = BannerStrip.Build(engine, canvas);
 
         c.Browser = ListBrowser.Build(engine, canvas, ListBrowser.SceneTabs(), ListY, ListSize, scene: c);
         c.GO_MenuCategory = canvas.FindPath("MenuCategory");

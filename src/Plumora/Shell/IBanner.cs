@@ -1,7 +1,13 @@
 namespace Plumora.Shell;
 
-/// <summary>An editor that shows the banner again when a window over it has closed.</summary>
+/// <summary>
+/// An editor's banner: the advert and its placeholder (`GO_BannerAds`) shown and hidden together.
+/// Windows over the editor hide it while they are up and show it again when they have closed.
+/// </summary>
 public interface IBanner
 {
+    /// <summary>Shows the banner and its placeholder, unless the editor is in its full-screen view.</summary>
     void ShowBanner();
+
+    void HideBanner();
 }

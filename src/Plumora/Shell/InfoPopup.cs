@@ -18,6 +18,9 @@ public abstract class InfoPopup : PopupController
     /// <summary>Every button the window has; a message shows only its own.</summary>
     protected abstract Node?[] Buttons { get; }
 
+    /// <summary>The editor under the window, whose banner hides while the window is up.</summary>
+    protected abstract IBanner? Editor { get; }
+
     protected override bool Flag => S_Singleton?.GetShowInfoPopup() ?? false;
 
     protected int Language => (S_Singleton ?? Singleton.instance)?.GetLanguage() ?? 0;
@@ -41,7 +44,7 @@ public abstract class InfoPopup : PopupController
     {
         base.OnEnable();
         // While the editor is still starting, the banner is left alone.
-        if (S_Singleton?.GetInfoPopup() == true) S_Singleton.HideBannerAD();
+        if (S_Singleton?.GetInfoPopup() == true) Editor?.HideBanner();
     }
 
     protected internal override void OnDisable()

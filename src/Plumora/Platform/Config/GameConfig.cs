@@ -53,6 +53,12 @@ public sealed partial class GameConfig
     /// <summary>The units of every store other than the App Store.</summary>
     public AdvertUnits OtherAdverts { get; private init; } = new("", "");
 
+    /// <summary>
+    /// Whether the desktop shows its own adverts for the promoted products (banner and full-screen).
+    /// Off, the banner's strip stays reserved and empty and no full-screen advert comes.
+    /// </summary>
+    public bool HouseAdsEnabled { get; private init; } = true;
+
     /// <summary>The link schemes the configured links use (lower case); the link opener allows only these.</summary>
     public IReadOnlySet<string> AllowedLinkSchemes => allowedLinkSchemes ??= SchemesOf(this);
 
@@ -147,6 +153,7 @@ public sealed partial class GameConfig
                 PromotedProducts = products,
                 AppStoreAdverts = Units(adverts.Object("appStore")),
                 OtherAdverts = Units(adverts.Object("other")),
+                HouseAdsEnabled = adverts.OptionalFlag("houseAds", true),
             };
             return config;
         }
@@ -193,6 +200,18 @@ public sealed partial class GameConfig
         {
             var text = Get(name, JsonValueKind.String, "a text").GetString()!.Trim();
             return text.Length > 0 ? text : throw Error(name, "must not be empty");
+        }
+
+        public bool OptionalFlag(string name, bool fallback)
+        {
+            if (Element.ValueKind != JsonValueKind.Object || !Element.TryGetProperty(name, out var value))
+                return fallback;
+            return value.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw Error(name, "must be true or false"),
+            };
         }
 
         public string PackageId(string name)

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Plumora.Platform;
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Nodes;
+using Plumora.Platform.Ui;
+using Plumora.Shell;
+
+namespace Plumora.Tutorial;
+
+/// <summary>
+/// The layout both tutorials share: title, the editor's picture between the previous and next
+/// buttons, the page counter, and the two texts with their numbered markers.
+/// </summary>
+public static class TutorialWindow
+{
+    /// <summary>The picture's size on the canvas: the editor at 9:16.</summary>
+    public static readonly Vector2 PictureSize = new(342, 608);
+
+    public static T Build<T>(Engine engine, Node canvas, SoundsController sounds) where T : TutorialController, new()
+    {
+        var (popup, panel, window) = ShellLayout.Popup(engine, canvas, "WindowTutorial", new Vector2(690, 1236), 200);
+        var c = popup.AddComponent<T>();
+        (c.GO_Panel, c.GO_Window, c.SC_Sounds) = (panel, window, sounds);
+
+        c.Txt_Title = window.Place("Title", UiBuilder.Top, new Vector2(0, -66), new Vector2(520, 76)).AddText("", 36, Look.Ink, bold: true);
+        c.Txt_Title.MinFontSize = 22;
+        ShellLayout.RoundButton(engine, window, "ButtonClose", new Vector2(1, 1), new Vector2(-62, -62), 88, Look.Lilac, "icon_close", c.OnClickClose);
+
+        var frame = window.Place("Capture", UiBuilder.Top, new Vector2(0, -118 - PictureSize.Y / 2), PictureSize + new Vector2(16, 16));
+        frame.AddImage(Look.Shell(engine, "panel"), Look.Lilac, raycast: false);
+        var picture = frame.Place("Picture", UiBuilder.Center, Vector2.Zero, PictureSize);
+        c.Img_Capture = picture.AddImage(null, Color4.White, raycast: false);
+        c.Img_CaptureText = picture.Fill("Text").AddImage(null, Color4.White, raycast: false);
+
+        float arrowY = -118 - PictureSize.Y / 2;
+        Arrow(engine, window, "ButtonPrev", new Vector2(-268, arrowY), "button_left", c.OnClickPrev);
+        Arrow(engine, window, "ButtonNext", new Vector2(268, arrowY), "button_right", c.OnClickNext);
+
+        c.Txt_Page = window.Place("Page", UiBuilder.Top, new Vector2(0, -118 - PictureSize.Y - 44), new Vector2(200, 48)).AddText("", 30, Look.SoftInk, bold: true);
+
+        float textTop = -118 - PictureSize.Y - 78;
+        Marker(engine, window, "Marker1", new Vector2(-292, textTop - 24), "1");
+        c.Txt_Tutorial1 = window.Place("Tutorial1", UiBuilder.Top, new Vector2(30, textTop - 62), new Vector2(570, 124)).AddText("", 28, Look.Ink, TextAnchor.UpperLeft);
+        c.Txt_Tutorial1.MinFontSize = 18;
+        float second = textTop - 136;
+        c.GO_2 = Marker(engine, window, "GO_2", new Vector2(-292, second - 24), "2");
+        c.Txt_Tutorial2 = window.Place("Tutorial2", UiBuilder.Top, new Vector2(30, second - 120), new Vector2(570, 240)).AddText("", 26, Look.Ink, TextAnchor.UpperLeft);
+        c.Txt_Tutorial2.MinFontSize = 16;
+        return c;
+    }
+
+    static void Arrow(Engine engine, Node window, string name, Vector2 pos, string sprite, Action onClick)
+    {
+        var n = window.Place(name, UiBuilder.Top, pos, new Vector2(96, 96));
+        n.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, sprite), Color4.White).PreserveAspect = true;
+        n.AddButton(onClick);
+    }
+
+    /// <summary>A numbered badge; the pictures ring the places the texts talk about with the same numbers.</summary>
+    static Node Marker(Engine engine, Node window, string name, Vector2 pos, string number)
+    {
+        var n = window.Place(name, UiBuilder.Top, pos, new Vector2(46, 46));
+        n.AddImage(Look.Shell(engine, "button_round"), TutorialMarks.Colour, raycast: false).PreserveAspect = true;
+        n.Label("Number", number, 26, Color4.White, bold: true).Outline = 2;
+        return n;
+    }
+}
