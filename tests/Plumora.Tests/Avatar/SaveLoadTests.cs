@@ -361,9 +361,15 @@ public sealed class SaveLoadTests
             e.G.Host.Advance(0.6);
         }
         Assert.Equal(Plumora.Shell.ScreenNames.Avatar, e.G.Screen);
-        // Tutorial has no window in this editor yet; its entry stays out of the menu.
         e.Tap("ButtonMenu");
-        Assert.False(e.G.Find("MenuTutorial").ActiveSelf);
+        e.Tap("MenuTutorial");
+        Assert.True(e.G.Find("WindowTutorial").ActiveSelf);
+        Assert.False(e.A.bMenu);
+        e.G.Host.PressKey(Key.Escape);
+        e.G.Host.Advance(0.8);
+        Assert.False(e.G.Find("WindowTutorial").ActiveSelf);
+
+        e.Tap("ButtonMenu");
         e.Tap("MenuMoreApps");
         Assert.True(e.G.Find("WindowMoreApps").ActiveSelf);
         Assert.False(e.A.bMenu);

@@ -26,12 +26,15 @@ public static class TestContent
 /// <summary>The whole game on the headless host, with services a test can look into.</summary>
 public sealed class TestGame
 {
+    /// <param name="tutorialSeen">the player has been in the avatar editor before, so its tutorial does not open by itself (unless the store says otherwise)</param>
     public TestGame(int market = 0, string systemLanguage = "en-US", MemoryPreferences? prefs = null, bool servicesFail = false,
-        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null)
+        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null, bool tutorialSeen = true,
+        GameConfig? config = null)
     {
         Host = new HeadlessHost(TestContent.Root);
         Engine.RethrowComponentErrors = true;
         Prefs = prefs ?? new MemoryPreferences();
+        if (tutorialSeen && !Prefs.HasKey(Singleton.KeyTutorial)) Prefs.SetBool(Singleton.KeyTutorial, false);
         Queue = new MainThreadQueue();
         Ads = new DesktopAdvertising(Queue);
         Links = new RecordingLinkOpener();
@@ -42,7 +45,7 @@ public sealed class TestGame
         Services = new GameServices
         {
             Preferences = Prefs,
-            Config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath)),
+            Config = config ?? ShippedConfig(),
             MainThread = Queue,
             OnlineServices = new DesktopOnlineServices(Queue, delay: servicesDelay ?? TimeSpan.Zero, fail: servicesFail),
             Advertising = Ads,
@@ -58,6 +61,17 @@ public sealed class TestGame
             Fonts = fonts,
         };
         GameApp.Install(Engine, Services);
+    }
+
+    public static GameConfig ShippedConfig() => GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath));
+
+    /// <summary>The shipped configuration with one JSON value changed: ("adverts", "houseAds", false).</summary>
+    public static GameConfig ConfigWith(string section, string name, System.Text.Json.Nodes.JsonNode? value)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath);
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        root[section]![name] = value;
+        return GameConfig.Parse(root.ToJsonString(), path);
     }
 
     public HeadlessHost Host { get; }

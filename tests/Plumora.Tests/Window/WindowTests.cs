@@ -45,7 +45,7 @@ public sealed class WindowTests
             var data = DataInLanguage(language);
             var shot = WindowRun.Shot(name);
             // Play, wait for the avatar editor, open the settings.
-            var (code, output) = WindowRun.Run($"0 wait 02.Main; 0.5 tap 360 360; 0.6 wait 04.Avatar; 1 tap 630 1190; 2 shot {shot}; 2.5 quit", 60, data);
+            var (code, output) = WindowRun.Run($"0 wait 02.Main; 0.5 tap 360 360; 0.6 wait 04.Avatar; 1 tap 630 1090; 2 shot {shot}; 2.5 quit", 60, data);
             Assert.True(code == 0, output);
             Assert.Contains("Screen 04.Avatar is active", output);
             Assert.True(File.Exists(shot), output);
@@ -53,7 +53,7 @@ public sealed class WindowTests
         }
     }
 
-    /// <summary>A data folder whose player has passed the age window and chose <paramref name="language"/>.</summary>
+    /// <summary>A data folder whose player has passed the age window, seen the avatar tutorial and chose <paramref name="language"/>.</summary>
     static string DataInLanguage(int language)
     {
         var data = Path.Combine(Path.GetTempPath(), "plumora-window-" + Guid.NewGuid().ToString("N"));
@@ -61,6 +61,7 @@ public sealed class WindowTests
         prefs.SetInt("Language", language);
         prefs.SetString("Age", "20");
         prefs.SetString("AgeCheckYear", "2026");
+        prefs.SetBool("Tutorial", false);
         prefs.Flush();
         return data;
     }
@@ -71,7 +72,7 @@ public sealed class WindowTests
         var shot = WindowRun.Shot("settings-languages-without-cjk");
         // Play, wait for the avatar editor, open the settings, open the language list.
         var (code, output) = WindowRun.RunWithEnvironment(Support.HiddenFonts.Environment(Support.HiddenFonts.Cjk),
-            $"0 wait 02.Main; 0.5 tap 360 360; 0.6 wait 04.Avatar; 1 tap 630 1190; 2 tap 360 715; 3 shot {shot}; 3.5 quit", 60, DataInLanguage(0));
+            $"0 wait 02.Main; 0.5 tap 360 360; 0.6 wait 04.Avatar; 1 tap 630 1090; 2 tap 360 715; 3 shot {shot}; 3.5 quit", 60, DataInLanguage(0));
 
         Assert.True(code == 0, output);
         var lines = output.Split('\n');
