@@ -14,7 +14,7 @@ namespace Plumora.Tutorial;
 public static class TutorialWindow
 {
     /// <summary>The picture's size on the canvas: the editor at 9:16.</summary>
-    public static readonly Vector2 PictureSize = new(342, 608);
+    public static readonly Vector2 PictureSize = new(378, 672);
 
     public static T Build<T>(Engine engine, Node canvas, SoundsController sounds) where T : TutorialController, new()
     {
@@ -26,25 +26,26 @@ public static class TutorialWindow
         c.Txt_Title.MinFontSize = 22;
         ShellLayout.RoundButton(engine, window, "ButtonClose", new Vector2(1, 1), new Vector2(-62, -62), 88, Look.Lilac, "icon_close", c.OnClickClose);
 
-        var frame = window.Place("Capture", UiBuilder.Top, new Vector2(0, -118 - PictureSize.Y / 2), PictureSize + new Vector2(16, 16));
+        const float pictureTop = -116;
+        var frame = window.Place("Capture", UiBuilder.Top, new Vector2(0, pictureTop - PictureSize.Y / 2), PictureSize + new Vector2(16, 16));
         frame.AddImage(Look.Shell(engine, "panel"), Look.Lilac, raycast: false);
         var picture = frame.Place("Picture", UiBuilder.Center, Vector2.Zero, PictureSize);
         c.Img_Capture = picture.AddImage(null, Color4.White, raycast: false);
         c.Img_CaptureText = picture.Fill("Text").AddImage(null, Color4.White, raycast: false);
 
-        float arrowY = -118 - PictureSize.Y / 2;
-        Arrow(engine, window, "ButtonPrev", new Vector2(-268, arrowY), "button_left", c.OnClickPrev);
-        Arrow(engine, window, "ButtonNext", new Vector2(268, arrowY), "button_right", c.OnClickNext);
+        float arrowY = pictureTop - PictureSize.Y / 2;
+        Arrow(engine, window, "ButtonPrev", new Vector2(-278, arrowY), "button_left", c.OnClickPrev);
+        Arrow(engine, window, "ButtonNext", new Vector2(278, arrowY), "button_right", c.OnClickNext);
 
-        c.Txt_Page = window.Place("Page", UiBuilder.Top, new Vector2(0, -118 - PictureSize.Y - 44), new Vector2(200, 48)).AddText("", 30, Look.SoftInk, bold: true);
+        c.Txt_Page = window.Place("Page", UiBuilder.Top, new Vector2(0, pictureTop - PictureSize.Y - 38), new Vector2(200, 44)).AddText("", 30, Look.SoftInk, bold: true);
 
-        float textTop = -118 - PictureSize.Y - 78;
+        float textTop = pictureTop - PictureSize.Y - 68;
         Marker(engine, window, "Marker1", new Vector2(-292, textTop - 24), "1");
         c.Txt_Tutorial1 = window.Place("Tutorial1", UiBuilder.Top, new Vector2(30, textTop - 62), new Vector2(570, 124)).AddText("", 28, Look.Ink, TextAnchor.UpperLeft);
         c.Txt_Tutorial1.MinFontSize = 18;
-        float second = textTop - 136;
+        float second = textTop - 132;
         c.GO_2 = Marker(engine, window, "GO_2", new Vector2(-292, second - 24), "2");
-        c.Txt_Tutorial2 = window.Place("Tutorial2", UiBuilder.Top, new Vector2(30, second - 120), new Vector2(570, 240)).AddText("", 26, Look.Ink, TextAnchor.UpperLeft);
+        c.Txt_Tutorial2 = window.Place("Tutorial2", UiBuilder.Top, new Vector2(30, second - 108), new Vector2(570, 216)).AddText("", 26, Look.Ink, TextAnchor.UpperLeft);
         c.Txt_Tutorial2.MinFontSize = 16;
         return c;
     }
