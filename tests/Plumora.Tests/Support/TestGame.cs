@@ -103,6 +103,9 @@ public sealed class TestGame
 
     public void Tap(string name) => Host.Tap(Find(name));
 
+    /// <summary>A component on the active screen's canvas: its controller.</summary>
+    public T Canvas<T>() where T : Component => Find("Canvas").GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on the canvas");
+
     /// <summary>Waits until a screen is active and its controllers have started.</summary>
     public void WaitForScreen(string name, double seconds = 20)
     {
