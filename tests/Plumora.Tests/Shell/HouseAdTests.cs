@@ -122,6 +122,36 @@ public sealed class HouseAdTests
         Assert.NotEmpty(Reachable(g));
     }
 
+    [Fact]
+    public void The_adverts_texts_fit_in_every_language_and_their_play_buttons_open_the_store()
+    {
+        var e = new AvatarEditor();
+        var g = e.G;
+        g.Host.Step(3);
+        var window = g.Engine.Screens.KeptRoot.Find("HouseAdOverlay")!.GetComponent<HouseAdWindow>()!;
+        window.Present(() => { }, () => { });
+        g.Host.Step();
+        var shown = window.Current!;
+        g.Host.Tap(window.Node.Find("ButtonPlay")!);
+        Assert.Equal([g.Services.Config.PromotedProducts[shown.Number - 1].GooglePlayLink], g.Links.Opened);
+
+        var banner = Banner(g);
+        var failures = new List<string>();
+        for (int lang = 0; lang < 12; lang++)
+        {
+            g.S.SetLanguage(lang);
+            for (int n = 1; n <= 5; n++)
+            {
+                foreach (var title in new[] { banner.Txt_Title!, window.Txt_Title! }) title.Value = TextTable.Get(TextIds.ProductTitle(n), lang);
+                foreach (var tag in new[] { banner.Txt_Tag!, window.Txt_Tag! }) tag.Value = TextTable.Get(TextIds.AdTag, lang);
+                foreach (var play in new[] { banner.Txt_Play!, window.Txt_Play! }) play.Value = TextTable.Get(TextIds.MoreAppsPlayNow, lang);
+                foreach (var t in new[] { banner.Txt_Title!, window.Txt_Title!, banner.Txt_Tag!, window.Txt_Tag!, banner.Txt_Play!, window.Txt_Play! })
+                    if (!t.Fits()) failures.Add($"[{lang}] {t.Node.Parent?.Name}/{t.Node.Name}: {t.Value}");
+            }
+        }
+        Assert.Empty(failures);
+    }
+
     static HouseAds List(bool enabled, int market, Func<int, bool> hasPicture, CapturingLogger log)
     {
         var config = enabled ? TestGame.ShippedConfig() : TestGame.ConfigWith("adverts", "houseAds", JsonValue.Create(false));

@@ -191,6 +191,32 @@ public sealed class TutorialTests
         Assert.True(BannerUp(g));
     }
 
+    [Fact]
+    public void Every_page_fits_its_boxes_in_every_language()
+    {
+        var failures = new List<string>();
+        foreach (var (state, screen) in new[] { (1, ScreenNames.Avatar), (2, ScreenNames.Scene) })
+        {
+            var g = InEditor(state, screen);
+            if (state == 1) g.Canvas<AvatarController>().OnClickTutorial();
+            else g.Canvas<SceneController>().OnClickTutorial();
+            g.Host.Advance(0.5);
+            var t = Window(g);
+            for (int lang = 0; lang < 12; lang++)
+            {
+                g.S.SetLanguage(lang);
+                while (t.iPage > 1) t.OnClickPrev();
+                for (int page = 1; page <= t.PageCount; page++)
+                {
+                    if (page > 1) t.OnClickNext();
+                    foreach (var text in new[] { t.Txt_Title!, t.Txt_Page!, t.Txt_Tutorial1!, t.Txt_Tutorial2! })
+                        if (text.Value.Length > 0 && !text.Fits()) failures.Add($"{screen} page {page} [{lang}] {text.Node.Name}: {text.Value}");
+                }
+            }
+        }
+        Assert.Empty(failures);
+    }
+
     public static TheoryData<int, int, bool, string, string> Devices => new()
     {
         { 0, 0, false, TextIds.TutorialAvatar7Text2Desktop, TextIds.TutorialScene9Text2Desktop },
