@@ -59,13 +59,15 @@ internal static class GameCommand
         var log = logs.CreateLogger("Plumora");
         // First, so every report of a fault says which build it came from.
         log.LogInformation("Plumora {Version} ({Runtime}, {Platform})", GameVersion.Text, RuntimeInformation.FrameworkDescription, RuntimeInformation.RuntimeIdentifier);
+        // What is printed here already is written to the log file only.
+        var startLog = logs.CreateLogger(GameLog.FileOnlyCategory);
         GameConfig config;
         try { config = GameConfig.Load(configPath); }
         catch (ConfigException ex)
         {
             // No half-started window: say what is wrong and stop.
             Console.Error.WriteLine($"plumora: {ex.Message}");
-            log.LogCritical("Configuration unusable: {Message}", ex.Message);
+            startLog.LogCritical("Configuration unusable: {Message}", ex.Message);
             return 2;
         }
 
@@ -74,7 +76,7 @@ internal static class GameCommand
         {
             // Without its pictures the game would open an empty window; say so instead.
             Console.Error.WriteLine($"plumora: no game content in {contentRoot} (build the game, or pass --content)");
-            log.LogCritical("No game content in {Root}", contentRoot);
+            startLog.LogCritical("No game content in {Root}", contentRoot);
             return 2;
         }
         // Runs beside the window's start; says once which languages lack a font.
@@ -92,7 +94,7 @@ internal static class GameCommand
         catch (WindowUnavailableException ex)
         {
             Console.Error.WriteLine($"plumora: {ex.Message}");
-            log.LogCritical("{Message}", ex.Message);
+            startLog.LogCritical("{Message}", ex.Message);
             return 2;
         }
         using var windowScope = window;
@@ -150,8 +152,11 @@ internal static class GameCommand
             }
             if (quitAfter is { } q && t >= q) engine.Quit();
         }, script is null ? null : frame => script.Apply(engine.Time.UnscaledTime, frame, hooks!));
+        // Flushed changes the writer could not store get one more try here, and a word if it fails too.
         services.Preferences.Flush();
         (services.Preferences as IDisposable)?.Dispose();
+        if (services.Preferences is Platform.Preferences.IStorageReport { UnsavedCount: > 0 } unsaved)
+            Console.Error.WriteLine($"plumora: {unsaved.UnsavedCount} changes could not be saved to {Path.Combine(dataFolder, Platform.Preferences.SqlitePreferences.FileName)} (see {Path.Combine(dataFolder, GameLog.FileName)})");
         return 0;
     }
 }

@@ -63,9 +63,12 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         BD_Data = Engine.Resources.LoadData<BackgroundData>(ContentPaths.Backgrounds);
         for (int i = 0; i < 6; i++) SD_Data[i] = Engine.Resources.LoadData<SceneData>(ContentPaths.SceneList((char)('B' + i)));
         (SA_B, SA_C, SA_D, SA_F) = (Atlas('B'), Atlas('C'), Atlas('D'), Atlas('F'));
-        AvatarTab.Load();
-        ShowAvatarTab(true);
-        AvatarTab.AvatarCategory();
+        Engine.Lifecycle.StartStep(this, "avatar slots", () =>
+        {
+            AvatarTab.Load();
+            ShowAvatarTab(true);
+            AvatarTab.AvatarCategory();
+        });
         if (S_Singleton is not null) EditorStart.Run(S_Singleton);
     }
 

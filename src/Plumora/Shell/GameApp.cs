@@ -36,6 +36,7 @@ public static class GameApp
         if (s.Text is not null) bag.Add(s.Text);
         if (s.Fonts is not null) bag.Add(s.Fonts);
         engine.FrameStarting += () => s.MainThread.Drain();
+        PlayerNotices.Install(engine, s.Preferences, s.Links);
 
         // No advert network on the desktop: the game's own layer draws the banner and full-screen adverts.
         var houseAds = new HouseAds(s.Config, s.Build.iMarket,
@@ -59,7 +60,7 @@ public static class GameApp
         Func<string, bool>? windowClipboard = null)
     {
         var queue = new MainThreadQueue(logs.CreateLogger("MainThread"));
-        var links = new DesktopLinkOpener(config.AllowedLinkSchemes, logs.CreateLogger("Links"));
+        var links = new DesktopLinkOpener(GameConfig.LinkSchemes, logs.CreateLogger("Links"));
         return new GameServices
         {
             Preferences = new SqlitePreferences(dataFolder, logs.CreateLogger("Preferences")),

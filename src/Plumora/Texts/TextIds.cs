@@ -128,6 +128,28 @@ public static class TextIds
     public const string MsgLoadEmpty = "msg.loadEmpty";
     /// <summary>editor message: gallery permission missing</summary>
     public const string MsgFailedPermission = "msg.failedPermission";
+    /// <summary>editor message: changes did not reach the disk; {0} is one of the storage.reason texts</summary>
+    public const string StorageNotSaved = "storage.notSaved";
+    /// <summary>why changes were not saved: another program holds the save file (ends the storage.notSaved sentence)</summary>
+    public const string StorageReasonLocked = "storage.reason.locked";
+    /// <summary>why changes were not saved: the save file may not be written</summary>
+    public const string StorageReasonReadOnly = "storage.reason.readOnly";
+    /// <summary>why changes were not saved: the data folder cannot be made or written</summary>
+    public const string StorageReasonFolder = "storage.reason.folder";
+    /// <summary>why changes were not saved: no space left</summary>
+    public const string StorageReasonDiskFull = "storage.reason.diskFull";
+    /// <summary>why changes were not saved: any other disk or file error</summary>
+    public const string StorageReasonDiskError = "storage.reason.diskError";
+    /// <summary>editor message: changes that had failed to save reached the disk later</summary>
+    public const string StorageSavedAfterAll = "storage.savedAfterAll";
+    /// <summary>message: the save file could not be read and was moved aside; {0} is the name it is kept under</summary>
+    public const string StorageMovedAside = "storage.movedAside";
+    /// <summary>message: the save file comes from a newer version of the game and is left untouched</summary>
+    public const string StorageNewerVersion = "storage.newerVersion";
+    /// <summary>message: a part of the screen could not be prepared; the screen still works</summary>
+    public const string ScreenStartFailed = "screen.startFailed";
+    /// <summary>message: no browser opened the link; its address is put on the clipboard, {0} is the address's host name</summary>
+    public const string LinkFailed = "link.failed";
     /// <summary>editor message: picture saved (App Store build)</summary>
     public const string MsgPictureAlbum = "msg.pictureAlbum";
     /// <summary>editor message: picture saved (Android 9 and older)</summary>

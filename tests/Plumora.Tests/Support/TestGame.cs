@@ -28,13 +28,14 @@ public sealed class TestGame
 {
     /// <param name="tutorialSeen">the player has been in the avatar editor before, so its tutorial does not open by itself (unless the store says otherwise)</param>
     public TestGame(int market = 0, string systemLanguage = "en-US", MemoryPreferences? prefs = null, bool servicesFail = false,
-        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null, bool tutorialSeen = true,
-        GameConfig? config = null)
+        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null, IPreferences? storage = null,
+        bool tutorialSeen = true, GameConfig? config = null)
     {
         Host = new HeadlessHost(TestContent.Root);
         Engine.RethrowComponentErrors = true;
         Prefs = prefs ?? new MemoryPreferences();
-        if (tutorialSeen && !Prefs.HasKey(Singleton.KeyTutorial)) Prefs.SetBool(Singleton.KeyTutorial, false);
+        var store = storage ?? Prefs;
+        if (tutorialSeen && !store.HasKey(Singleton.KeyTutorial)) store.SetBool(Singleton.KeyTutorial, false);
         Queue = new MainThreadQueue();
         Ads = new DesktopAdvertising(Queue);
         Links = new RecordingLinkOpener();
@@ -44,7 +45,8 @@ public sealed class TestGame
         Clipboard = new RecordingClipboard();
         Services = new GameServices
         {
-            Preferences = Prefs,
+            // A real store on disk when a test needs one; Prefs then stays unused.
+            Preferences = store,
             Config = config ?? ShippedConfig(),
             MainThread = Queue,
             OnlineServices = new DesktopOnlineServices(Queue, delay: servicesDelay ?? TimeSpan.Zero, fail: servicesFail),

@@ -19,7 +19,8 @@ public sealed class WindowTests
         var shot = WindowRun.Shot("no-config");
         var (code, output) = WindowRun.Run($"0.5 shot {shot}; 1 quit", 5, null, "--config", "/nonexistent/plumora.json");
         Assert.Equal(2, code);
-        Assert.Contains("plumora.json", output);
+        // One line, not the message and a log copy of it.
+        Assert.Single(output.Split('\n'), l => l.Contains("plumora.json"));
         Assert.False(File.Exists(shot));
         (code, output) = WindowRun.Run($"0.5 shot {shot}; 1 quit", 5, null, "--content", "/nonexistent/content");
         Assert.Equal(2, code);
@@ -35,6 +36,17 @@ public sealed class WindowTests
         var (code, output) = WindowRun.RunWith(display, "1 quit", 5);
         Assert.Equal(2, code);
         Assert.Contains("display", output);
+    }
+
+    [WindowFact]
+    public void Without_an_opengl_context_the_game_says_so_in_one_line_instead_of_crashing()
+    {
+        // The display's OpenGL is held below what the window needs, so no context can be made.
+        var (code, output) = WindowRun.RunWithEnvironment(new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" }, "1 quit", 10);
+        Assert.True(code == 2, $"exit code {code}: {output}");
+        // One line on standard error, whatever else the log prints on standard output.
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("plumora:", StringComparison.Ordinal));
+        Assert.StartsWith("plumora: no window with OpenGL could be made", line);
     }
 
     [WindowFact]

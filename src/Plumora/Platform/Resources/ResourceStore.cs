@@ -15,6 +15,12 @@ namespace Plumora.Platform.Resources;
 /// </summary>
 public sealed class ResourceStore
 {
+    /// <summary>Records, atlas and animation files are kilobytes; a file past this is refused unread.</summary>
+    public const long MaxJsonBytes = 4 * 1024 * 1024;
+
+    /// <summary>The widest and tallest picture the game takes (a 4096 × 4096 picture is 64 MB decoded).</summary>
+    public const int MaxPictureSide = 4096;
+
     readonly ILogger log;
     readonly HashSet<string> files = new(StringComparer.Ordinal);
     readonly Dictionary<string, Sprite> pictures = new();
@@ -63,6 +69,22 @@ public sealed class ResourceStore
 
     string FileOf(string path, string ext) => Path.Combine(Root, path + ext);
 
+    /// <summary>The bytes of a JSON file, or null (with one line) when it is larger than any of ours.</summary>
+    byte[]? ReadJson(string kind, string path, string ext)
+    {
+        var file = FileOf(path, ext);
+        var length = new FileInfo(file).Length;
+        if (length > MaxJsonBytes)
+        {
+            log.LogError("{Kind} {Path} is {Length} bytes, more than the {Max} a content file may take", kind, path, length, MaxJsonBytes);
+            return null;
+        }
+        return File.ReadAllBytes(file);
+    }
+
+    /// <summary>For callers that test before they load: a resource they needed and did not find, logged once.</summary>
+    public void ReportMissing(string kind, string path) => Missing(kind, path);
+
     void Missing(string kind, string path)
     {
         if (reportedMissing.Add(kind + ":" + path)) log.LogWarning("Missing {Kind} {Path}", kind, path);
@@ -89,7 +111,8 @@ public sealed class ResourceStore
         if (!files.Contains(path + ".atlas.json")) { Missing("atlas", path); return null; }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FileOf(path, ".atlas.json")));
+            if (ReadJson("Atlas", path, ".atlas.json") is not { } bytes) return null;
+            using var doc = JsonDocument.Parse(bytes);
             var tex = LoadTexture(path);
             if (tex is null) return null;
             var map = new Dictionary<string, Sprite>();
@@ -127,7 +150,8 @@ public sealed class ResourceStore
         if (!files.Contains(path + ".anim.json")) { Missing("animation", path); return null; }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FileOf(path, ".anim.json")));
+            if (ReadJson("Animation", path, ".anim.json") is not { } bytes) return null;
+            using var doc = JsonDocument.Parse(bytes);
             var r = doc.RootElement;
             var frames = new List<Sprite>();
             foreach (var f in r.GetProperty("frames").EnumerateArray())
@@ -167,7 +191,8 @@ public sealed class ResourceStore
         if (!files.Contains(path + ".json")) { Missing("record", path); return null; }
         try
         {
-            var record = JsonSerializer.Deserialize(File.ReadAllBytes(FileOf(path, ".json")), type);
+            if (ReadJson("Record", path, ".json") is not { } bytes) return null;
+            var record = JsonSerializer.Deserialize(bytes, type);
             if (record is not null) data[path] = record;
             return record;
         }
@@ -185,7 +210,8 @@ public sealed class ResourceStore
         if (!files.Contains(path + ".meta.json")) return (pivot, border);
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FileOf(path, ".meta.json")));
+            if (ReadJson("Picture settings", path, ".meta.json") is not { } bytes) return (pivot, border);
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.TryGetProperty("pivot", out var p)) pivot = new Vector2(p[0].GetSingle(), p[1].GetSingle());
             if (doc.RootElement.TryGetProperty("border", out var b)) border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
         }
@@ -199,21 +225,41 @@ public sealed class ResourceStore
     ITexture? LoadTexture(string path)
     {
         if (textures.TryGetValue(path, out var t)) return t;
-        var rgba = DecodePng(FileOf(path, ".png"), out var w, out var h);
-        if (rgba is null) { log.LogError("Picture {Path} is unreadable", path); return null; }
+        var rgba = DecodePng(FileOf(path, ".png"), out var w, out var h, out var problem);
+        // One line per picture, however often it is asked for.
+        if (rgba is null)
+        {
+            if (reportedMissing.Add("unreadable:" + path)) log.LogError("Picture {Path} is unreadable ({Problem})", path, problem);
+            return null;
+        }
+        // A picture cut short still shows what it holds; the line says why the rest is empty.
+        if (problem is not null && reportedMissing.Add("cut:" + path)) log.LogWarning("Picture {Path} is {Problem}; shown as far as it goes", path, problem);
         t = Renderer.CreateTexture(w, h, rgba);
         textures[path] = t;
         return t;
     }
 
-    /// <summary>Decodes a PNG into straight-alpha RGBA bytes.</summary>
-    public static byte[]? DecodePng(string file, out int width, out int height)
+    /// <summary>Decodes a PNG into straight-alpha RGBA bytes; null when it cannot be used at all.</summary>
+    public static byte[]? DecodePng(string file, out int width, out int height) => DecodePng(file, out width, out height, out _);
+
+    /// <summary>
+    /// Decodes a PNG into straight-alpha RGBA bytes. <paramref name="problem"/> says what is wrong:
+    /// with null bytes why it cannot be used (missing, not a PNG, too large), with bytes that it is cut short.
+    /// </summary>
+    public static byte[]? DecodePng(string file, out int width, out int height, out string? problem)
     {
         width = height = 0;
+        problem = null;
         try
         {
+            if (!File.Exists(file)) { problem = "missing"; return null; }
             using var codec = SKCodec.Create(file);
-            if (codec is null) return null;
+            if (codec is null) { problem = "not a picture"; return null; }
+            if (codec.Info.Width is <= 0 or > MaxPictureSide || codec.Info.Height is <= 0 or > MaxPictureSide)
+            {
+                problem = $"{codec.Info.Width} x {codec.Info.Height}, larger than {MaxPictureSide} x {MaxPictureSide}";
+                return null;
+            }
             var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             var bytes = new byte[info.BytesSize];
             unsafe
@@ -221,14 +267,19 @@ public sealed class ResourceStore
                 fixed (byte* p = bytes)
                 {
                     var result = codec.GetPixels(info, (IntPtr)p);
-                    if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return null;
+                    if (result == SKCodecResult.IncompleteInput) problem = "cut short";
+                    else if (result != SKCodecResult.Success) { problem = $"not decodable ({result})"; return null; }
                 }
             }
             width = info.Width;
             height = info.Height;
             return bytes;
         }
-        catch (IOException) { return null; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = ex.Message;
+            return null;
+        }
     }
 
     /// <summary>Frees pictures and clips that no live node uses any more.</summary>

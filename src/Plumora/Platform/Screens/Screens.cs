@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Extensions.Logging;
 using Plumora.Platform.Nodes;
 using Plumora.Platform.Time;
@@ -123,14 +122,15 @@ public sealed class ScreenManager
     internal void Process()
     {
         if (loads.Count == 0) return;
-        var clock = Stopwatch.StartNew();
+        var clock = engine.WorkClock;
+        var started = clock.Now;
         foreach (var load in loads.ToArray())
         {
             if (load.IsDone) { loads.Remove(load); continue; }
-            while (load.Done < load.Steps.Count && (load.Blocking || load.Done == 0 || clock.Elapsed < StepBudget))
+            while (load.Done < load.Steps.Count && (load.Blocking || load.Done == 0 || clock.Now - started < StepBudget))
             {
                 RunStep(load);
-                if (!load.Blocking && clock.Elapsed >= StepBudget) break;
+                if (!load.Blocking && clock.Now - started >= StepBudget) break;
             }
             if (load.Done >= load.Steps.Count && (load.Blocking || load.AllowSceneActivation))
             {
@@ -148,7 +148,7 @@ public sealed class ScreenManager
         catch (Exception ex)
         {
             engine.Log.LogError(ex, "Building screen {Name} failed at step {Step}", load.Name, load.Done);
-            if (engine.RethrowComponentErrors) throw;
+            engine.ReportFault(new EngineFault("Build", $"{load.Name} step {load.Done}", ex));
         }
         load.Done++;
     }

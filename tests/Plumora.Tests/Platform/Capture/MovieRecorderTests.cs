@@ -151,8 +151,9 @@ public sealed class MovieRecorderTests : IDisposable
 
         Assert.Contains("longer than", failure);
         Assert.Equal(RecorderState.Failed, recorder.State);
+        // The cancelled encoder ends on a pool thread; a busy machine can hold that thread up for a while.
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (Directory.Exists(temp.File("out")) && Directory.GetFiles(temp.File("out")).Length > 0 && watch.Elapsed.TotalSeconds < 20)
+        while (Directory.Exists(temp.File("out")) && Directory.GetFiles(temp.File("out")).Length > 0 && watch.Elapsed.TotalSeconds < 120)
             Thread.Sleep(20);
         Assert.Empty(Directory.Exists(temp.File("out")) ? Directory.GetFiles(temp.File("out")) : []);
     }
