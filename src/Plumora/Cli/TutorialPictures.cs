@@ -78,16 +78,19 @@ internal sealed class TutorialPictures
         if (first) problems.Add($"{page}: {what}");
     }
 
-    TutorialMark Mark(string page, int number, TutorialStage st, params string[] names) => Mark(page, number, TutorialArrow.None, st, names);
+    /// <summary>A place of the screen by the editor's own field, so a renamed node does not lose it.</summary>
+    static (string What, Node? Node) Spot(Node? node, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(node))] string what = "") => (what, node);
 
-    /// <summary>A mark around the named nodes (each ringed on its own); a name not on the screen is a problem.</summary>
-    TutorialMark Mark(string page, int number, TutorialArrow arrow, TutorialStage st, params string[] names)
+    TutorialMark Mark(string page, int number, params (string What, Node? Node)[] spots) => Mark(page, number, TutorialArrow.None, spots);
+
+    /// <summary>A mark around the given places (each ringed on its own); a place the screen lacks or does not show is a problem.</summary>
+    TutorialMark Mark(string page, int number, TutorialArrow arrow, params (string What, Node? Node)[] spots)
     {
         var areas = new List<Rect>();
-        foreach (var name in names)
+        foreach (var (what, node) in spots)
         {
-            if (st.Find(name) is { } n) areas.Add(AreaOf(n));
-            else Problem(page, $"no {name} on the screen for mark {number}");
+            if (node is { ActiveInHierarchy: true }) areas.Add(AreaOf(node));
+            else Problem(page, $"mark {number}: {what} is {(node is null ? "missing" : "not shown")}");
         }
         return new TutorialMark(number, areas, arrow);
     }
@@ -152,26 +155,27 @@ internal sealed class TutorialPictures
         st.Go(1, ScreenNames.Avatar);
         var c = st.Controller<AvatarController>();
 
-        Shoot(st, "A1", Mark("A1", 1, TutorialArrow.LeftRight, st, "MenuCategory"), Mark("A1", 2, TutorialArrow.UpDown, st, "MenuClothes"));
-        Shoot(st, "A2", Mark("A2", 1, st, "TitlePlate"), Mark("A2", 2, st, "ButtonScene"));
+        Shoot(st, "A1", Mark("A1", 1, TutorialArrow.LeftRight, Spot(c.GO_MenuCategory)), Mark("A1", 2, TutorialArrow.UpDown, Spot(c.GO_MenuClothes)));
+        Shoot(st, "A2", Mark("A2", 1, Spot(c.TitleNode)), Mark("A2", 2, Spot(c.GO_ButtonScene)));
 
         c.OnClickColor();
         st.Settle();
-        var tabs = TutorialPainter.Around(Enumerable.Range(0, 4).Select(k => st.Find("ColorTab" + k)));
-        var color = Mark("A3", 1, st, "ButtonColor");
+        var w = c.ColorWindow;
+        var tabs = TutorialPainter.Around(new[] { w.Img_ColorSkinTab, w.Img_ColorEyeTab, w.Img_ColorHairTab, w.Img_ColorHairTTab }.Select(i => i?.Node));
+        var color = Mark("A3", 1, Spot(w.GO_ButtonColor));
         Shoot(st, "A3", tabs is { } t ? color with { Areas = [.. color.Areas, t] } : color);
         c.OnClickColor();
         st.Settle();
 
         // A hat to take off again.
         Pick(st, c, 14, 3);
-        Shoot(st, "A4", Mark("A4", 1, st, "Tab14"), Mark("A4", 2, st, "ButtonDelete"));
+        Shoot(st, "A4", Mark("A4", 1, Spot(Tab(c.Browser, 14))), Mark("A4", 2, Spot(c.GO_ButtonDelete)));
         c.OnClickDelete();
 
         // A top put on in mirror mode; the top's category makes the layer button available.
         c.OnClickMirror();
         Pick(st, c, 7, 5);
-        Shoot(st, "A5", Mark("A5", 1, st, "ButtonMirror"), Mark("A5", 2, st, "Tab7", "ButtonLayer"));
+        Shoot(st, "A5", Mark("A5", 1, Spot(c.GO_ButtonMirror)), Mark("A5", 2, Spot(Tab(c.Browser, 7)), Spot(c.GO_ButtonLayer)));
         c.OnClickMirror();
 
         // Three saved friends, for the save window and the scene editor's pages.
@@ -192,7 +196,8 @@ internal sealed class TutorialPictures
         c = st.Controller<AvatarController>();
         c.OnClickSaveLoad();
         st.Settle();
-        Shoot(st, "A6", Mark("A6", 1, st, "SlotTitle0"), Mark("A6", 2, st, "PageBox"));
+        var pager = c.SL_Controller?.Pager;
+        Shoot(st, "A6", Mark("A6", 1, Spot(pager?.IF_Title[0]?.Node)), Mark("A6", 2, Spot(pager?.IF_Page?.Node)));
         c.SL_Controller?.OnClickSaveLoadExit();
         st.Settle();
 
@@ -206,12 +211,14 @@ internal sealed class TutorialPictures
         {
             st.Host.Tap(button);
             st.Settle();
-            Shoot(st, "A7", Mark("A7", 1, st, "ButtonPicture", "ButtonShare"));
+            Shoot(st, "A7", Mark("A7", 1, Spot(st.Find("ButtonPicture")), Spot(st.Find("ButtonShare"))));
             return;
         }
         Problem("A7", "the avatar editor has no full-screen button");
         Shoot(st, "A7");
     }
+
+    static Node? Tab(ListBrowser? browser, int i) => browser is not null && i < browser.Tabs.Count ? browser.Tabs[i] : null;
 
     static void Pick(TutorialStage st, AvatarController c, int category, int item)
     {
@@ -249,15 +256,12 @@ internal sealed class TutorialPictures
 
         c.OnClickCategory(1);
         st.Settle(0.4);
-        Shoot(st, "S1", Mark("S1", 1, TutorialArrow.UpDown, st, "MenuClothes"));
-        Shoot(st, "S2", Mark("S2", 1, st, "ButtonAvatar"), Mark("S2", 2, st, "TabAvatar", "Tab5"));
+        Shoot(st, "S1", Mark("S1", 1, TutorialArrow.UpDown, Spot(c.GO_MenuClothes)));
+        Shoot(st, "S2", Mark("S2", 1, Spot(c.GO_ButtonAvatar)), Mark("S2", 2, Spot(c.GO_TabAvatar), Spot(Tab(c.Browser, 5))));
 
         c.OnClickCategory(0);
         st.Settle(0.4);
-        var edit = st.Find("AvatarSlot0")?.Find("ButtonAvatarEdit");
-        var tab = Mark("S3", 1, st, "TabAvatar");
-        if (edit is null) Problem("S3", "no edit button on the first avatar slot");
-        Shoot(st, "S3", tab, new TutorialMark(2, edit is null ? [] : [AreaOf(edit)]));
+        Shoot(st, "S3", Mark("S3", 1, Spot(c.GO_TabAvatar)), Mark("S3", 2, Spot(c.GO_AvatarEditButton[0])));
 
         var pieces = new List<Node>(avatars);
         if (c.GetListPet().FirstOrDefault() is { } pet) pieces.Add(pet);
@@ -283,7 +287,7 @@ internal sealed class TutorialPictures
         st.Settle(0.3);
         var mirrored = c.GetListPet().LastOrDefault();
         if (mirrored is not null) mirrored.LocalPosition = new Vector3(220, -250, mirrored.LocalPosition.Z);
-        var mirror = Mark("S7", 1, st, "ButtonMirror");
+        var mirror = Mark("S7", 1, Spot(c.GO_ButtonMirror));
         Shoot(st, "S7", mirrored is null ? mirror : mirror with { Areas = [.. mirror.Areas, AreaOf(mirrored)] });
         c.OnClickMirror();
 
@@ -302,15 +306,14 @@ internal sealed class TutorialPictures
         }
         var from = HeadlessHost.CenterOf(piece);
         st.Host.Press(from);
-        var trash = st.Engine.Screens.ActiveRoot?.Find("TrashArea");
-        var to = trash is null ? from : trash.WorldRect.Center;
+        var to = c.GO_TrashArea is { } trash ? trash.WorldRect.Center : from;
         for (int i = 1; i <= 10; i++)
         {
             st.Host.MovePointer(Vector2.Lerp(from, to, i / 10f));
             st.Host.Step();
         }
         st.Host.Step(3);
-        Shoot(st, "S6", Mark("S6", 1, st, "TrashArea"));
+        Shoot(st, "S6", Mark("S6", 1, Spot(c.GO_TrashArea)));
         // Back where it was, and let go.
         st.Host.MovePointer(from);
         st.Host.Step(3);
@@ -330,7 +333,7 @@ internal sealed class TutorialPictures
         {
             st.Host.Tap(button);
             st.Settle();
-            Shoot(st, "S9", Mark("S9", 1, st, "ButtonPicture", "ButtonShare", "ButtonMovie"));
+            Shoot(st, "S9", Mark("S9", 1, Spot(st.Find("ButtonPicture")), Spot(st.Find("ButtonShare")), Spot(st.Find("ButtonMovie"))));
             return;
         }
         Problem("S9", "the scene editor has no full-screen button");
