@@ -142,9 +142,12 @@ public sealed class AdvertTests
         GoTo(g, 0, ScreenNames.Main);
         Assert.True(Overlay(g).ActiveSelf);
         g.Host.Advance(3.2);
-        g.Host.Tap(Overlay(g).Find("ButtonClose")!);
+        // After its 3 s the back key closes it too.
+        g.Host.PressKey(Key.Escape);
         g.Host.Step(2);
         Assert.False(Overlay(g).ActiveSelf);
+        // The menu's back key, which quits, never saw it.
+        Assert.False(g.Engine.QuitRequested);
         g.Host.StepSeconds = GameTimeStep;
         g.Host.Advance(30);
         Assert.Equal((-1, 0), (s.GetShowAdFull(), s.iAdFullCurrent));
