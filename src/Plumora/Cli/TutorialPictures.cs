@@ -201,21 +201,17 @@ internal sealed class TutorialPictures
         c.SL_Controller?.OnClickSaveLoadExit();
         st.Settle();
 
-        AvatarFullScreen(st);
+        AvatarFullScreen(st, c);
     }
 
     /// <summary>The full-screen view with its picture and share buttons.</summary>
-    void AvatarFullScreen(TutorialStage st)
+    void AvatarFullScreen(TutorialStage st, AvatarController c)
     {
-        if (st.Find("ButtonFullScreen") is { } button)
-        {
-            st.Host.Tap(button);
-            st.Settle();
-            Shoot(st, "A7", Mark("A7", 1, Spot(st.Find("ButtonPicture")), Spot(st.Find("ButtonShare"))));
-            return;
-        }
-        Problem("A7", "the avatar editor has no full-screen button");
-        Shoot(st, "A7");
+        c.OnClickFullScreen();
+        st.Settle();
+        Shoot(st, "A7", Mark("A7", 1, Spot(c.GO_ButtonPicture), Spot(c.GO_ButtonShare)));
+        c.OnClickFullScreenCancel();
+        st.Settle();
     }
 
     static Node? Tab(ListBrowser? browser, int i) => browser is not null && i < browser.Tabs.Count ? browser.Tabs[i] : null;
@@ -256,12 +252,12 @@ internal sealed class TutorialPictures
 
         c.OnClickCategory(1);
         st.Settle(0.4);
-        Shoot(st, "S1", Mark("S1", 1, TutorialArrow.UpDown, Spot(c.GO_MenuClothes)));
-        Shoot(st, "S2", Mark("S2", 1, Spot(c.GO_ButtonAvatar)), Mark("S2", 2, Spot(c.GO_TabAvatar), Spot(Tab(c.Browser, 5))));
+        Shoot(st, "S1", Mark("S1", 1, TutorialArrow.UpDown, Spot(c.GO_Category_Items)));
+        Shoot(st, "S2", Mark("S2", 1, Spot(c.GO_ButtonAvatar)), Mark("S2", 2, Spot(c.Img_Category[0]?.Node), Spot(c.Img_Category[6]?.Node)));
 
         c.OnClickCategory(0);
         st.Settle(0.4);
-        Shoot(st, "S3", Mark("S3", 1, Spot(c.GO_TabAvatar)), Mark("S3", 2, Spot(c.GO_AvatarEditButton[0])));
+        Shoot(st, "S3", Mark("S3", 1, Spot(c.Img_Category[0]?.Node)), Mark("S3", 2, Spot(c.GO_AvatarEditButton[0])));
 
         var pieces = new List<Node>(avatars);
         if (c.GetListPet().FirstOrDefault() is { } pet) pieces.Add(pet);
@@ -291,8 +287,9 @@ internal sealed class TutorialPictures
         Shoot(st, "S7", mirrored is null ? mirror : mirror with { Areas = [.. mirror.Areas, AreaOf(mirrored)] });
         c.OnClickMirror();
 
-        SceneSaveWindow(st);
-        SceneFullScreen(st);
+        // The full-screen view before the save window, which stays open to the end.
+        SceneFullScreen(st, c);
+        SceneSaveWindow(st, c);
     }
 
     /// <summary>A sticker held over the trash, which shows while a piece is held.</summary>
@@ -321,22 +318,40 @@ internal sealed class TutorialPictures
         st.Settle(0.3);
     }
 
-    void SceneSaveWindow(TutorialStage st)
+    /// <summary>The save window: its slots' title boxes and its page number box are the window's text boxes.</summary>
+    void SceneSaveWindow(TutorialStage st, SceneController c)
     {
-        Problem("S8", "the scene editor has no save window");
-        Shoot(st, "S8");
+        c.OnClickSaveLoad();
+        st.Settle(1);
+        var window = (c.SL_Controller as Component)?.Node;
+        var boxes = window is null ? [] : SaveWindowBoxes(window);
+        var title = boxes.FirstOrDefault(b => b.Name.Contains("Title", StringComparison.Ordinal));
+        var page = boxes.FirstOrDefault(b => b.Name.Contains("Page", StringComparison.Ordinal));
+        Shoot(st, "S8", Mark("S8", 1, Spot(title)), Mark("S8", 2, Spot(page)));
     }
 
-    void SceneFullScreen(TutorialStage st)
+    /// <summary>The shown text boxes of the save window, which may sit on the controller's node or beside it.</summary>
+    static List<Node> SaveWindowBoxes(Node controller)
     {
-        if (st.Find("ButtonFullScreen") is { } button)
-        {
-            st.Host.Tap(button);
-            st.Settle();
-            Shoot(st, "S9", Mark("S9", 1, Spot(st.Find("ButtonPicture")), Spot(st.Find("ButtonShare")), Spot(st.Find("ButtonMovie"))));
-            return;
-        }
-        Problem("S9", "the scene editor has no full-screen button");
-        Shoot(st, "S9");
+        var root = controller.Parent ?? controller;
+        return root.GetComponentsInChildren<Platform.Ui.InputField>()
+            .Select(f => f.Node)
+            .Where(n => n.ActiveInHierarchy && !Under(n, "GO_Category_Avatar"))
+            .ToList();
+    }
+
+    static bool Under(Node n, string name)
+    {
+        for (var p = n; p is not null; p = p.Parent) if (p.Name == name) return true;
+        return false;
+    }
+
+    void SceneFullScreen(TutorialStage st, SceneController c)
+    {
+        c.OnClickFullScreen();
+        st.Settle();
+        Shoot(st, "S9", Mark("S9", 1, Spot(c.GO_ButtonPicture), Spot(c.GO_ButtonShare), Spot(c.GO_ButtonMovie)));
+        c.OnClickFullScreenCancel();
+        st.Settle();
     }
 }

@@ -117,21 +117,21 @@ public sealed class HouseAdWindow : Component, IHouseAdPresenter
         Node.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = Canvas.OverlayLayer + 5, SortOrder = 1000 });
         // The shade takes every tap and wheel turn meant for the screen below.
         Node.Fill("Shade").AddImage(null, new Color4(0.12f, 0.06f, 0.14f, 0.9f));
-        var window = Node.Place("Window", UiBuilder.Center, new Vector2(0, 20), new Vector2(640, 960));
+        var window = Node.Place(nameof(GO_Window), UiBuilder.Center, new Vector2(0, 20), new Vector2(640, 960));
         window.AddImage(Look.Shell(engine, "window"), Color4.White);
         GO_Window = window;
-        var tag = window.Place("Tag", new Vector2(0, 1), new Vector2(86, -56), new Vector2(92, 40));
+        var tag = window.Place("GO_Tag", new Vector2(0, 1), new Vector2(86, -56), new Vector2(92, 40));
         tag.AddImage(Look.Shell(engine, "button"), Look.Butter, raycast: false);
         Txt_Tag = tag.Label("Text", "", 22, Look.Ink, margin: 4, bold: true);
-        var picture = window.Place("Picture", UiBuilder.Top, new Vector2(0, -330), new Vector2(460, 460));
+        var picture = window.Place(nameof(Img_Picture), UiBuilder.Top, new Vector2(0, -330), new Vector2(460, 460));
         Img_Picture = picture.AddImage(null, Color4.White, raycast: false);
         Img_Picture.PreserveAspect = true;
-        Txt_Title = window.Place("Title", UiBuilder.Top, new Vector2(0, -640), new Vector2(560, 120)).AddText("", 48, Look.Ink, bold: true);
+        Txt_Title = window.Place(nameof(Txt_Title), UiBuilder.Top, new Vector2(0, -640), new Vector2(560, 120)).AddText("", 48, Look.Ink, bold: true);
         Txt_Title.MinFontSize = 28;
-        var play = ShellLayout.PillButton(engine, window, "ButtonPlay", UiBuilder.Bottom, new Vector2(0, 120), new Vector2(420, 120), Look.Pink, "icon_play", "", OnClickPlay, 44);
+        var play = ShellLayout.PillButton(engine, window, "GO_ButtonPlay", UiBuilder.Bottom, new Vector2(0, 120), new Vector2(420, 120), Look.Pink, "icon_play", "", OnClickPlay, 44);
         Txt_Play = play.Find("Label")!.GetComponent<Text>();
-        GO_ButtonClose = ShellLayout.RoundButton(engine, Node, "ButtonClose", new Vector2(1, 1), new Vector2(-70, -70), 100, Look.Lilac, "icon_close", OnClickClose);
-        var countdown = Node.Place("Countdown", new Vector2(1, 1), new Vector2(-70, -70), new Vector2(84, 84));
+        GO_ButtonClose = ShellLayout.RoundButton(engine, Node, nameof(GO_ButtonClose), new Vector2(1, 1), new Vector2(-70, -70), 100, Look.Lilac, "icon_close", OnClickClose);
+        var countdown = Node.Place(nameof(GO_Countdown), new Vector2(1, 1), new Vector2(-70, -70), new Vector2(84, 84));
         countdown.AddImage(Look.Shell(engine, "button_round"), Color4.White.WithAlpha(0.35f), raycast: false).PreserveAspect = true;
         Txt_Countdown = countdown.Label("Text", "", 40, Color4.White, bold: true);
         GO_Countdown = countdown;

@@ -2,7 +2,8 @@ namespace Plumora.Shell;
 
 /// <summary>
 /// An editor's banner: the advert and its placeholder (`GO_BannerAds`) shown and hidden together.
-/// Windows over the editor hide it while they are up and show it again when they have closed.
+/// Windows over the editor hide it while they are up and have it shown again when they close; the
+/// editor decides (no banner in its full-screen view).
 /// </summary>
 public interface IBanner
 {

@@ -18,10 +18,10 @@ public abstract class InfoPopup : PopupController, INoticeWindow
     /// <summary>Every button the window has; a message shows only its own.</summary>
     protected abstract Node?[] Buttons { get; }
 
-    /// <summary>The editor under the window, whose banner hides while the window is up.</summary>
-    protected abstract IBanner? Editor { get; }
-
     protected override bool Flag => S_Singleton?.GetShowInfoPopup() ?? false;
+
+    /// <summary>The editor under the window, whose banner it hides and shows again.</summary>
+    protected abstract IBanner? Editor { get; }
 
     protected int Language => (S_Singleton ?? Singleton.instance)?.GetLanguage() ?? 0;
 

@@ -28,7 +28,7 @@ public sealed class NoticeController : InfoPopup
         c.GO_Window = f.Window;
         c.SC_Sounds = sounds;
         c.Txt_Info = f.Info;
-        c.GO_ButtonOkay = f.Button("ButtonOkay", 0, Look.Pink, TextTable.Get(TextIds.ButtonOk, language), c.OnClickClose);
+        c.GO_ButtonOkay = f.Button(nameof(c.GO_ButtonOkay), 0, Look.Pink, TextTable.Get(TextIds.ButtonOk, language), c.OnClickClose);
         return c;
     }
 }

@@ -68,11 +68,11 @@ public sealed class AdvertTests
 
         // Nothing under it takes a tap or the back key, and it cannot be closed before its 3 s.
         e.A.Menu.OnClickMenu();
-        g.Host.Tap(g.Find("Tab3"));
+        g.Host.Tap(g.Find("Img_Category3"));
         g.Host.PressKey(Key.Escape);
         Assert.Equal(2, e.A.iCurrentCategory);
         Assert.True(e.A.bMenu);
-        var close = Overlay(g).Find("ButtonClose")!;
+        var close = Overlay(g).Find("GO_ButtonClose")!;
         Assert.False(close.ActiveSelf);
         Assert.True(Overlay(g).ActiveSelf);
 

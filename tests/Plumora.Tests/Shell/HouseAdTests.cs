@@ -55,21 +55,21 @@ public sealed class HouseAdTests
         g.Host.Step(3);
         Assert.NotNull(Shown(g));
 
-        e.Tap("ButtonMenu");
+        e.Tap("GO_ButtonMenu");
         Assert.Null(Shown(g));
         Assert.False(g.Find("GO_BannerAds").ActiveSelf);
         Assert.False(g.Ads.IsBannerVisible);
-        e.Tap("MenuTutorial");
+        e.Tap("GO_MenuTutorial");
         g.Host.Advance(0.5);
         Assert.Null(Shown(g));
-        g.Host.Tap(g.Find("WindowTutorial").Find("ButtonClose")!);
+        g.Host.Tap(g.Find("GO_WindowTutorial").Find("GO_ButtonClose")!);
         g.Host.Advance(0.6);
         Assert.NotNull(Shown(g));
 
-        e.Tap("ButtonDelete");
+        e.Tap("GO_ButtonDelete");
         Assert.NotNull(e.Message());
         Assert.Null(Shown(g));
-        e.Tap("ButtonOkay");
+        e.Tap("GO_ButtonOkay");
         g.Host.Advance(0.6);
         Assert.NotNull(Shown(g));
     }
@@ -98,7 +98,7 @@ public sealed class HouseAdTests
     static IEnumerable<Node> Reachable(TestGame g) =>
         g.Engine.Screens.ActiveRoot!.Descendants()
             .Where(n => n.ActiveInHierarchy && (n.GetComponent<Button>() is not null || n.Name is "Title" or "TitlePlate"))
-            .Where(n => !Ancestors(n).Any(a => a.Name is "GO_BannerAds" || a.Name.StartsWith("Window", StringComparison.Ordinal)));
+            .Where(n => !Ancestors(n).Any(a => a.Name is "GO_BannerAds" || a.Name.StartsWith("GO_Window", StringComparison.Ordinal)));
 
     static IEnumerable<Node> Ancestors(Node n)
     {
@@ -132,7 +132,7 @@ public sealed class HouseAdTests
         window.Present(() => { }, () => { });
         g.Host.Step();
         var shown = window.Current!;
-        g.Host.Tap(window.Node.Find("ButtonPlay")!);
+        g.Host.Tap(window.Node.Find("GO_ButtonPlay")!);
         Assert.Equal([g.Services.Config.PromotedProducts[shown.Number - 1].GooglePlayLink], g.Links.Opened);
 
         var banner = Banner(g);

@@ -33,9 +33,10 @@ public sealed class TutorialPicturesTests
         using var temp = new TempFolder();
         var result = TutorialPictures.Make(TestContent.Root, temp.Path, [0, 1], NullLoggerFactory.Instance);
         // Pages whose editor does not have the view they talk about yet.
-        string[] pending = ["A7", "S8", "S9"];
+        string[] pending = ["S8"];
         Assert.All(result.Problems, p => Assert.Contains(p[..2], pending));
 
+        var withoutText = new List<string>();
         foreach (var (letter, pages) in new[] { ('A', TutorialPages.Avatar), ('S', TutorialPages.Scene) })
             foreach (var page in pages)
             {
@@ -45,12 +46,17 @@ public sealed class TutorialPicturesTests
                 var japanese = Read(temp.Path, ContentPaths.TutorialPictureText(letter, n, 1));
                 Assert.Equal((360, 640), (bare.Width, bare.Height));
                 Assert.Equal(bare.Width * bare.Height, Opaque(bare));
-                // The text of each language is a small part of the picture, and differs between them.
+                // The text of each language is a small part of the picture, and differs between them;
+                // a view without interface text (the full-screen view) has none in any language.
                 foreach (var layer in new[] { english, japanese })
-                    Assert.InRange(Opaque(layer), 200, bare.Width * bare.Height / 6);
-                Assert.NotEqual(english.Rgba, japanese.Rgba);
+                    Assert.InRange(Opaque(layer), 0, bare.Width * bare.Height / 6);
+                Assert.Equal(Opaque(english) == 0, Opaque(japanese) == 0);
+                if (Opaque(english) > 0) Assert.NotEqual(english.Rgba, japanese.Rgba);
+                else withoutText.Add($"{letter}{n}");
                 if (!pending.Contains($"{letter}{n}")) Assert.True(Ringed(bare) > 300, $"{letter}{n} has no ring");
             }
+        // The avatar editor's full-screen view shows no interface text at all.
+        Assert.Contains("A7", withoutText);
     }
 
     [Fact]

@@ -33,13 +33,13 @@ public sealed class TutorialTests
         return g;
     }
 
-    static TutorialController Window(TestGame g) => g.Find("WindowTutorial").GetComponent<TutorialController>()!;
+    static TutorialController Window(TestGame g) => g.Find("GO_WindowTutorial").GetComponent<TutorialController>()!;
 
     static void Close(TestGame g)
     {
         // Once it has grown in.
         g.Host.Advance(0.5);
-        g.Host.Tap(g.Find("WindowTutorial").Find("ButtonClose")!);
+        g.Host.Tap(g.Find("GO_WindowTutorial").Find("GO_ButtonClose")!);
         g.Host.Advance(0.6);
     }
 
@@ -67,7 +67,7 @@ public sealed class TutorialTests
             case int i: prefs.SetInt(Singleton.KeyTutorial, i); break;
         }
         var g = InEditor(1, ScreenNames.Avatar, prefs, tutorialSeen: false);
-        var window = g.Find("WindowTutorial");
+        var window = g.Find("GO_WindowTutorial");
         Assert.Equal(opens, window.ActiveSelf);
         Assert.Equal(opens, g.S.GetShowTutorialPopup());
         Assert.Equal(!opens, BannerUp(g));
@@ -84,7 +84,7 @@ public sealed class TutorialTests
         g.Engine.Screens.Load(ScreenNames.Loading);
         g.WaitForScreen(ScreenNames.Loading);
         g.WaitForScreen(ScreenNames.Avatar);
-        Assert.False(g.Find("WindowTutorial").ActiveSelf);
+        Assert.False(g.Find("GO_WindowTutorial").ActiveSelf);
         Assert.True(BannerUp(g));
     }
 
@@ -119,20 +119,20 @@ public sealed class TutorialTests
         Check(1);
         for (int p = 2; p <= count; p++)
         {
-            g.Host.Tap(g.Find("WindowTutorial").Find("ButtonNext")!);
+            g.Host.Tap(g.Find("GO_WindowTutorial").Find("GO_ButtonNext")!);
             Check(p);
         }
         click.Stop();
-        g.Host.Tap(g.Find("WindowTutorial").Find("ButtonNext")!);
+        g.Host.Tap(g.Find("GO_WindowTutorial").Find("GO_ButtonNext")!);
         Assert.True(click.IsPlaying);
         Check(count);
         for (int p = count - 1; p >= 1; p--)
         {
-            g.Host.Tap(g.Find("WindowTutorial").Find("ButtonPrev")!);
+            g.Host.Tap(g.Find("GO_WindowTutorial").Find("GO_ButtonPrev")!);
             Assert.Equal(p, t.iPage);
         }
         click.Stop();
-        g.Host.Tap(g.Find("WindowTutorial").Find("ButtonPrev")!);
+        g.Host.Tap(g.Find("GO_WindowTutorial").Find("GO_ButtonPrev")!);
         Assert.True(click.IsPlaying);
         Assert.Equal((1, $"1 / {count}"), (t.iPage, t.Txt_Page!.Value));
         Assert.Empty(g.Engine.Resources.MissingResources);
