@@ -24,6 +24,7 @@ internal static class TutorialPainter
         Marshal.Copy(picture.Rgba, 0, bmp.GetPixels(), picture.Rgba.Length);
         using (var cv = new SKCanvas(bmp))
         {
+            var badges = new List<SKPoint>();
             foreach (var mark in marks)
                 for (int i = 0; i < mark.Areas.Count; i++)
                 {
@@ -33,7 +34,7 @@ internal static class TutorialPainter
                     box.Intersect(new SKRect(2, 2, picture.Width - 2, picture.Height - 2));
                     DrawRing(cv, box);
                     if (mark.Arrow != TutorialArrow.None) DrawArrow(cv, box, mark.Arrow);
-                    if (i == 0) DrawNumber(cv, box, mark.Number);
+                    if (i == 0) badges.Add(DrawNumber(cv, box, mark.Number, badges));
                 }
         }
         Marshal.Copy(bmp.GetPixels(), picture.Rgba, 0, picture.Rgba.Length);
@@ -47,9 +48,14 @@ internal static class TutorialPainter
         cv.DrawRoundRect(box, 12, 12, ring);
     }
 
-    static void DrawNumber(SKCanvas cv, SKRect box, int number)
+    /// <summary>The number at a corner of the ring: the top-left, or another corner where a number already sits there.</summary>
+    static SKPoint DrawNumber(SKCanvas cv, SKRect box, int number, IReadOnlyList<SKPoint> taken)
     {
-        var c = new SKPoint(Math.Clamp(box.Left, 15, cv.DeviceClipBounds.Width - 15), Math.Clamp(box.Top, 15, cv.DeviceClipBounds.Height - 15));
+        var bounds = cv.DeviceClipBounds;
+        SKPoint At(float x, float y) => new(Math.Clamp(x, 15, bounds.Width - 15), Math.Clamp(y, 15, bounds.Height - 15));
+        SKPoint[] corners = [At(box.Left, box.Top), At(box.Right, box.Top), At(box.Left, box.Bottom), At(box.Right, box.Bottom)];
+        static float Distance(SKPoint a, SKPoint b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y));
+        var c = corners.FirstOrDefault(p => taken.All(t => Distance(p, t) > 30), corners[0]);
         using var white = new SKPaint { IsAntialias = true, Color = SKColors.White };
         using var fill = new SKPaint { IsAntialias = true, Color = Ring };
         cv.DrawCircle(c, 14, white);
@@ -58,8 +64,9 @@ internal static class TutorialPainter
         using var font = new SKFont(face, 18);
         using var ink = new SKPaint { IsAntialias = true, Color = SKColors.White };
         var text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        font.MeasureText(text, out var bounds);
-        cv.DrawText(text, c.X - bounds.MidX, c.Y - bounds.MidY, SKTextAlign.Left, font, ink);
+        font.MeasureText(text, out var glyphs);
+        cv.DrawText(text, c.X - glyphs.MidX, c.Y - glyphs.MidY, SKTextAlign.Left, font, ink);
+        return c;
     }
 
     /// <summary>A double arrow beside the ring: above it for left and right, inside its right edge for up and down.</summary>

@@ -22,8 +22,9 @@ public static class TutorialWindow
         var c = popup.AddComponent<T>();
         (c.GO_Panel, c.GO_Window, c.SC_Sounds) = (panel, window, sounds);
 
-        c.Txt_Title = window.Place(nameof(c.Txt_Title), UiBuilder.Top, new Vector2(0, -66), new Vector2(520, 76)).AddText("", 36, Look.Ink, bold: true);
-        c.Txt_Title.MinFontSize = 22;
+        c.Txt_Title = window.Place(nameof(c.Txt_Title), UiBuilder.Top, new Vector2(0, -66), new Vector2(456, 76)).AddText("", 36, Look.Ink, bold: true);
+        // Clear of the close button beside it.
+        c.Txt_Title.MinFontSize = 20;
         ShellLayout.RoundButton(engine, window, "GO_ButtonClose", new Vector2(1, 1), new Vector2(-62, -62), 88, Look.Lilac, "icon_close", c.OnClickClose);
 
         const float pictureTop = -116;
