@@ -61,16 +61,17 @@ public sealed class AvatarScreen : ScreenDefinition
         c.GO_MenuClothes = canvas.Find(nameof(c.GO_MenuClothes));
         c.GO_MenuCategory = canvas.Find(nameof(c.GO_MenuCategory));
 
-        // Left column: menu, scene editor, full screen. Right column: settings (from the frame), colour, mirror, layer, remove.
+        // Left column: menu, scene editor, full screen. Right column: settings (from the frame), colour, mirror, layer, remove,
+        // the last one clear of the colour window when it is open.
         var menuButton = IconButton(engine, canvas, nameof(c.GO_ButtonMenu), new Vector2(0, 1), new Vector2(78, -Top - 84), "button_menu", c.OnClickMenu,
             TextTable.Get(TextIds.EditorButtonMenu, lang));
         c.GO_ButtonScene = IconButton(engine, canvas, nameof(c.GO_ButtonScene), new Vector2(0, 1), new Vector2(78, -Top - 234), "button_scene", c.OnClickScene,
             TextTable.Get(TextIds.EditorDecorateFriends, lang));
         c.GO_ButtonFullScreen = IconButton(engine, canvas, nameof(c.GO_ButtonFullScreen), new Vector2(0, 1), new Vector2(78, -Top - 384), "button_fullscreen", c.OnClickFullScreen);
-        var colorButton = IconButton(engine, canvas, "GO_ButtonColor", new Vector2(1, 1), new Vector2(-78, -Top - 234), "button_color", c.OnClickColor);
-        c.GO_ButtonMirror = IconButton(engine, canvas, nameof(c.GO_ButtonMirror), new Vector2(1, 1), new Vector2(-78, -Top - 354), EditorPictures.MirrorOff, c.OnClickMirror);
-        c.GO_ButtonLayer = IconButton(engine, canvas, nameof(c.GO_ButtonLayer), new Vector2(1, 1), new Vector2(-78, -Top - 474), EditorPictures.LayerOff, c.OnClickLayer);
-        c.GO_ButtonDelete = IconButton(engine, canvas, nameof(c.GO_ButtonDelete), new Vector2(1, 1), new Vector2(-78, -Top - 594), EditorPictures.DeleteOff, c.OnClickDelete);
+        var colorButton = IconButton(engine, canvas, "GO_ButtonColor", new Vector2(1, 1), new Vector2(-78, -Top - 195), "button_color", c.OnClickColor);
+        c.GO_ButtonMirror = IconButton(engine, canvas, nameof(c.GO_ButtonMirror), new Vector2(1, 1), new Vector2(-78, -Top - 303), EditorPictures.MirrorOff, c.OnClickMirror);
+        c.GO_ButtonLayer = IconButton(engine, canvas, nameof(c.GO_ButtonLayer), new Vector2(1, 1), new Vector2(-78, -Top - 411), EditorPictures.LayerOff, c.OnClickLayer);
+        c.GO_ButtonDelete = IconButton(engine, canvas, nameof(c.GO_ButtonDelete), new Vector2(1, 1), new Vector2(-78, -Top - 519), EditorPictures.DeleteOff, c.OnClickDelete);
 
         BuildColorWindow(engine, canvas, c).GO_ButtonColor = colorButton;
         BuildDebug(engine, canvas, c);

@@ -120,6 +120,17 @@ public sealed class HouseAdTests
         var under = Reachable(g).Where(n => n.WorldRect.YMax > strip.Y).Select(n => n.Name).ToList();
         Assert.True(under.Count == 0, "under the strip: " + string.Join(", ", under));
         Assert.NotEmpty(Reachable(g));
+        if (state != 1) return;
+
+        // With the colour window open the buttons beside the raised avatar stay clear of it too.
+        g.Canvas<AvatarController>().OnClickColor();
+        g.Host.Advance(0.5);
+        var window = g.Canvas<AvatarController>().ColorWindow.GO_WindowColor!;
+        // (What the window covers whole, the list under it, is meant to be covered.)
+        var top = window.WorldRect.YMax;
+        var covered = Reachable(g).Where(n => !Ancestors(n).Contains(window) && n != window)
+            .Where(n => n.WorldRect.Y < top && n.WorldRect.YMax > top).Select(n => n.Name).ToList();
+        Assert.True(covered.Count == 0, "under the colour window: " + string.Join(", ", covered));
     }
 
     [Fact]
