@@ -64,6 +64,8 @@ public sealed class SceneSaveWindowTests
         {
             seed.SetString("Age", "20");
             seed.SetString("AgeCheckYear", "2026");
+            // The avatar editor's tutorial has been seen, so it does not open over the way to the scene.
+            seed.SetBool("Tutorial", false);
             seed.SetString("AvatarData0", SlotText.FromAvatar(Avatar(resources, 3)));
             seed.SetString("AvatarData1", SlotText.FromAvatar(Avatar(resources, 6)));
             seed.Flush();
