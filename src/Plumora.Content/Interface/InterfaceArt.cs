@@ -230,6 +230,9 @@ public static class InterfaceArt
                 using (var f = Fill(Alpha(White, 0.55f))) cv.DrawPath(soft, f);
                 cv.Save(); cv.Translate(12, 12); cv.Scale(0.96f); Icons.Bin(cv, White, Hex(open ? "#8C8C8C" : "#A8A8A8"), open); cv.Restore();
             }));
+        // the lock under and over a highlight swatch, tinted by the list with the avatar's hair
+        list.Add(new("swatch_lock", Avatar.ButtonArt.SwatchWidth, Avatar.ButtonArt.SwatchHeight, cv => Avatar.ButtonArt.HighlightLock(cv, outline: false)));
+        list.Add(new("swatch_lock_line", Avatar.ButtonArt.SwatchWidth, Avatar.ButtonArt.SwatchHeight, cv => Avatar.ButtonArt.HighlightLock(cv, outline: true)));
         list.Add(new("flash", 8, 8, cv => cv.Clear(SKColors.White)));
         list.Add(new("white", 8, 8, cv => cv.Clear(SKColors.White)));
         list.Add(new("dim", 8, 8, cv => cv.Clear(new SKColor(40, 24, 48, 140))));
