@@ -24,11 +24,7 @@ public sealed class AvatarScreen : ScreenDefinition
     const float Top = BannerStrip.Height;
     const float TitleGap = 34, TitleHeight = 56;
 
-    /// <summary>
-    /// How far the avatar reaches in its own units with the widest and tallest parts of the wardrobe:
-    /// wing tip to wing tip, and from the soles of the thickest shoes to the tip of the witch hat.
-    /// </summary>
-    public static readonly Rect AvatarReach = Rect.FromCorners(-320, -322, 320, 566);
+    static readonly Rect AvatarReach = AvatarLayerTable.Reach;
     /// <summary>Room kept between the avatar and the interface around it.</summary>
     const float Clearance = 6;
     static readonly float StageBottom = ListBrowser.TabBarTop(ListY, ListSize) + Clearance;
