@@ -332,6 +332,8 @@ public static class InterfaceArt
             ShellIcon("icon_back", Icons.Back),
             ShellIcon("icon_reset", Icons.Reset),
             ShellIcon("icon_settings", Icons.Gear),
+            ShellIcon("icon_save", Icons.Save),
+            ShellIcon("icon_tutorial", Icons.Book),
             new("slider_track", 96, 32, cv => { using var p = RRect(2, 4, 92, 24, 12); Shape(cv, p, Hex("#EEE6F4"), 3, Line); }, (16, 14, 16, 14)),
             new("slider_fill", 96, 32, cv => { using var p = RRect(2, 4, 92, 24, 12); Shape(cv, p, Accent, 3, Ink(Accent)); Gloss(cv, 30, 11, 16, 3, 0.6f); }, (16, 14, 16, 14)),
             new("slider_knob", 56, 56, cv => { Dot(cv, 28, 31, 24, Alpha(Ink(Accent), 0.5f)); using var d = Circle(28, 28, 24); Shape(cv, d, White, 5, Accent); }),
