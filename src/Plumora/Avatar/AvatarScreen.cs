@@ -22,7 +22,8 @@ public sealed class AvatarScreen : ScreenDefinition
     static readonly Vector2 ListSize = new(ListWidth, ListHeight);
     /// <summary>Everything at the top of the screen starts below the banner's strip.</summary>
     const float Top = BannerStrip.Height;
-    const float TitleGap = 34, TitleHeight = 56;
+    const float TitleGap = EditorFrame.TitleGap;
+    static readonly float TitleHeight = EditorFrame.TitleSize.Y;
 
     static readonly Rect AvatarReach = AvatarLayerTable.Reach;
     /// <summary>Room kept between the avatar and the interface around it.</summary>
@@ -62,7 +63,7 @@ public sealed class AvatarScreen : ScreenDefinition
         if (canvas.Find("Title") is { } title)
         {
             // A small title on a soft plate, readable over dark backdrops.
-            var plate = canvas.Place("TitlePlate", UiBuilder.Top, new Vector2(0, -Top - TitleGap), new Vector2(380, TitleHeight));
+            var plate = canvas.Place("TitlePlate", UiBuilder.Top, new Vector2(0, -Top - TitleGap), EditorFrame.TitleSize);
             plate.SiblingIndex = title.SiblingIndex;
             plate.AddImage(Look.Shell(engine, "button"), Look.Paper.WithAlpha(0.85f), raycast: false);
             title.SetParent(plate);

@@ -30,6 +30,12 @@ public sealed class SceneScreen : ScreenDefinition
     public const float TabBarY = ListY + 150 + 60;
     public const float ToggleY = TabBarY + 48 + 18;
     public const float ButtonRowY = TabBarY + 48 + 62;
+    /// <summary>
+    /// Where a new piece's centre may be put, in the scene's own units: above the editor's buttons
+    /// over an open menu and below the banner's strip, a little inside the edges.
+    /// </summary>
+    public static readonly Rect PlacingArea = Rect.FromCorners(-CarrierSize.X / 2 + 40, ButtonRowY + 48 - SceneOrigin.Y,
+        CarrierSize.X / 2 - 40, Engine.ReferenceCanvas.Y - BannerStrip.Height - SceneOrigin.Y);
     /// <summary>The carriers' parent, so that an open menu's height of the carriers puts the scene's origin at <see cref="SceneOrigin"/>.</summary>
     public static readonly float StageY = SceneOrigin.Y - SceneLowerMenu.CarrierOpen;
 
@@ -181,7 +187,9 @@ public sealed class SceneScreen : ScreenDefinition
         c.LowerMenu.GO_CarrierItems = items;
         c.LowerMenu.GO_CarrierAvatar = avatars;
         var bg = items.Fill(nameof(c.GO_Background));
-        bg.AddImage(engine.Resources.LoadAtlas(ContentPaths.BackgroundAtlas)?.GetSprite(ContentPaths.ColourBackground), UiBuilder.Hex("#F3FBF7"), raycast: false);
+        // The screen's own look until a background is applied: a soft room with the title on its wall.
+        bg.AddImage(engine.Resources.LoadSprite(ContentPaths.SceneRoom), Color4.White, raycast: false);
+        c.DefaultTitle = RoomTitle(engine, bg);
         bg.AddComponent<SpriteAnimator>();
         c.Backdrop = bg.AddComponent<Backdrop>();
         bg.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = SceneController.SceneSortingLayer, SortOrder = -1 });
@@ -198,6 +206,18 @@ public sealed class SceneScreen : ScreenDefinition
         var dd = canvas.AddComponent<DragDropController>();
         dd.SC_Controller = c;
         c.DD = dd;
+    }
+
+    /// <summary>The title on the room's wall, where the avatar editor has its own; pieces are drawn over it.</summary>
+    static Node RoomTitle(Engine engine, Node background)
+    {
+        var lang = Singleton.instance?.iLanguage ?? 0;
+        var top = BannerStrip.Height + EditorFrame.TitleGap;
+        var plate = background.Place("DefaultTitle", UiBuilder.Center,
+            new Vector2(0, Engine.ReferenceCanvas.Y - top - SceneOrigin.Y), EditorFrame.TitleSize);
+        plate.AddImage(Look.Shell(engine, "button"), Look.Paper.WithAlpha(0.9f), raycast: false);
+        plate.Label("Title", TextTable.Get(TextIds.EditorDecorateFriends, lang), 30, Look.Ink, margin: 8, bold: true);
+        return plate;
     }
 
     static void BuildTrash(Engine engine, Node canvas, SceneController c)
