@@ -230,6 +230,9 @@ public static class InterfaceArt
                 using (var f = Fill(Alpha(White, 0.55f))) cv.DrawPath(soft, f);
                 cv.Save(); cv.Translate(12, 12); cv.Scale(0.96f); Icons.Bin(cv, White, Hex(open ? "#8C8C8C" : "#A8A8A8"), open); cv.Restore();
             }));
+        // the trash's light pad, and the ring round it the editor tints with its signal colour
+        list.Add(Panel9("trash_pad", 96, 40, White, SKColors.Transparent, 0, 44));
+        list.Add(Panel9("trash_ring", 96, 40, SKColors.Transparent, White, 6, 44));
         // the lock under and over a highlight swatch, tinted by the list with the avatar's hair
         list.Add(new("swatch_lock", Avatar.ButtonArt.SwatchWidth, Avatar.ButtonArt.SwatchHeight, cv => Avatar.ButtonArt.HighlightLock(cv, outline: false)));
         list.Add(new("swatch_lock_line", Avatar.ButtonArt.SwatchWidth, Avatar.ButtonArt.SwatchHeight, cv => Avatar.ButtonArt.HighlightLock(cv, outline: true)));

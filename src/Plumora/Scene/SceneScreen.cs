@@ -30,6 +30,8 @@ public sealed class SceneScreen : ScreenDefinition
     public const float TabBarY = ListY + 150 + 60;
     public const float ToggleY = TabBarY + 48 + 18;
     public const float ButtonRowY = TabBarY + 48 + 62;
+    /// <summary>The trash's pad: small enough to leave the scene in sight over a closed menu.</summary>
+    public static readonly Vector2 TrashSize = new(220, 100);
     /// <summary>
     /// Where a new piece's centre may be put, in the scene's own units: above the editor's buttons
     /// over an open menu and below the banner's strip, a little inside the edges.
@@ -220,17 +222,20 @@ public sealed class SceneScreen : ScreenDefinition
         return plate;
     }
 
+    /// <summary>The trash: a small light pad where the tab bar was, shown only while a piece is held.</summary>
     static void BuildTrash(Engine engine, Node canvas, SceneController c)
     {
-        var area = canvas.Place(nameof(c.GO_TrashArea), UiBuilder.Bottom, new Vector2(0, TabBarY), new Vector2(ListSize.X, 110));
-        area.AddImage(Look.Shell(engine, "panel"), Trash.IdleColor, raycast: false);
+        Platform.Resources.Sprite? Editor(string name) => engine.Resources.LoadSprite(EditorPictures.Atlas, name);
+        var area = canvas.Place(nameof(c.GO_TrashArea), UiBuilder.Bottom, new Vector2(0, TabBarY), TrashSize);
+        area.AddImage(Editor(EditorPictures.TrashPad), Look.Paper, raycast: false);
         var box = area.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(ListSize.X, 110);
-        var icon = area.Place("Icon", UiBuilder.Center, Vector2.Zero, new Vector2(96, 96));
-        icon.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "trash"), UiBuilder.Hex("#FFE0E0"), raycast: false).PreserveAspect = true;
+        box.Size = TrashSize;
+        var ring = area.Fill("Ring").AddImage(Editor(EditorPictures.TrashRing), Trash.IdleColor, raycast: false);
+        var icon = area.Place("Icon", UiBuilder.Center, Vector2.Zero, new Vector2(84, 84));
+        icon.AddImage(Editor(EditorPictures.Trash), Trash.IdleColor, raycast: false).PreserveAspect = true;
         var trash = area.AddComponent<Trash>();
-        trash.SC_Controller = c;
-        trash.GO_Icon = icon;
+        (trash.SC_Controller, trash.GO_Icon, trash.Img_Ring) = (c, icon, ring);
+        (trash.BinShut, trash.BinOpen) = (Editor(EditorPictures.Trash), Editor(EditorPictures.TrashOpen));
         c.GO_TrashArea = area;
         c.DD!.T_Trash = trash;
     }

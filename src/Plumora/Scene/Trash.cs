@@ -2,22 +2,36 @@ using System.Numerics;
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Nodes;
 using Plumora.Platform.Physics;
+using Plumora.Platform.Resources;
 using Plumora.Platform.Ui;
+using Plumora.Shell;
 
 namespace Plumora.Scene;
 
-/// <summary>The drop area that arms deletion while the held piece's box lies over it.</summary>
+/// <summary>
+/// The drop area that arms deletion while the held piece's box lies over it: a small light pad
+/// whose ring and bin take the area's colour, the bin shut while a piece is held and open while
+/// the piece lies over it.
+/// </summary>
 public sealed class Trash : Component, IOverlapHandler
 {
     public static readonly Color4 ArmedColor = UiBuilder.Hex("#DC3232C8");
     public static readonly Color4 IdleColor = UiBuilder.Hex("#781919C8");
+    /// <summary>The pad stays light; armed, it blushes.</summary>
+    static readonly Color4 PadIdle = Look.Paper.WithAlpha(0.9f), PadArmed = UiBuilder.Hex("#FFE1E8F2");
+    const float ArmedScale = 1.18f;
 
     public SceneController? SC_Controller;
     public Color4 C_Area = IdleColor;
     public string sObjectName = "";
-    /// <summary>The bin picture that bobs while nothing is armed.</summary>
+    /// <summary>The bin that bobs while nothing is armed, and the ring round the pad.</summary>
     public Node? GO_Icon;
+    public Image? Img_Ring;
+    public Sprite? BinShut, BinOpen;
     public bool bIdlePaused;
+
+    /// <summary>A piece lies over the trash and would be deleted if dropped now.</summary>
+    public bool Armed => C_Area == ArmedColor;
 
     public void SetObjectName(string sParam) => sObjectName = sParam;
 
@@ -40,7 +54,15 @@ public sealed class Trash : Component, IOverlapHandler
     void SetColor(Color4 c)
     {
         C_Area = c;
-        if (Node.GetComponent<Image>() is { } img) img.Color = c;
+        var armed = Armed;
+        if (Img_Ring is not null) Img_Ring.Color = c;
+        if (Node.GetComponent<Image>() is { } pad) pad.Color = armed ? PadArmed : PadIdle;
+        if (GO_Icon?.GetComponent<Image>() is { } bin)
+        {
+            bin.Color = c with { A = 1 };
+            bin.Sprite = (armed ? BinOpen : BinShut) ?? bin.Sprite;
+        }
+        if (GO_Icon is not null) GO_Icon.LocalScale = armed ? new Vector3(ArmedScale, ArmedScale, 1) : Vector3.One;
     }
 
     protected internal override void Update()
@@ -50,5 +72,5 @@ public sealed class Trash : Component, IOverlapHandler
         GO_Icon.LocalScale = new Vector3(s, s, 1);
     }
 
-    protected internal override void OnDestroy() => SC_Controller = null;
+    protected internal override void OnDestroy() => SC_Controller = null!;
 }

@@ -27,6 +27,8 @@ public static class EditorPictures
     public const string SwatchLock = "swatch_lock", SwatchLockLine = "swatch_lock_line";
     /// <summary>The bin of the scene's trash: shut while a piece is held, open while it lies over it.</summary>
     public const string Trash = "trash", TrashOpen = "trash_open";
+    /// <summary>The trash's light pad and the ring round it that shows its signal colour.</summary>
+    public const string TrashPad = "trash_pad", TrashRing = "trash_ring";
 
     public static string Mirror(bool on) => on ? MirrorOn : MirrorOff;
 
