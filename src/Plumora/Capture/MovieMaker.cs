@@ -20,14 +20,18 @@ public sealed class MovieMaker
     readonly GallerySaver saver;
     readonly IClock clock;
     readonly ILogger log;
+    readonly Engine engine;
+    readonly System.Diagnostics.Stopwatch watch = new();
     Action<CaptureResult>? ended;
     string? name;
     CaptureDevice device;
+    long startFrame, saveFrame;
+    double saveStart;
 
     public MovieMaker(MovieRecorder recorder, PermissionCheck? android)
     {
         Recorder = recorder;
-        var engine = recorder.Engine;
+        engine = recorder.Engine;
         log = engine.Logs.CreateLogger("Movies");
         saver = new GallerySaver(engine.Services.Get<IGallery>(), android, engine.Services.Find<AppFolders>()?.Data ?? "", log);
         clock = engine.Services.Get<IClock>();
@@ -54,10 +58,20 @@ public sealed class MovieMaker
     public bool Record(Func<int, int, PixelImage> frames, Action onRecorded, Action<CaptureResult> onEnded)
     {
         if (ended is not null) return false;
-        if (!Recorder.Record(frames, onRecorded, Failed, clearAutomatically: true)) return false;
+        if (!Recorder.Record(frames, Recorded, Failed, clearAutomatically: true)) return false;
         ended = onEnded;
         name = null;
+        watch.Restart();
+        startFrame = engine.Time.FrameCount;
         return true;
+
+        void Recorded()
+        {
+            var frameCount = engine.Time.FrameCount - startFrame;
+            log.LogInformation("Movies: recorded in {Seconds:F2} s over {Frames} window frames ({Fps:F1} a second)",
+                watch.Elapsed.TotalSeconds, frameCount, frameCount / Math.Max(1e-3, watch.Elapsed.TotalSeconds));
+            onRecorded();
+        }
     }
 
     /// <summary>Ends the recording: takes the movie's name now, encodes with progress reports, then saves it.</summary>
@@ -65,6 +79,8 @@ public sealed class MovieMaker
     {
         this.device = device;
         name = CaptureNames.Now(clock);
+        saveStart = watch.Elapsed.TotalSeconds;
+        saveFrame = engine.Time.FrameCount;
         if (!Recorder.Save((_, p) => onProgress(p), FileSaved, Failed))
             Failed("there was no finished recording to save");
     }
@@ -100,6 +116,11 @@ public sealed class MovieMaker
 
     void End(CaptureResult result)
     {
+        var seconds = watch.Elapsed.TotalSeconds - saveStart;
+        var frameCount = engine.Time.FrameCount - saveFrame;
+        // The window's pace while the worker encodes: it should match an idle screen's.
+        log.LogInformation("Movies: {Name} {Outcome} {Path}; encoding and saving took {Seconds:F2} s over {Frames} window frames ({Fps:F1} a second)",
+            name, result.Ok ? "saved" : "failed", result.Path, seconds, frameCount, frameCount / Math.Max(1e-3, seconds));
         var report = ended;
         ended = null;
         report?.Invoke(result);

@@ -18,14 +18,15 @@ public sealed class AvatarEditor
 
     /// <param name="seed">stored values the game finds at boot (saved slots, the selected slot)</param>
     /// <param name="avatarEdit">a slot the scene editor sends to be edited, or −1</param>
-    public AvatarEditor(Action<MemoryPreferences>? seed = null, int avatarEdit = -1)
+    /// <param name="game">the game to boot, made with the stored values (real pixels, a device of its own)</param>
+    public AvatarEditor(Action<MemoryPreferences>? seed = null, int avatarEdit = -1, Func<MemoryPreferences, TestGame>? game = null)
     {
         var prefs = new MemoryPreferences();
         prefs.SetString("Age", "20");
         prefs.SetString("AgeCheckYear", "2026");
         seed?.Invoke(prefs);
         prefs.Flush();
-        G = new TestGame(prefs: prefs).BootToMenu();
+        G = (game?.Invoke(prefs) ?? new TestGame(prefs: prefs)).BootToMenu();
         G.Host.Step(5);
         Singleton.instance!.SetLoadState(1);
         Singleton.instance!.SetAvatarEdit(avatarEdit);

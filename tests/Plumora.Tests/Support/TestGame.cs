@@ -27,9 +27,13 @@ public static class TestContent
 public sealed class TestGame
 {
     public TestGame(int market = 0, string systemLanguage = "en-US", MemoryPreferences? prefs = null, bool servicesFail = false,
-        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null, IPreferences? storage = null)
+        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null, IPreferences? storage = null,
+        bool pixels = false, IAndroidBridge? android = null, IGallery? gallery = null)
     {
-        Host = new HeadlessHost(TestContent.Root);
+        // Real pixels for screen reads and movies, drawn in software only when something asks.
+        HeadlessHost? host = null;
+        var renderer = pixels ? new Plumora.Platform.Capture.SkiaRenderer(() => host?.Engine) : null;
+        Host = host = new HeadlessHost(TestContent.Root, renderer: renderer);
         Engine.RethrowComponentErrors = true;
         Prefs = prefs ?? new MemoryPreferences();
         Queue = new MainThreadQueue();
@@ -50,7 +54,8 @@ public sealed class TestGame
             Links = Links,
             SystemLanguage = new FixedSystemLanguage(systemLanguage),
             Clock = Clock,
-            Gallery = new DesktopGallery(picturesRoot: Path.Combine(Files, "Pictures"), moviesRoot: Path.Combine(Files, "Videos")),
+            Gallery = gallery ?? new DesktopGallery(picturesRoot: Path.Combine(Files, "Pictures"), moviesRoot: Path.Combine(Files, "Videos")),
+            Android = android ?? new InertAndroidBridge(),
             Clipboard = Clipboard,
             Folders = new AppFolders(Path.Combine(Files, "data")),
             Build = new BuildValues(market, false),
@@ -59,6 +64,7 @@ public sealed class TestGame
             Fonts = fonts,
         };
         GameApp.Install(Engine, Services);
+        if (renderer is not null) Engine.Services.Add<Plumora.Platform.Capture.ICapture>(renderer);
     }
 
     public HeadlessHost Host { get; }
