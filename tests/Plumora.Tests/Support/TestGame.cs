@@ -28,7 +28,7 @@ public sealed class TestGame
 {
     public TestGame(int market = 0, string systemLanguage = "en-US", MemoryPreferences? prefs = null, bool servicesFail = false,
         int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null, IPreferences? storage = null,
-        bool pixels = false, IAndroidBridge? android = null, IGallery? gallery = null)
+        bool pixels = false, IAndroidBridge? android = null, IGallery? gallery = null, string? dataFolder = null)
     {
         // Real pixels for screen reads and movies, drawn in software only when something asks.
         HeadlessHost? host = null;
@@ -57,7 +57,7 @@ public sealed class TestGame
             Gallery = gallery ?? new DesktopGallery(picturesRoot: Path.Combine(Files, "Pictures"), moviesRoot: Path.Combine(Files, "Videos")),
             Android = android ?? new InertAndroidBridge(),
             Clipboard = Clipboard,
-            Folders = new AppFolders(Path.Combine(Files, "data")),
+            Folders = new AppFolders(dataFolder ?? Path.Combine(Files, "data")),
             Build = new BuildValues(market, false),
             Random = new Random(seed),
             Text = TextSetup.Create(null),
