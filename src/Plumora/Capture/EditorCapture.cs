@@ -1,4 +1,5 @@
 using System.Collections;
+using Microsoft.Extensions.Logging;
 using Plumora.Platform.Capture;
 using Plumora.Platform.Config;
 using Plumora.Platform.Nodes;
@@ -33,6 +34,7 @@ public sealed class EditorCapture : Component, IEditorCapture
     public Text? Txt_Recording, Txt_Progress;
 
     IGallery gallery = null!;
+    ILogger log = null!;
     IAndroidBridge android = null!;
     PictureTaker? taker;
     MovieMaker? maker;
@@ -47,6 +49,7 @@ public sealed class EditorCapture : Component, IEditorCapture
     {
         gallery = Engine.Services.Get<IGallery>();
         android = Engine.Services.Get<IAndroidBridge>();
+        log = Engine.Logs.CreateLogger("Capture");
     }
 
     protected internal override void Start()
@@ -86,7 +89,11 @@ public sealed class EditorCapture : Component, IEditorCapture
 
     void Tell(CaptureResult result, Action? afterClose = null)
     {
-        if (result.Message(Language) is { } text) Screen.CaptureMessage(text, result.Ok, afterClose);
+        if (result.Message(Language) is { } text)
+        {
+            log.LogInformation("Capture: the player is told: {Text}", text);
+            Screen.CaptureMessage(text, result.Ok, afterClose);
+        }
         else afterClose?.Invoke();
     }
 
