@@ -85,26 +85,52 @@ public sealed class MovieMaker
             Failed("there was no finished recording to save");
     }
 
+    /// <summary>Real time the copy into the gallery may take before the movie counts as failed.</summary>
+    public double CopyLimitSeconds { get; set; } = 20;
+
     void FileSaved(int id, string path)
     {
         Recorder.Clear();
-        CaptureResult result;
-        try
+        var (forMovie, movieName) = (device, name!);
+        // The disk may be slow: reading the recorder's file and writing the copy stay off the main
+        // thread, except the hand-over to the plugin, which must be made from it.
+        var copyHere = GallerySaver.WorksOffMainThread(forMovie.Route);
+        var work = Task.Run(() =>
         {
-            var bytes = File.ReadAllBytes(path);
-            result = saver.SaveMovie(device, name!, bytes);
+            var bytes = ReadAndRemove(path);
+            return (Bytes: bytes, Result: bytes is null ? CaptureResult.MovieFailed : copyHere ? saver.SaveMovie(forMovie, movieName, bytes) : null);
+        });
+        Recorder.StartRoutine(Copied(work, forMovie, movieName));
+    }
+
+    System.Collections.IEnumerator Copied(Task<(byte[]? Bytes, CaptureResult? Result)> work, CaptureDevice forMovie, string movieName)
+    {
+        var copying = System.Diagnostics.Stopwatch.StartNew();
+        yield return Platform.Time.Wait.Until(() => work.IsCompleted || copying.Elapsed.TotalSeconds > CopyLimitSeconds);
+        if (!work.IsCompletedSuccessfully)
+        {
+            log.LogError(work.Exception?.GetBaseException(), "Movies: {Name} could not be copied in time", movieName);
+            End(CaptureResult.MovieFailed);
+            yield break;
         }
+        var (bytes, result) = work.Result;
+        End(result ?? saver.SaveMovie(forMovie, movieName, bytes!));
+    }
+
+    /// <summary>The recorder's own file, which is removed once read; null when it cannot be read.</summary>
+    byte[]? ReadAndRemove(string path)
+    {
+        try { return File.ReadAllBytes(path); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.LogError(ex, "Movies: the recording at {Path} could not be read", path);
-            result = CaptureResult.MovieFailed;
+            return null;
         }
         finally
         {
             try { File.Delete(path); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { log.LogWarning(ex, "Movies: {Path} was left behind", path); }
         }
-        End(result);
     }
 
     void Failed(string reason)
