@@ -40,11 +40,6 @@ public sealed class EditorCapture : Component, IEditorCapture
     MovieMaker? maker;
     bool sharing;
 
-    /// <summary>The last picture's frames from the screen read to the file on disk.</summary>
-    public long LastPictureFrames => taker?.LastFramesToDisk ?? -1;
-
-    public MovieMaker? Maker => maker;
-
     protected internal override void Awake()
     {
         gallery = Engine.Services.Get<IGallery>();
