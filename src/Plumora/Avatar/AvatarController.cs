@@ -140,11 +140,23 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         Debug.GO_ButtonDebug?.SetActive(S_Singleton?.GetDebug() == true);
         Menu.CloseMenu();
         Capture ??= Node.GetComponent<IEditorCapture>();
-        if (S_Singleton is not null) EditorStart.Run(S_Singleton);
+        // The gallery permission is asked for before the adverts, as the start's order has it.
         if (S_Singleton is not null && Engine.Services.Find<IGallery>() is { } gallery)
             CapturePermission.AskAtStart(CaptureDevice.Of(S_Singleton, Engine.Services.Get<IAndroidBridge>()), gallery);
+        if (S_Singleton is not null) EditorStart.Adverts(S_Singleton);
+        if (S_Singleton?.GetTutorial() == true) OpenFirstTutorial();
         if (S_Singleton?.GetAvatarEdit() >= 0) EnterAvatarEdit();
+        if (S_Singleton is not null) EditorStart.Finish(S_Singleton);
         SelectedItem();
+    }
+
+    /// <summary>The very first visit opens the tutorial by itself, once per installation, even if it is closed at once.</summary>
+    void OpenFirstTutorial()
+    {
+        HideBanner();
+        S_Singleton!.SetTutorial(false);
+        S_Singleton.SetShowTutorialPopup(true);
+        GO_WindowTutorial?.SetActive(true);
     }
 
     protected internal override void Update()

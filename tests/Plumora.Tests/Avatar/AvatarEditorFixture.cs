@@ -18,15 +18,15 @@ public sealed class AvatarEditor
 
     /// <param name="seed">stored values the game finds at boot (saved slots, the selected slot)</param>
     /// <param name="avatarEdit">a slot the scene editor sends to be edited, or −1</param>
-    /// <param name="game">the game to boot, made with the stored values (real pixels, a device of its own)</param>
-    public AvatarEditor(Action<MemoryPreferences>? seed = null, int avatarEdit = -1, Func<MemoryPreferences, TestGame>? game = null)
+    /// <param name="config">the configuration the game is shipped with, unless a test changes it</param>
+    public AvatarEditor(Action<MemoryPreferences>? seed = null, int avatarEdit = -1, Plumora.Platform.Config.GameConfig? config = null)
     {
         var prefs = new MemoryPreferences();
         prefs.SetString("Age", "20");
         prefs.SetString("AgeCheckYear", "2026");
         seed?.Invoke(prefs);
         prefs.Flush();
-        G = (game?.Invoke(prefs) ?? new TestGame(prefs: prefs)).BootToMenu();
+        G = new TestGame(prefs: prefs, config: config).BootToMenu();
         G.Host.Step(5);
         Singleton.instance!.SetLoadState(1);
         Singleton.instance!.SetAvatarEdit(avatarEdit);

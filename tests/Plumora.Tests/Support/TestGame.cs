@@ -26,8 +26,10 @@ public static class TestContent
 /// <summary>The whole game on the headless host, with services a test can look into.</summary>
 public sealed class TestGame
 {
+    /// <param name="tutorialSeen">the player has been in the avatar editor before, so its tutorial does not open by itself (unless the store says otherwise)</param>
     public TestGame(int market = 0, string systemLanguage = "en-US", MemoryPreferences? prefs = null, bool servicesFail = false,
         int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null, IPreferences? storage = null,
+        bool tutorialSeen = true, GameConfig? config = null,
         bool pixels = false, IAndroidBridge? android = null, IGallery? gallery = null, string? dataFolder = null)
     {
         // Real pixels for screen reads and movies, drawn in software only when something asks.
@@ -36,6 +38,8 @@ public sealed class TestGame
         Host = host = new HeadlessHost(TestContent.Root, renderer: renderer);
         Engine.RethrowComponentErrors = true;
         Prefs = prefs ?? new MemoryPreferences();
+        var store = storage ?? Prefs;
+        if (tutorialSeen && !store.HasKey(Singleton.KeyTutorial)) store.SetBool(Singleton.KeyTutorial, false);
         Queue = new MainThreadQueue();
         Ads = new DesktopAdvertising(Queue);
         Links = new RecordingLinkOpener();
@@ -46,8 +50,8 @@ public sealed class TestGame
         Services = new GameServices
         {
             // A real store on disk when a test needs one; Prefs then stays unused.
-            Preferences = storage ?? Prefs,
-            Config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath)),
+            Preferences = store,
+            Config = config ?? ShippedConfig(),
             MainThread = Queue,
             OnlineServices = new DesktopOnlineServices(Queue, delay: servicesDelay ?? TimeSpan.Zero, fail: servicesFail),
             Advertising = Ads,
@@ -65,6 +69,17 @@ public sealed class TestGame
         };
         GameApp.Install(Engine, Services);
         if (renderer is not null) Engine.Services.Add<Plumora.Platform.Capture.ICapture>(renderer);
+    }
+
+    public static GameConfig ShippedConfig() => GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath));
+
+    /// <summary>The shipped configuration with one JSON value changed: ("adverts", "houseAds", false).</summary>
+    public static GameConfig ConfigWith(string section, string name, System.Text.Json.Nodes.JsonNode? value)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath);
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        root[section]![name] = value;
+        return GameConfig.Parse(root.ToJsonString(), path);
     }
 
     public HeadlessHost Host { get; }
@@ -107,6 +122,9 @@ public sealed class TestGame
 
     /// <summary>Whether a node of that name is showing.</summary>
     public bool Visible(string name) => Plumora.Platform.Input.TapTargets.FindVisible(Engine, name) is not null;
+
+    /// <summary>A component on the active screen's canvas: its controller.</summary>
+    public T Canvas<T>() where T : Component => Find("Canvas").GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on the canvas");
 
     /// <summary>Waits until a screen is active and its controllers have started.</summary>
     public void WaitForScreen(string name, double seconds = 20)

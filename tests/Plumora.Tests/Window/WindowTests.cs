@@ -107,7 +107,7 @@ public sealed class WindowTests
         }
     }
 
-    /// <summary>A data folder whose player has passed the age window and chose <paramref name="language"/>.</summary>
+    /// <summary>A data folder whose player has passed the age window, seen the avatar tutorial and chose <paramref name="language"/>.</summary>
     static string DataInLanguage(int language)
     {
         var data = Path.Combine(Path.GetTempPath(), "plumora-window-" + Guid.NewGuid().ToString("N"));
@@ -115,6 +115,7 @@ public sealed class WindowTests
         prefs.SetInt("Language", language);
         prefs.SetString("Age", "20");
         prefs.SetString("AgeCheckYear", "2026");
+        prefs.SetBool("Tutorial", false);
         prefs.Flush();
         return data;
     }
