@@ -29,7 +29,7 @@ internal sealed class CaptureEditor
         // An Android device keeps its data under the shared storage, which the old-device folders hang from.
         SharedStorage = Path.Combine(files, "storage", "emulated", "0");
         Android = android ?? new RecordingAndroid(false);
-        G = new TestGame(market: market, prefs: prefs, pixels: true, android: Android, gallery: gallery,
+        G = new TestGame(market: market, prefs: prefs, pictures: true, android: Android, gallery: gallery,
             dataFolder: androidStorage ? Path.Combine(SharedStorage, "Android", "data", "com.kolvarsoft.plumora", "files") : null).BootToMenu();
         IsScene = editor == Scene;
         G.S.SetLoadState(IsScene ? 2 : 1);

@@ -47,6 +47,8 @@ public sealed class CaptureWindowTests
         {
             prefs.SetString("Age", "20");
             prefs.SetString("AgeCheckYear", "2026");
+            // Been in the avatar editor before: its first-visit tutorial stays shut.
+            prefs.SetBool("Tutorial", false);
             prefs.Flush();
         }
         var env = new Dictionary<string, string>
