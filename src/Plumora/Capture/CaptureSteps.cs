@@ -9,20 +9,6 @@ namespace Plumora.Capture;
 /// <summary>The capture steps the editors build their sequences from.</summary>
 public static class CaptureSteps
 {
-    /// <summary>The object layer of what lies over a scene while it is captured (buttons, flash, the recording panel).</summary>
-    public const int OverlayLayer = 5;
-
-    /// <summary>Every layer but the overlay: what a movie shows.</summary>
-    public const int MovieMask = ~(1 << OverlayLayer);
-
-    /// <summary>Puts a node and everything under it on the overlay layer, out of every movie.</summary>
-    public static void KeepOutOfMovies(Node? node)
-    {
-        if (node is null) return;
-        node.Layer = OverlayLayer;
-        foreach (var child in node.Children) KeepOutOfMovies(child);
-    }
-
     /// <summary>The screen's size in pixels: the canvas as the window shows it.</summary>
     public static (int Width, int Height) ScreenSize(Engine engine)
     {

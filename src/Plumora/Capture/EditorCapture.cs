@@ -29,6 +29,8 @@ public sealed class EditorCapture : Component, IEditorCapture
     public Sharer? SH_Share;
     /// <summary>The scene editor's movie recorder, set up when the screen starts.</summary>
     public MovieRecorder? MR_Recorder;
+    /// <summary>One frame of the movie at the given size: what the scene's camera sees, never the buttons or the panel.</summary>
+    public Func<int, int, PixelImage>? MovieFrames;
     public Node? GO_ButtonPicture, GO_ButtonShare, GO_ButtonMovie, GO_ButtonFullScreenCancel, GO_Flash;
     public Node? GO_RecordingBackground, GO_Recording;
     public Text? Txt_Recording, Txt_Progress;
@@ -167,12 +169,12 @@ public sealed class EditorCapture : Component, IEditorCapture
 
     public void OnClickMovie()
     {
-        if (maker is not null && CanStart && Permitted()) ProcessMovie();
+        if (maker is not null && MovieFrames is not null && CanStart && Permitted()) ProcessMovie();
     }
 
     public void ProcessMovie()
     {
-        if (!CanStart || maker is null) return;
+        if (!CanStart || maker is null || MovieFrames is null) return;
         SC_Sounds?.PlayClick();
         Screen.bMovie = true;
         ShowButtons(false);
@@ -180,7 +182,7 @@ public sealed class EditorCapture : Component, IEditorCapture
         if (Txt_Recording is not null) Txt_Recording.Value = TextTable.Get(TextIds.MovieRecording, Language);
         if (Txt_Progress is not null) Txt_Progress.Value = MovieMaker.ProgressText(0, Language);
         // Game time keeps running, so the animated pieces move in the movie.
-        if (!maker.Record(CaptureSteps.Layers(Engine, CaptureSteps.MovieMask), CallbackProcessMovie, CompleteMovie))
+        if (!maker.Record(MovieFrames, CallbackProcessMovie, CompleteMovie))
             CompleteMovie(CaptureResult.MovieFailed);
     }
 

@@ -23,15 +23,17 @@ public static class EditorCaptureLayout
         (c.GO_ButtonPicture, c.GO_ButtonShare, c.GO_ButtonMovie) = buttons;
         c.GO_ButtonFullScreenCancel = cancel;
         c.GO_Flash = flash;
-        foreach (var n in new[] { buttons.Picture, buttons.Share, buttons.Movie, cancel, flash }) CaptureSteps.KeepOutOfMovies(n);
         return c;
     }
 
-    /// <summary>The scene editor's recorder and the panel that shows while a movie is made, kept out of the movie itself.</summary>
-    public static void AddMovies(EditorCapture c, Node? backdrop, Node? panel, Platform.Ui.Text? recording, Platform.Ui.Text? progress)
+    /// <summary>
+    /// The scene editor's recorder, the camera whose frames it records (<paramref name="frames"/>
+    /// draws one at the given size) and the panel that shows while a movie is made.
+    /// </summary>
+    public static void AddMovies(EditorCapture c, Func<int, int, PixelImage> frames, Node? backdrop, Node? panel, Platform.Ui.Text? recording, Platform.Ui.Text? progress)
     {
         c.MR_Recorder = c.Node.AddComponent<MovieRecorder>();
+        c.MovieFrames = frames;
         (c.GO_RecordingBackground, c.GO_Recording, c.Txt_Recording, c.Txt_Progress) = (backdrop, panel, recording, progress);
-        CaptureSteps.KeepOutOfMovies(backdrop);
     }
 }

@@ -137,7 +137,9 @@ public sealed class SceneScreen : ScreenDefinition
         c.GO_Flash = EditorFrame.Flash(engine, canvas);
         BuildRecording(engine, canvas, c);
         var capture = EditorCaptureLayout.Build(canvas, c, c, c.SC_Sounds!, (v.GO_ButtonPicture, v.GO_ButtonShare, v.GO_ButtonMovie), v.GO_ButtonFullScreenCancel, c.GO_Flash);
-        EditorCaptureLayout.AddMovies(capture, c.GO_RecordingBackground, c.GO_Recording, c.Txt_Recording, c.Txt_Progress);
+        // A movie is what the scene's camera sees, as a saved scene's thumbnail is.
+        var camera = canvas.FindPath("Scene")!.GetComponent<SceneCamera>()!;
+        EditorCaptureLayout.AddMovies(capture, camera.Render, c.GO_RecordingBackground, c.GO_Recording, c.Txt_Recording, c.Txt_Progress);
         c.PC_Android = capture.PC_Android;
     }
 
