@@ -27,13 +27,14 @@ public static class TestContent
 public sealed class TestGame
 {
     public TestGame(int market = 0, string systemLanguage = "en-US", MemoryPreferences? prefs = null, bool servicesFail = false,
-        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null, IPreferences? storage = null)
+        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null, IPreferences? storage = null,
+        DesktopAdvertisingOptions? adverts = null)
     {
         Host = new HeadlessHost(TestContent.Root);
         Engine.RethrowComponentErrors = true;
         Prefs = prefs ?? new MemoryPreferences();
         Queue = new MainThreadQueue();
-        Ads = new DesktopAdvertising(Queue);
+        Ads = new DesktopAdvertising(Queue, options: adverts);
         Links = new RecordingLinkOpener();
         Clock = new ManualClock(now ?? new DateTime(2026, 12, 23, 10, 0, 0));
         // Pictures, movies and shares stay out of the real home; folders appear only when written to.
