@@ -16,14 +16,7 @@ public sealed class SaveLoadTests
 {
     static string Text(string id) => TextTable.Get(id, 0);
 
-    static ASaveLoadController OpenWindow(AvatarEditor e)
-    {
-        e.Tap("ButtonMenu");
-        e.Tap("MenuSaveLoad");
-        e.G.Host.Step(2);
-        Assert.True(e.G.Find("WindowSaveLoad").ActiveSelf);
-        return e.A.SL_Controller!;
-    }
+    static ASaveLoadController OpenWindow(AvatarEditor e) => e.OpenSaveWindow();
 
     /// <summary>Everything a player can see of the avatar, hidden layers left out.</summary>
     static string Look(AvatarController a)

@@ -1,6 +1,5 @@
 using Plumora.Platform.Input;
 using Plumora.Platform.Services;
-using Plumora.Scene;
 using Plumora.Shell;
 using Plumora.Tests.Avatar;
 using Plumora.Tests.Support;
@@ -125,7 +124,7 @@ public sealed class AdvertRulesTests
         var e = Editor();
         var g = e.G;
         bool inScene = moment is "scene category" or "avatar editor start";
-        if (inScene) ToScene(g);
+        if (inScene) e.GoToScene();
         Counted(g, 241);
         g.Host.Step(10);
         Assert.Equal(0, g.Ads.InterstitialShowCount);
@@ -135,14 +134,13 @@ public sealed class AdvertRulesTests
                 e.OpenTab(2);
                 break;
             case "avatar save":
-                e.Tap("ButtonMenu");
-                e.Tap("MenuSaveLoad");
+                e.OpenSaveWindow();
                 Assert.Equal(0, g.Ads.InterstitialShowCount);
                 e.Tap("ButtonSlotSave");
                 Assert.NotEqual("empty", g.Prefs.GetString("AvatarData0", "empty"));
                 break;
             case "scene editor start":
-                ToScene(g);
+                e.GoToScene();
                 break;
             case "scene category":
                 Plumora.Tests.Scene.SceneEditorTests.OpenTab(g, 2);
@@ -178,15 +176,6 @@ public sealed class AdvertRulesTests
         Counted(g, 1.5);
         e.OpenTab(3);
         Assert.Equal(2, g.Ads.InterstitialShowCount);
-    }
-
-    static void ToScene(TestGame g)
-    {
-        g.Tap("ButtonScene");
-        g.Host.Advance(0.4);
-        g.Tap("ButtonGoScene");
-        g.WaitForScreen(ScreenNames.Scene);
-        Assert.NotNull(g.Find("Canvas").GetComponent<SceneController>());
     }
 
     static void ToMenu(TestGame g)
