@@ -20,9 +20,9 @@ public sealed class SlotPagingTests
     /// <summary>One window that pages slots, as a player reaches and works it.</summary>
     public sealed record PagedWindow(TestGame G, SlotPager Pager, Node?[] Previews, Action Next, Action Before, Func<string?> Message, bool StopsTimeOnRefusal)
     {
-        public string[] Labels => Pager.Txt_Data.Select(t => t!.Value).ToArray();
+        public string[] Labels => SlotView.Labels(Pager);
 
-        public int[] Framed => Enumerable.Range(0, 3).Where(k => Pager.Img_Selected[k]!.Color == SlotPager.C_Selected).ToArray();
+        public int[] Framed => SlotView.Framed(Pager);
 
         /// <summary>Types a page number into the box and ends the editing with Enter.</summary>
         public void TypePage(string text)
