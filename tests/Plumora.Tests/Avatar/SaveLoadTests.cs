@@ -19,7 +19,7 @@ public sealed class SaveLoadTests
     static ASaveLoadController OpenWindow(AvatarEditor e) => e.OpenSaveWindow();
 
     /// <summary>Everything a player can see of the avatar, hidden layers left out.</summary>
-    static string Look(AvatarController a)
+    internal static string Look(AvatarController a)
     {
         var sb = new StringBuilder();
         foreach (var info in AvatarLayerTable.Layers)
