@@ -68,6 +68,59 @@ public static class WindowRun
         return (p.ExitCode, stdout.Result + stderr.Result, clock.Elapsed.TotalSeconds);
     }
 
+    /// <summary>Runs one of the game's tools (`texts check`, say) in an environment of its own.</summary>
+    public static (int ExitCode, string Output) Tool(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
+        foreach (var (name, value) in environment)
+            psi.Environment[name] = value;
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "plumora.dll"));
+        foreach (var a in args)
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            p.Kill(entireProcessTree: true);
+            return (-1, "timed out\n" + stdout.Result + stderr.Result);
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>The canvas rectangle a "dump" step logged for the node whose path ends so.</summary>
+    public static Plumora.Platform.Nodes.Rect NodeRect(string output, string pathEnd)
+    {
+        var line = output.Split('\n').LastOrDefault(l => l.Contains("node ") && l.Contains(pathEnd + " Rect {"))
+            ?? throw new Xunit.Sdk.XunitException($"no node ending {pathEnd} in the dump:\n{output}");
+        var m = System.Text.RegularExpressions.Regex.Match(line, @"X = (-?[\d.]+), Y = (-?[\d.]+), Width = ([\d.]+), Height = ([\d.]+)");
+        float F(int g) => float.Parse(m.Groups[g].Value, System.Globalization.CultureInfo.InvariantCulture);
+        return new(F(1), F(2), F(3), F(4));
+    }
+
+    /// <summary>
+    /// The share of pixels in a canvas rectangle (720 x 1280, y up) that differ clearly between two
+    /// screenshots of the same size.
+    /// </summary>
+    public static double DifferingShare(string pngA, string pngB, Plumora.Platform.Nodes.Rect canvas)
+    {
+        using var a = SKBitmap.Decode(pngA);
+        using var b = SKBitmap.Decode(pngB);
+        Xunit.Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        float sx = a.Width / 720f, sy = a.Height / 1280f;
+        int x0 = (int)(canvas.X * sx), x1 = (int)((canvas.X + canvas.Width) * sx);
+        int y0 = (int)((1280 - canvas.Y - canvas.Height) * sy), y1 = (int)((1280 - canvas.Y) * sy);
+        int differing = 0, all = 0;
+        for (int y = Math.Max(0, y0); y < Math.Min(a.Height, y1); y++)
+            for (int x = Math.Max(0, x0); x < Math.Min(a.Width, x1); x++)
+            {
+                var (p, q) = (a.GetPixel(x, y), b.GetPixel(x, y));
+                all++;
+                if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 90) differing++;
+            }
+        return all == 0 ? 0 : differing / (double)all;
+    }
+
     /// <summary>Whether a start's output holds no more than the log's opening line, which names the version.</summary>
     public static bool SaidNothingYet(string output) =>
         output.Split('\n').All(l => l.Trim().Length == 0 || l.Contains($"Plumora {Plumora.Cli.GameVersion.Text} ("));
