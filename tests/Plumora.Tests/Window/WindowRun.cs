@@ -36,6 +36,19 @@ public static class WindowRun
     static (int ExitCode, string Output, double Seconds) RunOnce(string? display, IReadOnlyDictionary<string, string>? environment, string script, double timeout, string? data, string[] extra)
     {
         var clock = Stopwatch.StartNew();
+        using var p = Process.Start(StartInfo(display, environment, script, timeout, data, extra))!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(timeout + 60)))
+        {
+            p.Kill(entireProcessTree: true);
+            return (-1, "timed out\n" + stdout.Result + stderr.Result, clock.Elapsed.TotalSeconds);
+        }
+        return (p.ExitCode, stdout.Result + stderr.Result, clock.Elapsed.TotalSeconds);
+    }
+
+    static ProcessStartInfo StartInfo(string? display, IReadOnlyDictionary<string, string>? environment, string script, double timeout, string? data, string[] extra)
+    {
         Directory.CreateDirectory(ShotFolder);
         data ??= Path.Combine(Path.GetTempPath(), "plumora-window-" + Guid.NewGuid().ToString("N"));
         var psi = new ProcessStartInfo("dotnet")
@@ -57,15 +70,53 @@ public static class WindowRun
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "plumora.dll"), "--data", data }.Concat(size)
                      .Concat(["--script", script, "--quit-after", timeout.ToString(System.Globalization.CultureInfo.InvariantCulture)]).Concat(extra))
             psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(timeout + 60)))
+        return psi;
+    }
+
+    /// <summary>Starts the game with a window script and leaves it running, its output readable as it comes.</summary>
+    public static RunningGame Start(string script, string data, double timeout = 60) => new(StartInfo(null, null, script, timeout, data, []));
+
+    /// <summary>A game started by <see cref="Start"/>; disposing it ends it if it is still running.</summary>
+    public sealed class RunningGame : IDisposable
+    {
+        readonly Process process;
+        readonly System.Text.StringBuilder output = new();
+
+        internal RunningGame(ProcessStartInfo psi)
         {
-            p.Kill(entireProcessTree: true);
-            return (-1, "timed out\n" + stdout.Result + stderr.Result, clock.Elapsed.TotalSeconds);
+            process = new Process { StartInfo = psi };
+            process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+            process.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+            process.Start();
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
         }
-        return (p.ExitCode, stdout.Result + stderr.Result, clock.Elapsed.TotalSeconds);
+
+        public int Id => process.Id;
+
+        public bool HasExited => process.HasExited;
+
+        public string Output
+        {
+            get { lock (output) return output.ToString(); }
+        }
+
+        /// <summary>Waits until the output holds the text; false if the game ended or the time ran out first.</summary>
+        public bool WaitFor(string text, double seconds = 60) =>
+            SpinWait.SpinUntil(() => Output.Contains(text) || process.HasExited, TimeSpan.FromSeconds(seconds)) && Output.Contains(text);
+
+        public int WaitForExit(double seconds = 60)
+        {
+            if (!process.WaitForExit(TimeSpan.FromSeconds(seconds))) return -1;
+            process.WaitForExit();
+            return process.ExitCode;
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
     }
 
     /// <summary>Runs one of the game's tools (`texts check`, say) in an environment of its own.</summary>

@@ -85,14 +85,12 @@ public sealed class WindowTests
     }
 
     /// <summary>A data folder whose player has passed the age window and chose <paramref name="language"/>.</summary>
-    static string DataInLanguage(int language)
+    internal static string DataInLanguage(int language)
     {
         var data = Path.Combine(Path.GetTempPath(), "plumora-window-" + Guid.NewGuid().ToString("N"));
         using var prefs = new Plumora.Platform.Preferences.SqlitePreferences(data);
         prefs.SetInt("Language", language);
-        prefs.SetString("Age", "20");
-        prefs.SetString("AgeCheckYear", "2026");
-        prefs.Flush();
+        Support.Stored.AgeEntered(prefs);
         return data;
     }
 
