@@ -48,6 +48,20 @@ public sealed class AdvertRulesTests
         g.Host.StepSeconds = 1 / 60f;
     }
 
+    /// <summary>
+    /// Counts a second and a half short of <paramref name="seconds"/> and picks a category: no
+    /// advert yet; counts the rest and picks another: the advert shows.
+    /// </summary>
+    static void ShowsAfter(AvatarEditor e, double seconds, int shownBefore)
+    {
+        Counted(e.G, seconds - 1.5);
+        e.OpenTab(2);
+        Assert.Equal(shownBefore, e.G.Ads.InterstitialShowCount);
+        Counted(e.G, 1.5);
+        e.OpenTab(3);
+        Assert.Equal(shownBefore + 1, e.G.Ads.InterstitialShowCount);
+    }
+
     static AvatarEditor Editor(string age = "20") => new(p => Stored.AgeEntered(p, age, "2026"));
 
     [Fact]
@@ -69,12 +83,7 @@ public sealed class AdvertRulesTests
         // Closed (at once, on the desktop), it restarts the count from nothing and loads the next one.
         g.Host.Step(3);
         Assert.Equal(2, g.Ads.InterstitialRequests.Count);
-        Counted(g, 239);
-        e.OpenTab(4);
-        Assert.Equal(1, g.Ads.InterstitialShowCount);
-        Counted(g, 1.25);
-        e.OpenTab(5);
-        Assert.Equal(2, g.Ads.InterstitialShowCount);
+        ShowsAfter(e, 240.5, shownBefore: 1);
         g.Host.Step(3);
         Assert.Equal(3, g.Ads.InterstitialRequests.Count);
         Assert.All(g.Ads.InterstitialRequests, r => Assert.True(r.Request.IsNonPersonalised));
@@ -107,12 +116,7 @@ public sealed class AdvertRulesTests
         g.WaitForScreen(ScreenNames.Avatar);
 
         // About 101 seconds counted so far: 139 more are not enough, 141 are.
-        Counted(g, 138.5);
-        e.OpenTab(2);
-        Assert.Equal(0, g.Ads.InterstitialShowCount);
-        Counted(g, 1.5);
-        e.OpenTab(3);
-        Assert.Equal(1, g.Ads.InterstitialShowCount);
+        ShowsAfter(e, 140, shownBefore: 0);
     }
 
     public static TheoryData<string> Moments => ["avatar category", "avatar save", "scene editor start", "scene category", "avatar editor start", "main menu start"];
@@ -170,12 +174,7 @@ public sealed class AdvertRulesTests
 
         g.Tap("ButtonPlay");
         g.WaitForScreen(ScreenNames.Avatar);
-        Counted(g, 239);
-        e.OpenTab(2);
-        Assert.Equal(1, g.Ads.InterstitialShowCount);
-        Counted(g, 1.5);
-        e.OpenTab(3);
-        Assert.Equal(2, g.Ads.InterstitialShowCount);
+        ShowsAfter(e, 240.5, shownBefore: 1);
     }
 
     static void ToMenu(TestGame g)
