@@ -54,10 +54,10 @@ public sealed class AvatarEditor
     /// <summary>Scrolls the tab row so tab k is on screen, then taps it.</summary>
     public void OpenTab(int k)
     {
-        var bar = G.Find("MenuCategory").GetComponent<ScrollRect>()!;
+        var bar = G.Find("GO_MenuCategory").GetComponent<ScrollRect>()!;
         bar.NormalizedPosition = new Vector2(k / 18f, 0);
         G.Host.Step();
-        G.Tap("Tab" + k);
+        G.Tap("Img_Category" + k);
         G.Host.Step(2);
     }
 
@@ -100,19 +100,19 @@ public sealed class AvatarEditor
     /// <summary>Opens the save window from the editor's menu.</summary>
     public ASaveLoadController OpenSaveWindow()
     {
-        Tap("ButtonMenu");
-        Tap("MenuSaveLoad");
+        Tap("GO_ButtonMenu");
+        Tap("GO_MenuSaveLoad");
         G.Host.Step(2);
-        Assert.True(G.Find("WindowSaveLoad").ActiveSelf);
+        Assert.True(G.Find("GO_SaveLoad").ActiveSelf);
         return A.SL_Controller!;
     }
 
     /// <summary>Leaves for the scene editor through its question, and waits until it has started.</summary>
     public Plumora.Scene.SceneController GoToScene()
     {
-        G.Tap("ButtonScene");
+        G.Tap("GO_ButtonScene");
         G.Host.Advance(0.4);
-        G.Tap("ButtonGoScene");
+        G.Tap("GO_ButtonGoScene");
         G.WaitForScreen(ScreenNames.Scene);
         return G.Find("Canvas").GetComponent<Plumora.Scene.SceneController>()!;
     }
@@ -120,7 +120,7 @@ public sealed class AvatarEditor
     /// <summary>The message window's text once it is up, or null.</summary>
     public string? Message()
     {
-        var info = G.Find("WindowInfo");
+        var info = G.Find("GO_WindowInfo");
         return info.ActiveSelf ? info.GetComponent<AInfoController>()!.Txt_Info!.Value : null;
     }
 }

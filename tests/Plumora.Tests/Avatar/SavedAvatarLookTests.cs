@@ -59,9 +59,9 @@ public sealed class SavedAvatarLookTests
             new(1, AvatarLayer.EyeBase, 2, false),
             new(10, AvatarLayer.Socks, 2, false),
         };
-        e.Tap("ButtonMirror");
+        e.Tap("GO_ButtonMirror");
         foreach (var p in picks.Where(p => p.Mirrored)) e.Pick(p.Category, p.Entry);
-        e.Tap("ButtonMirror");
+        e.Tap("GO_ButtonMirror");
         foreach (var p in picks.Where(p => !p.Mirrored)) e.Pick(p.Category, p.Entry);
         foreach (var (choice, index) in new[] { (0, 2), (1, 3), (2, 4), (3, 5) }) e.A.SetColorCode(choice, index);
         e.A.LoadColors();
@@ -72,7 +72,7 @@ public sealed class SavedAvatarLookTests
     static ASaveLoadController SaveInSlot0(AvatarEditor e)
     {
         var sl = e.OpenSaveWindow();
-        e.Tap("ButtonSlotSave");
+        e.Tap("GO_ButtonSave");
         Assert.Null(e.Message());
         Assert.NotEqual("empty", e.G.Prefs.GetString("AvatarData0", "empty"));
         return sl;
@@ -81,7 +81,7 @@ public sealed class SavedAvatarLookTests
     /// <summary>The scene editor with the saved avatar in its tab, and one copy of it placed.</summary>
     static (SceneController C, Node Placed) PlaceInScene(AvatarEditor e)
     {
-        e.Tap("ButtonSlotClose");
+        e.Tap("GO_ButtonSaveLoadExit");
         var c = e.GoToScene();
         Assert.True(c.GO_AvatarImg[0]!.ActiveSelf);
         e.G.Host.TapAt(c.Img_Selected[0]!.Node.WorldRect.Center + new Vector2(0, -60));
@@ -169,11 +169,11 @@ public sealed class SavedAvatarLookTests
         e.Pick(11, 1);
         e.Pick(7, e.FirstWithVariant(7, 'H'));
         // The editor opens with the top over the pants and the shoes under both.
-        if (pose == 0) e.Tap("ButtonLayer");
+        if (pose == 0) e.Tap("GO_ButtonLayer");
         if (shoes == 1)
         {
             e.OpenTab(11);
-            e.Tap("ButtonLayer");
+            e.Tap("GO_ButtonLayer");
         }
         int[] expected = [shoesOrder, pantsOrder, topOrder, overlayOrder];
         int[] EditorOrders() => Ordered.Select(l => Look(a.Rig.NodeOf(l)!).Order).ToArray();
@@ -190,7 +190,7 @@ public sealed class SavedAvatarLookTests
         e.G.Host.Step();
         Assert.Equal((1, 0), (a.iLayerPose, a.iLayerShoes));
         Assert.Equal([20, 21, 22, 23], EditorOrders());
-        e.Tap("ButtonSlotLoad");
+        e.Tap("GO_ButtonLoad");
         Assert.Equal((pose, shoes), (a.iLayerPose, a.iLayerShoes));
         Assert.Equal(expected, EditorOrders());
 

@@ -23,22 +23,22 @@ public sealed class SavedOnDiskTests : IDisposable
         Stored.AgeEntered(first);
         {
             var e = InEditor(first);
-            e.Tap("ButtonMirror");
+            e.Tap("GO_ButtonMirror");
             e.Pick(4, e.FirstWhere(4, x => x.iXPosition != 0));
-            e.Tap("ButtonMirror");
+            e.Tap("GO_ButtonMirror");
             e.Pick(9, 2);
             e.Pick(11, 1);
-            e.Tap("ButtonLayer");
+            e.Tap("GO_ButtonLayer");
             e.A.SetColorCode(2, 3);
             e.A.LoadColors();
             look = SaveLoadTests.Look(e.A);
             var sl = e.OpenSaveWindow();
-            e.Tap("Slot1");
-            e.Tap("SlotTitle1");
+            e.Tap("Img_Selected1");
+            e.Tap("IF_Title1");
             e.G.Host.Type("Juni");
             e.G.Host.PressKey(Key.Enter);
             e.G.Host.Step(2);
-            e.Tap("ButtonSlotSave");
+            e.Tap("GO_ButtonSave");
             Assert.Null(e.Message());
             // Killed: no quit, no last flush; only what the store was handed before is written.
             first.Dispose();
@@ -52,7 +52,7 @@ public sealed class SavedOnDiskTests : IDisposable
         Assert.Equal("Juni", window.IF_Title[1]!.Value);
         Assert.True(window.GO_AvatarImg[1]!.ActiveSelf);
         Assert.NotEqual(look, SaveLoadTests.Look(again.A));
-        again.Tap("ButtonSlotLoad");
+        again.Tap("GO_ButtonLoad");
         Assert.Null(again.Message());
         Assert.Equal(look, SaveLoadTests.Look(again.A));
     }

@@ -29,7 +29,7 @@ public sealed class AdvertRulesTests
         var g = new TestGame(prefs: Stored.AgeEntered(new Plumora.Platform.Preferences.MemoryPreferences(), age, year),
             now: new DateTime(now, 3, 1, 9, 0, 0), adverts: new DesktopAdvertisingOptions { ConsentStatus = consent }).BootToMenu();
         g.Host.Step(5);
-        Assert.False(g.Find("WindowAge").ActiveSelf);
+        Assert.False(g.Find("GO_WindowAge").ActiveSelf);
         Assert.Equal(counted, g.S.iAge);
         Assert.Equal(new AdRequestConfiguration(AdContentRating.PG, treatment), g.Ads.RequestConfiguration);
         Assert.Equal(underAgeTag, g.Ads.TagForUnderAgeOfConsent);
@@ -98,8 +98,8 @@ public sealed class AdvertRulesTests
         Counted(g, 100);
 
         // The more-apps window stops game time while it is up.
-        e.Tap("ButtonMenu");
-        e.Tap("MenuMoreApps");
+        e.Tap("GO_ButtonMenu");
+        e.Tap("GO_MenuMoreApps");
         Assert.Equal(0, g.Engine.Time.TimeScale);
         Counted(g, 200);
         g.Host.PressKey(Key.Escape);
@@ -107,12 +107,9 @@ public sealed class AdvertRulesTests
         Assert.Equal(1, g.Engine.Time.TimeScale);
 
         // To the menu, a long while there, and back through the loading screen.
-        g.Tap("ButtonExit");
-        g.Host.Advance(0.4);
-        g.Tap("ButtonAccept");
-        g.WaitForScreen(ScreenNames.Main);
+        ToMenu(g);
         Counted(g, 300);
-        g.Tap("ButtonPlay");
+        g.Tap("GO_ButtonPlay");
         g.WaitForScreen(ScreenNames.Avatar);
 
         // About 101 seconds counted so far: 139 more are not enough, 141 are.
@@ -140,7 +137,7 @@ public sealed class AdvertRulesTests
             case "avatar save":
                 e.OpenSaveWindow();
                 Assert.Equal(0, g.Ads.InterstitialShowCount);
-                e.Tap("ButtonSlotSave");
+                e.Tap("GO_ButtonSave");
                 Assert.NotEqual("empty", g.Prefs.GetString("AvatarData0", "empty"));
                 break;
             case "scene editor start":
@@ -150,7 +147,9 @@ public sealed class AdvertRulesTests
                 Plumora.Tests.Scene.SceneEditorTests.OpenTab(g, 2);
                 break;
             case "avatar editor start":
-                g.Tap("ButtonAvatar");
+                g.Tap("GO_ButtonAvatar");
+                g.Host.Advance(0.4);
+                g.Tap("GO_ButtonGoAvatar");
                 g.WaitForScreen(ScreenNames.Avatar);
                 break;
             case "main menu start":
@@ -172,16 +171,16 @@ public sealed class AdvertRulesTests
         Counted(g, 300);
         Assert.Equal((-1, 0), (g.S.GetShowAdFull(), g.S.iAdFullCurrent));
 
-        g.Tap("ButtonPlay");
+        g.Tap("GO_ButtonPlay");
         g.WaitForScreen(ScreenNames.Avatar);
         ShowsAfter(e, 240.5, shownBefore: 1);
     }
 
     static void ToMenu(TestGame g)
     {
-        g.Tap("ButtonExit");
+        g.TapMenuEntry("Txt_Exit");
         g.Host.Advance(0.4);
-        g.Tap("ButtonAccept");
+        g.Tap("GO_ButtonAccept");
         g.WaitForScreen(ScreenNames.Main);
     }
 }

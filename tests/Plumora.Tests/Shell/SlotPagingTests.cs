@@ -18,7 +18,7 @@ namespace Plumora.Tests.Shell;
 public sealed class SlotPagingTests
 {
     /// <summary>One window that pages slots, as a player reaches and works it.</summary>
-    public sealed record PagedWindow(TestGame G, SlotPager Pager, Node?[] Previews, Action Next, Action Before, Func<string?> Message, bool StopsTimeOnRefusal)
+    public sealed record PagedWindow(TestGame G, SlotPager Pager, Node?[] Previews, Action Next, Action Before, Func<string?> Message)
     {
         public string[] Labels => SlotView.Labels(Pager);
 
@@ -36,7 +36,7 @@ public sealed class SlotPagingTests
 
         public void CloseMessage()
         {
-            G.Tap("ButtonOkay");
+            G.Tap("GO_ButtonOkay");
             G.Host.Advance(0.6);
             Assert.Null(Message());
         }
@@ -61,7 +61,7 @@ public sealed class SlotPagingTests
         {
             var e = new AvatarEditor(Fill);
             var sl = e.OpenSaveWindow();
-            return new PagedWindow(e.G, sl.Pager, sl.GO_AvatarImg, () => e.Tap("ButtonPageNext"), () => e.Tap("ButtonPageBefore"), e.Message, true);
+            return new PagedWindow(e.G, sl.Pager, sl.GO_AvatarImg, () => e.Tap("GO_ButtonNext"), () => e.Tap("GO_ButtonBefore"), e.Message);
         }
         var g = new TestGame(prefs: Stored.AgeEntered()).BootToMenu();
         Fill(g.Prefs);
@@ -72,11 +72,11 @@ public sealed class SlotPagingTests
         var c = g.Find("Canvas").GetComponent<Plumora.Scene.SceneController>()!;
         string? Message()
         {
-            var info = g.Find("WindowInfo");
+            var info = g.Find("GO_WindowInfo");
             return info.ActiveSelf ? info.GetComponent<Plumora.Scene.SInfoController>()!.Txt_Info!.Value : null;
         }
         void Tap(string name) { g.Tap(name); g.Host.Step(); }
-        return new PagedWindow(g, c.AvatarTab.Pager, c.GO_AvatarImg, () => Tap("GO_ButtonRight"), () => Tap("GO_ButtonLeft"), Message, false);
+        return new PagedWindow(g, c.AvatarTab.Pager, c.GO_AvatarImg, () => Tap("GO_ButtonRight"), () => Tap("GO_ButtonLeft"), Message);
     }
 
     public static TheoryData<string, int> Rows()
@@ -127,7 +127,7 @@ public sealed class SlotPagingTests
         {
             w.TypePage(typed);
             Assert.Equal(TextTable.Get(TextIds.MsgFailedSearch, 0), w.Message());
-            if (w.StopsTimeOnRefusal) Assert.Equal(0, w.G.Engine.Time.TimeScale);
+            Assert.Equal(0, w.G.Engine.Time.TimeScale);
             Shows(page, $"refused {typed}");
             w.CloseMessage();
             Assert.Equal(1, w.G.Engine.Time.TimeScale);

@@ -32,7 +32,7 @@ public sealed class StoreFlushWindowTests
         var data = WindowTests.DataInLanguage(0);
         var (first, second) = (WindowRun.Shot("flush-music-lowered"), WindowRun.Shot("flush-sound-lowered"));
         // Play, open the settings in the avatar editor, pull the music slider down; later the sound slider.
-        using var game = WindowRun.Start($"0 wait 02.Main; 0.5 tap 360 360; 0.6 wait 04.Avatar; 1 tap 630 1190; 2 tap 140 540; 2.5 shot {first}; " +
+        using var game = WindowRun.Start($"0 wait 02.Main; 0.5 tap GO_ButtonPlay; 0.6 wait 04.Avatar; 1 tap GO_ButtonSetting; 2 tap 140 540; 2.5 shot {first}; " +
             $"8 tap 140 380; 8.5 shot {second}; 40 quit", data);
         using var desktop = new X11Desktop();
 
