@@ -40,7 +40,8 @@ public sealed class SceneAvatarTests
         sEarring = "none", sWing = "none", sTail = "none", iColorHairIndex = 1, bMHairFront = true,
     };
 
-    static string? Message(TestGame g)
+    /// <summary>The scene editor's message window's text once it is up, or null.</summary>
+    internal static string? Message(TestGame g)
     {
         var info = g.Find("GO_WindowInfo");
         return info.ActiveSelf ? info.GetComponent<SInfoController>()!.Txt_Info!.Value : null;

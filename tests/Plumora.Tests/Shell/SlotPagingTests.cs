@@ -70,13 +70,8 @@ public sealed class SlotPagingTests
         g.Engine.Screens.Load(ScreenNames.Loading);
         g.WaitForScreen(ScreenNames.Scene);
         var c = g.Find("Canvas").GetComponent<Plumora.Scene.SceneController>()!;
-        string? Message()
-        {
-            var info = g.Find("GO_WindowInfo");
-            return info.ActiveSelf ? info.GetComponent<Plumora.Scene.SInfoController>()!.Txt_Info!.Value : null;
-        }
         void Tap(string name) { g.Tap(name); g.Host.Step(); }
-        return new PagedWindow(g, c.AvatarTab.Pager, c.GO_AvatarImg, () => Tap("GO_ButtonRight"), () => Tap("GO_ButtonLeft"), Message);
+        return new PagedWindow(g, c.AvatarTab.Pager, c.GO_AvatarImg, () => Tap("GO_ButtonRight"), () => Tap("GO_ButtonLeft"), () => Plumora.Tests.Scene.SceneAvatarTests.Message(g));
     }
 
     public static TheoryData<string, int> Rows()
