@@ -8,6 +8,7 @@ using Plumora.Platform.Screens;
 using Plumora.Platform.Ui;
 using Plumora.Shell;
 using Plumora.Texts;
+using Plumora.Tutorial;
 
 namespace Plumora.Scene;
 
@@ -70,13 +71,15 @@ public sealed class SceneScreen : ScreenDefinition
         lower.L_Moved.AddRange(new[] { c.GO_ButtonMenu, c.GO_ButtonFullScreen, c.GO_ButtonAvatar, c.GO_ButtonMirror, lower.GO_ButtonToggle,
             c.GO_ButtonDelete, c.GO_TrashArea, c.GO_Category_Avatar, c.GO_Category_Items }.OfType<Node>());
         BuildFullScreen(engine, canvas, c);
-        c.GO_BannerAds = EditorFrame.BannerPlaceholder(canvas);
+        c.GO_BannerAds = BannerStrip.Build(engine, canvas);
 
         // The windows, over everything the editor shows.
         var settings = SettingsWindow.Build(engine, canvas, sounds, lang);
         settings.SC_Controller = c;
         c.GO_WindowSetting = settings.Node;
-        c.GO_WindowTutorial = TutorialStandIn.Build(engine, canvas, sounds, c, TextIds.TutorialScene1Text1).Node;
+        var tutorial = TutorialWindow.Build<STutorialController>(engine, canvas, sounds);
+        tutorial.SC_Controller = c;
+        c.GO_WindowTutorial = tutorial.Node;
         var moreApps = MoreAppsController.Build(engine, canvas, sounds);
         moreApps.SC_Controller = c;
         c.GO_WindowMoreApps = moreApps.Node;

@@ -62,6 +62,17 @@ public sealed class AdvertRulesTests
         Assert.Equal(shownBefore + 1, e.G.Ads.InterstitialShowCount);
     }
 
+    /// <summary>Closes the full-screen advert the player sees, once its close button has come after 3 s.</summary>
+    static void CloseAdvert(TestGame g)
+    {
+        var overlay = g.Engine.Screens.KeptRoot.Find("HouseAdOverlay")!;
+        Assert.True(overlay.ActiveSelf);
+        g.Host.Advance(HouseAds.CloseAfterSeconds);
+        g.Host.Tap(overlay.Find("GO_ButtonClose")!);
+        g.Host.Step(3);
+        Assert.False(overlay.ActiveSelf);
+    }
+
     static AvatarEditor Editor(string age = "20") => new(p => Stored.AgeEntered(p, age, "2026"));
 
     [Fact]
@@ -80,11 +91,11 @@ public sealed class AdvertRulesTests
         e.OpenTab(3);
         Assert.Equal(1, g.Ads.InterstitialShowCount);
 
-        // Closed (at once, on the desktop), it restarts the count from nothing and loads the next one.
-        g.Host.Step(3);
+        // Closed, it restarts the count from nothing and loads the next one.
+        CloseAdvert(g);
         Assert.Equal(2, g.Ads.InterstitialRequests.Count);
         ShowsAfter(e, 240.5, shownBefore: 1);
-        g.Host.Step(3);
+        CloseAdvert(g);
         Assert.Equal(3, g.Ads.InterstitialRequests.Count);
         Assert.All(g.Ads.InterstitialRequests, r => Assert.True(r.Request.IsNonPersonalised));
         Assert.True(g.Ads.BannerRequest!.IsNonPersonalised);
@@ -167,7 +178,7 @@ public sealed class AdvertRulesTests
         Counted(g, 241);
         ToMenu(g);
         Assert.Equal(1, g.Ads.InterstitialShowCount);
-        g.Host.Step(3);
+        CloseAdvert(g);
         Counted(g, 300);
         Assert.Equal((-1, 0), (g.S.GetShowAdFull(), g.S.iAdFullCurrent));
 

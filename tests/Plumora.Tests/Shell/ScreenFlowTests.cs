@@ -54,8 +54,8 @@ public sealed class ScreenFlowTests
         Assert.True(g.Find("GO_Horse").ActiveSelf);
         g.WaitForScreen(ScreenNames.Main);
         Assert.Equal("Music/Main", Music(g));
-        // The global state came along the whole way.
-        Assert.Single(g.Engine.Screens.KeptRoot.Children);
+        // The global state and the advert overlay came along the whole way, and nothing else.
+        Assert.Equal(["HouseAdOverlay", "Singleton"], g.Engine.Screens.KeptRoot.Children.Select(n => n.Name).Order());
     }
 
     [Fact]

@@ -19,20 +19,21 @@ public static class TestContent
         Environment.GetEnvironmentVariable("PLUMORA_CONTENT") is { Length: > 0 } env ? env : Path.Combine(AppContext.BaseDirectory, "Content");
 
     public static bool Available => File.Exists(Path.Combine(Root, "UI", "Shell.atlas.json"));
-
-    public static bool HasMusic => File.Exists(Path.Combine(Root, "Music", "Main.wav"));
 }
 
 /// <summary>The whole game on the headless host, with services a test can look into.</summary>
 public sealed class TestGame
 {
+    /// <param name="tutorialSeen">the player has been in the avatar editor before, so its tutorial does not open by itself (unless the store says otherwise)</param>
     public TestGame(int market = 0, string systemLanguage = "en-US", MemoryPreferences? prefs = null, bool servicesFail = false,
         int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null, IPreferences? storage = null,
-        DesktopAdvertisingOptions? adverts = null)
+        bool tutorialSeen = true, GameConfig? config = null, DesktopAdvertisingOptions? adverts = null)
     {
         Host = new HeadlessHost(TestContent.Root);
         Engine.RethrowComponentErrors = true;
         Prefs = prefs ?? new MemoryPreferences();
+        var store = storage ?? Prefs;
+        if (tutorialSeen && !store.HasKey(Singleton.KeyTutorial)) store.SetBool(Singleton.KeyTutorial, false);
         Queue = new MainThreadQueue();
         Ads = new DesktopAdvertising(Queue, options: adverts);
         Links = new RecordingLinkOpener();
@@ -43,8 +44,8 @@ public sealed class TestGame
         Services = new GameServices
         {
             // A real store on disk when a test needs one; Prefs then stays unused.
-            Preferences = storage ?? Prefs,
-            Config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath)),
+            Preferences = store,
+            Config = config ?? ShippedConfig(),
             MainThread = Queue,
             OnlineServices = new DesktopOnlineServices(Queue, delay: servicesDelay ?? TimeSpan.Zero, fail: servicesFail),
             Advertising = Ads,
@@ -60,6 +61,17 @@ public sealed class TestGame
             Fonts = fonts,
         };
         GameApp.Install(Engine, Services);
+    }
+
+    public static GameConfig ShippedConfig() => GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath));
+
+    /// <summary>The shipped configuration with one JSON value changed: ("adverts", "houseAds", false).</summary>
+    public static GameConfig ConfigWith(string section, string name, System.Text.Json.Nodes.JsonNode? value)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath);
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        root[section]![name] = value;
+        return GameConfig.Parse(root.ToJsonString(), path);
     }
 
     public HeadlessHost Host { get; }
@@ -102,6 +114,9 @@ public sealed class TestGame
 
     /// <summary>Whether a node of that name is showing.</summary>
     public bool Visible(string name) => Plumora.Platform.Input.TapTargets.FindVisible(Engine, name) is not null;
+
+    /// <summary>A component on the active screen's canvas: its controller.</summary>
+    public T Canvas<T>() where T : Component => Find("Canvas").GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on the canvas");
 
     /// <summary>Waits until a screen is active and its controllers have started.</summary>
     public void WaitForScreen(string name, double seconds = 20)

@@ -126,12 +126,13 @@ public sealed class WindowTests
         }
     }
 
-    /// <summary>A data folder whose player has passed the age window and chose <paramref name="language"/>.</summary>
+    /// <summary>A data folder whose player has passed the age window, seen the avatar tutorial and chose <paramref name="language"/>.</summary>
     internal static string DataInLanguage(int language)
     {
         var data = Path.Combine(Path.GetTempPath(), "plumora-window-" + Guid.NewGuid().ToString("N"));
         using var prefs = new Plumora.Platform.Preferences.SqlitePreferences(data);
         prefs.SetInt("Language", language);
+        prefs.SetBool("Tutorial", false);
         Support.Stored.AgeEntered(prefs);
         return data;
     }

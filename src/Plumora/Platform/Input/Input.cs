@@ -93,6 +93,12 @@ public sealed class InputSystem
     public IFocusable? Focused { get; private set; }
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// While set, the back key and typed text reach no control: an overlay that owns the whole
+    /// screen (a full-screen advert) reads the raw frame through <see cref="KeyPressed"/> itself.
+    /// </summary>
+    public bool KeysBlocked { get; set; }
+
     bool backDown;
 
     /// <summary>True on the frame the back key (Escape, the mouse back button) went down.</summary>
@@ -198,7 +204,7 @@ public sealed class InputSystem
     internal void Process()
     {
         var f = Frame;
-        backDown = f.KeysPressed.Contains(Key.Escape) || f.KeysPressed.Contains(Key.Back);
+        backDown = !KeysBlocked && (f.KeysPressed.Contains(Key.Escape) || f.KeysPressed.Contains(Key.Back));
         PointerPressedThisFrame = PointerReleasedThisFrame = false;
         if (!Enabled) { held = f.PointerHeld; lastPosition = f.PointerPosition; return; }
 
@@ -233,7 +239,7 @@ public sealed class InputSystem
             if (h is not null) Safely("OnScroll", h, () => h.OnScroll(new PointerEventData { Position = pos, ScrollDelta = f.Wheel }));
         }
 
-        if (Focused is { } focus)
+        if (Focused is { } focus && !KeysBlocked)
         {
             if (f.Pasted is { Length: > 0 } paste) Safely("OnText", focus, () => focus.OnText(paste));
             if (f.Typed.Length > 0) Safely("OnText", focus, () => focus.OnText(f.Typed.ToString()));
