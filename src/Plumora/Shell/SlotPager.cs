@@ -45,6 +45,9 @@ public sealed class SlotPager : Component
         return all;
     }
 
+    /// <summary>Reads every slot's text from the store again, after something rewrote the slots there.</summary>
+    public void Reload() => texts = ReadAll();
+
     public bool Valid(int n) => n >= 0 && n < sSaveData.Length;
 
     /// <summary>

@@ -106,6 +106,8 @@ public static class TextIds
     public const string SlotNumber = "slot.number";
     /// <summary>save windows and avatar tab: mark of a free slot</summary>
     public const string SlotEmpty = "slot.empty";
+    /// <summary>scene save window: mark of a saved scene whose picture is missing</summary>
+    public const string SlotNoPicture = "slot.noPicture";
     /// <summary>save windows and avatar tab: hint in an empty title box</summary>
     public const string SlotTitleHint = "slot.titleHint";
     /// <summary>save windows and avatar tab: label beside the page box</summary>

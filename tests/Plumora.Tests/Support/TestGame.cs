@@ -1,4 +1,5 @@
 using Plumora.Platform;
+using Plumora.Platform.Capture;
 using Plumora.Platform.Config;
 using Plumora.Platform.Hosts;
 using Plumora.Platform.Nodes;
@@ -21,15 +22,26 @@ public static class TestContent
     public static bool Available => File.Exists(Path.Combine(Root, "UI", "Shell.atlas.json"));
 }
 
+/// <summary>Off-screen pictures for a host that draws nothing: transparent, of the size asked for.</summary>
+public sealed class BlankCapture : ICapture
+{
+    public PixelImage ReadScreen() => new(720, 1280, new byte[720 * 1280 * 4]);
+
+    public PixelImage RenderLayers(int cullingMask, Rect view, int width, int height) => new(width, height, new byte[width * height * 4]);
+}
+
 /// <summary>The whole game on the headless host, with services a test can look into.</summary>
 public sealed class TestGame
 {
     /// <param name="tutorialSeen">the player has been in the avatar editor before, so its tutorial does not open by itself (unless the store says otherwise)</param>
+    /// <param name="pictures">draw for real in software, so off-screen pictures (thumbnails) show the screen; otherwise they come out blank</param>
     public TestGame(int market = 0, string systemLanguage = "en-US", MemoryPreferences? prefs = null, bool servicesFail = false,
         int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null, IPreferences? storage = null,
-        bool tutorialSeen = true, GameConfig? config = null, DesktopAdvertisingOptions? adverts = null)
+        bool tutorialSeen = true, GameConfig? config = null, bool pictures = false, DesktopAdvertisingOptions? adverts = null)
     {
-        Host = new HeadlessHost(TestContent.Root);
+        SkiaRenderer? skia = null;
+        if (pictures) skia = new SkiaRenderer(() => Host?.Engine);
+        Host = new HeadlessHost(TestContent.Root, renderer: skia);
         Engine.RethrowComponentErrors = true;
         Prefs = prefs ?? new MemoryPreferences();
         var store = storage ?? Prefs;
@@ -61,6 +73,7 @@ public sealed class TestGame
             Fonts = fonts,
         };
         GameApp.Install(Engine, Services);
+        Engine.Services.Add<ICapture>(skia is null ? new BlankCapture() : skia);
     }
 
     public static GameConfig ShippedConfig() => GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath));

@@ -155,7 +155,22 @@ public sealed class InputSystem
             for (var p = n; p is not null; p = p.Parent)
                 if (hits.Contains(p)) rank[p] = Math.Max(rank.GetValueOrDefault(p, -1), i);
         }
-        return hits.Distinct().OrderByDescending(h => rank.GetValueOrDefault(h, -1)).ToList();
+        // A hit inside another is drawn over it, whatever that one holds above: it ranks with its
+        // outermost hit and before it, so a box under a panel never lifts the panel over its buttons.
+        var distinct = hits.Distinct().ToList();
+        var set = distinct.ToHashSet();
+        (int Rank, int Depth, int Own) Key(Node h)
+        {
+            int own = rank.GetValueOrDefault(h, -1), outer = own, depth = 0;
+            for (var p = h.Parent; p is not null; p = p.Parent)
+                if (set.Contains(p))
+                {
+                    outer = Math.Max(outer, rank.GetValueOrDefault(p, -1));
+                    depth++;
+                }
+            return (outer, depth, own);
+        }
+        return distinct.OrderByDescending(Key).ToList();
     }
 
     static T? Bubble<T>(Node? from) where T : class
