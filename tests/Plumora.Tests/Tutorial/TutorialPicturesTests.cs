@@ -32,9 +32,7 @@ public sealed class TutorialPicturesTests
     {
         using var temp = new TempFolder();
         var result = TutorialPictures.Make(TestContent.Root, temp.Path, [0, 1], NullLoggerFactory.Instance);
-        // Pages whose editor does not have the view they talk about yet.
-        string[] pending = ["S8"];
-        Assert.All(result.Problems, p => Assert.Contains(p[..2], pending));
+        Assert.Empty(result.Problems);
 
         var withoutText = new List<string>();
         foreach (var (letter, pages) in new[] { ('A', TutorialPages.Avatar), ('S', TutorialPages.Scene) })
@@ -53,7 +51,7 @@ public sealed class TutorialPicturesTests
                 Assert.Equal(Opaque(english) == 0, Opaque(japanese) == 0);
                 if (Opaque(english) > 0) Assert.NotEqual(english.Rgba, japanese.Rgba);
                 else withoutText.Add($"{letter}{n}");
-                if (!pending.Contains($"{letter}{n}")) Assert.True(Ringed(bare) > 300, $"{letter}{n} has no ring");
+                Assert.True(Ringed(bare) > 300, $"{letter}{n} has no ring");
             }
         // The avatar editor's full-screen view shows no interface text at all.
         Assert.Contains("A7", withoutText);
