@@ -70,8 +70,9 @@ public sealed class CaptureWindowTests
                 $"0.5 dump; 0.6 shot {S("capture-avatar-view")}; 0.8 tap GO_ButtonPicture; 0 wait GO_ButtonOkay; 0.6 shot {S("capture-avatar-picture-message")}; " +
                 $"0.7 tap GO_ButtonOkay; 0 wait GO_ButtonShare; 0.6 tap GO_ButtonShare; 0 wait GO_ButtonOkay; 0.6 shot {S("capture-avatar-share-message")}; 0.7 clipboard; " +
                 "0.8 tap GO_ButtonOkay; 0 wait GO_ButtonShare; 0.5 tap GO_ButtonFullScreenCancel; 0 wait GO_ButtonScene; 0.5 tap GO_ButtonScene; " +
-                "0 wait GO_ButtonGoScene; 0.3 tap GO_ButtonGoScene; 0 wait 05.Scene; 1 tap Img_Category2; 1.4 tap GO_Category2/Item0; 1.6 tap GO_Category2/Item1; " +
-                "1.8 tap GO_Category2/Item2; 2 tap Img_Category3; 2.4 tap GO_Category3/Item0; 2.6 tap GO_Category3/Item1; 3 tap GO_ButtonFullScreen; " +
+                "0 wait GO_ButtonGoScene; 0.3 tap GO_ButtonGoScene; 0 wait 05.Scene; 1 tap Img_Category2; 0 wait GO_Category2/Item2; 0.2 tap GO_Category2/Item0; " +
+                "0.4 tap GO_Category2/Item1; 0.6 tap GO_Category2/Item2; 0.8 tap Img_Category3; 0 wait GO_Category3/Item1; 0.2 tap GO_Category3/Item0; " +
+                "0.4 tap GO_Category3/Item1; 0.8 tap GO_ButtonFullScreen; " +
                 $"0 wait GO_ButtonFullScreenCancel; 0.5 dump; 0.6 shot {S("capture-scene-view")}; 0.8 tap GO_ButtonPicture; 0 wait GO_ButtonOkay; " +
                 $"0.7 tap GO_ButtonOkay; 0 wait GO_ButtonMovie; 0.5 shot {S("capture-scene-before-movie")}; 0.7 tap GO_ButtonMovie; 1.5 shot {S("capture-scene-recording")}; " +
                 $"0 wait GO_ButtonOkay; 0.6 shot {S("capture-scene-movie-message")}; 0.8 tap GO_ButtonOkay; 1.5 quit", 120, data);
