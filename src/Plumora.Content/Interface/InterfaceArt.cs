@@ -233,6 +233,8 @@ public static class InterfaceArt
         // the trash's light pad, and the ring round it the editor tints with its signal colour
         list.Add(Panel9("trash_pad", 96, 40, White, SKColors.Transparent, 0, 44));
         list.Add(Panel9("trash_ring", 96, 40, SKColors.Transparent, White, 6, 44));
+        // the outline over a held piece's box while it arms the trash: a faint wash inside a line
+        list.Add(Panel9("trash_reach", 64, 14, Alpha(White, 0.2f), White, 5, 22));
         // the lock under and over a highlight swatch, tinted by the list with the avatar's hair
         list.Add(new("swatch_lock", Avatar.ButtonArt.SwatchWidth, Avatar.ButtonArt.SwatchHeight, cv => Avatar.ButtonArt.HighlightLock(cv, outline: false)));
         list.Add(new("swatch_lock_line", Avatar.ButtonArt.SwatchWidth, Avatar.ButtonArt.SwatchHeight, cv => Avatar.ButtonArt.HighlightLock(cv, outline: true)));

@@ -346,7 +346,15 @@ internal sealed class ScreensSheet
         {
             var (caption, picture) = shots[i];
             float x = Gap + i % Columns * (w + Gap), y = 60 + i / Columns * (h + CaptionHeight + Gap);
-            canvas.DrawText($"{i + 1}. {caption}", x, y + 22, SKTextAlign.Left, font, ink);
+            // A long caption is set smaller to fit its column, and never runs into the next one.
+            var label = $"{i + 1}. {caption}";
+            font.Size = 15;
+            var wide = font.MeasureText(label);
+            if (wide > w) font.Size = Math.Max(11, 15 * w / wide);
+            canvas.Save();
+            canvas.ClipRect(new SKRect(x, y, x + w, y + CaptionHeight));
+            canvas.DrawText(label, x, y + 22, SKTextAlign.Left, font, ink);
+            canvas.Restore();
             var info = new SKImageInfo(picture.Width, picture.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
             using var shot = new SKBitmap(info);
             Marshal.Copy(picture.Rgba, 0, shot.GetPixels(), picture.Rgba.Length);

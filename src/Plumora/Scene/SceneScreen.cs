@@ -232,15 +232,18 @@ public sealed class SceneScreen : ScreenDefinition
     static void BuildTrash(Engine engine, Node canvas, SceneController c)
     {
         Platform.Resources.Sprite? Editor(string name) => engine.Resources.LoadSprite(EditorPictures.Atlas, name);
+        var reach = canvas.Place("GO_TrashReach", UiBuilder.Center, Vector2.Zero, Vector2.One);
+        reach.AddImage(Editor(EditorPictures.TrashReach), Trash.ArmedColor, raycast: false);
+        reach.SetActive(false);
         var area = canvas.Place(nameof(c.GO_TrashArea), UiBuilder.Bottom, new Vector2(0, TabBarY), TrashSize);
         area.AddImage(Editor(EditorPictures.TrashPad), Look.Paper, raycast: false);
         var box = area.AddComponent<BoxCollider2D>();
         box.Size = TrashSize;
         var ring = area.Fill("Ring").AddImage(Editor(EditorPictures.TrashRing), Trash.IdleColor, raycast: false);
         var icon = area.Place("Icon", UiBuilder.Center, Vector2.Zero, new Vector2(84, 84));
-        icon.AddImage(Editor(EditorPictures.Trash), Trash.IdleColor, raycast: false).PreserveAspect = true;
+        icon.AddImage(Editor(EditorPictures.Trash), Color4.White, raycast: false).PreserveAspect = true;
         var trash = area.AddComponent<Trash>();
-        (trash.SC_Controller, trash.GO_Icon, trash.Img_Ring) = (c, icon, ring);
+        (trash.SC_Controller, trash.GO_Icon, trash.Img_Ring, trash.GO_Reach) = (c, icon, ring, reach);
         (trash.BinShut, trash.BinOpen) = (Editor(EditorPictures.Trash), Editor(EditorPictures.TrashOpen));
         c.GO_TrashArea = area;
         c.DD!.T_Trash = trash;

@@ -29,6 +29,8 @@ public static class EditorPictures
     public const string Trash = "trash", TrashOpen = "trash_open";
     /// <summary>The trash's light pad and the ring round it that shows its signal colour.</summary>
     public const string TrashPad = "trash_pad", TrashRing = "trash_ring";
+    /// <summary>The outline over a held piece's box while it arms the trash.</summary>
+    public const string TrashReach = "trash_reach";
 
     public static string Mirror(bool on) => on ? MirrorOn : MirrorOff;
 
