@@ -214,12 +214,7 @@ public static class ContactSheet
             int y = Margin + 40;
             foreach (var b in blocks) { b.Draw(canvas, y); y += b.Height; }
         }
-        var dir = Path.GetDirectoryName(Path.GetFullPath(outFile));
-        if (dir is not null) Directory.CreateDirectory(dir);
-        using var image = SKImage.FromBitmap(bmp);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(outFile);
-        data.SaveTo(file);
+        WritePng(bmp, outFile);
         return cells;
     }
 
@@ -252,5 +247,16 @@ public static class ContactSheet
         float s = MathF.Min(box.Width / pic.Bitmap.Width, box.Height / pic.Bitmap.Height);
         float w = pic.Bitmap.Width * s, h = pic.Bitmap.Height * s;
         c.DrawImage(pic.Image, SKRect.Create(box.MidX - w / 2, box.MidY - h / 2, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+    }
+
+    /// <summary>Writes a review sheet as a PNG, making its folder when missing.</summary>
+    internal static void WritePng(SKBitmap bmp, string outFile)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(outFile));
+        if (dir is not null) Directory.CreateDirectory(dir);
+        using var image = SKImage.FromBitmap(bmp);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(outFile);
+        data.SaveTo(file);
     }
 }

@@ -23,12 +23,7 @@ internal static class ScreensCommand
         {
             var output = parse.InvocationConfiguration.Output;
             var error = parse.InvocationConfiguration.Error;
-            var root = ContentRoot.Resolve(parse.GetValue(content));
-            if (!File.Exists(Path.Combine(root, "UI", "Shell.atlas.json")))
-            {
-                error.WriteLine($"plumora: no game content in {root}");
-                return 2;
-            }
+            if (ContentRoot.ResolveGame(parse.GetValue(content), error) is not { } root) return 2;
             var lang = parse.GetValue(language);
             if (lang < 0 || lang >= TextSheet.LanguageCount)
             {

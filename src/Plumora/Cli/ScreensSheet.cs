@@ -361,11 +361,6 @@ internal sealed class ScreensSheet
             canvas.DrawBitmap(shot, x, y + CaptionHeight);
         }
         canvas.Flush();
-        var dir = Path.GetDirectoryName(Path.GetFullPath(outFile));
-        if (dir is not null) Directory.CreateDirectory(dir);
-        using var image = SKImage.FromBitmap(bmp);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(outFile);
-        data.SaveTo(file);
+        ContactSheet.WritePng(bmp, outFile);
     }
 }
