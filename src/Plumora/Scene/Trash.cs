@@ -65,7 +65,7 @@ public sealed class Trash : Component, IOverlapHandler
         if (Node.GetComponent<Image>() is { } pad) pad.Color = armed ? PadArmed : PadIdle;
         if (GO_Icon?.GetComponent<Image>() is { } bin)
         {
-            // Shut, the bin keeps its own light greys; open, it takes the signal red.
+            // Shut, the bin is a soft rose; open, it takes the signal red.
             bin.Color = armed ? c with { A = 1 } : BinIdle;
             bin.Sprite = (armed ? BinOpen : BinShut) ?? bin.Sprite;
         }
