@@ -12,6 +12,11 @@ public static class EditorMenuLayout
 {
     public const float EntryPitch = 84;
     public static readonly Vector2 SubMenuSize = new(340, 530);
+    /// <summary>
+    /// The open menu's draw layer: above the interface and whatever sorts itself within it (the slot
+    /// previews and their edit buttons), so its shade dims and catches all of that; beneath the windows.
+    /// </summary>
+    public const int MenuLayer = 1;
 
     /// <summary>The menu over <paramref name="canvas"/>; the entries' box sits at <paramref name="position"/> from <paramref name="anchor"/>.</summary>
     public static EditorMenu Build(Engine engine, Node canvas, IBanner owner, SoundsController sounds, EditorMenuEntries entries,
@@ -20,9 +25,11 @@ public static class EditorMenuLayout
         var menu = canvas.AddComponent<EditorMenu>();
         (menu.Owner, menu.SC_Sounds) = (owner, sounds);
         var panel = canvas.Fill(nameof(menu.GO_MenuPanel));
+        panel.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = MenuLayer });
         panel.AddImage(null, Look.Shade);
         panel.AddButton(menu.OnClickMenu);
         var sub = canvas.Place(nameof(menu.GO_SubMenu), anchor, position, SubMenuSize);
+        sub.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = MenuLayer });
         sub.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "panel_menu"), Color4.White);
         (string name, string label, string id, Color4 colour, string icon, Action click)[] rows =
         [

@@ -2,6 +2,7 @@ using Plumora.Catalogue;
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Input;
 using Plumora.Platform.Nodes;
+using Plumora.Records;
 using Plumora.Scene;
 using Plumora.Shell;
 using Plumora.Tests.Support;
@@ -122,6 +123,48 @@ public sealed class SceneScreenTests
         g.Host.TapAt(new System.Numerics.Vector2(40, 1240));
         Assert.False(c.bMenu);
         Assert.True(g.Ads.IsBannerVisible && c.GO_BannerAds!.ActiveSelf);
+    }
+
+    /// <summary>
+    /// Everything of the editor lies under the open menu's shade: the placed avatar keeps its place
+    /// between the room and the stickers, and the avatar tab's previews and edit buttons neither show
+    /// through the shade undimmed nor take the taps meant for it.
+    /// </summary>
+    [Fact]
+    public void An_open_menu_shades_the_whole_editor_and_the_placed_avatar_stays_between_room_and_stickers()
+    {
+        var w = new SceneWindow(g => g.Prefs.SetString("AvatarData0", SlotText.FromAvatar(SceneWindow.Avatar(g, 3))));
+        var (g, c) = (w.G, w.C);
+        w.Pick(1, w.First(1, animated: false));
+        SceneEditorTests.OpenTab(g, 0);
+        w.PlaceAvatar(0);
+        g.Tap("GO_ButtonMenu");
+        g.Host.Step(2);
+        Assert.True(c.bMenu);
+
+        var list = new DrawList();
+        list.Build(g.Engine.Screens.LiveRoots);
+        var drawn = list.Items.Select(i => i.Component).Where(d => d is IDrawable).ToList();
+        static bool Under(Component d, Node? top)
+        {
+            for (var n = d.Node; n is not null; n = n.Parent) if (n == top) return true;
+            return false;
+        }
+        var placed = c.GetListAvatar()[0].GetComponentsInChildren<SpriteRenderer>().Where(s => s.Sprite is not null).ToList();
+        Assert.NotEmpty(placed);
+        var at = placed.Select(s => drawn.IndexOf(s)).ToList();
+        Assert.DoesNotContain(-1, at);
+        Assert.True(drawn.FindLastIndex(d => Under(d, c.GO_Background)) < at.Min(), "the room is drawn over the avatar");
+        Assert.True(at.Max() < drawn.FindIndex(d => Under(d, c.GetListEtc()[0])), "the avatar is drawn over the sticker");
+        var shade = drawn.FindIndex(d => Under(d, c.GO_MenuPanel));
+        Assert.True(shade > at.Max());
+        Assert.All(drawn.Skip(shade), d => Assert.True(Under(d, c.GO_MenuPanel) || Under(d, c.GO_SubMenu), d.Node.Name + " shows over the shade"));
+
+        // A tap on the edit button's corner lands on the shade: the menu closes and nothing asks about editing.
+        g.Host.TapAt(c.AvatarTab.GO_AvatarEditButton[0]!.WorldRect.Center);
+        g.Host.Step();
+        Assert.False(c.bMenu);
+        Assert.Null(w.Message());
     }
 
     public static TheoryData<string, string> Entries => new()
