@@ -13,7 +13,7 @@ namespace Plumora.Avatar;
 public sealed class ASaveLoadController : Component, ISlotOwner
 {
     public const string Empty = SlotPager.Empty;
-    public const string DataKey = "AvatarData", TitleKey = "Title";
+    public const string DataKey = SlotStore.AvatarDataKey, TitleKey = SlotStore.AvatarTitleKey;
     public static readonly Color4 C_Selected = SlotPager.C_Selected, C_Deselected = SlotPager.C_Deselected;
 
     public Singleton? S_Singleton;

@@ -20,7 +20,7 @@ namespace Plumora.Scene;
 public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad
 {
     public const string Empty = SlotPager.Empty;
-    public const string DataKey = "SceneData", TitleKey = "SceneTitle", ImageKey = "SceneImage", RefreshKey = "RefreshAvatarData";
+    public const string DataKey = SlotStore.SceneDataKey, TitleKey = SlotStore.SceneTitleKey, ImageKey = SlotStore.SceneImageKey, RefreshKey = "RefreshAvatarData";
     public static readonly Color4 C_Selected = SlotPager.C_Selected, C_Deselected = SlotPager.C_Deselected;
 
     public Singleton? S_Singleton;
