@@ -243,8 +243,15 @@ internal static class StoreBackup
         {
             for (int n = 0; n < SlotStore.Slots; n++)
             {
-                if (restored.TryGetValue((kind, n), out var file)) SlotStore.Import(prefs, n, file);
-                else if (HoldsAnything(prefs, kind, n)) SlotStore.Import(prefs, n, new SlotFile(kind, "", SlotPager.Empty, null));
+                var file = restored.GetValueOrDefault((kind, n));
+                if (file is { Data: not SlotPager.Empty }) SlotStore.Import(prefs, n, file);
+                else if (file is not null || HoldsAnything(prefs, kind, n))
+                {
+                    // A free slot: only keys already there are written, so it looks as it did when backed up.
+                    foreach (var key in new[] { SlotStore.DataKey(kind), SlotStore.TitleKey(kind), SlotStore.ImageKey(kind) })
+                        if (key is not null && prefs.HasKey(key + n)) prefs.SetString(key + n, key == SlotStore.DataKey(kind) ? SlotPager.Empty : "");
+                    if (file is not null) prefs.SetString(SlotStore.TitleKey(kind) + n, file.Title);
+                }
             }
         }
     }
