@@ -15,7 +15,7 @@ namespace Plumora.Avatar;
 /// around them. The menu, the colour window, the full-screen view and the debug panel are components
 /// of their own; the design's names for what they and the rig keep are forwarded here.
 /// </summary>
-public sealed class AvatarController : Component, IItemListReceiver, IBanner
+public sealed class AvatarController : Component, IItemListReceiver, IBanner, ISaveWindowEditor
 {
     public const float AvatarHeightNormal = 155, AvatarHeightColor = 260;
 
@@ -434,6 +434,15 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
         ShowEditing(false);
         if (bColorToggle) RaiseAvatar(false);
         SL_Controller?.InitSaveLoad();
+    }
+
+    /// <summary>The save window from a key or a dropped file: as its menu entry, unless a window, the full-screen view or a picture is in the way.</summary>
+    public bool TryOpenSaveLoad()
+    {
+        if (bSaveLoad) return SL_Controller?.GO_SaveLoad?.ActiveSelf == true;
+        if (PopupUp() || bFullScreen || bPicture) return false;
+        OnClickSaveLoad();
+        return true;
     }
 
     public void SaveLoadExit()

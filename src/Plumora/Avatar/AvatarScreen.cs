@@ -94,6 +94,7 @@ public sealed class AvatarScreen : ScreenDefinition
         c.Menu.GO_ButtonMenu = menuButton;
         c.AI_Controller = AInfoController.Build(engine, canvas, sounds, lang, c);
         SaveLoadLayout.BuildWindow(engine, canvas, c, sounds, lang);
+        canvas.AddComponent(new SaveWindowKeys { Editor = c });
     });
 
     /// <summary>The way back from the full-screen view and its picture and share buttons, all hidden until then.</summary>
