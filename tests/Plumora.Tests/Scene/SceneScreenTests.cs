@@ -16,11 +16,7 @@ public sealed class SceneScreenTests
     /// <summary>The scene editor of a player past the age window, so the banner is up.</summary>
     internal static (TestGame G, SceneController C) InScene()
     {
-        var prefs = new Plumora.Platform.Preferences.MemoryPreferences();
-        prefs.SetString("Age", "20");
-        prefs.SetString("AgeCheckYear", "2026");
-        prefs.Flush();
-        var g = new TestGame(prefs: prefs).BootToMenu();
+        var g = new TestGame(prefs: Stored.AgeEntered()).BootToMenu();
         g.Host.Step(5);
         g.S.SetLoadState(2);
         g.Engine.Screens.Load(ScreenNames.Loading);

@@ -64,7 +64,7 @@ public sealed class AdvertTests
         Assert.True(Overlay(g).ActiveSelf);
         Assert.Equal((-1, 0), (s.GetShowAdFull(), s.iAdFullCurrent));
         g.Host.Step(2);
-        if (TestContent.HasMusic) Assert.False(s.IsPlayMusic());
+        Assert.False(s.IsPlayMusic());
 
         // Nothing under it takes a tap or the back key, and it cannot be closed before its 3 s.
         e.A.Menu.OnClickMenu();
@@ -81,7 +81,7 @@ public sealed class AdvertTests
         g.Host.Tap(close);
         g.Host.Step(2);
         Assert.False(Overlay(g).ActiveSelf);
-        if (TestContent.HasMusic) Assert.True(s.IsPlayMusic());
+        Assert.True(s.IsPlayMusic());
         // The close preloads the next advert and counts again from 0.
         Assert.Equal(2, g.Ads.InterstitialRequests.Count);
         Assert.Equal(0, s.GetShowAdFull());

@@ -62,8 +62,7 @@ public sealed class SceneSaveWindowTests
         var resources = new HeadlessHost(TestContent.Root).Engine.Resources;
         using (var seed = new SqlitePreferences(data))
         {
-            seed.SetString("Age", "20");
-            seed.SetString("AgeCheckYear", "2026");
+            Support.Stored.AgeEntered(seed);
             // The avatar editor's tutorial has been seen, so it does not open over the way to the scene.
             seed.SetBool("Tutorial", false);
             seed.SetString("AvatarData0", SlotText.FromAvatar(Avatar(resources, 3)));
