@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Plumora.Platform.Input;
 using Plumora.Platform.Nodes;
 using Plumora.Platform.Preferences;
 using Plumora.Platform.Services;
@@ -29,6 +30,7 @@ public sealed class SlotFileActions : Component
     string? lastPath;
     long closedFrame = -1;
     bool editingText;
+    object? lastFocused;
 
     /// <summary>The import panel takes the back key while it shows, and on the frame the back key closed it.</summary>
     public bool HoldsBackKey => GO_ImportPanel?.ActiveSelf == true || closedFrame == Engine.Time.FrameCount;
@@ -48,6 +50,13 @@ public sealed class SlotFileActions : Component
         // Escape that ends typing the path leaves the panel open; the next one closes it.
         bool typing = editingText || Engine.Input.Focused is not null;
         editingText = Engine.Input.Focused is not null;
+        // Enter in the path box imports, as the Import button does.
+        if (typing && Engine.Input.KeyPressed(Key.Enter) && (IF_ImportPath?.IsFocused == true || ReferenceEquals(lastFocused, IF_ImportPath)))
+        {
+            OnClickImportFile();
+            return;
+        }
+        lastFocused = Engine.Input.Focused;
         if (!typing && !WindowOver() && Engine.Input.GetBackKeyDown())
         {
             OnClickImportCancel();
@@ -121,7 +130,8 @@ public sealed class SlotFileActions : Component
         ClosePanel();
     }
 
-    void ClosePanel()
+    /// <summary>Hides the import panel; the save window calls this as it opens.</summary>
+    public void ClosePanel()
     {
         if (GO_ImportPanel?.ActiveSelf != true) return;
         IF_ImportPath?.DeactivateInputField();
