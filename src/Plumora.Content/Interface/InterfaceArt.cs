@@ -195,6 +195,7 @@ public static class InterfaceArt
         list.Add(Round("button_color", Icons.Palette, White));
         list.Add(Round("button_picture", Icons.Camera, Sky));
         list.Add(Round("button_share", Icons.Share, Mint));
+        list.Add(Round("button_cutout", Icons.Cutout, Lavender));
         list.Add(Round("button_movie", Icons.Movie, Peach));
         list.Add(Round("button_debug", Icons.Bug, Mint, 72));
         list.Add(Round("button_close", Icons.Cross, Pink, 72));

@@ -409,6 +409,12 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         if (CaptureAllowed) Capture?.OnClickPicture();
     }
 
+    /// <summary>The avatar alone on a clear background.</summary>
+    public void OnClickCutout()
+    {
+        if (CaptureAllowed && Node.GetComponent<EditorCapture>() is { } capture) capture.OnClickCutout();
+    }
+
     public void OnClickShare()
     {
         if (CaptureAllowed) Capture?.OnClickShare();

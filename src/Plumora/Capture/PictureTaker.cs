@@ -62,12 +62,48 @@ public sealed class PictureTaker
 
         PixelImage? shot = null;
         yield return CaptureSteps.ScreenWithout(engine, leaveOut.Append(flash), img => shot = img);
+        yield return Save(device, shot!, startFrame, done);
+    }
+
+    /// <summary>
+    /// The picture of the avatar alone: the flash, then <paramref name="render"/> draws it off the
+    /// screen (null when there is nothing to draw), written and reported as a screen picture is.
+    /// </summary>
+    public IEnumerator TakeCutout(CaptureDevice device, Node? flash, Func<PixelImage?> render, Action<CaptureResult> done)
+    {
+        var startFrame = engine.Time.FrameCount;
+        if (flash is not null)
+        {
+            if (flash.GetComponent<Graphic>() is { } g) g.Color = Color4.White;
+            flash.SetActive(true);
+        }
+        yield return Wait.Seconds(FlashSeconds);
+        flash?.SetActive(false);
+        PixelImage? picture = null;
+        try
+        {
+            picture = render();
+        }
+        catch (InvalidOperationException e)
+        {
+            log.LogError(e, "Pictures: the avatar could not be drawn alone");
+        }
+        if (picture is null)
+        {
+            yield return Wait.Seconds(AfterSeconds);
+            done(CaptureResult.PictureFailed);
+            yield break;
+        }
+        yield return Save(device, picture, startFrame, done);
+    }
+
+    IEnumerator Save(CaptureDevice device, PixelImage picture, long startFrame, Action<CaptureResult> done)
+    {
         var name = CaptureNames.Now(clock);
         var readAt = engine.Time.FrameCount;
         var watch = Stopwatch.StartNew();
 
         var route = device.Route;
-        var picture = shot!;
         var work = Task.Run(() =>
         {
             var png = ImageCodec.EncodePng(picture);
