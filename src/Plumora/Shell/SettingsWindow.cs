@@ -14,6 +14,8 @@ public static class SettingsWindow
     {
         string T(string id) => TextTable.Get(id, language);
         var (popup, panel, window) = ShellLayout.Popup(engine, canvas, "GO_WindowSetting", new Vector2(640, 790), 200);
+        // Grown downwards for the keys button: the controls above it stay where players know them.
+        window.AnchoredPosition += new Vector2(0, -55);
         var c = popup.AddComponent<SettingController>();
         c.GO_Panel = panel;
         c.GO_Window = window;
