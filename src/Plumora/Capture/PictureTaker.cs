@@ -52,13 +52,7 @@ public sealed class PictureTaker
     public IEnumerator TakePicture(CaptureDevice device, Node? flash, IReadOnlyList<Node?> leaveOut, Action<CaptureResult> done)
     {
         var startFrame = engine.Time.FrameCount;
-        if (flash is not null)
-        {
-            if (flash.GetComponent<Graphic>() is { } g) g.Color = Color4.White;
-            flash.SetActive(true);
-        }
-        yield return Wait.Seconds(FlashSeconds);
-        flash?.SetActive(false);
+        yield return Flash(flash);
 
         PixelImage? shot = null;
         yield return CaptureSteps.ScreenWithout(engine, leaveOut.Append(flash), img => shot = img);
@@ -72,13 +66,7 @@ public sealed class PictureTaker
     public IEnumerator TakeCutout(CaptureDevice device, Node? flash, Func<PixelImage?> render, Action<CaptureResult> done)
     {
         var startFrame = engine.Time.FrameCount;
-        if (flash is not null)
-        {
-            if (flash.GetComponent<Graphic>() is { } g) g.Color = Color4.White;
-            flash.SetActive(true);
-        }
-        yield return Wait.Seconds(FlashSeconds);
-        flash?.SetActive(false);
+        yield return Flash(flash);
         PixelImage? picture = null;
         try
         {
@@ -95,6 +83,18 @@ public sealed class PictureTaker
             yield break;
         }
         yield return Save(device, picture, startFrame, done);
+    }
+
+    /// <summary>The white flash, for 0.05 s of game time.</summary>
+    static IEnumerator Flash(Node? flash)
+    {
+        if (flash is not null)
+        {
+            if (flash.GetComponent<Graphic>() is { } g) g.Color = Color4.White;
+            flash.SetActive(true);
+        }
+        yield return Wait.Seconds(FlashSeconds);
+        flash?.SetActive(false);
     }
 
     IEnumerator Save(CaptureDevice device, PixelImage picture, long startFrame, Action<CaptureResult> done)
