@@ -38,11 +38,11 @@ public sealed class SlotFileWindowWalkTests
         try
         {
             var (code, output) = WindowRun.RunWithEnvironment(new Dictionary<string, string> { [UserFolders.DocumentsKey] = documents },
-                "0 wait 02.Main; 0.5 tap GO_ButtonPlay; 0 wait 04.Avatar; 1 shot " + before + "; 1.2 key ctrl+s; 0 wait GO_ButtonSave; " +
-                "0.5 tap GO_ButtonExport; 0 wait GO_ButtonOkay; 0.4 tap GO_ButtonOkay; 1 tap Img_Selected2; 1.3 drop " + file + "; " +
-                "1.8 tap GO_ButtonLoad; 2.3 tap GO_ButtonSaveLoadExit; 3.2 shot " + loaded + "; " +
+                "0 wait 02.Main; 0.5 tap GO_ButtonPlay; 0 wait 04.Avatar; 0 wait GO_ButtonMenu; 1 shot " + before + "; 1.2 key ctrl+s; 0 wait GO_ButtonSave; " +
+                "0.5 tap GO_ButtonExport; 0 wait GO_ButtonOkay; 0.4 tap GO_ButtonOkay; 0 wait Img_Selected2; 0.3 tap Img_Selected2; 0.6 drop " + file + "; " +
+                "1.1 tap GO_ButtonLoad; 1.6 tap GO_ButtonSaveLoadExit; 0 wait GO_ButtonMenu; 0.8 shot " + loaded + "; " +
                 // With the window closed: the drop opens it on slot 3, now used, and asks first.
-                "3.4 drop " + file + "; 0 wait GO_ButtonOverwrite; 0.4 shot " + question + "; 0.5 tap GO_ButtonOverwrite; 1.2 quit", 90, data);
+                "1 drop " + file + "; 0 wait GO_ButtonOverwrite; 0.4 shot " + question + "; 0.5 tap GO_ButtonOverwrite; 1.2 quit", 90, data);
             Assert.True(code == 0, output);
             Assert.Equal(SlotFile.Format, System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(file)).RootElement.GetProperty("format").GetString());
             using (var store = new SqlitePreferences(data))
