@@ -69,8 +69,11 @@ public sealed class SlotFileActions : Component
     void FitPath()
     {
         if (IF_ImportPath?.TextComponent is not { } text) return;
+        var was = text.Alignment;
         text.Alignment = TextAnchor.MiddleLeft;
         if (!text.Fits()) text.Alignment = TextAnchor.MiddleRight;
+        // The caret was placed for the alignment before.
+        if (text.Alignment != was) IF_ImportPath.Value = IF_ImportPath.Value;
     }
 
     static bool WindowOver() => Singleton.instance is { } s &&

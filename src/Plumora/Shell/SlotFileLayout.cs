@@ -13,7 +13,7 @@ namespace Plumora.Shell;
 /// </summary>
 public static class SlotFileLayout
 {
-    public const float ButtonWidth = 140, ButtonHeight = 60;
+    public const float ButtonWidth = 150, ButtonHeight = 60;
     /// <summary>The path box takes any path the system allows.</summary>
     public const int PathLimit = 4096;
 
@@ -26,7 +26,7 @@ public static class SlotFileLayout
     {
         string T(string id) => TextTable.Get(id, lang);
         var files = holder.AddComponent(new SlotFileActions { Kind = kind, Pager = pager, Owner = owner, Editor = editor, SC_Sounds = sounds });
-        float x = window.Size.X / 2 - 22 - ButtonWidth / 2;
+        float x = window.Size.X / 2 - 14 - ButtonWidth / 2;
         Button(engine, window, "GO_ButtonExport", new Vector2(-x, pageY), new Vector2(ButtonWidth, ButtonHeight), Look.Lilac, T(TextIds.ButtonExport), files.OnClickExport);
         Button(engine, window, "GO_ButtonImport", new Vector2(x, pageY), new Vector2(ButtonWidth, ButtonHeight), Look.Lilac, T(TextIds.ButtonImport), files.OnClickImport);
 
