@@ -80,7 +80,7 @@ public sealed class CaptureWindowTests
 
             // Pictures in the order they were saved: the avatar's, the share's, the scene's.
             var pictures = Regex.Matches(output, @"Gallery: saved (\S+\.png) ").Select(m => m.Groups[1].Value).ToList();
-            Assert.True(pictures.Count == 3, output);
+            Assert.True(pictures.Count == 3, $"{pictures.Count} pictures saved:\n{output}");
             var folder = Path.Combine(home, "Bilder", "Plumora");
             Assert.Equal(pictures.Order(), Directory.GetFiles(folder).Order());
             Assert.All(pictures, p => Assert.Matches(@"^\d{14}(-\d+)?\.png$", Path.GetFileName(p)));
