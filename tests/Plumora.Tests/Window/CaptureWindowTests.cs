@@ -90,7 +90,7 @@ public sealed class CaptureWindowTests
             // The scene's pets and cartoons move between the shot and the picture; the avatar stands still.
             foreach (var (picture, view, editorButtons, moving) in new[]
             {
-                (pictures[0], "capture-avatar-view", new[] { "GO_ButtonPicture", "GO_ButtonShare" }, 200),
+                (pictures[0], "capture-avatar-view", new[] { "GO_ButtonPicture", "GO_ButtonCutout", "GO_ButtonShare" }, 200),
                 (pictures[2], "capture-scene-view", new[] { "GO_ButtonPicture", "GO_ButtonShare", "GO_ButtonMovie" }, 10),
             })
             {
