@@ -14,10 +14,10 @@ static class BenchGame
     public static string ContentRoot =>
         Environment.GetEnvironmentVariable("PLUMORA_CONTENT") is { Length: > 0 } env ? env : Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public static HeadlessHost Create()
+    public static HeadlessHost Create(MemoryPreferences? store = null, Platform.Drawing.IRenderer? renderer = null)
     {
-        var host = new HeadlessHost(ContentRoot);
-        var prefs = new MemoryPreferences();
+        var host = new HeadlessHost(ContentRoot, renderer: renderer);
+        var prefs = store ?? new MemoryPreferences();
         prefs.SetString("Age", "20");
         prefs.SetString("AgeCheckYear", "2026");
         var queue = new MainThreadQueue();
@@ -35,9 +35,9 @@ static class BenchGame
     }
 
     /// <summary>Boots until the menu has started; the intro's own animation is skipped over.</summary>
-    public static HeadlessHost BootToMenu()
+    public static HeadlessHost BootToMenu(MemoryPreferences? store = null, Platform.Drawing.IRenderer? renderer = null)
     {
-        var host = Create();
+        var host = Create(store, renderer);
         GameApp.Boot(host.Engine);
         host.Step();
         // Start the menu load at once, as the intro would once its animation ends.

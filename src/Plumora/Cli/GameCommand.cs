@@ -118,9 +118,12 @@ internal static class GameCommand
             },
             () =>
             {
-                var (frames, average, max) = window.TakeFrameStats();
-                log.LogInformation("Frames since the last mark: {Frames}, main-thread work {Average:F2} ms on average, {Max:F2} ms at most", frames, average, max);
-            });
+                var (frames, average, max, longest) = window.FrameStats();
+                var d = engine.DrawStats;
+                log.LogInformation("Frames since the last mark: {Frames}, main-thread work {Average:F2} ms on average, {Max:F2} ms at most; longest frame {Longest:F1} ms; "
+                    + "last frame {Quads} quads, {Switches} texture switches", frames, average, max, longest, d.Quads, d.TextureSwitches);
+            },
+            window.MarkFrameStats);
         var shotTaken = false;
         var menuSeen = false;
 

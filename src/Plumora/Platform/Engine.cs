@@ -122,6 +122,9 @@ public sealed class Engine
         Input.Frame.Clear();
     }
 
+    /// <summary>What the last frame drew.</summary>
+    public DrawStats DrawStats => drawList.Stats;
+
     public void Draw()
     {
         drawList.Build(Screens.LiveRoots);
