@@ -29,6 +29,14 @@ static class DrawCounts
 
         current = FullScene.Build(renderer);
         Report("full scene", current);
+        if (Environment.GetEnvironmentVariable("BREAKDOWN") is not null)
+            foreach (var layer in new[] { "Avatar", "SpeechBubble", "Pet", "Etc", "Cartoon", "Font" })
+            {
+                var n = current.Engine.Screens.Find("SceneCarrier")!.Find(layer)!;
+                n.SetActive(false);
+                Report("without " + layer, current);
+                n.SetActive(true);
+            }
         foreach (var (state, screen, label) in new[] { (1, ScreenNames.Avatar, "avatar editor"), (2, ScreenNames.Scene, "scene editor") })
         {
             current = BenchGame.BootToMenu(null, renderer);

@@ -110,7 +110,7 @@ public static class SaveLoadLayout
         var holder = slot.CreateChild("AvatarImg");
         holder.LocalPosition = new Vector3(0, 4, 0);
         holder.LocalScale = new Vector3(PreviewScale, PreviewScale, 1);
-        var rig = AvatarRig.Build(holder, "GO_Data", PreviewLayer, PreviewOrderBase);
+        var rig = AvatarRig.Build(holder, "GO_Data", PreviewLayer, PreviewOrderBase, wholeOrNothing: true);
         holder.SetActive(false);
         return rig;
     }

@@ -107,6 +107,7 @@ public sealed class Engine
     {
         Time.Advance(realSeconds);
         RunPosted();
+        Resources.UploadPending();
         FrameStarting?.Invoke();
         Input.Process();
         Tweens.RunFrame();
@@ -132,9 +133,11 @@ public sealed class Engine
         Routines.RunEndOfFrame();
     }
 
-    /// <summary>Draws only the nodes on the given object layers (a camera's culling mask).</summary>
+    /// <summary>Draws only the nodes on the given object layers (a camera's culling mask), every picture in place.</summary>
     public void DrawLayers(IRenderer renderer, int cullingMask)
     {
+        // An off-screen picture is kept: it waits for pictures still on their way.
+        Resources.FinishPending();
         var list = new DrawList();
         list.Build(Screens.LiveRoots, cullingMask);
         list.Draw(renderer);

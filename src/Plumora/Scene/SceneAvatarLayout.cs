@@ -40,7 +40,7 @@ public static class SceneAvatarLayout
             preview.LocalPosition = new Vector3(0, 8, 0);
             preview.LocalScale = new Vector3(PreviewScale, PreviewScale, 1);
             // Previews are drawn with the interface, above the scene's own avatars.
-            tab.Previews[k] = AvatarRig.Build(preview, "GO_Data", 0, SceneAvatarTab.PreviewOrderBase);
+            tab.Previews[k] = AvatarRig.Build(preview, "GO_Data", 0, SceneAvatarTab.PreviewOrderBase, wholeOrNothing: true);
             preview.SetActive(false);
             tab.GO_AvatarImg[k] = preview;
             var edit = slot.Place("ButtonAvatarEdit", new Vector2(1, 1), new Vector2(-28, -26), new Vector2(48, 48));

@@ -114,7 +114,7 @@ public sealed class SceneAvatarTab : Component, ISlotOwner
         var copy = container.CreateChild("Avatar" + number);
         copy.LocalPosition = new Vector3(AvatarBoxOffset, 0);
         copy.LocalScale = new Vector3(PlacedScale, PlacedScale, 1);
-        var rig = AvatarRig.Build(copy, "GO_Data", SceneController.SceneSortingLayer, PreviewOrderBase);
+        var rig = AvatarRig.Build(copy, "GO_Data", SceneController.SceneSortingLayer, PreviewOrderBase, wholeOrNothing: true);
         rig.Use(AD_Data);
         rig.DressPlaced(record);
         foreach (var sr in copy.GetComponentsInChildren<SpriteRenderer>(true))

@@ -69,7 +69,7 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         if (S_Singleton is not null) EditorStart.Run(S_Singleton);
     }
 
-    SpriteAtlas? Atlas(char letter) => Engine.Resources.LoadAtlas(ContentPaths.StickerAtlas(letter));
+    SpriteAtlas? Atlas(char letter) => Engine.Resources.RequestAtlas(ContentPaths.StickerAtlas(letter), Engine.CanvasToScreenScale);
 
     /// <summary>The sticker atlases stay loaded as long as the screen, whether or not a sticker shows them now.</summary>
     public void CollectResources(HashSet<object> used)

@@ -100,10 +100,10 @@ public sealed class SceneStickers : Component
         {
             anim?.Play(null);
             img.Sprite = iCategory == 4
-                ? Engine.Resources.LoadSprite(ContentPaths.BubblePicture(sCode))
+                ? Engine.Resources.RequestSprite(ContentPaths.BubblePicture(sCode), Engine.CanvasToScreenScale)
                 : SC_Controller.AtlasOf(iCategory)?.GetSprite(ItemCode.StickerPictureName(letter, iIndex));
         }
-        else anim?.Play(Engine.Resources.LoadAnimation(ContentPaths.StickerAnimation(letter, sCode)));
+        else anim?.Play(Engine.Resources.RequestAnimation(ContentPaths.StickerAnimation(letter, sCode), Engine.CanvasToScreenScale));
     }
 
     /// <summary>Puts back a saved sticker; the caller has appended its mirror flag and renumbers afterwards.</summary>

@@ -13,6 +13,11 @@ public interface ITexture : IDisposable
 public interface IRenderer
 {
     ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
+    /// <summary>
+    /// A texture with its mip levels given: <paramref name="levels"/> pictures back to back, each half
+    /// the one before (rounded down, at least 1). One level means no mip levels at all.
+    /// </summary>
+    ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> pixels, int levels) => CreateTexture(width, height, pixels[..(width * height * 4)]);
     /// <summary>Draws part of a texture (source in texture pixels, top-left origin) into a canvas rectangle.</summary>
     void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false);
     void FillRect(Rect destination, Color4 color);

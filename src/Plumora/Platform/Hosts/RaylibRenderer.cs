@@ -76,6 +76,18 @@ public sealed class RaylibRenderer : IRenderer
 
     static bool IsPowerFriendly(int w, int h) => w <= 4096 && h <= 4096;
 
+    public unsafe ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> pixels, int levels)
+    {
+        fixed (byte* p = pixels)
+        {
+            var img = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = Math.Max(1, levels), Format = PixelFormat.UncompressedR8G8B8A8 };
+            var t = Raylib.LoadTextureFromImage(img);
+            Raylib.SetTextureFilter(t, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+            return new Tex(t);
+        }
+    }
+
     public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false)
     {
         if (texture is not Tex t || t.Disposed) return;

@@ -13,8 +13,19 @@ namespace Plumora.Platform.Resources;
 /// Pictures, atlases, frame animations, audio clips and data records by resource path (no extension),
 /// cached. A missing resource is null plus one log line, never an exception.
 /// </summary>
+/// <remarks>
+/// Pictures come two ways from the one cache: loaded at once (<see cref="LoadSprite(string)"/>), or asked
+/// for (<see cref="RequestSprite"/>, <see cref="RequestAtlas"/>): the sprite, with its name and size, comes
+/// back at once and its pixels are decoded on worker threads and uploaded by the main thread a few at a
+/// time (<see cref="UploadPending"/>). A picture already uploaded is ready on the spot either way.
+/// </remarks>
 public sealed class ResourceStore
 {
+    /// <summary>Time a frame may spend putting decoded pictures on the graphics device.</summary>
+    public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+    /// <summary>Mip levels of a picture loaded at once: made by the device, down to one pixel.</summary>
+    const int AllLevels = 99;
+
     readonly ILogger log;
     readonly HashSet<string> files = new(StringComparer.Ordinal);
     readonly Dictionary<string, Sprite> pictures = new();
@@ -22,7 +33,8 @@ public sealed class ResourceStore
     readonly Dictionary<string, FrameAnimation> animations = new();
     readonly Dictionary<string, AudioClip> clips = new();
     readonly Dictionary<string, object> data = new();
-    readonly Dictionary<object, ITexture> textures = new();
+    readonly Dictionary<string, TextureSlot> textures = new();
+    readonly PictureLoader loader;
     readonly HashSet<string> reportedMissing = new();
     // The screen load during which each resource was last asked for; what the screen being
     // started asked for is never freed, even before anything shows it.
@@ -33,6 +45,7 @@ public sealed class ResourceStore
         Root = Path.GetFullPath(root);
         Renderer = renderer;
         this.log = log;
+        loader = new PictureLoader(path => log.LogError("Picture {Path} is unreadable", path));
         if (Directory.Exists(Root))
         {
             foreach (var f in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
@@ -68,30 +81,53 @@ public sealed class ResourceStore
         if (reportedMissing.Add(kind + ":" + path)) log.LogWarning("Missing {Kind} {Path}", kind, path);
     }
 
-    /// <summary>A single picture; its sprite is named after the file.</summary>
-    public Sprite? LoadSprite(string path)
+    /// <summary>A single picture, loaded now; its sprite is named after the file.</summary>
+    public Sprite? LoadSprite(string path) => Picture(path, null);
+
+    /// <summary>
+    /// A single picture whose pixels may arrive over the next frames; <paramref name="scale"/> is the
+    /// smallest it will be drawn at, in screen pixels per picture pixel, which decides its mip levels.
+    /// </summary>
+    public Sprite? RequestSprite(string path, float scale = 1f) => Picture(path, scale);
+
+    /// <summary>A picture; a <paramref name="scale"/> of null loads it now.</summary>
+    Sprite? Picture(string path, float? scale)
     {
         Touch("pic:" + path);
-        if (pictures.TryGetValue(path, out var s)) return s;
+        if (pictures.TryGetValue(path, out var s))
+        {
+            Prepare(s.Slot, path, scale);
+            return s;
+        }
         if (!PictureExists(path)) { Missing("picture", path); return null; }
-        var tex = LoadTexture(path);
-        if (tex is null) return null;
+        var slot = Slot(path, scale);
+        if (slot is null) return null;
         var (pivot, border) = ReadMeta(path);
-        s = new Sprite(path[(path.LastIndexOf('/') + 1)..], tex, new Rect(0, 0, tex.Width, tex.Height), pivot, border) { Owner = path };
+        s = new Sprite(path[(path.LastIndexOf('/') + 1)..], slot, new Rect(0, 0, slot.Width, slot.Height), pivot, border) { Owner = path };
         pictures[path] = s;
         return s;
     }
 
-    public SpriteAtlas? LoadAtlas(string path)
+    /// <summary>An atlas, loaded now.</summary>
+    public SpriteAtlas? LoadAtlas(string path) => Atlas(path, null);
+
+    /// <summary>An atlas whose pixels may arrive over the next frames (see <see cref="RequestSprite"/>).</summary>
+    public SpriteAtlas? RequestAtlas(string path, float scale = 1f) => Atlas(path, scale);
+
+    SpriteAtlas? Atlas(string path, float? scale)
     {
         Touch("atlas:" + path);
-        if (atlases.TryGetValue(path, out var a)) return a;
+        if (atlases.TryGetValue(path, out var a))
+        {
+            Prepare(a.Slot, path, scale);
+            return a;
+        }
         if (!files.Contains(path + ".atlas.json")) { Missing("atlas", path); return null; }
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(FileOf(path, ".atlas.json")));
-            var tex = LoadTexture(path);
-            if (tex is null) return null;
+            var slot = Slot(path, scale);
+            if (slot is null) return null;
             var map = new Dictionary<string, Sprite>();
             foreach (var e in doc.RootElement.GetProperty("sprites").EnumerateArray())
             {
@@ -99,9 +135,9 @@ public sealed class ResourceStore
                 var region = new Rect(e.GetProperty("x").GetSingle(), e.GetProperty("y").GetSingle(), e.GetProperty("w").GetSingle(), e.GetProperty("h").GetSingle());
                 var pivot = e.TryGetProperty("pivot", out var p) ? new Vector2(p[0].GetSingle(), p[1].GetSingle()) : new Vector2(0.5f, 0.5f);
                 var border = e.TryGetProperty("border", out var b) ? new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle()) : Vector4.Zero;
-                map[name] = new Sprite(name, tex, region, pivot, border) { Owner = path };
+                map[name] = new Sprite(name, slot, region, pivot, border) { Owner = path };
             }
-            a = new SpriteAtlas(path, map);
+            a = new SpriteAtlas(path, map, slot);
             atlases[path] = a;
             return a;
         }
@@ -120,10 +156,25 @@ public sealed class ResourceStore
         return s;
     }
 
-    public FrameAnimation? LoadAnimation(string path)
+    /// <summary>A frame animation with its frames loaded now.</summary>
+    public FrameAnimation? LoadAnimation(string path) => Animation(path, null);
+
+    /// <summary>A frame animation whose frames may arrive over the next frames (see <see cref="RequestSprite"/>).</summary>
+    public FrameAnimation? RequestAnimation(string path, float scale = 1f) => Animation(path, scale);
+
+    FrameAnimation? Animation(string path, float? scale)
     {
         Touch("anim:" + path);
-        if (animations.TryGetValue(path, out var a)) return a;
+        if (animations.TryGetValue(path, out var a))
+        {
+            if (a.Frames.All(f => !f.Slot.Released))
+            {
+                // Asked for again: the frames are kept too, and loaded now if that is asked.
+                foreach (var frame in a.Frames) Picture((string)frame.Owner!, scale);
+                return a;
+            }
+            animations.Remove(path);
+        }
         if (!files.Contains(path + ".anim.json")) { Missing("animation", path); return null; }
         try
         {
@@ -132,7 +183,7 @@ public sealed class ResourceStore
             var frames = new List<Sprite>();
             foreach (var f in r.GetProperty("frames").EnumerateArray())
             {
-                var s = LoadSprite(f.GetString() ?? "");
+                var s = Picture(f.GetString() ?? "", scale);
                 if (s is not null) frames.Add(s);
             }
             a = new FrameAnimation(path, r.TryGetProperty("fps", out var fps) ? fps.GetSingle() : 12, !r.TryGetProperty("loop", out var loop) || loop.GetBoolean(), frames);
@@ -196,15 +247,56 @@ public sealed class ResourceStore
         return (pivot, border);
     }
 
-    ITexture? LoadTexture(string path)
+    /// <summary>The texture slot of a picture or atlas file: filled now, or queued for the workers.</summary>
+    TextureSlot? Slot(string path, float? scale)
     {
-        if (textures.TryGetValue(path, out var t)) return t;
-        var rgba = DecodePng(FileOf(path, ".png"), out var w, out var h);
-        if (rgba is null) { log.LogError("Picture {Path} is unreadable", path); return null; }
-        t = Renderer.CreateTexture(w, h, rgba);
+        if (textures.TryGetValue(path, out var t))
+        {
+            Prepare(t, path, scale);
+            return t;
+        }
+        if (scale is null)
+        {
+            var rgba = DecodePng(FileOf(path, ".png"), out var w, out var h);
+            if (rgba is null) { log.LogError("Picture {Path} is unreadable", path); return null; }
+            t = new TextureSlot(path, w, h);
+            t.Fill(Renderer.CreateTexture(w, h, rgba), AllLevels);
+        }
+        else
+        {
+            if (PictureCodec.ReadSize(FileOf(path, ".png")) is not { } size) { log.LogError("Picture {Path} is unreadable", path); return null; }
+            t = new TextureSlot(path, size.Width, size.Height);
+            Prepare(t, path, scale);
+        }
         textures[path] = t;
         return t;
     }
+
+    /// <summary>Makes a slot ready now, or sees that a decode with enough mip levels is on its way.</summary>
+    void Prepare(TextureSlot t, string path, float? scale)
+    {
+        if (scale is not { } drawn)
+        {
+            if (t.Ready) return;
+            // Asked for at once while its decode is still on the way: this thread does it, the decode is dropped.
+            var rgba = DecodePng(FileOf(path, ".png"), out var w, out var h);
+            if (rgba is null) return;
+            t.Fill(Renderer.CreateTexture(w, h, rgba), AllLevels);
+            return;
+        }
+        t.WantedLevels = Math.Max(t.WantedLevels, PictureCodec.LevelsFor(drawn, t.Width, t.Height));
+        if (t.Loading || (t.Ready && t.Levels >= t.WantedLevels)) return;
+        loader.Enqueue(t, FileOf(path, ".png"), t.WantedLevels);
+    }
+
+    /// <summary>Pictures asked for whose pixels have not been put in place yet.</summary>
+    public int PendingPictures => loader.Pending;
+
+    /// <summary>Puts decoded pictures on the graphics device, within the frame's budget; main thread only.</summary>
+    public void UploadPending() => loader.Upload(Renderer, UploadBudget);
+
+    /// <summary>Waits for every picture asked for and puts it in place: for pictures that must be complete (captures).</summary>
+    public void FinishPending() => loader.Finish(Renderer);
 
     /// <summary>Decodes a PNG into straight-alpha RGBA bytes.</summary>
     public static byte[]? DecodePng(string file, out int width, out int height)
@@ -255,7 +347,7 @@ public sealed class ResourceStore
 
     void Release(string texturePath)
     {
-        if (textures.Remove(texturePath, out var t)) t.Dispose();
+        if (textures.Remove(texturePath, out var t)) t.Release();
     }
 
     public int CachedTextureCount => textures.Count;

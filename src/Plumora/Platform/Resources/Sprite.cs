@@ -4,13 +4,19 @@ using Plumora.Platform.Nodes;
 
 namespace Plumora.Platform.Resources;
 
-/// <summary>A named picture: a region of a texture with its pivot and 9-slice border.</summary>
+/// <summary>
+/// A named picture: a region of a texture with its pivot and 9-slice border. Its name and size are
+/// known at once; its texture may still be on its way (<see cref="Ready"/>), and until then it draws nothing.
+/// </summary>
 public sealed class Sprite
 {
     public Sprite(string name, ITexture texture, Rect region, Vector2 pivot, Vector4 border = default, float pixelsPerUnit = 100f)
+        : this(name, TextureSlot.Of(texture), region, pivot, border, pixelsPerUnit) { }
+
+    internal Sprite(string name, TextureSlot slot, Rect region, Vector2 pivot, Vector4 border = default, float pixelsPerUnit = 100f)
     {
         Name = name;
-        Texture = texture;
+        Slot = slot;
         Region = region;
         Pivot = pivot;
         Border = border;
@@ -19,7 +25,11 @@ public sealed class Sprite
 
     /// <summary>The sprite's name: for item pictures, the item code.</summary>
     public string Name { get; }
-    public ITexture Texture { get; }
+    /// <summary>The texture on the device, or its slot while it is still on its way.</summary>
+    public ITexture Texture => Slot.Texture ?? Slot;
+    public TextureSlot Slot { get; }
+    /// <summary>Whether the texture has arrived, so drawing shows the picture.</summary>
+    public bool Ready => Slot.Ready;
     /// <summary>Region in texture pixels, top-left origin.</summary>
     public Rect Region { get; }
     /// <summary>Pivot 0..1 from the bottom-left corner.</summary>
@@ -39,9 +49,12 @@ public sealed class SpriteAtlas
 {
     readonly Dictionary<string, Sprite> sprites;
 
-    internal SpriteAtlas(string path, Dictionary<string, Sprite> sprites) { Path = path; this.sprites = sprites; }
+    internal SpriteAtlas(string path, Dictionary<string, Sprite> sprites, TextureSlot slot) { Path = path; this.sprites = sprites; Slot = slot; }
 
     public string Path { get; }
+    /// <summary>The one texture every sprite of the atlas is cut from.</summary>
+    public TextureSlot Slot { get; }
+    public bool Ready => Slot.Ready;
     public int Count => sprites.Count;
     public IEnumerable<string> Names => sprites.Keys;
     public Sprite? GetSprite(string name) => sprites.GetValueOrDefault(name);

@@ -1,0 +1,78 @@
+using System.Buffers.Binary;
+using SkiaSharp;
+
+namespace Plumora.Platform.Resources;
+
+/// <summary>PNG files to straight-alpha RGBA pixels, with smaller mip levels made on the same thread.</summary>
+public static class PictureCodec
+{
+    /// <summary>
+    /// Mip levels a picture needs when it is drawn at <paramref name="scale"/> screen pixels per picture
+    /// pixel (the smallest it is shown at): none down to half size, then one more for every halving.
+    /// </summary>
+    public static int LevelsFor(float scale, int width, int height)
+    {
+        int full = FullChain(width, height);
+        if (!(scale < 0.5f)) return 1;
+        var needed = 1 + (int)MathF.Ceiling(MathF.Log2(1f / MathF.Max(scale, 1e-3f)));
+        return Math.Clamp(needed, 1, full);
+    }
+
+    /// <summary>Levels down to one pixel.</summary>
+    public static int FullChain(int width, int height) => 1 + (int)Math.Floor(Math.Log2(Math.Max(1, Math.Max(width, height))));
+
+    /// <summary>Width and height from a PNG's header, without decoding it; null when the file is no PNG.</summary>
+    public static (int Width, int Height)? ReadSize(string file)
+    {
+        try
+        {
+            Span<byte> head = stackalloc byte[24];
+            using var f = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
+            if (f.Read(head) < 24) return null;
+            // Signature, then the IHDR chunk: length, type, width, height.
+            if (head[0] != 0x89 || head[1] != (byte)'P' || head[12] != (byte)'I' || head[13] != (byte)'H') return null;
+            return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
+        }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>
+    /// The picture's pixels followed by <paramref name="levels"/> − 1 smaller levels, each half the one
+    /// before (rounded down, at least 1), as the graphics device takes them; null when the file does not decode.
+    /// </summary>
+    public static byte[]? Decode(string file, int levels, out int width, out int height)
+    {
+        var first = ResourceStore.DecodePng(file, out width, out height);
+        if (first is null || levels <= 1) return first;
+        int total = 0;
+        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += w * h * 4;
+        var all = new byte[total];
+        first.CopyTo(all, 0);
+        int offset = first.Length;
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var previous = new SKBitmap();
+        unsafe
+        {
+            fixed (byte* p = all)
+            {
+                previous.InstallPixels(info, (IntPtr)p, info.RowBytes);
+                for (int i = 1, w = width, h = height; i < levels; i++)
+                {
+                    w = Math.Max(1, w / 2);
+                    h = Math.Max(1, h / 2);
+                    var next = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+                    var bitmap = new SKBitmap();
+                    bitmap.InstallPixels(next, (IntPtr)(p + offset), next.RowBytes);
+                    // Filtered in premultiplied form by Skia, so clear edges do not darken.
+                    previous.ScalePixels(bitmap, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+                    previous.Dispose();
+                    previous = bitmap;
+                    offset += w * h * 4;
+                }
+            }
+        }
+        previous.Dispose();
+        return all;
+    }
+}

@@ -1,0 +1,111 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Threading.Channels;
+using Plumora.Platform.Drawing;
+
+namespace Plumora.Platform.Resources;
+
+/// <summary>
+/// Decodes picture files on worker threads (PNG to pixels, and the mip levels asked for), and hands
+/// the results to the main thread, which alone talks to the graphics device: each frame it uploads
+/// what has arrived, within a time budget.
+/// </summary>
+internal sealed class PictureLoader
+{
+    readonly record struct Job(TextureSlot Slot, string File, int Levels);
+    readonly record struct Decoded(Job Job, byte[]? Pixels, int Width, int Height);
+
+    readonly Channel<Job> jobs = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = false });
+    readonly ConcurrentQueue<Decoded> done = new();
+    readonly object sync = new();
+    readonly Action<string> unreadable;
+    int decoding, workers;
+
+    public PictureLoader(Action<string> unreadable) { this.unreadable = unreadable; }
+
+    /// <summary>Threads that decode; the main thread keeps a core of its own.</summary>
+    static int WorkerCount => Math.Clamp(Environment.ProcessorCount - 1, 1, 3);
+
+    /// <summary>Decodes queued or decoded and not yet uploaded.</summary>
+    public int Pending
+    {
+        get { lock (sync) return decoding + done.Count; }
+    }
+
+    public void Enqueue(TextureSlot slot, string file, int levels)
+    {
+        slot.Loading = true;
+        lock (sync) decoding++;
+        jobs.Writer.TryWrite(new Job(slot, file, levels));
+        if (Volatile.Read(ref workers) < WorkerCount && Interlocked.Increment(ref workers) <= WorkerCount)
+            Task.Factory.StartNew(Work, TaskCreationOptions.LongRunning);
+    }
+
+    async Task Work()
+    {
+        await foreach (var job in jobs.Reader.ReadAllAsync())
+        {
+            Decoded result;
+            try
+            {
+                // A picture let go of before its turn is not decoded at all.
+                if (job.Slot.Released) result = new Decoded(job, null, 0, 0);
+                else
+                {
+                    var pixels = PictureCodec.Decode(job.File, job.Levels, out var w, out var h);
+                    result = new Decoded(job, pixels, w, h);
+                }
+            }
+            catch (Exception)
+            {
+                result = new Decoded(job, null, 0, 0);
+            }
+            done.Enqueue(result);
+            lock (sync)
+            {
+                decoding--;
+                Monitor.PulseAll(sync);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Uploads decoded pictures until <paramref name="budget"/> is spent (at least one, so a frame
+    /// always makes progress); returns how many were put in place.
+    /// </summary>
+    public int Upload(IRenderer renderer, TimeSpan budget)
+    {
+        var clock = Stopwatch.StartNew();
+        int uploaded = 0;
+        while ((uploaded == 0 || clock.Elapsed < budget) && done.TryDequeue(out var d))
+        {
+            var slot = d.Job.Slot;
+            slot.Loading = false;
+            if (slot.Released) continue;
+            if (d.Pixels is null)
+            {
+                unreadable(slot.Path);
+                continue;
+            }
+            // A picture loaded at once meanwhile, or with more levels, stays.
+            if (slot.Ready && slot.Levels >= d.Job.Levels) continue;
+            slot.Fill(renderer.CreateTexture(d.Width, d.Height, d.Pixels, d.Job.Levels), d.Job.Levels);
+            uploaded++;
+            if (slot.WantedLevels > slot.Levels) Enqueue(slot, d.Job.File, slot.WantedLevels);
+        }
+        return uploaded;
+    }
+
+    /// <summary>Waits for every queued decode, then uploads them all.</summary>
+    public void Finish(IRenderer renderer)
+    {
+        while (true)
+        {
+            lock (sync)
+                while (decoding > 0) Monitor.Wait(sync);
+            // Uploading may ask for more levels of a picture, and so for another decode.
+            if (done.IsEmpty) return;
+            Upload(renderer, TimeSpan.MaxValue);
+        }
+    }
+}
