@@ -13,6 +13,15 @@ static class GameRun
     /// <summary>One run on a data folder; the log file's lines, or null when the game failed to start or stop.</summary>
     public static string[]? Run(string data, string script, int width = 720, int height = 1280, double timeout = 90)
     {
+        // A shared X server now and then refuses a start outright; such a start is tried once more.
+        var clock = Stopwatch.StartNew();
+        var lines = RunOnce(data, script, width, height, timeout);
+        if (lines is null && clock.Elapsed.TotalSeconds < 5) lines = RunOnce(data, script, width, height, timeout);
+        return lines;
+    }
+
+    static string[]? RunOnce(string data, string script, int width, int height, double timeout)
+    {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { Game, "--data", data, "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture),
                      "--script", script, "--quit-after", timeout.ToString(CultureInfo.InvariantCulture) })

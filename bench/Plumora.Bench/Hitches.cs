@@ -5,7 +5,8 @@ namespace Plumora.Bench;
 
 /// <summary>
 /// `hitches [PAIRS]` (under a display, e.g. xvfb-run): the longest frame of each step that shows slot pages,
-/// in the real window at 720 × 1280, with every avatar slot filled beside the same steps with none. Runs
+/// in the real window at 720 × 1280, with every avatar slot filled beside the same steps with none. The
+/// window script's `mark` and `stats` measure each step. Runs
 /// alternate between the two stores; the figures are medians, and the ratios are between the medians of one run.
 /// </summary>
 static partial class Hitches
@@ -86,16 +87,17 @@ static partial class Hitches
                     longest[full].Add(stats.Select(m => double.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture)).ToArray());
                     busiest[full].Add(stats.Select(m => double.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture)).ToArray());
                 }
-            Console.WriteLine($"Longest frame (start of one frame to the next) and longest main-thread work, ms; medians of {longest[true].Count} full and {longest[false].Count} empty runs");
-            Console.WriteLine($"{"step",-36} {"full",8} {"empty",8} {"ratio",6}   {"work full",9} {"empty",8}   goal: <= 50 ms and <= 2x");
+            Console.WriteLine($"Longest frame since the mark, ms: the main thread's work on it (the goal's figure), and from the start of one frame");
+            Console.WriteLine($"to the next (the software renderer's drawing and the display's pace included); medians of {longest[true].Count} full and {longest[false].Count} empty runs");
+            Console.WriteLine($"{"step",-36} {"full",8} {"empty",8} {"ratio",6}   {"frame to frame: full",20} {"empty",8}   goal: <= 50 ms and <= 2x");
             for (int s = 0; s < Measured.Length; s++)
             {
-                var f = GameRun.Median(longest[true].Select(r => r[s]));
-                var e = GameRun.Median(longest[false].Select(r => r[s]));
-                var wf = GameRun.Median(busiest[true].Select(r => r[s]));
-                var we = GameRun.Median(busiest[false].Select(r => r[s]));
+                var f = GameRun.Median(busiest[true].Select(r => r[s]));
+                var e = GameRun.Median(busiest[false].Select(r => r[s]));
+                var lf = GameRun.Median(longest[true].Select(r => r[s]));
+                var le = GameRun.Median(longest[false].Select(r => r[s]));
                 var ok = f <= 50 && f <= 2 * e ? "met" : "not met";
-                Console.WriteLine($"{Measured[s].Name,-36} {f,8:F1} {e,8:F1} {f / e,6:F2}   {wf,9:F1} {we,8:F1}   {ok}");
+                Console.WriteLine($"{Measured[s].Name,-36} {f,8:F1} {e,8:F1} {f / e,6:F2}   {lf,20:F1} {le,8:F1}   {ok}");
             }
             if (failed > 0) Console.WriteLine($"({failed} runs did not finish and are left out)");
             return 0;

@@ -43,6 +43,7 @@ public sealed class ASaveLoadController : Component, ISlotOwner
     {
         S_Singleton = Singleton.instance;
         started = true;
+        Pager.WarmUp(SlotText.ToAvatar);
     }
 
     protected internal override void Update()

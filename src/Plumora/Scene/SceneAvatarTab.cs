@@ -38,7 +38,7 @@ public sealed class SceneAvatarTab : Component, ISlotOwner
     {
         AD_Data = AvatarLists.Load(Engine.Resources);
         foreach (var preview in Previews) preview?.Use(AD_Data);
-        _ = Pager.sSaveData;
+        Pager.WarmUp(SlotText.ToAvatar);
     }
 
     /// <summary>Opens on the global current avatar slot, the slot chosen last in either editor.</summary>

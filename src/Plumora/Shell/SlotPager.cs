@@ -45,6 +45,23 @@ public sealed class SlotPager : Component
         return all;
     }
 
+    static int warmed;
+
+    /// <summary>
+    /// Reads one stored record on a worker thread and drops it: the first read in a run costs tens of
+    /// milliseconds of loading and compiling the reader, paid there instead of in the frame that shows a page.
+    /// </summary>
+    public void WarmUp<T>(Func<string, T> read)
+    {
+        var text = Array.Find(sSaveData, t => t != Empty);
+        if (text is null || Interlocked.Exchange(ref warmed, 1) == 1) return;
+        Task.Run(() =>
+        {
+            try { read(text); }
+            catch (FormatException) { }
+        });
+    }
+
     public bool Valid(int n) => n >= 0 && n < sSaveData.Length;
 
     /// <summary>

@@ -43,7 +43,8 @@ public sealed class SkiaTextRasterizer : ITextRasterizer
         var raster = cache.GetRaster(r.Text, r.Language, style, r.BoxWidth, r.BoxHeight, r.PixelScale);
         if (raster.IsEmpty) return new RenderedText { FontSize = layout.FontSize, Lines = layout.LineCount, Overflows = layout.Overflows };
         if (uploaded.TryGetValue(raster, out var done)) return done;
-        var tex = renderer.CreateTexture(raster.Width, raster.Height, raster.Pixels);
+        // Rasterised at the scale it is drawn at: no mip levels to make.
+        var tex = renderer.CreateTexture(raster.Width, raster.Height, raster.Pixels, levels: 1);
         textures[raster] = tex;
         var result = new RenderedText
         {
