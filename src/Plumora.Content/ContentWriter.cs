@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
+using Plumora.Platform.Resources;
 using SkiaSharp;
 
 namespace Plumora.Content;
@@ -18,6 +19,7 @@ public sealed class ContentWriter
 
     readonly ConcurrentDictionary<string, byte> written = new(StringComparer.Ordinal);
     readonly ConcurrentDictionary<string, byte> claimed = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, (string Atlas, string Sprite)> packed = new(StringComparer.Ordinal);
     int filesWritten, filesKept;
 
     public string Root { get; }
@@ -57,7 +59,9 @@ public sealed class ContentWriter
         const int maxWidth = 2048;
         int x = 0, y = 0, rowH = 0, width = 0;
         var placed = new List<(AtlasSprite S, int X, int Y)>();
-        foreach (var s in sprites)
+        // Tallest first, so that a row wastes little room under its shorter pictures; the index keeps the given order.
+        var order = sprites.Select((s, i) => (s, i)).OrderByDescending(t => t.s.Bitmap.Height).ThenBy(t => t.i).Select(t => t.s);
+        foreach (var s in order)
         {
             if (x + s.Bitmap.Width + 2 > maxWidth) { x = 0; y += rowH + 2; rowH = 0; }
             placed.Add((s, x + 1, y + 1));
@@ -75,7 +79,7 @@ public sealed class ContentWriter
         WriteBytes(FilePath(path, ".png"), EncodePng(sheet));
         var index = new
         {
-            sprites = placed.Select(p => new Dictionary<string, object>
+            sprites = placed.OrderBy(p => IndexOf(sprites, p.S)).Select(p => new Dictionary<string, object>
             {
                 ["name"] = p.S.Name, ["x"] = p.X, ["y"] = p.Y, ["w"] = p.S.Bitmap.Width, ["h"] = p.S.Bitmap.Height,
                 ["pivot"] = new[] { p.S.PivotX, p.S.PivotY },
@@ -83,6 +87,31 @@ public sealed class ContentWriter
             }).ToArray(),
         };
         WriteBytes(FilePath(path, ".atlas.json"), JsonSerializer.SerializeToUtf8Bytes(index, Json));
+    }
+
+    /// <summary>
+    /// An atlas of pictures that keep their own resource paths: each is packed as a sprite named after its
+    /// file, and the picture index (<see cref="WritePictureIndex"/>) says where it went. <paramref name="shared"/>
+    /// are sprites drawn beside them, named as they are.
+    /// </summary>
+    public void WritePackedAtlas(string atlasPath, IReadOnlyList<(string Path, SKBitmap Bitmap)> pictures, IReadOnlyList<AtlasSprite>? shared = null)
+    {
+        static string Name(string path) => path[(path.LastIndexOf('/') + 1)..];
+        var sprites = (shared ?? []).Concat(pictures.Select(p => new AtlasSprite(Name(p.Path), p.Bitmap))).ToList();
+        if (sprites.Select(s => s.Name).Distinct(StringComparer.Ordinal).Count() != sprites.Count)
+            throw new InvalidOperationException($"atlas {atlasPath} would hold two sprites of one name");
+        WriteAtlas(atlasPath, sprites);
+        foreach (var p in pictures)
+            if (!packed.TryAdd(p.Path, (atlasPath, Name(p.Path)))) throw new InvalidOperationException($"picture packed twice: {p.Path}");
+    }
+
+    /// <summary>The index of every packed picture; written once, after everything was drawn.</summary>
+    public void WritePictureIndex() => WriteBytes(FilePath(PictureIndex.ResourcePath, ".json"), PictureIndex.Write(packed));
+
+    static int IndexOf(IReadOnlyList<AtlasSprite> list, AtlasSprite s)
+    {
+        for (int i = 0; i < list.Count; i++) if (ReferenceEquals(list[i], s)) return i;
+        return -1;
     }
 
     /// <summary>A frame animation over pictures already written (each frame a picture resource path).</summary>

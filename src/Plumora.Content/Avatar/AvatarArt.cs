@@ -74,11 +74,12 @@ public static class AvatarArt
                 int swatch = i;
                 buttonJobs.Add(($"ClothesButtons/Avatar/{letter}/{i:000}", () => ButtonArt.Swatch(letter, colours, swatch)));
             }
-        Parallel.ForEach(buttonJobs, job =>
-        {
-            using var bmp = job.Make();
-            writer.WritePicture(job.Path, bmp);
-        });
+        var buttons = new SKBitmap[buttonJobs.Count];
+        Parallel.For(0, buttonJobs.Count, i => buttons[i] = buttonJobs[i].Make());
+        // One atlas per list, named as the list's folder.
+        foreach (var list in buttonJobs.Select((job, i) => (job.Path, Bitmap: buttons[i])).GroupBy(b => b.Path[..b.Path.LastIndexOf('/')]))
+            writer.WritePackedAtlas(list.Key, [.. list], InterfaceArt.ListCells());
+        foreach (var b in buttons) b.Dispose();
 
         foreach (var r in rendered) r.Dispose();
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Plumora.Platform.Resources;
 
 namespace Plumora.Catalogue;
 
@@ -27,9 +28,19 @@ public sealed class ContentRoot
     public string FileOf(string resourcePath, string extension) =>
         Path.Combine(Directory, resourcePath.Replace('/', Path.DirectorySeparatorChar) + extension);
 
-    /// <summary>A single picture (an atlas's sheet is not one).</summary>
+    /// <summary>A single picture: a file of its own (an atlas's sheet is not one), or one packed into an atlas that has it.</summary>
     public bool PictureExists(string resourcePath) =>
-        File.Exists(FileOf(resourcePath, ".png")) && !File.Exists(FileOf(resourcePath, ".atlas.json"));
+        (File.Exists(FileOf(resourcePath, ".png")) && !File.Exists(FileOf(resourcePath, ".atlas.json")))
+        || (Packed.TryGetValue(resourcePath, out var at) && PackedNames(at.Atlas)?.Contains(at.Sprite) == true);
+
+    readonly Dictionary<string, HashSet<string>?> packedNames = new(StringComparer.Ordinal);
+
+    HashSet<string>? PackedNames(string atlas) =>
+        packedNames.TryGetValue(atlas, out var names) ? names : packedNames[atlas] = LoadAtlasNames(atlas);
+
+    Dictionary<string, (string Atlas, string Sprite)>? packed;
+
+    Dictionary<string, (string Atlas, string Sprite)> Packed => packed ??= PictureIndex.Read(FileOf(PictureIndex.ResourcePath, ".json"));
 
     public bool AnimationExists(string resourcePath) => File.Exists(FileOf(resourcePath, ".anim.json"));
 

@@ -63,18 +63,22 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         BD_Data = Engine.Resources.LoadData<BackgroundData>(ContentPaths.Backgrounds);
         for (int i = 0; i < 6; i++) SD_Data[i] = Engine.Resources.LoadData<SceneData>(ContentPaths.SceneList((char)('B' + i)));
         (SA_B, SA_C, SA_D, SA_F) = (Atlas('B'), Atlas('C'), Atlas('D'), Atlas('F'));
+        // The bubbles' pictures share an atlas too, asked for with the others so the first bubble shows at once.
+        bubbles = Atlas('E');
         AvatarTab.Load();
         ShowAvatarTab(true);
         AvatarTab.AvatarCategory();
         if (S_Singleton is not null) EditorStart.Run(S_Singleton);
     }
 
+    SpriteAtlas? bubbles;
+
     SpriteAtlas? Atlas(char letter) => Engine.Resources.RequestAtlas(ContentPaths.StickerAtlas(letter), Engine.CanvasToScreenScale);
 
     /// <summary>The sticker atlases stay loaded as long as the screen, whether or not a sticker shows them now.</summary>
     public void CollectResources(HashSet<object> used)
     {
-        foreach (var atlas in new[] { SA_B, SA_C, SA_D, SA_F })
+        foreach (var atlas in new[] { SA_B, SA_C, SA_D, SA_F, bubbles })
             if (atlas?.Names.FirstOrDefault() is { } name && atlas.GetSprite(name) is { } sprite) used.Add(sprite);
     }
 

@@ -70,9 +70,17 @@ public sealed class ResourceStore
 
     /// <summary>Whether a picture (or atlas, animation, clip, record) exists at the path.</summary>
     public bool Exists(string path) =>
-        files.Contains(path + ".png") || files.Contains(path + ".anim.json") || files.Contains(path + ".wav") || files.Contains(path + ".json");
+        files.Contains(path + ".png") || files.Contains(path + ".anim.json") || files.Contains(path + ".wav") || files.Contains(path + ".json") || Packed.ContainsKey(path);
 
-    public bool PictureExists(string path) => files.Contains(path + ".png") && !files.Contains(path + ".atlas.json");
+    /// <summary>A single picture: a file of its own (an atlas's sheet is not one), or one the generator packed into an atlas.</summary>
+    public bool PictureExists(string path) => OwnPicture(path) || Packed.ContainsKey(path);
+
+    bool OwnPicture(string path) => files.Contains(path + ".png") && !files.Contains(path + ".atlas.json");
+
+    Dictionary<string, (string Atlas, string Sprite)>? packed;
+
+    /// <summary>Pictures packed into atlases (see <see cref="PictureIndex"/>), read when first needed.</summary>
+    Dictionary<string, (string Atlas, string Sprite)> Packed => packed ??= PictureIndex.Read(FileOf(PictureIndex.ResourcePath, ".json"));
 
     string FileOf(string path, string ext) => Path.Combine(Root, path + ext);
 
@@ -96,14 +104,23 @@ public sealed class ResourceStore
         Touch("pic:" + path);
         if (pictures.TryGetValue(path, out var s))
         {
-            Prepare(s.Slot, path, scale);
+            Prepare(s.Slot, s.Slot.Path, scale);
             return s;
         }
-        if (!PictureExists(path)) { Missing("picture", path); return null; }
+        // A packed picture is its atlas's sprite of the same name, on the atlas's texture; the index
+        // is what the generator wrote last, so a file left over from an older build does not count.
+        if (Packed.TryGetValue(path, out var at))
+        {
+            s = Atlas(at.Atlas, scale)?.GetSprite(at.Sprite);
+            if (s is null) { Missing("picture", path); return null; }
+            pictures[path] = s;
+            return s;
+        }
+        if (!OwnPicture(path)) { Missing("picture", path); return null; }
         var slot = Slot(path, scale);
         if (slot is null) return null;
         var (pivot, border) = ReadMeta(path);
-        s = new Sprite(path[(path.LastIndexOf('/') + 1)..], slot, new Rect(0, 0, slot.Width, slot.Height), pivot, border) { Owner = path };
+        s = new Sprite(path[(path.LastIndexOf('/') + 1)..], slot, new Rect(0, 0, slot.Width, slot.Height), pivot, border);
         pictures[path] = s;
         return s;
     }
@@ -135,7 +152,7 @@ public sealed class ResourceStore
                 var region = new Rect(e.GetProperty("x").GetSingle(), e.GetProperty("y").GetSingle(), e.GetProperty("w").GetSingle(), e.GetProperty("h").GetSingle());
                 var pivot = e.TryGetProperty("pivot", out var p) ? new Vector2(p[0].GetSingle(), p[1].GetSingle()) : new Vector2(0.5f, 0.5f);
                 var border = e.TryGetProperty("border", out var b) ? new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle()) : Vector4.Zero;
-                map[name] = new Sprite(name, slot, region, pivot, border) { Owner = path };
+                map[name] = new Sprite(name, slot, region, pivot, border);
             }
             a = new SpriteAtlas(path, map, slot);
             atlases[path] = a;
@@ -170,7 +187,7 @@ public sealed class ResourceStore
             if (a.Frames.All(f => !f.Slot.Released))
             {
                 // Asked for again: the frames are kept too, and loaded now if that is asked.
-                foreach (var frame in a.Frames) Picture((string)frame.Owner!, scale);
+                foreach (var frame in a.FramePaths) Picture(frame, scale);
                 return a;
             }
             animations.Remove(path);
@@ -181,12 +198,15 @@ public sealed class ResourceStore
             using var doc = JsonDocument.Parse(File.ReadAllBytes(FileOf(path, ".anim.json")));
             var r = doc.RootElement;
             var frames = new List<Sprite>();
+            var framePaths = new List<string>();
             foreach (var f in r.GetProperty("frames").EnumerateArray())
             {
                 var s = Picture(f.GetString() ?? "", scale);
-                if (s is not null) frames.Add(s);
+                if (s is null) continue;
+                frames.Add(s);
+                framePaths.Add(f.GetString()!);
             }
-            a = new FrameAnimation(path, r.TryGetProperty("fps", out var fps) ? fps.GetSingle() : 12, !r.TryGetProperty("loop", out var loop) || loop.GetBoolean(), frames);
+            a = new FrameAnimation(path, r.TryGetProperty("fps", out var fps) ? fps.GetSingle() : 12, !r.TryGetProperty("loop", out var loop) || loop.GetBoolean(), frames) { FramePaths = framePaths };
             animations[path] = a;
             return a;
         }
@@ -331,18 +351,20 @@ public sealed class ResourceStore
             foreach (var n in root.Descendants(includeSelf: true))
                 foreach (var c in n.Components)
                     if (c is IUsesResources u) u.CollectResources(used);
+        // A texture is in use while any sprite cut from it is.
+        var usedSlots = used.OfType<Sprite>().Select(s => s.Slot).ToHashSet();
         bool Recent(string key) => lastAsked.TryGetValue(key, out var g) && g >= Generation;
         foreach (var (key, sprite) in pictures.ToArray())
-            if (!used.Contains(sprite) && !Recent("pic:" + key)) { pictures.Remove(key); Release(key); }
+            if (!used.Contains(sprite) && !Recent("pic:" + key)) pictures.Remove(key);
         foreach (var (key, atlas) in atlases.ToArray())
-        {
-            bool inUse = Recent("atlas:" + key) || atlas.Names.Any(n => used.Contains(atlas.GetSprite(n)!));
-            if (!inUse) { atlases.Remove(key); Release(key); }
-        }
+            if (!usedSlots.Contains(atlas.Slot) && !Recent("atlas:" + key)) atlases.Remove(key);
         foreach (var (key, anim) in animations.ToArray())
             if (!used.Contains(anim) && !Recent("anim:" + key)) animations.Remove(key);
         foreach (var (key, clip) in clips.ToArray())
             if (!used.Contains(clip) && !Recent("clip:" + key)) clips.Remove(key);
+        var kept = pictures.Values.Select(p => p.Slot).Concat(atlases.Values.Select(a => a.Slot)).ToHashSet();
+        foreach (var (key, slot) in textures.ToArray())
+            if (!kept.Contains(slot)) Release(key);
     }
 
     void Release(string texturePath)

@@ -40,8 +40,6 @@ public sealed class Sprite
     public float Width => Region.Width;
     public float Height => Region.Height;
     public bool HasBorder => Border != Vector4.Zero;
-    /// <summary>Where the sprite came from, so unused ones can be released.</summary>
-    internal object? Owner { get; init; }
 }
 
 /// <summary>Sprites packed into one texture, looked up by name.</summary>
@@ -73,6 +71,8 @@ public sealed class FrameAnimation
     public float Fps { get; }
     public bool Loop { get; }
     public IReadOnlyList<Sprite> Frames { get; }
+    /// <summary>The frames' resource paths, in order.</summary>
+    internal IReadOnlyList<string> FramePaths { get; init; } = [];
     public float Length => Frames.Count / Fps;
 
     public Sprite? FrameAt(double seconds)
