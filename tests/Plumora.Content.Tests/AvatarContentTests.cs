@@ -12,8 +12,18 @@ public sealed class AvatarContentFixture : IDisposable
 
     public AvatarContentFixture()
     {
-        Parallel.Invoke(() => AvatarArt.Generate(new ContentWriter(Root)), () => AvatarArt.Generate(new ContentWriter(Again)));
+        Parallel.Invoke(() => Generate(Root), () => Generate(Again));
+        Pictures = new Pictures(Root);
     }
+
+    static void Generate(string root)
+    {
+        var writer = new ContentWriter(root);
+        AvatarArt.Generate(writer);
+        writer.WritePictureIndex();
+    }
+
+    public Pictures Pictures { get; }
 
     public T Data<T>(string path) => JsonSerializer.Deserialize<T>(File.ReadAllBytes(Path.Combine(Root, path + ".json")))!;
 
@@ -142,7 +152,7 @@ public sealed class AvatarContentTests(AvatarContentFixture content) : IClassFix
             Assert.True(counts[k] >= atLeast[k], $"list {(char)('A' + k)}");
             Assert.Equal(counts[k] * per, list.Count);
             for (int i = 0; i < counts[k]; i++)
-                Assert.True(File.Exists(content.Png($"ClothesButtons/Avatar/{(char)('A' + k)}/{i:000}")));
+                Assert.True(content.Pictures.Exists($"ClothesButtons/Avatar/{(char)('A' + k)}/{i:000}"));
         }
         Assert.True(counts.Take(18).Sum() >= CatalogueMinimums.AvatarParts);
         Assert.All(content.Data<AvatarData>("Data/AvatarJ").Llist, e => Assert.StartsWith("J", e.sCode));

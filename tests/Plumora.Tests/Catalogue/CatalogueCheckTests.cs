@@ -96,7 +96,16 @@ public class CatalogueCheckTests
                 Edit<SceneData>(root, "Data/SceneB", d => d.Llist.First(e => e.sCode[4] == '0').sCode = "B9990");
                 break;
             case "eye palette too short": Edit<AvatarData>(root, "Data/AvatarT", d => d.Llist.RemoveRange(30, d.Llist.Count - 30)); break;
-            case "missing button": File.Delete(root.FileOf("ClothesButtons/Avatar/R/011", ".png")); break;
+            case "missing button":
+            {
+                // The button's picture is sprite 011 of its list's atlas.
+                var file = root.FileOf("ClothesButtons/Avatar/R", ".atlas.json");
+                var atlas = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!;
+                var sprites = atlas["sprites"]!.AsArray();
+                sprites.Remove(sprites.First(s => (string?)s!["name"] == "011"));
+                File.WriteAllText(file, atlas.ToJsonString());
+                break;
+            }
             case "shine of another size":
             {
                 using var bmp = new SKBitmap(7, 9);

@@ -43,7 +43,11 @@ public sealed class ScreenLoad : IWait
     public bool AllowSceneActivation { get; set; } = true;
     public bool IsDone { get; internal set; }
 
-    public float Progress => IsDone ? 1f : Done >= Steps.Count ? 0.9f : 0.9f * Done / Steps.Count;
+    /// <summary>Whether the pictures the load asked for are in place (or it has waited long enough for them).</summary>
+    internal Func<bool> Settled { get; init; } = () => true;
+
+    /// <summary>Reaches 0.9 once every step has run and the pictures they asked for are in place; just under it while they arrive.</summary>
+    public float Progress => IsDone ? 1f : Done >= Steps.Count ? (Settled() ? 0.9f : 0.89f) : 0.9f * Done / Steps.Count;
 
     bool IWait.KeepWaiting(GameTime time) => !IsDone;
 }
@@ -118,7 +122,9 @@ public sealed class ScreenManager
         var root = new Node(engine, name, null) { IsEngineRoot = true };
         engine.Resources.BeginGeneration();
         var steps = def.Plan(engine, root);
-        return new ScreenLoad(name, root, steps) { Blocking = blocking };
+        ScreenLoad? load = null;
+        load = new ScreenLoad(name, root, steps) { Blocking = blocking, Settled = () => PicturesSettled(load!) };
+        return load;
     }
 
     /// <summary>Runs pending load work; called once a frame after the updates.</summary>
@@ -135,7 +141,7 @@ public sealed class ScreenManager
                 if (!load.Blocking && clock.Elapsed >= StepBudget) break;
             }
             if (load.Done >= load.Steps.Count && load.StepsDoneAt < 0) load.StepsDoneAt = engine.Time.UnscaledTime;
-            if (load.Done >= load.Steps.Count && (load.Blocking || (load.AllowSceneActivation && PicturesSettled(load))))
+            if (load.Done >= load.Steps.Count && (load.Blocking || (load.AllowSceneActivation && load.Settled())))
             {
                 Activate(load);
                 loads.Remove(load);
@@ -150,7 +156,7 @@ public sealed class ScreenManager
     /// appear half drawn; it waits no longer than <see cref="PictureWait"/> for them.
     /// </summary>
     bool PicturesSettled(ScreenLoad load) =>
-        engine.Resources.PendingPictures == 0 || engine.Time.UnscaledTime - load.StepsDoneAt >= PictureWait.TotalSeconds;
+        engine.Resources.PendingPictures == 0 || (load.StepsDoneAt >= 0 && engine.Time.UnscaledTime - load.StepsDoneAt >= PictureWait.TotalSeconds);
 
     public static readonly TimeSpan PictureWait = TimeSpan.FromSeconds(1);
 
