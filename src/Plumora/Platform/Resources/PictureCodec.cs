@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using SkiaSharp;
 
 namespace Plumora.Platform.Resources;
@@ -12,8 +11,8 @@ public static class PictureCodec
     /// </summary>
     public static int LevelsFor(float scale, int width, int height)
     {
-        int full = FullChain(width, height);
         if (!(scale < 0.5f)) return 1;
+        int full = FullChain(width, height);
         var needed = 1 + (int)MathF.Ceiling(MathF.Log2(1f / MathF.Max(scale, 1e-3f)));
         return Math.Clamp(needed, 1, full);
     }
@@ -21,20 +20,17 @@ public static class PictureCodec
     /// <summary>Levels down to one pixel.</summary>
     public static int FullChain(int width, int height) => 1 + (int)Math.Floor(Math.Log2(Math.Max(1, Math.Max(width, height))));
 
-    /// <summary>Width and height from a PNG's header, without decoding it; null when the file is no PNG.</summary>
-    public static (int Width, int Height)? ReadSize(string file)
+    /// <summary>
+    /// The picture's pixels with the mip levels needed at <paramref name="scale"/> (see <see cref="LevelsFor"/>);
+    /// null when the file does not decode.
+    /// </summary>
+    public static byte[]? Decode(string file, float scale, out int width, out int height, out int levels)
     {
-        try
-        {
-            Span<byte> head = stackalloc byte[24];
-            using var f = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
-            if (f.Read(head) < 24) return null;
-            // Signature, then the IHDR chunk: length, type, width, height.
-            if (head[0] != 0x89 || head[1] != (byte)'P' || head[12] != (byte)'I' || head[13] != (byte)'H') return null;
-            return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]));
-        }
-        catch (IOException) { return null; }
-        catch (UnauthorizedAccessException) { return null; }
+        levels = 1;
+        var first = ResourceStore.DecodePng(file, out width, out height);
+        if (first is null) return null;
+        levels = LevelsFor(scale, width, height);
+        return levels <= 1 ? first : WithLevels(first, width, height, levels);
     }
 
     /// <summary>
@@ -45,6 +41,11 @@ public static class PictureCodec
     {
         var first = ResourceStore.DecodePng(file, out width, out height);
         if (first is null || levels <= 1) return first;
+        return WithLevels(first, width, height, levels);
+    }
+
+    static byte[] WithLevels(byte[] first, int width, int height, int levels)
+    {
         int total = 0;
         for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += w * h * 4;
         var all = new byte[total];

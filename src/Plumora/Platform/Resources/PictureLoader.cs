@@ -12,8 +12,8 @@ namespace Plumora.Platform.Resources;
 /// </summary>
 internal sealed class PictureLoader
 {
-    readonly record struct Job(TextureSlot Slot, string File, int Levels);
-    readonly record struct Decoded(Job Job, byte[]? Pixels, int Width, int Height);
+    readonly record struct Job(TextureSlot Slot, string File, float Scale);
+    readonly record struct Decoded(Job Job, byte[]? Pixels, int Width, int Height, int Levels);
 
     readonly Channel<Job> jobs = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = false });
     readonly ConcurrentQueue<Decoded> done = new();
@@ -32,11 +32,12 @@ internal sealed class PictureLoader
         get { lock (sync) return decoding + done.Count; }
     }
 
-    public void Enqueue(TextureSlot slot, string file, int levels)
+    /// <summary>Queues a decode with the mip levels the picture needs at <paramref name="scale"/>.</summary>
+    public void Enqueue(TextureSlot slot, string file, float scale)
     {
         slot.Loading = true;
         lock (sync) decoding++;
-        jobs.Writer.TryWrite(new Job(slot, file, levels));
+        jobs.Writer.TryWrite(new Job(slot, file, scale));
         if (Volatile.Read(ref workers) < WorkerCount && Interlocked.Increment(ref workers) <= WorkerCount)
             Task.Factory.StartNew(Work, TaskCreationOptions.LongRunning);
     }
@@ -49,16 +50,16 @@ internal sealed class PictureLoader
             try
             {
                 // A picture let go of before its turn is not decoded at all.
-                if (job.Slot.Released) result = new Decoded(job, null, 0, 0);
+                if (job.Slot.Released) result = new Decoded(job, null, 0, 0, 0);
                 else
                 {
-                    var pixels = PictureCodec.Decode(job.File, job.Levels, out var w, out var h);
-                    result = new Decoded(job, pixels, w, h);
+                    var pixels = PictureCodec.Decode(job.File, job.Scale, out var w, out var h, out var levels);
+                    result = new Decoded(job, pixels, w, h, levels);
                 }
             }
             catch (Exception)
             {
-                result = new Decoded(job, null, 0, 0);
+                result = new Decoded(job, null, 0, 0, 0);
             }
             done.Enqueue(result);
             lock (sync)
@@ -87,11 +88,12 @@ internal sealed class PictureLoader
                 unreadable(slot.Path);
                 continue;
             }
-            // A picture loaded at once meanwhile, or with more levels, stays.
-            if (slot.Ready && slot.Levels >= d.Job.Levels) continue;
-            slot.Fill(renderer.CreateTexture(d.Width, d.Height, d.Pixels, d.Job.Levels), d.Job.Levels);
+            // A picture loaded at once meanwhile, or with as many levels, stays.
+            if (slot.Ready && slot.Levels >= d.Levels) continue;
+            slot.Fill(renderer.CreateTexture(d.Width, d.Height, d.Pixels, d.Levels), d.Levels, d.Job.Scale);
             uploaded++;
-            if (slot.WantedLevels > slot.Levels) Enqueue(slot, d.Job.File, slot.WantedLevels);
+            // Drawn smaller somewhere since it was asked for: decoded again with more levels.
+            if (slot.WantsMoreLevels) Enqueue(slot, d.Job.File, slot.WantedScale);
         }
         return uploaded;
     }

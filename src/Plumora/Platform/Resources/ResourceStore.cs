@@ -120,7 +120,7 @@ public sealed class ResourceStore
         var slot = Slot(path, scale);
         if (slot is null) return null;
         var (pivot, border) = ReadMeta(path);
-        s = new Sprite(path[(path.LastIndexOf('/') + 1)..], slot, new Rect(0, 0, slot.Width, slot.Height), pivot, border);
+        s = new Sprite(path[(path.LastIndexOf('/') + 1)..], slot, null, pivot, border);
         pictures[path] = s;
         return s;
     }
@@ -152,7 +152,7 @@ public sealed class ResourceStore
                 var region = new Rect(e.GetProperty("x").GetSingle(), e.GetProperty("y").GetSingle(), e.GetProperty("w").GetSingle(), e.GetProperty("h").GetSingle());
                 var pivot = e.TryGetProperty("pivot", out var p) ? new Vector2(p[0].GetSingle(), p[1].GetSingle()) : new Vector2(0.5f, 0.5f);
                 var border = e.TryGetProperty("border", out var b) ? new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle()) : Vector4.Zero;
-                map[name] = new Sprite(name, slot, region, pivot, border);
+                map[name] = new Sprite(name, slot, (Rect?)region, pivot, border);
             }
             a = new SpriteAtlas(path, map, slot);
             atlases[path] = a;
@@ -279,13 +279,12 @@ public sealed class ResourceStore
         {
             var rgba = DecodePng(FileOf(path, ".png"), out var w, out var h);
             if (rgba is null) { log.LogError("Picture {Path} is unreadable", path); return null; }
-            t = new TextureSlot(path, w, h);
-            t.Fill(Renderer.CreateTexture(w, h, rgba), AllLevels);
+            t = new TextureSlot(path);
+            t.Fill(Renderer.CreateTexture(w, h, rgba), AllLevels, 0);
         }
         else
         {
-            if (PictureCodec.ReadSize(FileOf(path, ".png")) is not { } size) { log.LogError("Picture {Path} is unreadable", path); return null; }
-            t = new TextureSlot(path, size.Width, size.Height);
+            t = new TextureSlot(path);
             Prepare(t, path, scale);
         }
         textures[path] = t;
@@ -301,12 +300,13 @@ public sealed class ResourceStore
             // Asked for at once while its decode is still on the way: this thread does it, the decode is dropped.
             var rgba = DecodePng(FileOf(path, ".png"), out var w, out var h);
             if (rgba is null) return;
-            t.Fill(Renderer.CreateTexture(w, h, rgba), AllLevels);
+            t.Fill(Renderer.CreateTexture(w, h, rgba), AllLevels, 0);
             return;
         }
-        t.WantedLevels = Math.Max(t.WantedLevels, PictureCodec.LevelsFor(drawn, t.Width, t.Height));
-        if (t.Loading || (t.Ready && t.Levels >= t.WantedLevels)) return;
-        loader.Enqueue(t, FileOf(path, ".png"), t.WantedLevels);
+        t.WantedScale = Math.Min(t.WantedScale, drawn);
+        // A decode on its way looks again when it lands.
+        if (t.Loading || (t.Ready && !t.WantsMoreLevels)) return;
+        loader.Enqueue(t, FileOf(path, ".png"), t.WantedScale);
     }
 
     /// <summary>Pictures asked for whose pixels have not been put in place yet.</summary>

@@ -11,13 +11,14 @@ namespace Plumora.Platform.Resources;
 public sealed class Sprite
 {
     public Sprite(string name, ITexture texture, Rect region, Vector2 pivot, Vector4 border = default, float pixelsPerUnit = 100f)
-        : this(name, TextureSlot.Of(texture), region, pivot, border, pixelsPerUnit) { }
+        : this(name, TextureSlot.Of(texture), (Rect?)region, pivot, border, pixelsPerUnit) { }
 
-    internal Sprite(string name, TextureSlot slot, Rect region, Vector2 pivot, Vector4 border = default, float pixelsPerUnit = 100f)
+    /// <summary>A sprite of a region of <paramref name="slot"/>, or (no region) of the whole picture, whose size arrives with it.</summary>
+    internal Sprite(string name, TextureSlot slot, Rect? region, Vector2 pivot, Vector4 border = default, float pixelsPerUnit = 100f)
     {
         Name = name;
         Slot = slot;
-        Region = region;
+        region0 = region;
         Pivot = pivot;
         Border = border;
         PixelsPerUnit = pixelsPerUnit;
@@ -30,8 +31,10 @@ public sealed class Sprite
     public TextureSlot Slot { get; }
     /// <summary>Whether the texture has arrived, so drawing shows the picture.</summary>
     public bool Ready => Slot.Ready;
-    /// <summary>Region in texture pixels, top-left origin.</summary>
-    public Rect Region { get; }
+    readonly Rect? region0;
+
+    /// <summary>Region in texture pixels, top-left origin; a whole picture still on its way is 0 x 0.</summary>
+    public Rect Region => region0 ?? new Rect(0, 0, Slot.Width, Slot.Height);
     /// <summary>Pivot 0..1 from the bottom-left corner.</summary>
     public Vector2 Pivot { get; }
     /// <summary>9-slice insets in pixels: left, bottom, right, top.</summary>

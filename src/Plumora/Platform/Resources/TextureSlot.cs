@@ -10,30 +10,43 @@ namespace Plumora.Platform.Resources;
 /// </summary>
 public sealed class TextureSlot : ITexture
 {
-    internal TextureSlot(string path, int width, int height) { Path = path; Width = width; Height = height; }
+    internal TextureSlot(string path) { Path = path; }
 
     /// <summary>A slot for a texture that already exists.</summary>
-    internal static TextureSlot Of(ITexture texture) => new("", texture.Width, texture.Height) { Texture = texture, Levels = 1 };
+    internal static TextureSlot Of(ITexture texture)
+    {
+        var slot = new TextureSlot("");
+        slot.Fill(texture, 1, 0);
+        return slot;
+    }
 
     public string Path { get; }
-    public int Width { get; }
-    public int Height { get; }
+    /// <summary>The picture's size in pixels; 0 until its pixels have arrived.</summary>
+    public int Width { get; private set; }
+    public int Height { get; private set; }
     public ITexture? Texture { get; private set; }
     public bool Ready => Texture is not null;
     /// <summary>Mip levels of the texture on the device (1: the picture alone).</summary>
     public int Levels { get; private set; }
-    /// <summary>The levels asked for so far; a decode with fewer is followed by one with these.</summary>
-    internal int WantedLevels { get; set; } = 1;
+    /// <summary>The smallest scale the texture's levels were made for (0: any).</summary>
+    internal float DecodedScale { get; private set; } = float.PositiveInfinity;
+    /// <summary>The smallest scale asked for so far, in screen pixels per picture pixel.</summary>
+    internal float WantedScale { get; set; } = float.PositiveInfinity;
     /// <summary>Set while a decode for this slot is queued or running.</summary>
     internal bool Loading { get; set; }
     internal bool Released { get; private set; }
 
+    /// <summary>Whether the texture has fewer mip levels than the smallest use asked for needs.</summary>
+    internal bool WantsMoreLevels => Ready && PictureCodec.LevelsFor(WantedScale, Width, Height) > Levels;
+
     /// <summary>Puts the uploaded texture in place, freeing the one it replaces (fewer mip levels).</summary>
-    internal void Fill(ITexture texture, int levels)
+    internal void Fill(ITexture texture, int levels, float scale)
     {
         var old = Texture;
         Texture = texture;
+        (Width, Height) = (texture.Width, texture.Height);
         Levels = levels;
+        DecodedScale = scale;
         if (old is not null && !ReferenceEquals(old, texture)) old.Dispose();
     }
 
