@@ -30,6 +30,9 @@ internal static class StickerKit
 
     public static string AtlasPath(char letter) => $"Atlas/Scene/{letter}";
 
+    /// <summary>Room under the bubbles' pictures for the texts typed into them (and their hint).</summary>
+    public static readonly (int W, int H) TextRoom = (2048, 512);
+
     /// <summary>Code of entry n: still stickers end in "0" (their atlas picture name), animated ones in "1".</summary>
     public static string Code(char letter, int n, bool animated) => $"{letter}{n:000}{(animated ? '1' : '0')}";
 
@@ -138,7 +141,7 @@ internal static class StickerKit
             });
         }
         // Bubbles have no atlas of their own in the catalogue; their pictures and frames share one all the same.
-        writer.WritePackedAtlas(AtlasPath(letter), packed);
+        writer.WritePackedAtlas(AtlasPath(letter), packed, room: TextRoom);
         WriteButtons(writer, letter, rendered);
         foreach (var r in rendered) foreach (var f in r.Frames) f.Dispose();
         return entries;

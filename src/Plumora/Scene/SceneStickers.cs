@@ -104,6 +104,9 @@ public sealed class SceneStickers : Component
                 : SC_Controller.AtlasOf(iCategory)?.GetSprite(ItemCode.StickerPictureName(letter, iIndex));
         }
         else anim?.Play(Engine.Resources.RequestAnimation(ContentPaths.StickerAnimation(letter, sCode), Engine.CanvasToScreenScale));
+        // A bubble's texts go into the room its atlas keeps for them, and draw in one batch with the bubbles.
+        if (iCategory == 4)
+            foreach (var text in sticker.GetComponentsInChildren<Text>(true)) text.SharedTexture = img.Sprite?.Slot;
     }
 
     /// <summary>Puts back a saved sticker; the caller has appended its mirror flag and renumbers afterwards.</summary>

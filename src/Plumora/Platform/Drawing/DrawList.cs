@@ -163,6 +163,7 @@ public sealed class DrawList
 
         public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(width, height, rgba);
         public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> pixels, int levels) => inner.CreateTexture(width, height, pixels, levels);
+        public void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) => inner.UpdateTexture(texture, x, y, width, height, rgba);
 
         public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false)
         {

@@ -88,6 +88,12 @@ public sealed class RaylibRenderer : IRenderer
         }
     }
 
+    public unsafe void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (texture is not Tex t || t.Disposed) return;
+        fixed (byte* p = rgba) Raylib.UpdateTextureRec(t.Handle, new Rectangle(x, y, width, height), p);
+    }
+
     public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false)
     {
         if (texture is not Tex t || t.Disposed) return;

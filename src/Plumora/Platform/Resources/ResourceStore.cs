@@ -145,6 +145,8 @@ public sealed class ResourceStore
             using var doc = JsonDocument.Parse(File.ReadAllBytes(FileOf(path, ".atlas.json")));
             var slot = Slot(path, scale);
             if (slot is null) return null;
+            if (doc.RootElement.TryGetProperty("room", out var room))
+                slot.Room ??= new TextureRoom(new Rect(room[0].GetSingle(), room[1].GetSingle(), room[2].GetSingle(), room[3].GetSingle()));
             var map = new Dictionary<string, Sprite>();
             foreach (var e in doc.RootElement.GetProperty("sprites").EnumerateArray())
             {

@@ -35,6 +35,8 @@ public sealed class TextureSlot : ITexture
     /// <summary>Set while a decode for this slot is queued or running.</summary>
     internal bool Loading { get; set; }
     internal bool Released { get; private set; }
+    /// <summary>Free room in the texture for texts drawn among its pictures, when its atlas left some.</summary>
+    public TextureRoom? Room { get; internal set; }
 
     /// <summary>Whether the texture has fewer mip levels than the smallest use asked for needs.</summary>
     internal bool WantsMoreLevels => Ready && PictureCodec.LevelsFor(WantedScale, Width, Height) > Levels;
