@@ -7,15 +7,10 @@ public static class PictureCodec
 {
     /// <summary>
     /// Mip levels a picture needs when it is drawn at <paramref name="scale"/> screen pixels per picture
-    /// pixel (the smallest it is shown at): none down to half size, then one more for every halving.
+    /// pixel (the smallest it is shown at): none down to half size, where plain filtering still looks right;
+    /// smaller, the whole chain, since the graphics device samples only a complete one.
     /// </summary>
-    public static int LevelsFor(float scale, int width, int height)
-    {
-        if (!(scale < 0.5f)) return 1;
-        int full = FullChain(width, height);
-        var needed = 1 + (int)MathF.Ceiling(MathF.Log2(1f / MathF.Max(scale, 1e-3f)));
-        return Math.Clamp(needed, 1, full);
-    }
+    public static int LevelsFor(float scale, int width, int height) => scale < 0.5f ? FullChain(width, height) : 1;
 
     /// <summary>Levels down to one pixel.</summary>
     public static int FullChain(int width, int height) => 1 + (int)Math.Floor(Math.Log2(Math.Max(1, Math.Max(width, height))));
