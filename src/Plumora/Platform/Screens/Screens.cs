@@ -37,8 +37,8 @@ public sealed class ScreenLoad : IWait
     internal Node Root { get; }
     internal IReadOnlyList<Action> Steps { get; }
     internal int Done { get; set; }
-    /// <summary>When the last step ran; activation waits a little for the pictures it asked for.</summary>
-    internal double StepsDoneAt { get; set; } = -1;
+    /// <summary>When the last step ran (a clock reading); activation waits a little for the pictures it asked for.</summary>
+    internal long StepsDoneAt { get; set; } = -1;
     internal bool Blocking { get; init; }
     public bool AllowSceneActivation { get; set; } = true;
     public bool IsDone { get; internal set; }
@@ -140,7 +140,7 @@ public sealed class ScreenManager
                 RunStep(load);
                 if (!load.Blocking && clock.Elapsed >= StepBudget) break;
             }
-            if (load.Done >= load.Steps.Count && load.StepsDoneAt < 0) load.StepsDoneAt = engine.Time.UnscaledTime;
+            if (load.Done >= load.Steps.Count && load.StepsDoneAt < 0) load.StepsDoneAt = Stopwatch.GetTimestamp();
             if (load.Done >= load.Steps.Count && (load.Blocking || (load.AllowSceneActivation && load.Settled())))
             {
                 Activate(load);
@@ -153,10 +153,10 @@ public sealed class ScreenManager
 
     /// <summary>
     /// An asynchronous load comes up with the pictures it asked for in place, so the screen does not
-    /// appear half drawn; it waits no longer than <see cref="PictureWait"/> for them.
+    /// appear half drawn; it waits no longer than <see cref="PictureWait"/> of real time for them.
     /// </summary>
     bool PicturesSettled(ScreenLoad load) =>
-        engine.Resources.PendingPictures == 0 || (load.StepsDoneAt >= 0 && engine.Time.UnscaledTime - load.StepsDoneAt >= PictureWait.TotalSeconds);
+        engine.Resources.PendingPictures == 0 || (load.StepsDoneAt >= 0 && Stopwatch.GetElapsedTime(load.StepsDoneAt) >= PictureWait);
 
     public static readonly TimeSpan PictureWait = TimeSpan.FromSeconds(1);
 

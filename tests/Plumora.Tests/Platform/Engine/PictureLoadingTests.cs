@@ -1,0 +1,176 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging.Abstractions;
+using Plumora.Catalogue;
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Hosts;
+using Plumora.Platform.Nodes;
+using Plumora.Platform.Resources;
+using Plumora.Platform.Screens;
+using Plumora.Platform.Ui;
+using Plumora.Tests.Support;
+using Rect = Plumora.Platform.Nodes.Rect;
+
+namespace Plumora.Tests.Platform.Engine;
+
+/// <summary>Pictures decoded aside and put in place a few per frame, packed pictures, and what a frame draws from.</summary>
+public sealed class PictureLoadingTests
+{
+    /// <summary>Remembers every texture made (with its mip levels) and every quad drawn, by texture.</summary>
+    sealed class Recorder : IRenderer
+    {
+        public sealed class Tex(int w, int h, int levels) : ITexture
+        {
+            public int Width => w;
+            public int Height => h;
+            public int Levels => levels;
+            public bool Freed;
+            public void Dispose() => Freed = true;
+        }
+
+        public readonly List<Tex> Made = new();
+        public readonly List<ITexture> Drawn = new();
+        public readonly List<(ITexture Texture, int X, int Y, int W, int H)> Updates = new();
+
+        public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => Make(width, height, 1);
+        public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> pixels, int levels) => Make(width, height, levels);
+        Tex Make(int w, int h, int levels) { var t = new Tex(w, h, levels); Made.Add(t); return t; }
+        public void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) => Updates.Add((texture, x, y, width, height));
+        public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false) => Drawn.Add(texture);
+        public void FillRect(Rect destination, Color4 color) { }
+        public void PushClip(Rect canvasRect) { }
+        public void PopClip() { }
+    }
+
+    static ResourceStore Store(IRenderer renderer)
+    {
+        Assert.True(TestContent.Available, $"no generated content at {TestContent.Root}");
+        return new ResourceStore(TestContent.Root, renderer, NullLogger.Instance);
+    }
+
+    const string Eyes = ContentPaths.AvatarImages + "B/B0000", Shine = ContentPaths.AvatarImages + "B/B000T";
+
+    [Fact]
+    public void A_picture_asked_for_comes_back_named_at_once_and_drawable_once_its_pixels_are_in()
+    {
+        var store = Store(new Recorder());
+        var eyes = store.RequestSprite(Eyes)!;
+        // Saving and the selection highlight read the name; the pixels may follow.
+        Assert.Equal("B0000", eyes.Name);
+        Assert.False(eyes.Ready);
+        Assert.Same(eyes, store.RequestSprite(Eyes));
+        store.FinishPending();
+        Assert.True(eyes.Ready);
+        Assert.True(eyes.Width > 0 && eyes.Height > 0);
+        Assert.Equal(0, store.PendingPictures);
+
+        // Asked for at once while its decode is on its way: there at once, and the late decode changes nothing.
+        var shine = store.RequestSprite(Shine)!;
+        Assert.Same(shine, store.LoadSprite(Shine));
+        Assert.True(shine.Ready);
+        var texture = shine.Texture;
+        store.FinishPending();
+        Assert.Same(texture, shine.Texture);
+    }
+
+    [Fact]
+    public void A_picture_gets_mip_levels_only_once_something_draws_it_small_and_keeps_showing_meanwhile()
+    {
+        var r = new Recorder();
+        var store = Store(r);
+        var body = store.RequestSprite(ContentPaths.BodyPicture, 1f)!;
+        store.FinishPending();
+        var full = (Recorder.Tex)body.Texture;
+        Assert.Equal(1, full.Levels);
+        // A save window preview draws it at about a third of its size.
+        store.RequestSprite(ContentPaths.BodyPicture, 0.3f);
+        Assert.Same(full, body.Texture);
+        store.FinishPending();
+        var small = (Recorder.Tex)body.Texture;
+        Assert.Equal(PictureCodec.FullChain(small.Width, small.Height), small.Levels);
+        Assert.True(full.Freed);
+        // Drawing it large again needs nothing new.
+        store.RequestSprite(ContentPaths.BodyPicture, 1f);
+        Assert.Equal(0, store.PendingPictures);
+    }
+
+    /// <summary>An empty screen on the headless host, drawing into <paramref name="renderer"/>.</summary>
+    static (HeadlessHost Host, Node Root) Screen(IRenderer renderer)
+    {
+        Assert.True(TestContent.Available, $"no generated content at {TestContent.Root}");
+        var host = new HeadlessHost(TestContent.Root, renderer: renderer);
+        Node root = null!;
+        host.Engine.Screens.Register(new SimpleScreen("S", (_, n) => root = n));
+        host.Engine.Screens.Load("S");
+        host.Step();
+        return (host, root);
+    }
+
+    [Fact]
+    public void Packed_buttons_keep_their_paths_and_names_share_their_list_atlas_and_go_with_it()
+    {
+        var (host, root) = Screen(new Recorder());
+        var store = host.Engine.Resources;
+        var first = store.LoadSprite(ContentPaths.AvatarButtons + "A/000")!;
+        var second = store.LoadSprite(ContentPaths.AvatarButtons + "A/001")!;
+        Assert.Equal(("000", "001"), (first.Name, second.Name));
+        Assert.Same(first.Slot, second.Slot);
+        Assert.NotEqual(first.Region, second.Region);
+        Assert.Same(first.Slot, store.LoadAtlas(ContentPaths.AvatarButtons + "A")!.Slot);
+        Assert.True(store.PictureExists(ContentPaths.AvatarButtons + "A/001"));
+        Assert.False(store.PictureExists(ContentPaths.AvatarButtons + "A/999"));
+        Assert.Null(store.LoadSprite(ContentPaths.AvatarButtons + "A/999"));
+
+        // Shown by one button, the list's atlas stays; shown by none, it is freed.
+        var image = root.CreateChild("Button").AddComponent<Image>();
+        image.Sprite = second;
+        store.BeginGeneration();
+        store.UnloadUnused(host.Engine.Screens.LiveRoots);
+        Assert.True(first.Ready);
+        image.Sprite = null;
+        store.BeginGeneration();
+        store.UnloadUnused(host.Engine.Screens.LiveRoots);
+        Assert.False(first.Ready);
+    }
+
+    [Fact]
+    public void The_draw_list_counts_texture_switches_and_a_layer_keeps_its_old_picture_until_the_new_one_is_in()
+    {
+        var r = new Recorder();
+        var (host, root) = Screen(r);
+        var store = host.Engine.Resources;
+        var canvas = root.Fill("Canvas");
+        canvas.AddComponent<Canvas>();
+        // Two buttons of one list, a picture of its own, then the list again.
+        string[] pictures = [ContentPaths.AvatarButtons + "A/000", ContentPaths.AvatarButtons + "A/001", Eyes, ContentPaths.AvatarButtons + "A/002"];
+        foreach (var p in pictures) canvas.Place(p, UiBuilder.Center, Vector2.Zero, new Vector2(50, 50)).AddImage(store.LoadSprite(p), Color4.White);
+        host.Step();
+        Assert.Equal(new DrawStats(4, 3, 0), host.Engine.DrawStats);
+
+        var layer = root.CreateChild("Layer").AddComponent<SpriteRenderer>();
+        layer.Sprite = store.LoadSprite(Eyes);
+        host.Step();
+        var old = layer.Sprite!.Texture;
+        layer.Sprite = store.RequestSprite(Shine);
+        Assert.False(layer.Sprite!.Ready);
+        r.Drawn.Clear();
+        host.Engine.Draw();
+        Assert.Same(old, r.Drawn[^1]);
+        store.FinishPending();
+        r.Drawn.Clear();
+        host.Engine.Draw();
+        Assert.Same(layer.Sprite.Texture, r.Drawn[^1]);
+    }
+
+    [Fact]
+    public void A_screen_loading_behind_a_bar_holds_under_ninety_percent_until_the_pictures_it_asked_for_are_in()
+    {
+        var (host, _) = Screen(new Recorder());
+        host.Engine.Screens.Register(new SimpleScreen("Next", (e, n) => n.CreateChild("P").AddComponent<SpriteRenderer>().Sprite = e.Resources.RequestSprite(Eyes)));
+        var load = host.Engine.Screens.LoadAsync("Next")!;
+        load.AllowSceneActivation = false;
+        host.Step();
+        Assert.True(load.Progress is > 0.8f and < 0.9f, $"progress {load.Progress}");
+        host.Engine.Resources.FinishPending();
+        Assert.Equal(0.9f, load.Progress);
+    }
+}
