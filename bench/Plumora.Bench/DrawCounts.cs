@@ -39,7 +39,7 @@ static class DrawCounts
             }
         foreach (var (state, screen, label) in new[] { (1, ScreenNames.Avatar, "avatar editor"), (2, ScreenNames.Scene, "scene editor") })
         {
-            current = BenchGame.BootToMenu(null, renderer);
+            current = BenchGame.BootToMenu(renderer);
             Singleton.instance!.SetLoadState(state);
             current.Engine.Screens.Load(ScreenNames.Loading);
             while (current.Engine.Screens.ActiveScreenName != screen) current.Step();

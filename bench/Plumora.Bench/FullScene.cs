@@ -18,7 +18,7 @@ static class FullScene
     {
         var prefs = new MemoryPreferences();
         BenchStore.Fill(prefs, 6, BenchStore.Lists());
-        var host = BenchGame.BootToMenu(prefs, renderer);
+        var host = BenchGame.BootToMenu(renderer, prefs);
         Singleton.instance!.SetLoadState(2);
         host.Engine.Screens.Load(ScreenNames.Loading);
         while (host.Engine.Screens.ActiveScreenName != ScreenNames.Scene) host.Step();

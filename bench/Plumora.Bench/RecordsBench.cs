@@ -10,7 +10,7 @@ namespace Plumora.Bench;
 /// Slot text of an ordinary avatar record and of a full scene record (6 avatars, 150 stickers of
 /// each kind), encoded and decoded by the records library and by .NET's binary formatter in the
 /// same run. "RecordSize" allocates exactly the objects of the decoded record, to set a decode's
-/// allocations against. Run with
+/// allocations against; "TextSize" exactly the slot text, to set an encode's against. Run with
 /// <c>dotnet run -c Release --project bench/Plumora.Bench -- --filter *RecordsBench* --job short</c>
 /// (add <c>--inProcess</c> while another benchmark run uses the same output folder).
 /// </summary>
@@ -44,6 +44,14 @@ public class RecordsBench
         scene = FullScene();
         avatarText = SlotText.FromAvatar(avatar);
         sceneText = SlotText.FromScene(scene);
+
+        // Figures taken with the runtime's default threshold would show every scene text on the
+        // large-object heap, which is not how the game runs.
+        if (GC.GetGeneration(SlotText.FromScene(scene)) != 0)
+        {
+            throw new InvalidOperationException(
+                $"The scene text went to the large-object heap (threshold {GC.GetConfigurationVariables().GetValueOrDefault("LOHThreshold")}); the benchmark process lacks the game's GC setting.");
+        }
     }
 
     [BenchmarkCategory("Encode")]
@@ -83,6 +91,11 @@ public class RecordsBench
         seen.Clear();
         return copy;
     }
+
+    /// <summary>The final slot text alone: what an encode cannot help allocating.</summary>
+    [BenchmarkCategory("Size")]
+    [Benchmark]
+    public string TextSize() => new('A', Record == "avatar" ? avatarText.Length : sceneText.Length);
 
     private readonly Dictionary<string, string> seen = new(4096);
 

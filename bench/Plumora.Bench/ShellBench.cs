@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Plumora.Platform.Config;
+using Plumora.Platform.Drawing;
 using Plumora.Platform.Hosts;
 using Plumora.Platform.Preferences;
 using Plumora.Platform.Services;
@@ -14,7 +15,7 @@ static class BenchGame
     public static string ContentRoot =>
         Environment.GetEnvironmentVariable("PLUMORA_CONTENT") is { Length: > 0 } env ? env : Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public static HeadlessHost Create(MemoryPreferences? store = null, Platform.Drawing.IRenderer? renderer = null)
+    public static HeadlessHost Create(IRenderer? renderer = null, MemoryPreferences? store = null)
     {
         var host = new HeadlessHost(ContentRoot, renderer: renderer);
         var prefs = store ?? new MemoryPreferences();
@@ -35,9 +36,9 @@ static class BenchGame
     }
 
     /// <summary>Boots until the menu has started; the intro's own animation is skipped over.</summary>
-    public static HeadlessHost BootToMenu(MemoryPreferences? store = null, Platform.Drawing.IRenderer? renderer = null)
+    public static HeadlessHost BootToMenu(IRenderer? renderer = null, MemoryPreferences? store = null)
     {
-        var host = Create(store, renderer);
+        var host = Create(renderer, store);
         GameApp.Boot(host.Engine);
         host.Step();
         // Start the menu load at once, as the intro would once its animation ends.

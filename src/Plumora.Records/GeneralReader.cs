@@ -184,6 +184,7 @@ internal static class GeneralReader
     private static bool IsDecodeFailure(Exception ex) => ex
         is SerializationException
         or EndOfStreamException
+        or IOException
         or NotSupportedException
         or DecoderFallbackException
         or FormatException

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Plumora.Records;
 
 /// <summary>
@@ -159,15 +161,17 @@ public static class RecordWriter
         if (text is null)
         {
             builder.WriteByte(RecordType.ObjectNull);
+            return;
         }
-        else if (stringIds.TryGetValue(text, out var id))
+
+        ref var id = ref CollectionsMarshal.GetValueRefOrAddDefault(stringIds, text, out var known);
+        if (known)
         {
             builder.WriteRecordId(RecordType.MemberReference, id);
         }
         else
         {
             id = nextId++;
-            stringIds.Add(text, id);
             builder.WriteRecordId(RecordType.BinaryObjectString, id);
             builder.WriteLengthPrefixedString(text);
         }

@@ -83,15 +83,20 @@ internal ref struct StreamBuilder
     /// <summary>A LengthPrefixedString: 7-bit UTF-8 byte count, then the bytes.</summary>
     public void WriteLengthPrefixedString(string text)
     {
-        var byteCount = Encoding.UTF8.GetByteCount(text);
-        var prefixLength = SevenBitLength(byteCount);
         if (text.Length <= ShortStringChars)
         {
-            Grow(prefixLength + byteCount);
-            WriteSevenBit(byteCount);
-            _length += Encoding.UTF8.GetBytes(text, _buffer.AsSpan(_length));
+            // At most 3 bytes a char: the length fits the one-byte prefix, and the text can be
+            // encoded before the buffer's growth is reckoned with its exact size.
+            EnsureRoom(1 + (3 * text.Length));
+            var written = Encoding.UTF8.GetBytes(text, _buffer.AsSpan(_length + 1));
+            Grow(1 + written);
+            _buffer[_length] = (byte)written;
+            _length += 1 + written;
             return;
         }
+
+        var byteCount = Encoding.UTF8.GetByteCount(text);
+        var prefixLength = SevenBitLength(byteCount);
 
         Grow(prefixLength);
         WriteSevenBit(byteCount);
@@ -162,11 +167,28 @@ internal ref struct StreamBuilder
         return bytes;
     }
 
-    /// <summary>Standard Base64 of the whole buffer.</summary>
+    /// <summary>
+    /// Standard Base64 of the whole buffer, encoded straight into the string. Only the groups of
+    /// three bytes that hold stream bytes are encoded; past them the buffer is zeros, which Base64
+    /// writes as "A", padded at the end.
+    /// </summary>
     public readonly string ToBase64()
     {
-        _buffer.AsSpan(_length, _capacity - _length).Clear();
-        return Convert.ToBase64String(_buffer.AsSpan(0, _capacity));
+        var encoded = Math.Min(_capacity, (_length + 2) / 3 * 3);
+        _buffer.AsSpan(_length, encoded - _length).Clear();
+        var padding = (3 - (_capacity % 3)) % 3;
+        return string.Create(
+            checked((_capacity + 2) / 3 * 4),
+            new Base64Source(new ReadOnlySpan<byte>(_buffer, 0, encoded), padding),
+            static (chars, source) =>
+            {
+                Convert.TryToBase64Chars(source.Head, chars, out var written);
+                if (written < chars.Length)
+                {
+                    chars[written..^source.TailPadding].Fill('A');
+                    chars[^source.TailPadding..].Fill('=');
+                }
+            });
     }
 
     public void Dispose()
@@ -184,6 +206,15 @@ internal ref struct StreamBuilder
         }
 
         GrowSlow(count);
+    }
+
+    /// <summary>Room in the rented array only; the modelled capacity is left as it is.</summary>
+    private void EnsureRoom(int count)
+    {
+        if (count > _buffer.Length - _length)
+        {
+            Rent((long)_length + count);
+        }
     }
 
     private void GrowSlow(int count)
@@ -207,11 +238,16 @@ internal ref struct StreamBuilder
 
         if (_capacity > _buffer.Length)
         {
-            var larger = ArrayPool<byte>.Shared.Rent(_capacity);
-            _buffer.AsSpan(0, _length).CopyTo(larger);
-            ArrayPool<byte>.Shared.Return(_buffer);
-            _buffer = larger;
+            Rent(_capacity);
         }
+    }
+
+    private void Rent(long size)
+    {
+        var larger = ArrayPool<byte>.Shared.Rent((int)Math.Min(size, Array.MaxLength));
+        _buffer.AsSpan(0, _length).CopyTo(larger);
+        ArrayPool<byte>.Shared.Return(_buffer);
+        _buffer = larger;
     }
 
     private void WriteSevenBit(int value)
@@ -270,5 +306,13 @@ internal ref struct StreamBuilder
         }
 
         return (chars, bytes);
+    }
+
+    /// <summary>The encoded head of the buffer and the padding its zero tail ends with.</summary>
+    private readonly ref struct Base64Source(ReadOnlySpan<byte> head, int tailPadding)
+    {
+        public ReadOnlySpan<byte> Head { get; } = head;
+
+        public int TailPadding { get; } = tailPadding;
     }
 }

@@ -9,7 +9,8 @@ namespace Plumora.Records.Tests;
 /// </summary>
 public class FuzzTests
 {
-    private const int Iterations = 1500;
+    // A longer run: PLUMORA_FUZZ_ITERATIONS=300000 dotnet test --filter FuzzTests
+    private static readonly int Iterations = int.TryParse(Environment.GetEnvironmentVariable("PLUMORA_FUZZ_ITERATIONS"), out var n) && n > 0 ? n : 1500;
 
     public static TheoryData<string> Seeds => ["ordinary avatar", "dressed avatar", "formatter avatar", "arranged avatar", "full scene", "three-avatar scene", "formatter scene"];
 
@@ -63,6 +64,67 @@ public class FuzzTests
             {
             }
         }
+    }
+
+    /// <summary>Encodings a damaged length field may hold: too long for five bytes, not shortest, past the end.</summary>
+    public static readonly byte[][] BadLengths =
+    [
+        [0xFF, 0xFF, 0xFF, 0xFF, 0x0F],
+        [0xFF, 0xFF, 0xFF, 0xFF, 0x07],
+        [0x80, 0x80, 0x80, 0x80, 0x10],
+        [0x85, 0x80, 0x80, 0x80, 0x80, 0x00],
+        [0x85, 0x00],
+        [0xFF, 0xFF, 0x03],
+        [0x7F],
+        [0x00],
+        [0x80],
+    ];
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Every_string_length_damaged_reads_or_fails_cleanly(string seed)
+    {
+        var (original, scene) = Seed(seed);
+        var fields = StringLengthFields(original);
+
+        // Every name of the class record, the library and the class itself at least.
+        var members = scene ? RecordShapes.Scene.Members.Length : RecordShapes.Avatar.Members.Length;
+        Assert.True(fields.Count >= members + 2, $"{seed}: {fields.Count} strings found");
+        foreach (var (at, size) in fields)
+        {
+            foreach (var length in BadLengths)
+            {
+                byte[] bytes = [.. original.AsSpan(0, at), .. length, .. original.AsSpan(at + size)];
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Read(scene, bytes);
+                Assert.True(GC.GetAllocatedBytesForCurrentThread() - before <= AllocationBound(bytes.Length), $"{seed} at {at}");
+                AssertPathsAgree(scene, bytes);
+            }
+        }
+    }
+
+    /// <summary>Where a shortest-form 7-bit length is followed by that many bytes of printable UTF-8.</summary>
+    private static List<(int At, int Size)> StringLengthFields(byte[] stream)
+    {
+        var found = new List<(int, int)>();
+        for (var at = 0; at < stream.Length; at++)
+        {
+            var (length, size) = stream[at] < 0x80 ? (stream[at], 1)
+                : at + 1 < stream.Length && stream[at + 1] is > 0 and < 0x80 ? ((stream[at] & 0x7F) | (stream[at + 1] << 7), 2)
+                : (0, 0);
+            if (length == 0 || at + size + length > stream.Length)
+            {
+                continue;
+            }
+
+            var text = stream.AsSpan(at + size, length);
+            if (System.Text.Unicode.Utf8.IsValid(text) && !System.Text.Encoding.UTF8.GetString(text).Any(char.IsControl))
+            {
+                found.Add((at, size));
+            }
+        }
+
+        return found;
     }
 
     [Fact]

@@ -67,6 +67,10 @@ public class RejectionTests
         Add("truncated", Layouts.AvatarPrologue().Strings(Avatar).AvatarPrimitives(Avatar).Cut(10), "ends before");
         Add("no MessageEnd, then the zero tail", Layouts.AvatarPrologue().Strings(Avatar).AvatarPrimitives(Avatar).Raw(new byte[300]), "not valid");
         Add("string longer than the stream", Layouts.AvatarPrologue().Byte(6).Int32(3).Raw([0x80, 0x89, 0x7A]).Raw("F012_"u8), "ends before");
+        // Lengths past what a 7-bit length may say: five bytes of all ones, and a sixth byte.
+        Add("oversized string length", Layouts.AvatarPrologue().Byte(6).Int32(3).Raw([0xFF, 0xFF, 0xFF, 0xFF, 0x0F]).Raw("F012_"u8).Strings(Avatar, skip: 1).AvatarPrimitives(Avatar).End(), "not valid");
+        Add("six-byte string length", Layouts.AvatarPrologue().Byte(6).Int32(3).Raw([0x85, 0x80, 0x80, 0x80, 0x80, 0x00]).Raw("F012_"u8).Strings(Avatar, skip: 1).AvatarPrimitives(Avatar).End(), "not valid");
+        Add("oversized class name length", new NrbfBuilder().Header().BinaryLibrary().Byte(5).Int32(1).Raw([0xFF, 0xFF, 0xFF, 0xFF, 0x0F]), "not valid");
         Add("invalid UTF-8", Layouts.AvatarPrologue().Byte(6).Int32(3).Byte(2).Raw([0xC3, 0x28]).Strings(Avatar, skip: 1).AvatarPrimitives(Avatar).End(), "UTF-8");
         Add("stray class record", Layouts.AvatarPrologue().Strings(Avatar).AvatarPrimitives(Avatar).Class(90, "ASaveData", Layouts.AvatarMembers).Strings(Avatar, firstId: 91).AvatarPrimitives(Avatar).End(), "not part of the record");
         Add("wrong header version", new NrbfBuilder().Byte(0).Int32(1).Int32(-1).Int32(2).Int32(0).BinaryLibrary().Class(1, "ASaveData", Layouts.AvatarMembers).Strings(Avatar).AvatarPrimitives(Avatar).End(), "not valid");
@@ -119,6 +123,17 @@ public class RejectionTests
         var ex = Assert.Throws<RecordFormatException>(() => RecordReader.ReadScene(stream));
         Assert.Contains(message, ex.Message);
         Assert.NotEmpty(name);
+    }
+
+    [Fact]
+    public void Names_from_the_stream_reach_the_message_without_control_characters()
+    {
+        // A terminal escape and a direction override in a member name, as a damaged slot could carry.
+        var members = Layouts.AvatarMembers.Append(("i\u001b[2J\u202eX\n", (byte)0, (byte?)8)).ToList();
+        var stream = new NrbfBuilder().Header().BinaryLibrary().Class(1, "ASaveData", members).Strings(Avatar).AvatarPrimitives(Avatar).Int32(5).End();
+        var ex = Assert.Throws<RecordFormatException>(() => RecordReader.ReadAvatar(stream.ToArray()));
+        Assert.Contains("'i\\u001B[2J\\u202EX\\u000A'", ex.Message);
+        Assert.DoesNotContain(ex.Message, c => char.IsControl(c) || c == '\u202e');
     }
 
     [Fact]

@@ -73,6 +73,29 @@ public class StreamLayoutTests
     }
 
     [Theory]
+    [InlineData(0)]     // the stream ends on a group of three; a 1024-byte buffer ends "AA=="
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(379)]   // the stream ends inside the buffer's last, partial group
+    [InlineData(380)]
+    [InlineData(381)]   // the stream fills the buffer: no zero tail at all
+    [InlineData(1001)]  // 2048 bytes: ends "AAA="
+    [InlineData(30002)] // 61200 bytes: a whole number of groups, no padding
+    public void Avatar_slot_text_is_the_base64_of_the_whole_buffer(int textLength)
+    {
+        var avatar = new ASaveData { sTail = new string('x', textLength) };
+        Assert.Equal(Convert.ToBase64String(RecordWriter.WriteAvatar(avatar)), SlotText.FromAvatar(avatar));
+    }
+
+    [Theory]
+    [MemberData(nameof(RoundTripTests.Scenes), MemberType = typeof(RoundTripTests))]
+    public void Scene_slot_text_is_the_base64_of_the_whole_buffer(string name)
+    {
+        var scene = RoundTripTests.Scene(name);
+        Assert.Equal(Convert.ToBase64String(RecordWriter.WriteScene(scene)), SlotText.FromScene(scene));
+    }
+
+    [Theory]
     [InlineData(-1, 1024)]    // all null: 637 bytes; the class record alone doubled 256 twice
     [InlineData(300, 1024)]
     [InlineData(1000, 2048)]  // doubles once more

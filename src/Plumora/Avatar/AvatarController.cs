@@ -116,9 +116,12 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
         Rig.Use(AD_Data);
         SL_Controller?.UseCatalogue(AD_Data);
         V_AvatarPosition = new Vector2(0, AvatarHeightNormal);
-        DressDefault();
-        ApplyBackground(0);
-        RefreshButtons();
+        Engine.Lifecycle.StartStep(this, "default dress", () =>
+        {
+            DressDefault();
+            ApplyBackground(0);
+            RefreshButtons();
+        });
         Debug.GO_Debug?.SetActive(false);
         Debug.GO_ButtonDebug?.SetActive(S_Singleton?.GetDebug() == true);
         Menu.CloseMenu();

@@ -125,8 +125,13 @@ public sealed class AvatarRig : Component
 
     bool Exists(string path) => pictureExists?.Invoke(path) ?? Engine.Resources.PictureExists(path);
 
-    /// <summary>A missing picture leaves the layer without one rather than failing.</summary>
-    void SetPicture(AvatarLayer layer, string path) => L(layer).Picture = Exists(path) ? path : null;
+    /// <summary>A missing picture leaves the layer without one rather than failing, and is logged once.</summary>
+    void SetPicture(AvatarLayer layer, string path)
+    {
+        var there = Exists(path);
+        if (!there && pictureExists is null) Engine.Resources.ReportMissing("picture", path);
+        L(layer).Picture = there ? path : null;
+    }
 
     void Show(AvatarLayer layer, bool shown) => L(layer).Shown = shown;
 

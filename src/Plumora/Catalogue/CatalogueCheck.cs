@@ -25,9 +25,26 @@ public static class CatalogueCheck
     static int[]? Counts(ContentRoot root, CatalogueReport report, string path, int needed)
     {
         var counts = root.LoadRecord<CategoryItemCount>(path)?.iItemCount;
-        if (counts is null) { report.Problem($"{path} is missing or unreadable"); return null; }
+        if (counts is null) { report.Problem($"{path} is {root.Unreadable(path)}"); return null; }
         if (counts.Length < needed) report.Problem($"{path} has {counts.Length} counts, needs {needed}");
-        return counts;
+        // A count past the limit is checked no further: walking it would take as long as it claims.
+        var bounded = (int[])counts.Clone();
+        for (int k = 0; k < bounded.Length; k++)
+        {
+            if (bounded[k] is >= 0 and <= CatalogueLimits.MaxItemCount) continue;
+            report.Problem($"{path}: count {k} is {bounded[k]}, outside 0-{CatalogueLimits.MaxItemCount}");
+            bounded[k] = -1;
+        }
+        return bounded;
+    }
+
+    /// <summary>Whether the picture is there and decodes whole; a problem names it otherwise.</summary>
+    static bool Picture(ContentRoot root, CatalogueReport report, string label, string path)
+    {
+        if (!root.PictureExists(path)) { report.Problem($"{label} is missing"); return false; }
+        if (root.PngProblem(path) is not { } problem) return true;
+        report.Problem($"{label} is {problem}");
+        return false;
     }
 
     static int CountAt(int[]? counts, int k) => counts is not null && k < counts.Length ? counts[k] : -1;
@@ -43,7 +60,7 @@ public static class CatalogueCheck
             char letter = ItemCode.AvatarLetter(k);
             string path = ContentPaths.AvatarList(k);
             var data = root.LoadRecord<AvatarData>(path);
-            if (data is null) { report.Lists.Add((path, 0)); report.Problem($"{path} is missing or unreadable"); continue; }
+            if (data is null) { report.Lists.Add((path, 0)); report.Problem($"{path} is {root.Unreadable(path)}"); continue; }
             var list = data.Llist;
             report.Lists.Add((path, list.Count));
             int count = CountAt(counts, k);
@@ -66,12 +83,12 @@ public static class CatalogueCheck
             for (int i = 0; i < count; i++)
             {
                 var button = ItemCode.ButtonPath(ContentPaths.AvatarButtons, letter, i);
-                if (!root.PictureExists(button)) report.Problem($"button picture {button} is missing");
+                Picture(root, report, $"button picture {button}", button);
             }
         }
         Minimum(report, "the avatar lists A … R", "items together", parts, CatalogueMinimums.AvatarParts);
-        if (!root.PictureExists(ContentPaths.DefaultFacePicture)) report.Problem($"{ContentPaths.DefaultFacePicture} is missing");
-        if (!root.PictureExists(ContentPaths.BodyPicture)) report.Problem($"{ContentPaths.BodyPicture} is missing");
+        Picture(root, report, $"{ContentPaths.DefaultFacePicture}", ContentPaths.DefaultFacePicture);
+        Picture(root, report, $"{ContentPaths.BodyPicture}", ContentPaths.BodyPicture);
     }
 
     static void CheckItem(ContentRoot root, CatalogueReport report, int category, int index, string code)
@@ -88,13 +105,13 @@ public static class CatalogueCheck
             report.Problem($"{where}: one-pieces and tops take the variant O or H");
 
         var basePicture = ContentPaths.AvatarPicture(letter, code);
-        if (!root.PictureExists(basePicture)) { report.Problem($"{where}: picture {basePicture} is missing"); return; }
+        if (!Picture(root, report, $"{where}: picture {basePicture}", basePicture)) return;
 
         var derived = new List<string>();
         if (category is 1 or 4 or 5) derived.AddRange([ContentPaths.DerivedPicture(letter, code, 'T'), ContentPaths.DerivedPicture(letter, code, 'L')]);
         if (category is 6 or 7 && variant != 'O') derived.Add(ContentPaths.DerivedPicture(letter, code, 'C'));
         foreach (var d in derived)
-            if (!root.PictureExists(d)) report.Problem($"{where}: picture {d} is missing");
+            Picture(root, report, $"{where}: picture {d}", d);
         if (category is 4 or 5 && root.PictureExists(ContentPaths.DerivedPicture(letter, code, 'A'))) derived.Add(ContentPaths.DerivedPicture(letter, code, 'A'));
 
         // attached layers sit at (0, 0) on their base layer, so they must match its size
@@ -128,7 +145,7 @@ public static class CatalogueCheck
     {
         var counts = Counts(root, report, ContentPaths.BackgroundCounts, 1);
         var data = root.LoadRecord<BackgroundData>(ContentPaths.Backgrounds);
-        if (data is null) { report.Lists.Add((ContentPaths.Backgrounds, 0)); report.Problem($"{ContentPaths.Backgrounds} is missing or unreadable"); return; }
+        if (data is null) { report.Lists.Add((ContentPaths.Backgrounds, 0)); report.Problem($"{ContentPaths.Backgrounds} is {root.Unreadable(ContentPaths.Backgrounds)}"); return; }
         var list = data.Llist;
         report.Lists.Add((ContentPaths.Backgrounds, list.Count));
         int count = CountAt(counts, 0);
@@ -140,7 +157,7 @@ public static class CatalogueCheck
         for (int i = 0; i < count; i++)
         {
             var button = ItemCode.ButtonPath(ContentPaths.BackgroundButtons, null, i);
-            if (!root.PictureExists(button)) report.Problem($"button picture {button} is missing");
+            Picture(root, report, $"button picture {button}", button);
         }
     }
 
@@ -152,7 +169,7 @@ public static class CatalogueCheck
                 if (!ColourText.IsUpperEightDigit(code)) report.Problem($"{where}: colour '{code}' must be '#' and eight upper-case hexadecimal digits");
                 break;
             case BackgroundKind.Still:
-                if (!root.PictureExists(ContentPaths.BackgroundPicture(code))) report.Problem($"{where}: picture {ContentPaths.BackgroundPicture(code)} is missing");
+                Picture(root, report, $"{where}: picture {ContentPaths.BackgroundPicture(code)}", ContentPaths.BackgroundPicture(code));
                 break;
             default:
                 if (code.Length < 5) { report.Problem($"{where}: '{code}' is neither a colour nor a picture code"); break; }
@@ -168,7 +185,7 @@ public static class CatalogueCheck
         if (anim.Frames.Count == 0) report.Problem($"{where}: animation {path} has no frames");
         foreach (var f in anim.Frames)
         {
-            if (!root.PictureExists(f)) report.Problem($"{where}: frame {f} is missing");
+            Picture(root, report, $"{where}: frame {f}", f);
             string name = f[(f.LastIndexOf('/') + 1)..];
             if (letter is { } l && !name.StartsWith(l)) report.Problem($"{where}: frame {f} is not named with the letter {l}");
         }
@@ -183,7 +200,7 @@ public static class CatalogueCheck
         {
             string path = ContentPaths.SceneList(letter);
             var data = root.LoadRecord<SceneData>(path);
-            if (data is null) { report.Lists.Add((path, 0)); report.Problem($"{path} is missing or unreadable"); continue; }
+            if (data is null) { report.Lists.Add((path, 0)); report.Problem($"{path} is {root.Unreadable(path)}"); continue; }
             var list = data.Llist;
             report.Lists.Add((path, list.Count));
             int count = CountAt(counts, letter - 'B');
@@ -204,7 +221,8 @@ public static class CatalogueCheck
             if (!bubbles)
             {
                 atlas = root.LoadAtlasNames(ContentPaths.StickerAtlas(letter));
-                if (atlas is null) report.Problem($"atlas {ContentPaths.StickerAtlas(letter)} is missing or unreadable");
+                if (atlas is null) report.Problem($"atlas {ContentPaths.StickerAtlas(letter)} is {root.Unreadable(ContentPaths.StickerAtlas(letter), ".atlas.json")}");
+                else if (root.PngProblem(ContentPaths.StickerAtlas(letter)) is { } sheet) report.Problem($"atlas {ContentPaths.StickerAtlas(letter)}: its picture is {sheet}");
             }
             for (int i = 0; i < list.Count; i++)
             {
@@ -220,7 +238,7 @@ public static class CatalogueCheck
                 if (!still) CheckAnimation(root, report, where, ContentPaths.StickerAnimation(letter, code), letter);
                 else if (bubbles)
                 {
-                    if (!root.PictureExists(ContentPaths.BubblePicture(code))) report.Problem($"{where}: picture {ContentPaths.BubblePicture(code)} is missing");
+                    Picture(root, report, $"{where}: picture {ContentPaths.BubblePicture(code)}", ContentPaths.BubblePicture(code));
                 }
                 else
                 {
@@ -232,7 +250,7 @@ public static class CatalogueCheck
             for (int i = 0; i < count; i++)
             {
                 var button = ItemCode.ButtonPath(ContentPaths.SceneButtons, letter, i);
-                if (!root.PictureExists(button)) report.Problem($"button picture {button} is missing");
+                Picture(root, report, $"button picture {button}", button);
             }
         }
     }

@@ -42,13 +42,37 @@ public sealed class ContentRoot
 
     Dictionary<string, (string Atlas, string Sprite)> Packed => packed ??= PictureIndex.Read(FileOf(PictureIndex.ResourcePath, ".json"));
 
+    readonly Dictionary<string, string?> pngProblems = new(StringComparer.Ordinal);
+
+    /// <summary>Why the picture file (a single picture or an atlas's sheet) cannot be shown whole, or null when it can.</summary>
+    public string? PngProblem(string resourcePath)
+    {
+        // A packed picture decodes with its atlas's sheet, once for all the pictures on it.
+        var sheet = Packed.TryGetValue(resourcePath, out var at) ? at.Atlas : resourcePath;
+        if (pngProblems.TryGetValue(sheet, out var known)) return known;
+        Platform.Resources.ResourceStore.DecodePng(FileOf(sheet, ".png"), out _, out _, out var problem);
+        pngProblems[sheet] = problem;
+        return problem;
+    }
+
+    /// <summary>Why a record did not load, for messages: missing, too large, or not a record.</summary>
+    public string Unreadable(string resourcePath, string extension = ".json")
+    {
+        var file = new FileInfo(FileOf(resourcePath, extension));
+        if (!file.Exists) return "missing";
+        if (file.Length > CatalogueLimits.MaxRecordBytes) return $"{file.Length} bytes, more than a record may take ({CatalogueLimits.MaxRecordBytes})";
+        return "unreadable";
+    }
+
+    static bool TooLarge(string file) => new FileInfo(file).Length > CatalogueLimits.MaxRecordBytes;
+
     public bool AnimationExists(string resourcePath) => File.Exists(FileOf(resourcePath, ".anim.json"));
 
     /// <summary>A record by resource path; null when the file is missing or not a record of that shape.</summary>
     public T? LoadRecord<T>(string resourcePath) where T : class
     {
         var file = FileOf(resourcePath, ".json");
-        if (!File.Exists(file)) return null;
+        if (!File.Exists(file) || TooLarge(file)) return null;
         try
         {
             using var stream = File.OpenRead(file);
@@ -73,7 +97,7 @@ public sealed class ContentRoot
     public AnimationRecord? LoadAnimation(string resourcePath)
     {
         var file = FileOf(resourcePath, ".anim.json");
-        if (!File.Exists(file)) return null;
+        if (!File.Exists(file) || TooLarge(file)) return null;
         try
         {
             using var stream = File.OpenRead(file);
@@ -89,7 +113,7 @@ public sealed class ContentRoot
     public HashSet<string>? LoadAtlasNames(string resourcePath)
     {
         var file = FileOf(resourcePath, ".atlas.json");
-        if (!File.Exists(file)) return null;
+        if (!File.Exists(file) || TooLarge(file)) return null;
         try
         {
             using var stream = File.OpenRead(file);

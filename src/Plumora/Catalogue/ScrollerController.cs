@@ -80,7 +80,7 @@ public sealed class ScrollerController : Component, IScrollerDataSource
     int CountAt(string path, int k)
     {
         var counts = Engine.Resources.LoadData<CategoryItemCount>(path)?.iItemCount;
-        return counts is not null && k >= 0 && k < counts.Length ? Math.Max(0, counts[k]) : 0;
+        return counts is not null && k >= 0 && k < counts.Length ? CatalogueLimits.ItemCount(counts[k], path, k, Engine.Log) : 0;
     }
 
     public bool GetInit() => bInit;

@@ -59,13 +59,15 @@ internal static class GameCommand
         var log = logs.CreateLogger("Plumora");
         // First, so every report of a fault says which build it came from.
         log.LogInformation("Plumora {Version} ({Runtime}, {Platform})", GameVersion.Text, RuntimeInformation.FrameworkDescription, RuntimeInformation.RuntimeIdentifier);
+        // What is printed here already is written to the log file only.
+        var startLog = logs.CreateLogger(GameLog.FileOnlyCategory);
         GameConfig config;
         try { config = GameConfig.Load(configPath); }
         catch (ConfigException ex)
         {
             // No half-started window: say what is wrong and stop.
             Console.Error.WriteLine($"plumora: {ex.Message}");
-            log.LogCritical("Configuration unusable: {Message}", ex.Message);
+            startLog.LogCritical("Configuration unusable: {Message}", ex.Message);
             return 2;
         }
 
@@ -74,7 +76,7 @@ internal static class GameCommand
         {
             // Without its pictures the game would open an empty window; say so instead.
             Console.Error.WriteLine($"plumora: no game content in {contentRoot} (build the game, or pass --content)");
-            log.LogCritical("No game content in {Root}", contentRoot);
+            startLog.LogCritical("No game content in {Root}", contentRoot);
             return 2;
         }
         // Runs beside the window's start; says once which languages lack a font.
@@ -92,18 +94,19 @@ internal static class GameCommand
         catch (WindowUnavailableException ex)
         {
             Console.Error.WriteLine($"plumora: {ex.Message}");
-            log.LogCritical("{Message}", ex.Message);
+            startLog.LogCritical("{Message}", ex.Message);
             return 2;
         }
         using var windowScope = window;
         if (width is null && height is null) window.FitToMonitor();
         window.SetIcon(DesktopInstall.IconFile(contentRoot, 64));
-        var services = GameApp.Desktop(dataFolder, config, logs, TextSetup.Create(logs), fonts);
+        var services = GameApp.Desktop(dataFolder, config, logs, TextSetup.Create(logs), fonts, RaylibClipboard.SetText);
         var engine = new Engine(window.Renderer, window.Audio, contentRoot, logs);
         GameApp.Install(engine, services);
         engine.Services.Add<Platform.Capture.ICapture>(new RaylibCapture(window.Renderer, () => engine));
         GameApp.Boot(engine);
         string? pendingShot = null;
+        var captureScript = new CaptureScript(engine, log, () => Raylib_cs.Raylib.GetClipboardText_());
         WindowScript.Hooks? hooks = script is null ? null : new WindowScript.Hooks(
             file => pendingShot = file,
             engine.Quit,
@@ -123,7 +126,7 @@ internal static class GameCommand
                 log.LogInformation("Frames since the last mark: {Frames}, main-thread work {Average:F2} ms on average, {Max:F2} ms at most; longest frame {Longest:F1} ms; "
                     + "last frame {Quads} quads, {Switches} texture switches", frames, average, max, longest, d.Quads, d.TextureSwitches);
             },
-            window.MarkFrameStats);
+            captureScript.Picture, captureScript.Movie, captureScript.Share, window.MarkFrameStats);
         var shotTaken = false;
         var menuSeen = false;
 
@@ -151,8 +154,11 @@ internal static class GameCommand
             }
             if (quitAfter is { } q && t >= q) engine.Quit();
         }, script is null ? null : frame => script.Apply(engine.Time.UnscaledTime, frame, hooks!));
+        // Flushed changes the writer could not store get one more try here, and a word if it fails too.
         services.Preferences.Flush();
         (services.Preferences as IDisposable)?.Dispose();
+        if (services.Preferences is Platform.Preferences.IStorageReport { UnsavedCount: > 0 } unsaved)
+            Console.Error.WriteLine($"plumora: {unsaved.UnsavedCount} changes could not be saved to {Path.Combine(dataFolder, Platform.Preferences.SqlitePreferences.FileName)} (see {Path.Combine(dataFolder, GameLog.FileName)})");
         return 0;
     }
 }

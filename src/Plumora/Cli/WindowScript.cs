@@ -16,7 +16,8 @@ public sealed class WindowScript
 
     /// <summary>What the steps act on.</summary>
     public sealed record Hooks(Action<string> Screenshot, Action Quit, Func<string> ActiveScreen,
-        Action? Dump = null, Action<string>? Capture = null, Action? Stats = null, Action? Mark = null);
+        Action? Dump = null, Action<string>? Capture = null, Action? Stats = null,
+        Action? Picture = null, Action? Movie = null, Action? Share = null, Action? Mark = null);
 
     readonly Queue<Step> steps;
     int releaseFrames;
@@ -34,7 +35,7 @@ public sealed class WindowScript
             if (words.Length < 2 || !double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at))
                 throw new FormatException($"script step '{part}' should start with a time and a verb");
             var verb = words[1].ToLowerInvariant();
-            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture" or "stats" or "mark" or "wait"))
+            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture" or "stats" or "wait" or "picture" or "movie" or "share" or "mark"))
                 throw new FormatException($"unknown script verb '{words[1]}'");
             list.Add(new Step(at, verb, words[2..]));
         }
@@ -101,6 +102,15 @@ public sealed class WindowScript
                     break;
                 case "capture":
                     hooks.Capture?.Invoke(s.Args.FirstOrDefault() ?? "capture.png");
+                    break;
+                case "picture":
+                    hooks.Picture?.Invoke();
+                    break;
+                case "movie":
+                    hooks.Movie?.Invoke();
+                    break;
+                case "share":
+                    hooks.Share?.Invoke();
                     break;
             }
         }

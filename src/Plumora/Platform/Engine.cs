@@ -24,8 +24,9 @@ public sealed class Engine
     readonly DrawList drawList = new();
     readonly Queue<Action> mainThread = new();
 
-    public Engine(IRenderer renderer, IAudioDevice audio, string contentRoot, ILoggerFactory? logs = null)
+    public Engine(IRenderer renderer, IAudioDevice audio, string contentRoot, ILoggerFactory? logs = null, WorkClock? workClock = null)
     {
+        WorkClock = workClock ?? new SystemWorkClock();
         Logs = logs ?? NullLoggerFactory.Instance;
         Log = Logs.CreateLogger("Engine");
         Time = new GameTime();
@@ -35,7 +36,7 @@ public sealed class Engine
         Input = new InputSystem(this);
         Physics = new Physics2D();
         Audio = new AudioSystem(audio, Log);
-        Resources = new ResourceStore(contentRoot, renderer, Logs.CreateLogger("Resources"));
+        Resources = new ResourceStore(contentRoot, renderer, Logs.CreateLogger("Resources"), () => WorkClock.Now);
         Screens = new ScreenManager(this);
         Renderer = renderer;
     }
@@ -43,6 +44,8 @@ public sealed class Engine
     public ILoggerFactory Logs { get; }
     public ILogger Log { get; }
     public GameTime Time { get; }
+    /// <summary>Real time for budgets within a frame; injected by the host.</summary>
+    public WorkClock WorkClock { get; }
     public Lifecycle Lifecycle { get; }
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
@@ -67,6 +70,16 @@ public sealed class Engine
     public event Action? ApplicationQuitting;
     /// <summary>Runs at the start of every frame, before input: services drain their callbacks here.</summary>
     public event Action? FrameStarting;
+    /// <summary>Raised after a failure the engine caught and logged, so the game can tell the player.</summary>
+    public event Action<EngineFault>? Faulted;
+
+    /// <summary>Passes on a failure already logged; in tests it is thrown again instead.</summary>
+    internal void ReportFault(EngineFault fault)
+    {
+        if (RethrowComponentErrors) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(fault.Error).Throw();
+        try { Faulted?.Invoke(fault); }
+        catch (Exception ex) { Log.LogError(ex, "Reporting a failure failed"); }
+    }
 
     bool unloadRequested;
 

@@ -65,9 +65,12 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         (SA_B, SA_C, SA_D, SA_F) = (Atlas('B'), Atlas('C'), Atlas('D'), Atlas('F'));
         // The bubbles' pictures share an atlas too, asked for with the others so the first bubble shows at once.
         bubbles = Atlas('E');
-        AvatarTab.Load();
-        ShowAvatarTab(true);
-        AvatarTab.AvatarCategory();
+        Engine.Lifecycle.StartStep(this, "avatar slots", () =>
+        {
+            AvatarTab.Load();
+            ShowAvatarTab(true);
+            AvatarTab.AvatarCategory();
+        });
         if (S_Singleton is not null) EditorStart.Run(S_Singleton);
     }
 

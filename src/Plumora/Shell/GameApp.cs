@@ -28,13 +28,15 @@ public static class GameApp
         bag.Add(s.Clock);
         bag.Add(s.Android);
         if (s.Gallery is not null) bag.Add(s.Gallery);
-        if (s.ShareSheet is not null) bag.Add(s.ShareSheet);
+        if (s.Clipboard is not null) bag.Add(s.Clipboard);
+        if (s.Folders is not null) bag.Add(s.Folders);
         bag.Add(s.Build);
         bag.Add(s.Random);
         bag.Add(new UiLanguage());
         if (s.Text is not null) bag.Add(s.Text);
         if (s.Fonts is not null) bag.Add(s.Fonts);
         engine.FrameStarting += () => s.MainThread.Drain();
+        PlayerNotices.Install(engine, s.Preferences, s.Links);
 
         engine.Screens.Register(new IntroScreen());
         engine.Screens.Register(new MenuScreen());
@@ -46,11 +48,12 @@ public static class GameApp
     /// <summary>Opens the first screen.</summary>
     public static void Boot(Engine engine) => engine.Screens.Load(ScreenNames.Intro);
 
-    /// <summary>The desktop services, backed by the data folder.</summary>
-    public static GameServices Desktop(string dataFolder, GameConfig config, ILoggerFactory logs, ITextRasterizer? text, FontCheck? fonts = null)
+    /// <summary>The desktop services, backed by the data folder; <paramref name="windowClipboard"/> is the window's own clipboard.</summary>
+    public static GameServices Desktop(string dataFolder, GameConfig config, ILoggerFactory logs, ITextRasterizer? text, FontCheck? fonts = null,
+        Func<string, bool>? windowClipboard = null)
     {
         var queue = new MainThreadQueue(logs.CreateLogger("MainThread"));
-        var links = new DesktopLinkOpener(config.AllowedLinkSchemes, logs.CreateLogger("Links"));
+        var links = new DesktopLinkOpener(GameConfig.LinkSchemes, logs.CreateLogger("Links"));
         return new GameServices
         {
             Preferences = new SqlitePreferences(dataFolder, logs.CreateLogger("Preferences")),
@@ -60,7 +63,8 @@ public static class GameApp
             Advertising = new DesktopAdvertising(queue, logs.CreateLogger("Adverts")),
             Links = links,
             Gallery = new DesktopGallery(logs.CreateLogger("Gallery")),
-            ShareSheet = new DesktopShareSheet(dataFolder, links, null, logs.CreateLogger("Share")),
+            Clipboard = new DesktopClipboard(windowClipboard, logs.CreateLogger("Clipboard")),
+            Folders = new AppFolders(dataFolder),
             Text = text,
             Fonts = fonts,
         };

@@ -19,7 +19,8 @@ public sealed class GameServices
     public IClock Clock { get; init; } = SystemClock.Instance;
     public IAndroidBridge Android { get; init; } = new InertAndroidBridge();
     public IGallery? Gallery { get; init; }
-    public IShareSheet? ShareSheet { get; init; }
+    public IClipboard? Clipboard { get; init; }
+    public AppFolders? Folders { get; init; }
     public BuildValues Build { get; init; } = BuildValues.FromAssembly();
     public Random Random { get; init; } = Random.Shared;
     public ITextRasterizer? Text { get; init; }

@@ -7,7 +7,7 @@ namespace Plumora.Shell;
 /// What both editors' message windows share: one text, the buttons the message needs, the global
 /// message flag, and the banner hidden while the window is up.
 /// </summary>
-public abstract class InfoPopup : PopupController
+public abstract class InfoPopup : PopupController, INoticeWindow
 {
     public enum Sound { None, Click, Warning }
 
@@ -33,6 +33,9 @@ public abstract class InfoPopup : PopupController
         if (Txt_Info is not null) Txt_Info.Value = text;
         Node.SetActive(true);
     }
+
+    /// <summary>A notice the game gives on the screen's behalf: its text and OK.</summary>
+    public void Notice(string text) => ShowText(text, Sound.Warning, GO_ButtonOkay);
 
     /// <summary>The accept button: the window closes, and what was asked runs once it has.</summary>
     public abstract void OnClickAccept();

@@ -99,7 +99,8 @@ public sealed class MenuController : Component
     protected internal override void Update()
     {
         if (S_Singleton is null) return;
-        if (!S_Singleton.GetShowReviewPopup() && Engine.Input.GetBackKeyDown()) OnClickExit();
+        // The back key closes a notice rather than quitting under it.
+        if (!S_Singleton.GetShowReviewPopup() && !S_Singleton.GetShowInfoPopup() && Engine.Input.GetBackKeyDown()) OnClickExit();
     }
 
     public void OnClickPlay()

@@ -87,6 +87,7 @@ public sealed class MenuScreen : ScreenDefinition
 
         menu.GO_WindowReview = BuildReview(engine, canvas, sounds, T);
         menu.GO_WindowAge = BuildAge(engine, canvas, sounds, T);
+        NoticeController.Build(engine, canvas, sounds, Singleton.instance?.iLanguage ?? 0);
     }
 
     static Node BuildReview(Engine engine, Node canvas, SoundsController sounds, Func<string, string> T)

@@ -16,6 +16,8 @@ public static class MessageWindow
     {
         var (popup, panel, window) = ShellLayout.Popup(engine, canvas, "WindowInfo", new Vector2(640, 560), 300);
         var info = window.Place("Info", UiBuilder.Top, new Vector2(0, -190), new Vector2(560, 300)).AddText("", 34, Look.Ink);
+        // Notices quote file names and addresses; a long one shrinks rather than spills.
+        info.MinFontSize = 22;
         Node Button(string name, float x, Platform.Drawing.Color4 color, string label, Action onClick)
         {
             var b = ShellLayout.PillButton(engine, window, name, UiBuilder.Bottom, new Vector2(x, 100), new Vector2(250, 100), color, null, label, onClick, 34);

@@ -54,6 +54,7 @@ public static class SlotPagerLayout
         Put(parent, look.PageNames.Label, look.PageLabel).AddText(TextTable.Get(TextIds.SlotPage, lang), look.PageLabel.Font, Look.Ink, TextAnchor.MiddleRight);
         pager.IF_Page = TextBox(engine, parent, look.Prefix + "PageBox", look.PageBox, "");
         pager.IF_Page.CharacterLimit = 4;
+        pager.IF_Page.ContentType = InputField.Content.IntegerNumber;
         pager.IF_Page.OnEndEdit += _ => pager.CallbackSearchPage();
     }
 

@@ -126,6 +126,28 @@ public static class TextIds
     public const string MsgLoadEmpty = "msg.loadEmpty";
     /// <summary>editor message: gallery permission missing</summary>
     public const string MsgFailedPermission = "msg.failedPermission";
+    /// <summary>editor message: changes did not reach the disk; {0} is one of the storage.reason texts</summary>
+    public const string StorageNotSaved = "storage.notSaved";
+    /// <summary>why changes were not saved: another program holds the save file (ends the storage.notSaved sentence)</summary>
+    public const string StorageReasonLocked = "storage.reason.locked";
+    /// <summary>why changes were not saved: the save file may not be written</summary>
+    public const string StorageReasonReadOnly = "storage.reason.readOnly";
+    /// <summary>why changes were not saved: the data folder cannot be made or written</summary>
+    public const string StorageReasonFolder = "storage.reason.folder";
+    /// <summary>why changes were not saved: no space left</summary>
+    public const string StorageReasonDiskFull = "storage.reason.diskFull";
+    /// <summary>why changes were not saved: any other disk or file error</summary>
+    public const string StorageReasonDiskError = "storage.reason.diskError";
+    /// <summary>editor message: changes that had failed to save reached the disk later</summary>
+    public const string StorageSavedAfterAll = "storage.savedAfterAll";
+    /// <summary>message: the save file could not be read and was moved aside; {0} is the name it is kept under</summary>
+    public const string StorageMovedAside = "storage.movedAside";
+    /// <summary>message: the save file comes from a newer version of the game and is left untouched</summary>
+    public const string StorageNewerVersion = "storage.newerVersion";
+    /// <summary>message: a part of the screen could not be prepared; the screen still works</summary>
+    public const string ScreenStartFailed = "screen.startFailed";
+    /// <summary>message: no browser opened the link; its address is put on the clipboard, {0} is the address's host name</summary>
+    public const string LinkFailed = "link.failed";
     /// <summary>editor message: picture saved (App Store build)</summary>
     public const string MsgPictureAlbum = "msg.pictureAlbum";
     /// <summary>editor message: picture saved (Android 9 and older)</summary>
@@ -140,6 +162,16 @@ public static class TextIds
     public const string MsgMovieFolder = "msg.movieFolder";
     /// <summary>scene editor message: movie could not be made</summary>
     public const string MsgMovieFailed = "msg.movieFailed";
+    /// <summary>editor message: picture saved on the computer; {0} = the folder it went to, as the player reads it</summary>
+    public const string MsgPictureSavedIn = "msg.pictureSavedIn";
+    /// <summary>editor message: picture could not be saved</summary>
+    public const string MsgPictureFailed = "msg.pictureFailed";
+    /// <summary>scene editor message: movie saved on the computer; {0} = the folder it went to, as the player reads it</summary>
+    public const string MsgMovieSavedIn = "msg.movieSavedIn";
+    /// <summary>editor message: share on the computer, picture saved and text copied; {0} = the picture's folder</summary>
+    public const string MsgShareSaved = "msg.shareSaved";
+    /// <summary>editor message: share on the computer, picture saved but the text not copied; {0} = the picture's folder</summary>
+    public const string MsgShareSavedNoClipboard = "msg.shareSavedNoClipboard";
     /// <summary>avatar editor message: remove on a category that can't be removed</summary>
     public const string AvatarMsgFailDelete = "avatar.msg.failDelete";
     /// <summary>avatar editor message: layer button outside top and shoes</summary>

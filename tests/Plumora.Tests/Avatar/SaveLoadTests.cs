@@ -5,6 +5,7 @@ using Plumora.Platform.Drawing;
 using Plumora.Platform.Input;
 using Plumora.Platform.Nodes;
 using Plumora.Records;
+using Plumora.Tests.Support;
 using Plumora.Texts;
 
 namespace Plumora.Tests.Avatar;
@@ -229,6 +230,31 @@ public sealed class SaveLoadTests
         Assert.Null(e.Message());
         SlotText.ToAvatar(e.G.Prefs.GetString("AvatarData1", "empty"));
         Assert.True(sl.GO_AvatarImg[1]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_slot_with_an_oversized_string_length_opens_as_free_and_can_be_saved_over_and_deleted()
+    {
+        // The window opens on the damaged slot's page, as the last slot used.
+        var e = new AvatarEditor(p =>
+        {
+            p.SetString("AvatarData4", DamagedSlot.OversizedStringLength());
+            p.SetInt("CurrentData", 4);
+        });
+        var sl = OpenWindow(e);
+        Assert.Equal("2", sl.IF_Page!.Value);
+        Assert.True(sl.GO_EmptyImg[1]!.ActiveSelf);
+        Assert.False(sl.GO_AvatarImg[1]!.ActiveSelf);
+        e.Tap("ButtonSlotSave");
+        Assert.Null(e.Message());
+        SlotText.ToAvatar(e.G.Prefs.GetString("AvatarData4", "empty"));
+        Assert.True(sl.GO_AvatarImg[1]!.ActiveSelf);
+
+        e.Tap("ButtonSlotDelete");
+        e.Tap("ButtonDeleteSave");
+        e.G.Host.Advance(0.6);
+        Assert.Equal("empty", e.G.Prefs.GetString("AvatarData4", ""));
+        Assert.True(sl.GO_EmptyImg[1]!.ActiveSelf);
     }
 
     static string[] Labels(ASaveLoadController sl) => sl.Txt_Data.Select(t => t!.Value).ToArray();

@@ -39,7 +39,12 @@ public class CatalogueCheckTests
         { "eye palette too short", "Data/AvatarT: 30 entries for 16 swatches, needs 32" },
         { "missing button", "ClothesButtons/Avatar/R/011 is missing" },
         { "shine of another size", "E000T is not the size of its base picture" },
-        { "missing list", "Data/SceneD is missing or unreadable" },
+        { "missing list", "Data/SceneD is missing" },
+        { "huge item count", "Data/AvatarItemCount: count 3 is 100000000, outside 0-1000" },
+        { "huge record", "Data/AvatarC is 5000000 bytes, more than a record may take" },
+        { "truncated button picture", "button picture ClothesButtons/Avatar/A/002 is cut short" },
+        { "item picture that is no picture", "picture Images/Avatar/C/C0010 is not a picture" },
+        { "truncated atlas picture", "atlas Atlas/Scene/B: its picture is cut short" },
         { "top without variant", "one-pieces and tops take the variant O or H" },
         { "too few hats", "Data/AvatarO: 29 items, the catalogue needs at least 30" },
         { "too few backgrounds", "Data/Background: 39 backgrounds, the catalogue needs at least 40" },
@@ -76,7 +81,7 @@ public class CatalogueCheckTests
         {
             var report = CatalogueCheck.Run(new ContentRoot(dir));
             Assert.False(report.Passed);
-            Assert.Contains("Data/AvatarItemCount is missing or unreadable", report.Problems);
+            Assert.Contains("Data/AvatarItemCount is missing", report.Problems);
             Assert.Contains(("Data/AvatarA", 0), report.Lists);
         }
         finally { Directory.Delete(dir, true); }
@@ -114,6 +119,12 @@ public class CatalogueCheckTests
                 break;
             }
             case "missing list": File.Delete(root.FileOf("Data/SceneD", ".json")); break;
+            case "huge item count": Edit<CategoryItemCount>(root, "Data/AvatarItemCount", d => d.iItemCount[3] = 100_000_000); break;
+            case "huge record": File.WriteAllText(root.FileOf("Data/AvatarC", ".json"), new string(' ', 5_000_000)); break;
+            // The button is packed into its list's atlas: the sheet is what an interrupted copy cuts.
+            case "truncated button picture": Truncate(root.FileOf("ClothesButtons/Avatar/A", ".png")); break;
+            case "item picture that is no picture": File.WriteAllText(root.FileOf("Images/Avatar/C/C0010", ".png"), "not a png"); break;
+            case "truncated atlas picture": Truncate(root.FileOf("Atlas/Scene/B", ".png")); break;
             case "top without variant":
                 Edit<AvatarData>(root, "Data/AvatarH", d => d.Llist[0].sCode = "H0000");
                 File.Copy(root.FileOf("Images/Avatar/H/H000H", ".png"), root.FileOf("Images/Avatar/H/H0000", ".png"));
@@ -139,6 +150,13 @@ public class CatalogueCheckTests
                 break;
             default: throw new ArgumentException(breakage);
         }
+    }
+
+    /// <summary>Keeps the first half of a file, as an interrupted copy does.</summary>
+    static void Truncate(string file)
+    {
+        var bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
     }
 
     static void Edit<T>(ContentRoot root, string path, Action<T> change)

@@ -8,7 +8,7 @@ using Plumora.Platform.Ui;
 
 namespace Plumora.Tests.Catalogue;
 
-/// <summary>Item lists over a small catalogue: 13 items in list A, 5 swatches in S, 4 stickers in B, 0 in C.</summary>
+/// <summary>Item lists over a small catalogue: 13 items in list A, a damaged count for B, 5 swatches in S, 4 stickers in B, 0 in C.</summary>
 [Collection("Game")]
 public sealed class ScrollerTests
 {
@@ -23,6 +23,8 @@ public sealed class ScrollerTests
             File.WriteAllText(Path.Combine(dir, "Data", name + ".json"), JsonSerializer.Serialize(new CategoryItemCount { iItemCount = counts }));
         var avatar = new int[22];
         avatar[0] = 13;
+        // A damaged count: believed, it would build a hundred million buttons.
+        avatar[1] = 100_000_000;
         avatar[18] = 5;
         Count("AvatarItemCount", avatar);
         Count("SceneItemCount", [4, 0, 0, 0, 0, 0]);
@@ -49,6 +51,16 @@ public sealed class ScrollerTests
 
     static List<ButtonItem> Visible(ScrollerController l) =>
         l.ES_Controller!.ActiveCells.Cast<ButtonView>().OrderBy(v => v.DataIndex).SelectMany(v => v.GBI_Items).ToList();
+
+    [Fact]
+    public void A_count_past_a_thousand_leaves_its_list_empty()
+    {
+        var (list, _) = Make(0, "B");
+        host.Step(2);
+        Assert.True(list.GetInit());
+        Assert.Equal(0, list.iItemCount);
+        Assert.Equal(0, list.GetNumberOfCells(list.ES_Controller!));
+    }
 
     [Fact]
     public void Thirteen_items_make_three_rows_and_the_last_shows_one_button()

@@ -39,13 +39,27 @@ public class RecordsCommandTests
     [InlineData("decode", "avatar", "AAEAAAD/////AQAAAAAAAAAM")]
     [InlineData("decode", "hat", "")]
     [InlineData("decode", null, "")]
+    [InlineData("decode --bogus", "avatar", "")]
+    [InlineData("decode", "", "")]
+    [InlineData("reencode", "avatar", "")]
     public void Bad_input_gives_one_line_on_stderr_exit_2_and_no_output(string step, string? kind, string input)
     {
-        var (code, output, error) = kind is null ? Run(input, step) : Run(input, step, "--kind", kind);
+        string[] words = [.. step.Split(' ')];
+        var (code, output, error) = kind is null ? Run(input, words) : kind.Length == 0 ? Run(input, [.. words, "--kind"]) : Run(input, [.. words, "--kind", kind]);
         Assert.Equal(2, code);
         Assert.Empty(output);
         Assert.Single(error.TrimEnd('\n', '\r').Split('\n'));
         Assert.NotEmpty(error.Trim());
+    }
+
+    [Fact]
+    public void A_damaged_string_length_is_bad_input_named_in_one_line()
+    {
+        var (code, output, error) = Run(Plumora.Tests.Support.DamagedSlot.OversizedStringLength(), "decode", "--kind", "avatar");
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.StartsWith("The stream is not valid", error);
+        Assert.Single(error.TrimEnd('\n', '\r').Split('\n'));
     }
 
     [Fact]
@@ -69,7 +83,7 @@ public class RecordsCommandTests
         var root = new RootCommand { RecordsCommand.Create(() => new StringReader(input)) };
         var output = new StringWriter();
         var error = new StringWriter();
-        var code = root.Parse(["records", .. args]).Invoke(new InvocationConfiguration { Output = output, Error = error });
+        var code = Program.Invoke(root.Parse(["records", .. args]), new InvocationConfiguration { Output = output, Error = error });
         return (code, output.ToString(), error.ToString());
     }
 

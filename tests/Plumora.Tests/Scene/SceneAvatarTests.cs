@@ -159,6 +159,26 @@ public sealed class SceneAvatarTests
     }
 
     [Fact]
+    public void A_slot_with_an_oversized_string_length_on_the_first_page_shown_is_free_and_the_pages_still_turn()
+    {
+        var (g, c) = InScene(g =>
+        {
+            g.S.SetCurrentData(4);
+            g.Prefs.SetString("AvatarData4", DamagedSlot.OversizedStringLength());
+            g.Prefs.SetString("AvatarData7", SlotText.FromAvatar(Record(g, 2)));
+        });
+        Assert.Equal(["4", "5", "6"], Labels(c));
+        Assert.Equal([true, true, true], c.GO_EmptyImg.Select(n => n!.ActiveSelf));
+        Assert.Null(Message(g));
+        g.Tap("GO_ButtonRight");
+        Assert.Equal(["7", "8", "9"], Labels(c));
+        Assert.Equal([false, true, false], c.GO_AvatarImg.Select(n => n!.ActiveSelf));
+        g.Tap("GO_ButtonLeft");
+        TapSlot(g, c, 1);
+        Assert.Empty(c.GetListAvatar());
+    }
+
+    [Fact]
     public void A_saved_one_piece_with_socks_and_shoes_shows_all_three_in_the_tab_and_once_placed()
     {
         ASaveData? saved = null;

@@ -1,3 +1,5 @@
+using Plumora.Texts;
+using Plumora.Platform.Hosts;
 using Plumora.Platform.Input;
 using Plumora.Platform.Preferences;
 using Plumora.Shell;
@@ -140,6 +142,26 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void A_link_no_browser_opens_is_told_on_the_menu_and_put_on_the_clipboard()
+    {
+        var g = new TestGame(prefs: AgeEntered(2)).BootToMenu();
+        g.Links.Result = false;
+        g.Tap("ButtonPrivacy");
+        g.Host.Step(2);
+        var notice = g.Find("WindowInfo").GetComponent<NoticeController>()!;
+        Assert.True(notice.Node.ActiveSelf);
+        Assert.Equal(TextTable.Format(TextIds.LinkFailed, 0, new Uri(g.Services.Config.PrivacyPage).Host), notice.Txt_Info!.Value);
+        Assert.Equal([g.Services.Config.PrivacyPage], g.Clipboard.Texts);
+
+        // The back key closes the notice; it does not quit the game under it.
+        g.Host.Advance(0.5);
+        g.Host.PressKey(Plumora.Platform.Input.Key.Escape);
+        g.Host.Advance(0.6);
+        Assert.False(notice.Node.ActiveSelf);
+        Assert.False(g.Engine.QuitRequested);
+    }
+
+    [Fact]
     public void The_age_window_accepts_only_a_chosen_age_and_stores_it_at_once()
     {
         var g = new TestGame().BootToMenu();
@@ -147,7 +169,10 @@ public sealed class MenuTests
         g.Host.Advance(0.5);
         g.Host.Tap(g.Find("ButtonAccept"));
         Assert.True(g.Find("WindowAge").ActiveSelf);
-        for (int i = 0; i < 70; i++) age.OnClickRight();
+        // Quick taps on the arrow, each press and release within one frame, count one by one.
+        for (int i = 0; i < 5; i++) g.Host.ClickWithinFrame(HeadlessHost.CenterOf(g.Find("ButtonRight")));
+        Assert.Equal("05", age.Txt_Age!.Value);
+        for (int i = 0; i < 65; i++) age.OnClickRight();
         Assert.Equal("65+", age.Txt_Age!.Value);
         g.Host.Tap(g.Find("ButtonAccept"));
         g.Host.Advance(0.5);

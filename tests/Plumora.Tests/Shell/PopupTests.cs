@@ -1,3 +1,4 @@
+using Plumora.Texts;
 using Plumora.Avatar;
 using Plumora.Platform.Input;
 using Plumora.Platform.Preferences;
@@ -137,6 +138,16 @@ public sealed class PopupTests
         g.Host.Tap(items[1]);
         Assert.Equal(1, g.S.GetLanguage());
         Assert.True(list.IsDestroyed);
+
+        // Opened again, the list shows the current language, not its top.
+        g.S.SetLanguage(11);
+        g.Find("Canvas").GetComponentsInChildren<SettingController>(includeInactive: true).Single().D_Language!.SetValueWithoutNotify(11);
+        g.Tap("DropdownLanguage");
+        g.Host.Step();
+        list = g.Find("Dropdown List");
+        var chosen = list.Descendants().Single(n => n.Name == "Item 11");
+        var viewport = list.Descendants().Single(n => n.Name == "Viewport");
+        Assert.True(viewport.WorldRect.Contains(chosen.WorldRect.Center), $"item 11 at {chosen.WorldRect} is outside the list {viewport.WorldRect}");
     }
 
     [NotoFact]
@@ -187,6 +198,27 @@ public sealed class PopupTests
     }
 
     [Fact]
+    public void A_part_of_an_editor_that_fails_to_start_gets_one_message_and_the_editor_goes_on()
+    {
+        var g = InEditor(ScreenNames.Scene);
+        g.Engine.RethrowComponentErrors = false;
+        var editor = g.Find("Canvas").GetComponent<Plumora.Scene.SceneController>()!;
+        g.Engine.Lifecycle.StartStep(editor, "test part", () => throw new InvalidOperationException("broken part"));
+        g.Engine.Lifecycle.StartStep(editor, "test part", () => throw new InvalidOperationException("broken again"));
+        g.Host.Step(2);
+        var info = g.Find("WindowInfo").GetComponent<Plumora.Scene.SInfoController>()!;
+        Assert.True(info.Node.ActiveSelf);
+        Assert.Equal(Plumora.Texts.TextTable.Get(Plumora.Texts.TextIds.ScreenStartFailed, 0), info.Txt_Info!.Value);
+        g.Tap("ButtonOkay");
+        g.Host.Advance(0.6);
+        g.Host.Step(5);
+        Assert.False(info.Node.ActiveSelf);
+        // The editor still answers.
+        g.Tap("GO_ButtonRight");
+        Assert.Equal("2", editor.IF_Page!.Value);
+    }
+
+    [Fact]
     public void The_page_search_message_stops_time_until_it_has_closed()
     {
         var g = InEditor(ScreenNames.Avatar);
@@ -219,8 +251,21 @@ public sealed class PopupTests
                 if (label.Rendered() is { } r && r.FontSize < label.FontSize * 0.75f) failures.Add($"{lang} {name}: '{label.Value}' at {r.FontSize}");
             }
             var info = g.Find("WindowInfo").GetComponent<AInfoController>()!;
+            // The longest forms of the notices: the longest reason, a kept file's name, a store address.
+            string longestReason = new[] { TextIds.StorageReasonLocked, TextIds.StorageReasonReadOnly, TextIds.StorageReasonFolder, TextIds.StorageReasonDiskFull, TextIds.StorageReasonDiskError }
+                .Select(id => TextTable.Get(id, lang)).MaxBy(t => t.Length)!;
+            var notices = new[]
+            {
+                TextTable.Format(TextIds.StorageNotSaved, lang, longestReason),
+                TextTable.Get(TextIds.StorageSavedAfterAll, lang),
+                TextTable.Format(TextIds.StorageMovedAside, lang, "prefs.db.damaged-20261224-093015-2"),
+                TextTable.Get(TextIds.StorageNewerVersion, lang),
+                TextTable.Get(TextIds.ScreenStartFailed, lang),
+                TextTable.Format(TextIds.LinkFailed, lang, "play.google.com"),
+            };
             foreach (var show in new Action[] { info.FailDelete, info.FailLayer, () => info.Warning(0), () => info.Warning(1), info.FailedSearch,
-                         info.DeleteSave, info.SaveOverwrite, info.GoScene, info.LoadEmpty, info.CompletePicture, info.FailedPermission })
+                         info.DeleteSave, info.SaveOverwrite, info.GoScene, info.LoadEmpty, info.CompletePicture, info.FailedPermission }
+                         .Concat(notices.Select(n => (Action)(() => info.Notice(n)))))
             {
                 show();
                 g.Host.Step();

@@ -27,7 +27,7 @@ public static class TestContent
 public sealed class TestGame
 {
     public TestGame(int market = 0, string systemLanguage = "en-US", MemoryPreferences? prefs = null, bool servicesFail = false,
-        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null)
+        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null, IPreferences? storage = null)
     {
         Host = new HeadlessHost(TestContent.Root);
         Engine.RethrowComponentErrors = true;
@@ -36,9 +36,13 @@ public sealed class TestGame
         Ads = new DesktopAdvertising(Queue);
         Links = new RecordingLinkOpener();
         Clock = new ManualClock(now ?? new DateTime(2026, 12, 23, 10, 0, 0));
+        // Pictures, movies and shares stay out of the real home; folders appear only when written to.
+        Files = Path.Combine(Path.GetTempPath(), "plumora-game-" + Guid.NewGuid().ToString("N"));
+        Clipboard = new RecordingClipboard();
         Services = new GameServices
         {
-            Preferences = Prefs,
+            // A real store on disk when a test needs one; Prefs then stays unused.
+            Preferences = storage ?? Prefs,
             Config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath)),
             MainThread = Queue,
             OnlineServices = new DesktopOnlineServices(Queue, delay: servicesDelay ?? TimeSpan.Zero, fail: servicesFail),
@@ -46,6 +50,9 @@ public sealed class TestGame
             Links = Links,
             SystemLanguage = new FixedSystemLanguage(systemLanguage),
             Clock = Clock,
+            Gallery = new DesktopGallery(picturesRoot: Path.Combine(Files, "Pictures"), moviesRoot: Path.Combine(Files, "Videos")),
+            Clipboard = Clipboard,
+            Folders = new AppFolders(Path.Combine(Files, "data")),
             Build = new BuildValues(market, false),
             Random = new Random(seed),
             Text = TextSetup.Create(null),
@@ -61,6 +68,9 @@ public sealed class TestGame
     public DesktopAdvertising Ads { get; }
     public RecordingLinkOpener Links { get; }
     public ManualClock Clock { get; }
+    /// <summary>Where this game's pictures (Pictures/), movies (Videos/) and data folder (data/) go.</summary>
+    public string Files { get; }
+    public RecordingClipboard Clipboard { get; }
     public GameServices Services { get; }
     public Singleton S => Singleton.instance ?? throw new InvalidOperationException("No global state yet");
     public string Screen => Engine.Screens.ActiveScreenName;
@@ -85,5 +95,17 @@ public sealed class TestGame
     {
         Assert.True(Host.StepUntil(() => Screen == name, seconds), $"screen {name} did not come up (now {Screen})");
         Host.Step(2);
+    }
+}
+
+/// <summary>A clipboard that keeps what it was given, and can refuse it.</summary>
+public sealed class RecordingClipboard(bool works = true) : IClipboard
+{
+    public List<string> Texts { get; } = [];
+
+    public bool SetText(string text)
+    {
+        Texts.Add(text);
+        return works;
     }
 }

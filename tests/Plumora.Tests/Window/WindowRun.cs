@@ -52,8 +52,10 @@ public static class WindowRun
             else psi.Environment["DISPLAY"] = display;
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "plumora.dll"), "--data", data, "--width", "540", "--height", "960",
-                     "--script", script, "--quit-after", timeout.ToString(System.Globalization.CultureInfo.InvariantCulture) }.Concat(extra))
+        // A run may ask for its own window size; otherwise the usual 540 x 960.
+        string[] size = extra.Contains("--width") || extra.Contains("--height") ? [] : ["--width", "540", "--height", "960"];
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "plumora.dll"), "--data", data }.Concat(size)
+                     .Concat(["--script", script, "--quit-after", timeout.ToString(System.Globalization.CultureInfo.InvariantCulture)]).Concat(extra))
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

@@ -24,7 +24,8 @@ public sealed class WindowTests
         var shot = WindowRun.Shot("no-config");
         var (code, output) = WindowRun.Run($"0.5 shot {shot}; 1 quit", 5, null, "--config", "/nonexistent/plumora.json");
         Assert.Equal(2, code);
-        Assert.Contains("plumora.json", output);
+        // One line, not the message and a log copy of it.
+        Assert.Single(output.Split('\n'), l => l.Contains("plumora.json"));
         Assert.False(File.Exists(shot));
         (code, output) = WindowRun.Run($"0.5 shot {shot}; 1 quit", 5, null, "--content", "/nonexistent/content");
         Assert.Equal(2, code);
@@ -40,6 +41,17 @@ public sealed class WindowTests
         var (code, output) = WindowRun.RunWith(display, "1 quit", 5);
         Assert.Equal(2, code);
         Assert.Contains("display", output);
+    }
+
+    [WindowFact]
+    public void Without_an_opengl_context_the_game_says_so_in_one_line_instead_of_crashing()
+    {
+        // The display's OpenGL is held below what the window needs, so no context can be made.
+        var (code, output) = WindowRun.RunWithEnvironment(new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" }, "1 quit", 10);
+        Assert.True(code == 2, $"exit code {code}: {output}");
+        // One line on standard error, whatever else the log prints on standard output.
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("plumora:", StringComparison.Ordinal));
+        Assert.StartsWith("plumora: no window with OpenGL could be made", line);
     }
 
     [WindowFact]
@@ -96,5 +108,57 @@ public sealed class WindowTests
         using var bmp = SkiaSharp.SKBitmap.Decode(cap);
         Assert.Equal((360, 640), (bmp.Width, bmp.Height));
         Assert.True(WindowRun.DistinctColours(cap) > 50, "the off-screen picture looks blank");
+    }
+
+    [WindowFact]
+    public void Pictures_shares_and_movies_from_the_window_land_where_their_messages_say()
+    {
+        var home = Path.Combine(Path.GetTempPath(), "plumora-window-capture-" + Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(home, "data");
+        var env = new Dictionary<string, string>
+        {
+            ["XDG_PICTURES_DIR"] = Path.Combine(home, "Bilder"),
+            ["XDG_VIDEOS_DIR"] = Path.Combine(home, "Filme"),
+            // No clipboard program may step in: the window's own clipboard is the one to check.
+            ["PATH"] = Path.Combine(home, "no-programs"),
+        };
+        try
+        {
+            var (code, output) = WindowRun.RunWithEnvironment(env, "0 wait 02.Main; 1 picture; 2 share; 3 movie; 10 quit", 40, data);
+            Assert.True(code == 0, output);
+
+            var pictures = Directory.GetFiles(Path.Combine(home, "Bilder", "Plumora"));
+            Assert.Equal(2, pictures.Length);
+            foreach (var png in pictures)
+            {
+                Assert.Matches(@"^\d{14}(-\d+)?\.png$", Path.GetFileName(png));
+                using var bmp = SkiaSharp.SKBitmap.Decode(png);
+                Assert.Equal((540, 960), (bmp.Width, bmp.Height));
+                Assert.True(WindowRun.DistinctColours(png) > 50, "the picture looks blank");
+            }
+            Assert.Contains("Script picture: saved " + Path.Combine(home, "Bilder", "Plumora"), output);
+            Assert.Contains("clipboard now holds #Plumora | https://play.google.com/store/apps/details?id=com.kolvarsoft.plumora", output);
+            Assert.True(File.Exists(Path.Combine(data, "plumora-share.jpg")), output);
+
+            var movie = Assert.Single(Directory.GetFiles(Path.Combine(home, "Filme", "Plumora")));
+            Assert.Matches(@"^\d{14}\.gif$", Path.GetFileName(movie));
+            using var codec = SkiaSharp.SKCodec.Create(movie);
+            Assert.Equal((540, 960, 40), (codec.Info.Width, codec.Info.Height, codec.FrameCount));
+            Assert.Contains("The video file is saved in the following folder.", output);
+
+            // A window wider than the game: the picture is the game's part, without the bars beside it.
+            (code, output) = WindowRun.RunWithEnvironment(env, "0 wait 02.Main; 1 picture; 3 quit", 30, data, "--width", "640", "--height", "960");
+            Assert.True(code == 0, output);
+            var newest = Directory.GetFiles(Path.Combine(home, "Bilder", "Plumora")).Except(pictures).Single();
+            using var framed = SkiaSharp.SKBitmap.Decode(newest);
+            Assert.Equal((540, 960), (framed.Width, framed.Height));
+            var edges = new[] { framed.GetPixel(0, 480), framed.GetPixel(539, 480) };
+            Assert.All(edges, c => Assert.NotEqual(new SkiaSharp.SKColor(46, 34, 52), c));
+        }
+        finally
+        {
+            try { Directory.Delete(home, recursive: true); }
+            catch (IOException) { }
+        }
     }
 }

@@ -34,10 +34,16 @@ public static class ImageCodec
         return bmp;
     }
 
+    /// <summary>
+    /// Lossless. The "up" filter with light compression writes a screen in about a quarter of the
+    /// default's time for a file a few per cent larger, so a picture is on disk within a frame or two.
+    /// </summary>
     public static byte[] EncodePng(PixelImage img)
     {
         using var bmp = ToBitmap(img);
-        using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
+        using var pixels = bmp.PeekPixels();
+        using var data = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Up, 3))
+            ?? throw new InvalidOperationException("The picture could not be written as PNG.");
         return data.ToArray();
     }
 

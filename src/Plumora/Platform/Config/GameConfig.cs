@@ -22,6 +22,9 @@ public sealed partial class GameConfig
     public const string DefaultRelativePath = "Config/plumora.json";
     public const int PromotedProductCount = 5;
 
+    /// <summary>The shipped file is a few kilobytes; a file past this is not read.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     private GameConfig()
     {
     }
@@ -53,10 +56,14 @@ public sealed partial class GameConfig
     /// <summary>The units of every store other than the App Store.</summary>
     public AdvertUnits OtherAdverts { get; private init; } = new("", "");
 
-    /// <summary>The link schemes the configured links use (lower case); the link opener allows only these.</summary>
-    public IReadOnlySet<string> AllowedLinkSchemes => allowedLinkSchemes ??= SchemesOf(this);
+    /// <summary>
+    /// The only link schemes the game opens, fixed here and not by the file it checks: web pages
+    /// over https, and the two store apps' forms (market: opens as its Google Play web page).
+    /// A configured link of any other scheme makes the configuration invalid.
+    /// </summary>
+    public static readonly IReadOnlySet<string> LinkSchemes = new HashSet<string>(["https", "market", "onestore"], StringComparer.Ordinal);
 
-    private HashSet<string>? allowedLinkSchemes;
+    public IReadOnlySet<string> AllowedLinkSchemes => LinkSchemes;
 
     public static string GooglePlayLinkFor(string packageId) => "market://details?id=" + packageId;
 
@@ -79,6 +86,8 @@ public sealed partial class GameConfig
         string json;
         try
         {
+            if (new FileInfo(path) is { Exists: true, Length: > MaxFileBytes } big)
+                throw new ConfigException($"Configuration file {path} is {big.Length} bytes, more than the {MaxFileBytes} it may take");
             json = File.ReadAllText(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
@@ -154,16 +163,9 @@ public sealed partial class GameConfig
 
     private static AdvertUnits Units(Section s) => new(s.Text("banner"), s.Text("interstitial"));
 
-    private static HashSet<string> SchemesOf(GameConfig c)
-    {
-        IEnumerable<string> links =
-        [
-            c.GooglePlayPage, c.GooglePlayWebPage, c.OneStorePage, c.AppStorePage,
-            c.MakerGooglePlayPage, c.MakerOneStoreSearchLink, c.MakerAppStorePage, c.PrivacyPage,
-            .. c.PromotedProducts.SelectMany(p => new[] { p.GooglePlayLink, p.GooglePlayWebLink, p.AppStorePage }),
-        ];
-        return links.Select(l => new Uri(l).Scheme.ToLowerInvariant()).ToHashSet(StringComparer.Ordinal);
-    }
+    /// <summary>A text from the file as it may appear in a message: control characters escaped.</summary>
+    private static string Printable(string text) =>
+        string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString()));
 
     [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+$")]
     private static partial Regex PackageIdPattern();
@@ -211,8 +213,10 @@ public sealed partial class GameConfig
         public void CheckLink(string name, string link)
         {
             if (!Uri.TryCreate(link, UriKind.Absolute, out var uri) || uri.IsFile || uri.IsUnc ||
-                link.Any(char.IsWhiteSpace))
-                throw Error(name, $"is not a web or store link: \"{link}\"");
+                link.Any(c => char.IsWhiteSpace(c) || char.IsControl(c)))
+                throw Error(name, $"is not a web or store link: \"{Printable(link)}\"");
+            if (!LinkSchemes.Contains(uri.Scheme.ToLowerInvariant()))
+                throw Error(name, $"uses the scheme '{Printable(uri.Scheme)}'; links must be https, market or onestore links");
         }
 
         private JsonElement Get(string name, JsonValueKind kind, string what)

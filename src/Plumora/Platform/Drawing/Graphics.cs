@@ -63,6 +63,12 @@ public abstract class Graphic : Component, IDrawable
     protected Color4 TintFor(DrawContext ctx) => Color with { A = Color.A * ctx.Alpha };
 }
 
+/// <summary>Takes pointer hits on its rectangle and draws nothing (a scroll area's gaps between its buttons).</summary>
+public sealed class RaycastArea : Graphic
+{
+    public override void Draw(DrawContext ctx) { }
+}
+
 /// <summary>A plain colour rectangle.</summary>
 public sealed class ColorRect : Graphic
 {

@@ -5,6 +5,7 @@ using Plumora.Platform.Drawing;
 using Plumora.Platform.Input;
 using Plumora.Platform.Nodes;
 using Plumora.Platform.Physics;
+using Plumora.Platform.Time;
 
 namespace Plumora.Platform.Hosts;
 
@@ -16,19 +17,28 @@ public sealed class HeadlessHost
 {
     public HeadlessHost(string contentRoot, ILoggerFactory? logs = null, IRenderer? renderer = null, float stepSeconds = 1f / 60f)
     {
-        Engine = new Engine(renderer ?? new NullRenderer(), new SilentAudioDevice(), contentRoot, logs);
+        Engine = new Engine(renderer ?? new NullRenderer(), new SilentAudioDevice(), contentRoot, logs, WorkClock);
         StepSeconds = stepSeconds;
     }
 
     public Engine Engine { get; }
+    /// <summary>The work clock the engine's budgets read; it moves only when a test moves it.</summary>
+    public ManualWorkClock WorkClock { get; } = new();
     public float StepSeconds { get; set; }
     InputFrame Frame => Engine.Input.Frame;
+
+    /// <summary>
+    /// Whether each frame first waits for the pictures asked for before it: decoding then seems instant, so
+    /// a test sees the same frames on a busy machine as on a quiet one. What a frame asks for arrives by the next.
+    /// </summary>
+    public bool PicturesByNextFrame { get; set; } = true;
 
     /// <summary>Runs whole frames (update and draw).</summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
+            if (PicturesByNextFrame) Engine.Resources.FinishPending();
             Engine.Frame(StepSeconds);
             Engine.Draw();
         }
@@ -76,6 +86,16 @@ public sealed class HeadlessHost
     {
         Press(p);
         Release();
+    }
+
+    /// <summary>A press and release that both fall within one frame, as a touchpad tap often does.</summary>
+    public void ClickWithinFrame(Vector2 p)
+    {
+        Frame.PointerPosition = p;
+        Frame.PointerEvents.Add(new PointerEvent(true, p));
+        Frame.PointerEvents.Add(new PointerEvent(false, p));
+        Frame.PointerHeld = false;
+        Step();
     }
 
     /// <summary>A tap where the node is drawn, hit-tested like a player's.</summary>

@@ -7,10 +7,20 @@ namespace Plumora.Platform.Hosts;
 /// <summary>Screen read-back and off-screen pictures on the graphics device.</summary>
 public sealed class RaylibCapture(RaylibRenderer renderer, Func<Engine?> engine) : ICapture
 {
+    /// <summary>The game's part of the window (the letterbox bars left out), as drawn so far this frame.</summary>
     public PixelImage ReadScreen()
     {
+        // Draws still batched for this frame go out first, so a read at the end of a frame sees all of it.
+        Rlgl.DrawRenderBatchActive();
         var bytes = WindowHost.ReadScreen(out var w, out var h);
-        return new PixelImage(w, h, bytes);
+        var canvas = engine()?.CanvasSize ?? Engine.ReferenceCanvas;
+        int x = Math.Clamp((int)MathF.Round(renderer.OffsetX), 0, w - 1), y = Math.Clamp((int)MathF.Round(renderer.OffsetY), 0, h - 1);
+        int cw = Math.Clamp((int)MathF.Round(canvas.X * renderer.Scale), 1, w - x), ch = Math.Clamp((int)MathF.Round(canvas.Y * renderer.Scale), 1, h - y);
+        if (x == 0 && y == 0 && cw == w && ch == h) return new PixelImage(w, h, bytes);
+        var cropped = new byte[cw * ch * 4];
+        for (int row = 0; row < ch; row++)
+            Array.Copy(bytes, ((y + row) * w + x) * 4, cropped, row * cw * 4, cw * 4);
+        return new PixelImage(cw, ch, cropped);
     }
 
     public unsafe PixelImage RenderLayers(int cullingMask, Rect view, int width, int height)

@@ -14,22 +14,53 @@ public sealed class WindowHost : IDisposable
     static readonly Color Letterbox = new(46, 34, 52, 255);
 
     readonly ILogger log;
+    readonly X11PointerButtons? buttons;
+    readonly List<X11PointerButtons.ButtonEvent> buttonEvents = new();
+    bool leftHeld;
     bool focused = true;
 
     public WindowHost(string title, int width, int height, ILoggerFactory logs)
     {
         log = logs.CreateLogger("Window");
-        // Raylib cannot report a missing display: it crashes inside InitWindow. Ask first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new WindowUnavailableException("no display to open a window on (set DISPLAY, or run under xvfb-run)");
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && !X11.CanConnect())
-            throw new WindowUnavailableException($"cannot reach the display '{Environment.GetEnvironmentVariable("DISPLAY")}'");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, title);
+        var displayName = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        X11Display? held = null;
+        if (OperatingSystem.IsLinux())
+        {
+            // The window library speaks X11 only (under Wayland, through XWayland's DISPLAY).
+            if (displayName.Length == 0)
+                throw new WindowUnavailableException("no display to open a window on (set DISPLAY, or run under xvfb-run)");
+            try
+            {
+                held = X11Display.Open(X11Display.RefusalPatience)
+                    ?? throw new WindowUnavailableException($"cannot reach the display '{displayName}'");
+            }
+            catch (DllNotFoundException)
+            {
+                throw new WindowUnavailableException("the X11 library (libX11.so.6) is not installed");
+            }
+            if (!held.HasGlx(out var problem))
+            {
+                held.Dispose();
+                throw new WindowUnavailableException($"no window with OpenGL can be made on the display '{displayName}': {problem}");
+            }
+        }
+        try
+        {
+            WindowStartGuard.Install(log, logs.CreateLogger(Logging.GameLog.FileOnlyCategory), displayName);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            WindowStartGuard.Begin();
+            Raylib.InitWindow(width, height, title);
+            WindowStartGuard.End();
+        }
+        finally
+        {
+            // The window's own connection now keeps the server from resetting.
+            held?.Dispose();
+        }
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("no window could be opened (is there a display? set DISPLAY, or run under xvfb-run)");
+        buttons = X11PointerButtons.TryOpen();
+        if (buttons is null) log.LogInformation("No input extension on the display: a click shorter than a frame may be missed");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 480);
         Renderer = new RaylibRenderer();
@@ -137,10 +168,14 @@ public sealed class WindowHost : IDisposable
     {
         var m = Raylib.GetMousePosition();
         f.PointerPosition = Renderer.ScreenToCanvas(m);
-        f.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (buttons is not null) ReadButtonEvents(f);
+        else
+        {
+            f.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+            if (Raylib.IsMouseButtonPressed(MouseButton.Back) || Raylib.IsMouseButtonPressed(MouseButton.Side)) f.KeysPressed.Add(Key.Back);
+        }
         f.Wheel += Raylib.GetMouseWheelMove();
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) f.KeysPressed.Add(Key.Escape);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Back) || Raylib.IsMouseButtonPressed(MouseButton.Side)) f.KeysPressed.Add(Key.Back);
         void K(KeyboardKey k, Key key) { if (Raylib.IsKeyPressed(k) || Raylib.IsKeyPressedRepeat(k)) f.KeysPressed.Add(key); }
         K(KeyboardKey.Enter, Key.Enter);
         K(KeyboardKey.KpEnter, Key.Enter);
@@ -157,6 +192,29 @@ public sealed class WindowHost : IDisposable
         if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) f.Pasted = Raylib.GetClipboardText_();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (!ctrl) f.Typed.Append(char.ConvertFromUtf32(c));
+    }
+
+    /// <summary>
+    /// Presses and releases in order. The extension reports buttons anywhere on the screen: a press
+    /// counts only over the window; a release always ends a press of ours, wherever it happens.
+    /// </summary>
+    void ReadButtonEvents(InputFrame f)
+    {
+        buttonEvents.Clear();
+        buttons!.Drain(buttonEvents);
+        var over = Raylib.IsCursorOnScreen();
+        foreach (var (button, down) in buttonEvents)
+        {
+            if (button == 1)
+            {
+                if (down == leftHeld || (down && !over)) continue;
+                leftHeld = down;
+                f.PointerEvents.Add(new PointerEvent(down, f.PointerPosition));
+            }
+            // The mouse's back button (X buttons 8, and 11 on some mice) is the back key.
+            else if (down && over && button is 8 or 11) f.KeysPressed.Add(Key.Back);
+        }
+        f.PointerHeld = leftHeld;
     }
 
     /// <summary>Saves what the window shows as a PNG.</summary>
@@ -182,6 +240,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        buttons?.Dispose();
         Audio.Dispose();
         Raylib.CloseWindow();
     }
@@ -189,29 +248,3 @@ public sealed class WindowHost : IDisposable
 
 /// <summary>The desktop could not give the game a window.</summary>
 public sealed class WindowUnavailableException(string message) : Exception(message);
-
-/// <summary>Asks the X server whether it will take a connection, before Raylib tries and crashes.</summary>
-static partial class X11
-{
-    [System.Runtime.InteropServices.LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [System.Runtime.InteropServices.LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    public static bool CanConnect()
-    {
-        try
-        {
-            var d = XOpenDisplay(IntPtr.Zero);
-            if (d == IntPtr.Zero) return false;
-            XCloseDisplay(d);
-            return true;
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // No X library: let the window library try its own way.
-            return true;
-        }
-    }
-}

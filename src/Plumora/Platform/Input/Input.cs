@@ -8,11 +8,20 @@ namespace Plumora.Platform.Input;
 
 public enum Key { Escape, Back, Enter, Backspace, Delete, Left, Right, Home, End, Tab, Up, Down }
 
-/// <summary>What the host saw since the last frame. Positions are in canvas space (y up).</summary>
+/// <summary>The pointer went down (true) or up (false) at a canvas point.</summary>
+public readonly record struct PointerEvent(bool Down, Vector2 Position);
+
+/// <summary>
+/// What the host saw since the last frame. Positions are in canvas space (y up). Presses and
+/// releases are queued in the order they came, so a click shorter than a frame is still a click;
+/// <see cref="PointerHeld"/> is the button's state after them (a host that only knows the state
+/// sets just that).
+/// </summary>
 public sealed class InputFrame
 {
     public Vector2 PointerPosition;
     public bool PointerHeld;
+    public readonly List<PointerEvent> PointerEvents = new();
     public float Wheel;
     public readonly List<Key> KeysPressed = new();
     public readonly StringBuilder Typed = new();
@@ -20,6 +29,7 @@ public sealed class InputFrame
 
     public void Clear()
     {
+        PointerEvents.Clear();
         Wheel = 0;
         KeysPressed.Clear();
         Typed.Clear();
@@ -95,8 +105,8 @@ public sealed class InputSystem
         if (ReferenceEquals(Focused, f)) return;
         var old = Focused;
         Focused = f;
-        old?.OnFocusLost();
-        f?.OnFocus();
+        if (old is not null) Safely("OnFocusLost", old, old.OnFocusLost);
+        if (f is not null) Safely("OnFocus", f, f.OnFocus);
     }
 
     /// <summary>Everything under a canvas point that can take a hit, topmost first.</summary>
@@ -155,12 +165,34 @@ public sealed class InputSystem
 
     static Node? BubbleNode<T>(Node? from) where T : class => (Bubble<T>(from) as Component)?.Node;
 
-    /// <summary>Every handler of the kind on one node gets the event, as all its components do.</summary>
-    static void Send<T>(Node? node, Action<T> call) where T : class
+    void Safely(string handler, object target, Action a)
+    {
+        try { a(); }
+        catch (Exception ex)
+        {
+            var where = target is Component c ? $"{c.GetType().Name} on '{c.Node.Name}'" : target.GetType().Name;
+            Microsoft.Extensions.Logging.LoggerExtensions.LogError(engine.Log, ex, "{Handler} of {Target} failed", handler, where);
+            engine.ReportFault(new EngineFault("Input", where, ex));
+        }
+    }
+
+    /// <summary>
+    /// Every handler of the kind on one node gets the event, as all its components do. A handler
+    /// that throws is logged and reported; the press, drag or release goes on for the others.
+    /// </summary>
+    void Send<T>(Node? node, Action<T> call) where T : class
     {
         if (node is null || node.IsDestroyed) return;
         foreach (var c in node.Components.ToArray())
-            if (c is T t && c.IsActiveAndEnabled) call(t);
+        {
+            if (c is not T t || !c.IsActiveAndEnabled) continue;
+            try { call(t); }
+            catch (Exception ex)
+            {
+                Microsoft.Extensions.Logging.LoggerExtensions.LogError(engine.Log, ex, "{Handler} of {Component} on '{Node}' failed", typeof(T).Name, c.GetType().Name, node.Name);
+                engine.ReportFault(new EngineFault("Input", $"{c.GetType().Name} on '{node.Name}'", ex));
+            }
+        }
     }
 
     internal void Process()
@@ -169,6 +201,19 @@ public sealed class InputSystem
         backDown = f.KeysPressed.Contains(Key.Escape) || f.KeysPressed.Contains(Key.Back);
         PointerPressedThisFrame = PointerReleasedThisFrame = false;
         if (!Enabled) { held = f.PointerHeld; lastPosition = f.PointerPosition; return; }
+
+        foreach (var e in f.PointerEvents)
+        {
+            if (e.Down == held) continue;
+            if (e.Down) Press(e.Position);
+            else
+            {
+                if (e.Position != lastPosition) Move(e.Position);
+                Release(e.Position);
+            }
+            held = e.Down;
+            lastPosition = e.Position;
+        }
 
         var pos = f.PointerPosition;
         if (f.PointerHeld && !held) Press(pos);
@@ -185,14 +230,14 @@ public sealed class InputSystem
         {
             var target = RaycastAll(pos).FirstOrDefault();
             var h = Bubble<IScrollHandler>(target);
-            h?.OnScroll(new PointerEventData { Position = pos, ScrollDelta = f.Wheel });
+            if (h is not null) Safely("OnScroll", h, () => h.OnScroll(new PointerEventData { Position = pos, ScrollDelta = f.Wheel }));
         }
 
         if (Focused is { } focus)
         {
-            if (f.Pasted is { Length: > 0 } paste) focus.OnText(paste);
-            if (f.Typed.Length > 0) focus.OnText(f.Typed.ToString());
-            foreach (var k in f.KeysPressed) if (ReferenceEquals(Focused, focus)) focus.OnKey(k);
+            if (f.Pasted is { Length: > 0 } paste) Safely("OnText", focus, () => focus.OnText(paste));
+            if (f.Typed.Length > 0) Safely("OnText", focus, () => focus.OnText(f.Typed.ToString()));
+            foreach (var k in f.KeysPressed) if (ReferenceEquals(Focused, focus)) Safely("OnKey", focus, () => focus.OnKey(k));
         }
     }
 

@@ -9,6 +9,12 @@ public static class GameLog
     public const string FileName = "plumora.log";
 
     /// <summary>
+    /// Category for lines the game also prints to the player itself (a start that cannot go on):
+    /// they go to the file only, so the terminal shows each once.
+    /// </summary>
+    public const string FileOnlyCategory = "Start";
+
+    /// <summary>
     /// A logger factory writing to the console (warnings and worse on standard error) and to
     /// <c>plumora.log</c> in <paramref name="dataFolder"/>. Dispose it at exit so the console drains.
     /// </summary>
@@ -28,6 +34,7 @@ public static class GameLog
                     o.ColorBehavior = LoggerColorBehavior.Disabled;
                 });
                 builder.AddConsole(o => o.LogToStandardErrorThreshold = LogLevel.Warning);
+                builder.AddFilter<ConsoleLoggerProvider>(FileOnlyCategory, LogLevel.None);
             }
             builder.AddProvider(file);
         });

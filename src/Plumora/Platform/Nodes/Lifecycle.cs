@@ -187,7 +187,21 @@ public sealed class Lifecycle
         {
             // One faulty component must not take the frame loop down with it.
             engine.Log.LogError(ex, "{Phase} of {Component} on '{Node}' failed", phase, c.GetType().Name, c.Node.Name);
-            if (engine.RethrowComponentErrors) throw;
+            engine.ReportFault(new EngineFault(phase, $"{c.GetType().Name} on '{c.Node.Name}'", ex));
+        }
+    }
+
+    /// <summary>
+    /// One step of a component's start, on its own: when it fails, the failure is logged and
+    /// reported, and the steps after it still run, so the screen is whole but for that part.
+    /// </summary>
+    public void StartStep(Component c, string step, Action a)
+    {
+        try { a(); }
+        catch (Exception ex)
+        {
+            engine.Log.LogError(ex, "Start of {Component} on '{Node}' failed at {Step}", c.GetType().Name, c.Node.Name, step);
+            engine.ReportFault(new EngineFault("Start", $"{c.GetType().Name}: {step}", ex));
         }
     }
 }

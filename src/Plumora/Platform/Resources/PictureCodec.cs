@@ -17,12 +17,12 @@ public static class PictureCodec
 
     /// <summary>
     /// The picture's pixels with the mip levels needed at <paramref name="scale"/> (see <see cref="LevelsFor"/>);
-    /// null when the file does not decode.
+    /// null when the file cannot be used; <paramref name="problem"/> as <see cref="ResourceStore.DecodePng(string, out int, out int, out string?)"/> says.
     /// </summary>
-    public static byte[]? Decode(string file, float scale, out int width, out int height, out int levels)
+    public static byte[]? Decode(string file, float scale, out int width, out int height, out int levels, out string? problem)
     {
         levels = 1;
-        var first = ResourceStore.DecodePng(file, out width, out height);
+        var first = ResourceStore.DecodePng(file, out width, out height, out problem);
         if (first is null) return null;
         levels = LevelsFor(scale, width, height);
         return levels <= 1 ? first : WithLevels(first, width, height, levels);

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Threading.Channels;
 using Plumora.Platform.Drawing;
 
@@ -13,15 +12,18 @@ namespace Plumora.Platform.Resources;
 internal sealed class PictureLoader
 {
     readonly record struct Job(TextureSlot Slot, string File, float Scale);
-    readonly record struct Decoded(Job Job, byte[]? Pixels, int Width, int Height, int Levels);
+    readonly record struct Decoded(Job Job, byte[]? Pixels, int Width, int Height, int Levels, string? Problem);
 
     readonly Channel<Job> jobs = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = false });
     readonly ConcurrentQueue<Decoded> done = new();
     readonly object sync = new();
-    readonly Action<string> unreadable;
+    readonly Action<string, string?, bool> report;
+    readonly Func<TimeSpan> clock;
     int decoding, workers;
 
-    public PictureLoader(Action<string> unreadable) { this.unreadable = unreadable; }
+    /// <param name="report">Told on the main thread what is wrong with a picture's file: unusable, or cut short (usable).</param>
+    /// <param name="clock">What the upload budget is measured by.</param>
+    public PictureLoader(Action<string, string?, bool> report, Func<TimeSpan> clock) { this.report = report; this.clock = clock; }
 
     /// <summary>Threads that decode; the main thread keeps a core of its own.</summary>
     static int WorkerCount => Math.Clamp(Environment.ProcessorCount - 1, 1, 3);
@@ -50,16 +52,16 @@ internal sealed class PictureLoader
             try
             {
                 // A picture let go of before its turn is not decoded at all.
-                if (job.Slot.Released) result = new Decoded(job, null, 0, 0, 0);
+                if (job.Slot.Released) result = new Decoded(job, null, 0, 0, 0, null);
                 else
                 {
-                    var pixels = PictureCodec.Decode(job.File, job.Scale, out var w, out var h, out var levels);
-                    result = new Decoded(job, pixels, w, h, levels);
+                    var pixels = PictureCodec.Decode(job.File, job.Scale, out var w, out var h, out var levels, out var problem);
+                    result = new Decoded(job, pixels, w, h, levels, problem);
                 }
             }
-            catch (Exception)
+            catch (Exception e)
             {
-                result = new Decoded(job, null, 0, 0, 0);
+                result = new Decoded(job, null, 0, 0, 0, e.Message);
             }
             done.Enqueue(result);
             lock (sync)
@@ -76,18 +78,15 @@ internal sealed class PictureLoader
     /// </summary>
     public int Upload(IRenderer renderer, TimeSpan budget)
     {
-        var clock = Stopwatch.StartNew();
+        var started = clock();
         int uploaded = 0;
-        while ((uploaded == 0 || clock.Elapsed < budget) && done.TryDequeue(out var d))
+        while ((uploaded == 0 || clock() - started < budget) && done.TryDequeue(out var d))
         {
             var slot = d.Job.Slot;
             slot.Loading = false;
             if (slot.Released) continue;
-            if (d.Pixels is null)
-            {
-                unreadable(slot.Path);
-                continue;
-            }
+            report(slot.Path, d.Problem, d.Pixels is not null);
+            if (d.Pixels is null) continue;
             // A picture loaded at once meanwhile, or with as many levels, stays.
             if (slot.Ready && slot.Levels >= d.Levels) continue;
             slot.Fill(renderer.CreateTexture(d.Width, d.Height, d.Pixels, d.Levels), d.Levels, d.Job.Scale);

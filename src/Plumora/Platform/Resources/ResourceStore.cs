@@ -26,6 +26,12 @@ public sealed class ResourceStore
     /// <summary>Mip levels of a picture loaded at once: made by the device, down to one pixel.</summary>
     const int AllLevels = 99;
 
+    /// <summary>Records, atlas and animation files are kilobytes; a file past this is refused unread.</summary>
+    public const long MaxJsonBytes = 4 * 1024 * 1024;
+
+    /// <summary>The widest and tallest picture the game takes (a 4096 × 4096 picture is 64 MB decoded).</summary>
+    public const int MaxPictureSide = 4096;
+
     readonly ILogger log;
     readonly HashSet<string> files = new(StringComparer.Ordinal);
     readonly Dictionary<string, Sprite> pictures = new();
@@ -40,12 +46,13 @@ public sealed class ResourceStore
     // started asked for is never freed, even before anything shows it.
     readonly Dictionary<string, int> lastAsked = new();
 
-    public ResourceStore(string root, IRenderer renderer, ILogger log)
+    /// <param name="clock">What the upload budget is measured by (the engine's work clock); real time when left out.</param>
+    public ResourceStore(string root, IRenderer renderer, ILogger log, Func<TimeSpan>? clock = null)
     {
         Root = Path.GetFullPath(root);
         Renderer = renderer;
         this.log = log;
-        loader = new PictureLoader(path => log.LogError("Picture {Path} is unreadable", path));
+        loader = new PictureLoader(Report, clock ?? RealTime());
         if (Directory.Exists(Root))
         {
             foreach (var f in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
@@ -55,6 +62,12 @@ public sealed class ResourceStore
     }
 
     public string Root { get; }
+
+    static Func<TimeSpan> RealTime()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        return () => watch.Elapsed;
+    }
 
     /// <summary>Counts screen loads; resources asked for since the latest one began are kept.</summary>
     public int Generation { get; private set; }
@@ -87,6 +100,35 @@ public sealed class ResourceStore
     void Missing(string kind, string path)
     {
         if (reportedMissing.Add(kind + ":" + path)) log.LogWarning("Missing {Kind} {Path}", kind, path);
+    }
+
+    /// <summary>The bytes of a JSON file, or null (with one line) when it is larger than any of ours.</summary>
+    byte[]? ReadJson(string kind, string path, string ext)
+    {
+        var file = FileOf(path, ext);
+        var length = new FileInfo(file).Length;
+        if (length > MaxJsonBytes)
+        {
+            log.LogError("{Kind} {Path} is {Length} bytes, more than the {Max} a content file may take", kind, path, length, MaxJsonBytes);
+            return null;
+        }
+        return File.ReadAllBytes(file);
+    }
+
+    /// <summary>For callers that test before they load: a resource they needed and did not find, logged once.</summary>
+    public void ReportMissing(string kind, string path) => Missing(kind, path);
+
+    /// <summary>
+    /// What is wrong with a picture's file, one line per picture however often it is asked for: unusable
+    /// (<paramref name="usable"/> false), or cut short and shown as far as it goes.
+    /// </summary>
+    void Report(string path, string? problem, bool usable)
+    {
+        if (!usable)
+        {
+            if (reportedMissing.Add("unreadable:" + path)) log.LogError("Picture {Path} is unreadable ({Problem})", path, problem);
+        }
+        else if (problem is not null && reportedMissing.Add("cut:" + path)) log.LogWarning("Picture {Path} is {Problem}; shown as far as it goes", path, problem);
     }
 
     /// <summary>A single picture, loaded now; its sprite is named after the file.</summary>
@@ -142,7 +184,8 @@ public sealed class ResourceStore
         if (!files.Contains(path + ".atlas.json")) { Missing("atlas", path); return null; }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FileOf(path, ".atlas.json")));
+            if (ReadJson("Atlas", path, ".atlas.json") is not { } bytes) return null;
+            using var doc = JsonDocument.Parse(bytes);
             var slot = Slot(path, scale);
             if (slot is null) return null;
             if (doc.RootElement.TryGetProperty("room", out var room))
@@ -197,7 +240,8 @@ public sealed class ResourceStore
         if (!files.Contains(path + ".anim.json")) { Missing("animation", path); return null; }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FileOf(path, ".anim.json")));
+            if (ReadJson("Animation", path, ".anim.json") is not { } bytes) return null;
+            using var doc = JsonDocument.Parse(bytes);
             var r = doc.RootElement;
             var frames = new List<Sprite>();
             var framePaths = new List<string>();
@@ -240,7 +284,8 @@ public sealed class ResourceStore
         if (!files.Contains(path + ".json")) { Missing("record", path); return null; }
         try
         {
-            var record = JsonSerializer.Deserialize(File.ReadAllBytes(FileOf(path, ".json")), type);
+            if (ReadJson("Record", path, ".json") is not { } bytes) return null;
+            var record = JsonSerializer.Deserialize(bytes, type);
             if (record is not null) data[path] = record;
             return record;
         }
@@ -258,7 +303,8 @@ public sealed class ResourceStore
         if (!files.Contains(path + ".meta.json")) return (pivot, border);
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FileOf(path, ".meta.json")));
+            if (ReadJson("Picture settings", path, ".meta.json") is not { } bytes) return (pivot, border);
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.TryGetProperty("pivot", out var p)) pivot = new Vector2(p[0].GetSingle(), p[1].GetSingle());
             if (doc.RootElement.TryGetProperty("border", out var b)) border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
         }
@@ -279,8 +325,9 @@ public sealed class ResourceStore
         }
         if (scale is null)
         {
-            var rgba = DecodePng(FileOf(path, ".png"), out var w, out var h);
-            if (rgba is null) { log.LogError("Picture {Path} is unreadable", path); return null; }
+            var rgba = DecodePng(FileOf(path, ".png"), out var w, out var h, out var problem);
+            Report(path, problem, rgba is not null);
+            if (rgba is null) return null;
             t = new TextureSlot(path);
             t.Fill(Renderer.CreateTexture(w, h, rgba), AllLevels, 0);
         }
@@ -300,7 +347,8 @@ public sealed class ResourceStore
         {
             if (t.Ready) return;
             // Asked for at once while its decode is still on the way: this thread does it, the decode is dropped.
-            var rgba = DecodePng(FileOf(path, ".png"), out var w, out var h);
+            var rgba = DecodePng(FileOf(path, ".png"), out var w, out var h, out var problem);
+            Report(path, problem, rgba is not null);
             if (rgba is null) return;
             t.Fill(Renderer.CreateTexture(w, h, rgba), AllLevels, 0);
             return;
@@ -320,14 +368,27 @@ public sealed class ResourceStore
     /// <summary>Waits for every picture asked for and puts it in place: for pictures that must be complete (captures).</summary>
     public void FinishPending() => loader.Finish(Renderer);
 
-    /// <summary>Decodes a PNG into straight-alpha RGBA bytes.</summary>
-    public static byte[]? DecodePng(string file, out int width, out int height)
+    /// <summary>Decodes a PNG into straight-alpha RGBA bytes; null when it cannot be used at all.</summary>
+    public static byte[]? DecodePng(string file, out int width, out int height) => DecodePng(file, out width, out height, out _);
+
+    /// <summary>
+    /// Decodes a PNG into straight-alpha RGBA bytes. <paramref name="problem"/> says what is wrong:
+    /// with null bytes why it cannot be used (missing, not a PNG, too large), with bytes that it is cut short.
+    /// </summary>
+    public static byte[]? DecodePng(string file, out int width, out int height, out string? problem)
     {
         width = height = 0;
+        problem = null;
         try
         {
+            if (!File.Exists(file)) { problem = "missing"; return null; }
             using var codec = SKCodec.Create(file);
-            if (codec is null) return null;
+            if (codec is null) { problem = "not a picture"; return null; }
+            if (codec.Info.Width is <= 0 or > MaxPictureSide || codec.Info.Height is <= 0 or > MaxPictureSide)
+            {
+                problem = $"{codec.Info.Width} x {codec.Info.Height}, larger than {MaxPictureSide} x {MaxPictureSide}";
+                return null;
+            }
             var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             var bytes = new byte[info.BytesSize];
             unsafe
@@ -335,14 +396,19 @@ public sealed class ResourceStore
                 fixed (byte* p = bytes)
                 {
                     var result = codec.GetPixels(info, (IntPtr)p);
-                    if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return null;
+                    if (result == SKCodecResult.IncompleteInput) problem = "cut short";
+                    else if (result != SKCodecResult.Success) { problem = $"not decodable ({result})"; return null; }
                 }
             }
             width = info.Width;
             height = info.Height;
             return bytes;
         }
-        catch (IOException) { return null; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = ex.Message;
+            return null;
+        }
     }
 
     /// <summary>Frees pictures and clips that no live node uses any more.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Extensions.Logging;
 using Plumora.Platform.Nodes;
 using Plumora.Platform.Time;
@@ -37,8 +36,8 @@ public sealed class ScreenLoad : IWait
     internal Node Root { get; }
     internal IReadOnlyList<Action> Steps { get; }
     internal int Done { get; set; }
-    /// <summary>When the last step ran (a clock reading); activation waits a little for the pictures it asked for.</summary>
-    internal long StepsDoneAt { get; set; } = -1;
+    /// <summary>When the last step ran, on the engine's work clock; activation waits a little for the pictures it asked for.</summary>
+    internal TimeSpan? StepsDoneAt { get; set; }
     internal bool Blocking { get; init; }
     public bool AllowSceneActivation { get; set; } = true;
     public bool IsDone { get; internal set; }
@@ -131,16 +130,17 @@ public sealed class ScreenManager
     internal void Process()
     {
         if (loads.Count == 0) return;
-        var clock = Stopwatch.StartNew();
+        var clock = engine.WorkClock;
+        var started = clock.Now;
         foreach (var load in loads.ToArray())
         {
             if (load.IsDone) { loads.Remove(load); continue; }
-            while (load.Done < load.Steps.Count && (load.Blocking || load.Done == 0 || clock.Elapsed < StepBudget))
+            while (load.Done < load.Steps.Count && (load.Blocking || load.Done == 0 || clock.Now - started < StepBudget))
             {
                 RunStep(load);
-                if (!load.Blocking && clock.Elapsed >= StepBudget) break;
+                if (!load.Blocking && clock.Now - started >= StepBudget) break;
             }
-            if (load.Done >= load.Steps.Count && load.StepsDoneAt < 0) load.StepsDoneAt = Stopwatch.GetTimestamp();
+            if (load.Done >= load.Steps.Count) load.StepsDoneAt ??= clock.Now;
             if (load.Done >= load.Steps.Count && (load.Blocking || (load.AllowSceneActivation && load.Settled())))
             {
                 Activate(load);
@@ -153,10 +153,10 @@ public sealed class ScreenManager
 
     /// <summary>
     /// An asynchronous load comes up with the pictures it asked for in place, so the screen does not
-    /// appear half drawn; it waits no longer than <see cref="PictureWait"/> of real time for them.
+    /// appear half drawn; it waits no longer than <see cref="PictureWait"/> of work-clock time for them.
     /// </summary>
     bool PicturesSettled(ScreenLoad load) =>
-        engine.Resources.PendingPictures == 0 || (load.StepsDoneAt >= 0 && Stopwatch.GetElapsedTime(load.StepsDoneAt) >= PictureWait);
+        engine.Resources.PendingPictures == 0 || (load.StepsDoneAt is { } done && engine.WorkClock.Now - done >= PictureWait);
 
     public static readonly TimeSpan PictureWait = TimeSpan.FromSeconds(1);
 
@@ -166,7 +166,7 @@ public sealed class ScreenManager
         catch (Exception ex)
         {
             engine.Log.LogError(ex, "Building screen {Name} failed at step {Step}", load.Name, load.Done);
-            if (engine.RethrowComponentErrors) throw;
+            engine.ReportFault(new EngineFault("Build", $"{load.Name} step {load.Done}", ex));
         }
         load.Done++;
     }

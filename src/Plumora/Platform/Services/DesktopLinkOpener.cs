@@ -7,8 +7,9 @@ namespace Plumora.Platform.Services;
 
 /// <summary>
 /// Opens links with xdg-open (Linux), open (macOS) or explorer (Windows). The link is passed as a
-/// single argument, never through a shell, and only links whose scheme the configuration uses are
-/// opened. Desktops have no handler for market: links, so those go to the Google Play web pages.
+/// single argument, never through a shell, and only links of the allowed schemes are opened.
+/// Desktops have no handler for market: links, so those go to the Google Play web pages. An opener
+/// that ends with an error (no browser) counts as a failure: <see cref="OpenFailed"/>.
 /// </summary>
 public sealed class DesktopLinkOpener : ILinkOpener
 {
@@ -16,6 +17,11 @@ public sealed class DesktopLinkOpener : ILinkOpener
     private readonly ILogger logger;
     private readonly IProcessStarter starter;
     private readonly string openerProgram;
+
+    /// <summary>How long an opener is watched for an error exit; one still running then has handed over.</summary>
+    public static readonly TimeSpan OpenerWatch = TimeSpan.FromSeconds(30);
+
+    public event Action<string>? OpenFailed;
 
     public DesktopLinkOpener(IEnumerable<string> allowedSchemes, ILogger? logger = null,
         IProcessStarter? starter = null, string? openerProgram = null)
@@ -32,15 +38,17 @@ public sealed class DesktopLinkOpener : ILinkOpener
             uri.IsFile || uri.IsUnc)
         {
             logger.LogWarning("Refused to open a malformed link: \"{Link}\"", link);
+            OpenFailed?.Invoke(link ?? "");
             return false;
         }
         if (!allowedSchemes.Contains(uri.Scheme))
         {
             logger.LogWarning("Refused to open a link with the scheme \"{Scheme}\": {Link}", uri.Scheme, link);
+            OpenFailed?.Invoke(link);
             return false;
         }
         var target = MapMarketLink(uri) ?? uri.AbsoluteUri;
-        return Run(target);
+        return Run(target, () => OpenFailed?.Invoke(target));
     }
 
     /// <summary>Opens a file the game wrote itself (a shared picture) with its default program.</summary>
@@ -51,7 +59,7 @@ public sealed class DesktopLinkOpener : ILinkOpener
             logger.LogWarning("Refused to open \"{Path}\": not an existing file", path);
             return false;
         }
-        return Run(path);
+        return Run(path, null);
     }
 
     /// <summary>
@@ -72,7 +80,7 @@ public sealed class DesktopLinkOpener : ILinkOpener
         return page + uri.Query;
     }
 
-    private bool Run(string argument)
+    private bool Run(string argument, Action? failed)
     {
         var info = new ProcessStartInfo(openerProgram)
         {
@@ -83,13 +91,22 @@ public sealed class DesktopLinkOpener : ILinkOpener
         info.ArgumentList.Add(argument);
         try
         {
-            starter.Start(info);
-            logger.LogInformation("Opened {Target}", argument);
+            var exit = starter.Start(info, OpenerWatch);
+            logger.LogInformation("Handed {Target} to {Program}", argument, openerProgram);
+            exit.ContinueWith(t =>
+            {
+                if (t.IsCompletedSuccessfully && t.Result is { } code && code != 0)
+                {
+                    logger.LogError("Cannot open {Target}: {Program} ended with exit code {Code} (no browser or store app?)", argument, openerProgram, code);
+                    failed?.Invoke();
+                }
+            }, TaskScheduler.Default);
             return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             logger.LogError("Cannot open {Target}: {Program} could not be started ({Reason})", argument, openerProgram, e.Message);
+            failed?.Invoke();
             return false;
         }
     }

@@ -18,10 +18,10 @@ public interface IGallery
     GalleryPermission CheckPermission(bool addOnlyForIos);
     GalleryPermission RequestPermission(bool addOnlyForIos);
 
-    /// <summary>Where this machine keeps the game's pictures (on the desktop ~/Pictures/Plumora).</summary>
+    /// <summary>Where this machine keeps the game's pictures (on the desktop the user's pictures folder, under Plumora/).</summary>
     string PicturesFolder { get; }
 
-    /// <summary>Where this machine keeps the game's movies (on the desktop ~/Videos/Plumora or ~/Movies/Plumora).</summary>
+    /// <summary>Where this machine keeps the game's movies (on the desktop the user's videos folder, under Plumora/).</summary>
     string MoviesFolder { get; }
 
     /// <summary>
@@ -29,12 +29,12 @@ public interface IGallery
     /// An absolute folder is used as it is; a plain name is an album inside the user's pictures
     /// (or, when not an image, movies) folder. Empty bytes, folder, name or extension are refused.
     /// A file already there is kept; the new one gets "-2", "-3" … appended. Returns the path written,
-    /// or null (logged) when refused or when writing failed.
+    /// or null (logged) when refused or when writing failed; a failed write leaves no file.
     /// </summary>
     string? SaveBytes(byte[] mediaBytes, string folderName, string fileName, string extensionName, bool isImage);
 }
 
-/// <summary>The desktop gallery: folders in the user's home, permission always granted.</summary>
+/// <summary>The desktop gallery: folders in the user's home, permission always granted. Safe to call from any thread.</summary>
 public sealed class DesktopGallery : IGallery
 {
     public const string AlbumName = "Plumora";
@@ -42,15 +42,17 @@ public sealed class DesktopGallery : IGallery
     private readonly ILogger logger;
     private readonly string picturesRoot;
     private readonly string moviesRoot;
+    private readonly Action<Stream, byte[]>? write;
 
-    /// <param name="picturesRoot">The user's pictures folder; found from the system when null.</param>
-    /// <param name="moviesRoot">The user's movies folder; found from the system when null.</param>
-    public DesktopGallery(ILogger? logger = null, string? picturesRoot = null, string? moviesRoot = null)
+    /// <param name="picturesRoot">The user's pictures folder; found from the desktop's settings when null.</param>
+    /// <param name="moviesRoot">The user's videos folder; found from the desktop's settings when null.</param>
+    /// <param name="write">Writes the bytes into the new file; tests use it to fail part-way.</param>
+    public DesktopGallery(ILogger? logger = null, string? picturesRoot = null, string? moviesRoot = null, Action<Stream, byte[]>? write = null)
     {
         this.logger = logger ?? NullLogger.Instance;
-        this.picturesRoot = picturesRoot ?? UserFolder("XDG_PICTURES_DIR", Environment.SpecialFolder.MyPictures, "Pictures");
-        this.moviesRoot = moviesRoot ?? UserFolder("XDG_VIDEOS_DIR", Environment.SpecialFolder.MyVideos,
-            OperatingSystem.IsMacOS() ? "Movies" : "Videos");
+        this.picturesRoot = picturesRoot ?? UserFolders.Pictures();
+        this.moviesRoot = moviesRoot ?? UserFolders.Videos();
+        this.write = write;
     }
 
     public string PicturesFolder => Path.Combine(picturesRoot, AlbumName);
@@ -83,43 +85,13 @@ public sealed class DesktopGallery : IGallery
             logger.LogError("Gallery: refused to save into \"{Folder}\": not a folder or album name", folderName);
             return null;
         }
-        try
-        {
-            Directory.CreateDirectory(folder);
-            var path = FreePath(folder, fileName, extension);
-            var temporary = path + ".part";
-            File.WriteAllBytes(temporary, mediaBytes);
-            File.Move(temporary, path);
+        var path = NewFile.Write(folder, fileName, extension, mediaBytes, logger, write);
+        if (path is not null)
             logger.LogInformation("Gallery: saved {Path} ({Bytes} bytes)", path, mediaBytes.Length);
-            return path;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            logger.LogError(e, "Gallery: could not save {Name}{Extension} into {Folder}", fileName, extension, folder);
-            return null;
-        }
-    }
-
-    private static string FreePath(string folder, string name, string extension)
-    {
-        var path = Path.Combine(folder, name + extension);
-        for (var i = 2; File.Exists(path); i++)
-            path = Path.Combine(folder, $"{name}-{i}{extension}");
         return path;
     }
 
     private static bool IsPlainName(string name) =>
         name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && name.IndexOfAny(['/', '\\']) < 0 &&
         name is not ("." or "..");
-
-    private static string UserFolder(string xdgVariable, Environment.SpecialFolder special, string fallbackName)
-    {
-        var xdg = Environment.GetEnvironmentVariable(xdgVariable);
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg))
-            return xdg;
-        var system = Environment.GetFolderPath(special);
-        if (!string.IsNullOrEmpty(system))
-            return system;
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), fallbackName);
-    }
 }

@@ -77,6 +77,16 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void StopMovement() => velocity = Vector2.Zero;
 
+    // The wheel and a drag work anywhere in the viewport, gaps and margins between buttons too,
+    // so a viewport that draws nothing itself still takes the hit.
+    protected internal override void Awake() => CatchPointer();
+    protected internal override void OnEnable() => CatchPointer();
+
+    void CatchPointer()
+    {
+        if (ViewNode.GetComponent<Drawing.Graphic>() is null) ViewNode.AddComponent<Drawing.RaycastArea>();
+    }
+
     public void OnBeginDrag(PointerEventData e)
     {
         dragging = true;

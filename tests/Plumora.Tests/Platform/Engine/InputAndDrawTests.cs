@@ -59,6 +59,39 @@ public sealed class InputAndDrawTests
     }
 
     [Fact]
+    public void Presses_and_releases_within_one_frame_still_click_in_the_order_they_came()
+    {
+        var k = new EngineKit();
+        var canvas = k.Root.Fill("Canvas");
+        canvas.AddComponent<Canvas>();
+        var events = new List<string>();
+        var a = Box(canvas, "A", new Vector2(-200, 0), new Vector2(150, 150));
+        var b = Box(canvas, "B", new Vector2(200, 0), new Vector2(150, 150));
+        a.AddButton(() => events.Add("click a"));
+        b.AddButton(() => events.Add("click b"));
+        var hooks = a.AddComponent<PointerHooks>();
+        hooks.Down = _ => events.Add("down a");
+        hooks.Up = _ => events.Add("up a");
+
+        // Five quick taps, each shorter than a frame: five clicks.
+        for (var i = 0; i < 5; i++) k.Host.ClickWithinFrame(a.WorldRect.Center);
+        Assert.Equal(Enumerable.Repeat(new[] { "down a", "up a", "click a" }, 5).SelectMany(e => e), events);
+
+        // Two taps in one frame on two buttons, and a press that stays down into the next frame.
+        events.Clear();
+        var f = k.Engine.Input.Frame;
+        f.PointerEvents.AddRange([new(true, a.WorldRect.Center), new(false, a.WorldRect.Center), new(true, b.WorldRect.Center), new(false, b.WorldRect.Center), new(true, b.WorldRect.Center)]);
+        f.PointerPosition = b.WorldRect.Center;
+        f.PointerHeld = true;
+        k.Host.Step();
+        Assert.Equal(new[] { "down a", "up a", "click a", "click b" }, events);
+        Assert.True(k.Engine.Input.PointerHeld);
+        k.Host.Release();
+        Assert.Equal("click b", events[^1]);
+        Assert.Equal(5, events.Count);
+    }
+
+    [Fact]
     public void Sprites_and_canvases_draw_by_sorting_order_then_tree_order()
     {
         var k = new EngineKit();
@@ -148,6 +181,35 @@ public sealed class InputAndDrawTests
     }
 
     [Fact]
+    public void A_list_scrolls_from_the_gaps_between_its_buttons_as_from_the_buttons()
+    {
+        var k = new EngineKit();
+        var canvas = k.Root.Fill("Canvas");
+        canvas.AddComponent<Canvas>();
+        // As the item lists are built: a panel picture, a viewport that draws nothing, buttons with gaps.
+        var panel = Box(canvas, "Panel", Vector2.Zero, new Vector2(420, 420));
+        var view = panel.Fill("Viewport");
+        view.Stretch(10, 10, 10, 10);
+        view.AddComponent<RectMask2D>();
+        var content = view.CreateChild("Content");
+        content.SetRect(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(0, 1400));
+        var clicks = 0;
+        Box(content, "Button", new Vector2(-100, 500), new Vector2(120, 120)).AddButton(() => clicks++);
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Inertia = false;
+        k.Host.Step();
+
+        var gap = view.WorldRect.Center + new Vector2(150, 0);
+        Assert.DoesNotContain(k.Engine.Input.RaycastAll(gap), n => n.Name == "Button");
+        k.Host.Wheel(gap, -2);
+        Assert.Equal(120, scroll.Offset.Y, 1);
+        k.Host.Drag(gap, gap + new Vector2(0, 100), 4);
+        Assert.True(scroll.Offset.Y > 180, $"a drag from the gap moved the list to {scroll.Offset.Y}");
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
     public void A_text_box_takes_typing_paste_and_editing_keys_and_ends_on_enter()
     {
         var k = new EngineKit();
@@ -175,5 +237,46 @@ public sealed class InputAndDrawTests
         k.Host.TapAt(new Vector2(5, 5));
         Assert.False(field.IsFocused);
         Assert.Equal(2, ended.Count);
+    }
+
+    [Fact]
+    public void A_number_box_selects_its_number_on_a_tap_and_a_text_box_shows_its_limit_and_refuses_visibly()
+    {
+        var k = new EngineKit();
+        var canvas = k.Root.Fill("Canvas");
+        canvas.AddComponent<Canvas>();
+        InputField Field(string name, float y, int limit, InputField.Content content)
+        {
+            var n = Box(canvas, name, new Vector2(0, y), new Vector2(300, 80));
+            var field = n.AddComponent<InputField>();
+            field.TextComponent = n.Fill("Text").AddComponent<Plumora.Platform.Ui.Text>();
+            field.CharacterLimit = limit;
+            field.ContentType = content;
+            return field;
+        }
+        var page = Field("Page", 200, 4, InputField.Content.IntegerNumber);
+        var title = Field("Title", -200, 5, InputField.Content.Standard);
+
+        page.Value = "2";
+        k.Host.Tap(page.Node);
+        Assert.True(page.AllSelected);
+        k.Host.Type("999");
+        Assert.Equal("999", page.Value);
+        k.Host.Tap(page.Node);
+        k.Host.PressKey(Key.Backspace);
+        Assert.Equal("", page.Value);
+        k.Host.Type("1a2-");
+        Assert.Equal("12", page.Value);
+        Assert.Null(page.Node.Find("Count"));
+
+        k.Host.Tap(title.Node);
+        k.Host.Type("Picnic day");
+        Assert.Equal("Picni", title.Value);
+        Assert.True(title.Refusing);
+        Assert.Equal("5/5", title.Node.Find("Count")!.GetComponent<Plumora.Platform.Ui.Text>()!.Value);
+        k.Host.Advance(InputField.RefusedSeconds + 0.1);
+        Assert.False(title.Refusing);
+        k.Host.PressKey(Key.Enter);
+        Assert.False(title.Node.Find("Count")!.ActiveSelf);
     }
 }

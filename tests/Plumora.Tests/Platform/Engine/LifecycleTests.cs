@@ -1,5 +1,6 @@
 using System.Collections;
 using Plumora.Platform.Nodes;
+using Plumora.Platform.Ui;
 using Plumora.Platform.Screens;
 using Plumora.Platform.Time;
 
@@ -67,6 +68,67 @@ public sealed class LifecycleTests
         Assert.Equal(1f, load.Progress);
         Assert.Equal("Next", k.Engine.Screens.ActiveScreenName);
         Assert.Equal(new[] { "x:awake", "x:enable", "x:start" }, log);
+    }
+
+    [Fact]
+    public void An_asynchronous_load_spends_its_frame_budget_by_the_engines_work_clock()
+    {
+        var k = new EngineKit();
+        // Each step takes 4 ms by the work clock: two fit a 6 ms budget (the second overruns it).
+        var steps = Enumerable.Range(0, 6).Select(_ => (Action)(() => k.Host.WorkClock.Advance(TimeSpan.FromMilliseconds(4))));
+        k.Engine.Screens.Register(new SimpleScreen("Next", (_, _) => { }, _ => steps));
+        var load = k.Engine.Screens.LoadAsync("Next")!;
+        load.AllowSceneActivation = false;
+        var progress = new List<float>();
+        for (var i = 0; i < 4; i++)
+        {
+            k.Host.Step();
+            progress.Add(load.Progress);
+        }
+
+        // Seven steps in all (six loads and the build): 2, 4, 6, then the last.
+        Assert.Equal(new[] { 0.9f * 2 / 7, 0.9f * 4 / 7, 0.9f * 6 / 7, 0.9f }, progress);
+    }
+
+    sealed class SteppedStart : Component
+    {
+        public List<string> Done { get; } = new();
+        protected internal override void Start()
+        {
+            Engine.Lifecycle.StartStep(this, "first", () => Done.Add("first"));
+            Engine.Lifecycle.StartStep(this, "broken", () => throw new InvalidOperationException("bad slot"));
+            Engine.Lifecycle.StartStep(this, "last", () => Done.Add("last"));
+        }
+    }
+
+    sealed class Clicky : Component, Plumora.Platform.Input.IPointerClickHandler
+    {
+        public void OnPointerClick(Plumora.Platform.Input.PointerEventData e) => throw new InvalidOperationException("bad click");
+    }
+
+    [Fact]
+    public void A_failed_start_step_or_click_is_reported_and_the_rest_goes_on()
+    {
+        var k = new EngineKit();
+        k.Engine.RethrowComponentErrors = false;
+        var faults = new List<EngineFault>();
+        k.Engine.Faulted += faults.Add;
+        var c = k.Root.CreateChild("Stepped").AddComponent<SteppedStart>();
+        k.Host.Step();
+        Assert.Equal(["first", "last"], c.Done);
+        var fault = Assert.Single(faults);
+        Assert.True(fault.DuringStart);
+        Assert.Contains("broken", fault.Where);
+
+        var canvas = k.Root.Fill("Canvas");
+        canvas.AddComponent<Plumora.Platform.Drawing.Canvas>();
+        var button = canvas.Place("Button", Plumora.Platform.Ui.UiBuilder.Center, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(100, 100));
+        button.AddComponent<Plumora.Platform.Drawing.ColorRect>();
+        button.AddComponent<Clicky>();
+        k.Host.Tap(button);
+        k.Host.Step();
+        Assert.Equal(2, faults.Count);
+        Assert.False(faults[1].DuringStart);
     }
 
     [Fact]

@@ -12,7 +12,11 @@ public sealed class SqlitePreferencesTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private SqlitePreferences Open() => new(folder.Path, log, busyTimeoutSeconds: 1);
+    private SqlitePreferences Open(TimeSpan? retryEvery = null) => new(folder.Path, log, busyTimeoutSeconds: 1, retryEvery);
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    private SqliteConnection LockFile() => Plumora.Tests.Support.StoreLock.Hold(DbPath);
 
     private string DbPath => folder.File(SqlitePreferences.FileName);
 
@@ -149,7 +153,7 @@ public sealed class SqlitePreferencesTests : IDisposable
             Assert.False(p.HasKey("TextAsInt"));
             Assert.Equal(-1, p.GetInt("Huge", -1));
             Assert.False(p.HasKey("Unknown"));
-            Assert.True(p.IsConnected);
+            Assert.Empty(p.Poll());
         }
         Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
         Assert.Equal(1, log.Count(LogLevel.Warning));
@@ -191,17 +195,21 @@ public sealed class SqlitePreferencesTests : IDisposable
         }
         var original = File.ReadAllBytes(DbPath);
 
+        string? told;
         using (var p = Open())
         {
-            Assert.True(p.IsConnected);
             Assert.False(p.HasKey("Key0"));
+            told = Assert.Single(p.Poll(), n => n.Kind == StorageNoticeKind.MovedAside).File;
             p.SetInt("Language", 4);
             p.Flush();
+            Assert.True(p.WaitForWrites(Patience));
+            Assert.True(p.IsConnected);
         }
         using (var p = Open())
             Assert.Equal(4, p.GetInt("Language"));
 
         var aside = Assert.Single(Directory.GetFiles(folder.Path, SqlitePreferences.FileName + ".damaged-*"));
+        Assert.Equal(aside, told);
         Assert.Equal(original, File.ReadAllBytes(aside));
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("moving it aside"));
     }
@@ -209,34 +217,91 @@ public sealed class SqlitePreferencesTests : IDisposable
     [Fact]
     public void A_failed_flush_keeps_its_changes_for_the_next_flush()
     {
-        using var p = Open();
+        using var p = Open(retryEvery: TimeSpan.FromHours(1));
         p.SetInt("CurrentData", 7);
         p.Flush();
+        Assert.True(p.WaitForWrites(Patience));
         p.SetInt("CurrentData", 8);
         p.SetString("Title8", "Picnic");
 
-        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        using (LockFile())
         {
-            other.Open();
-            using var lockCmd = other.CreateCommand();
-            lockCmd.CommandText = "BEGIN EXCLUSIVE";
-            lockCmd.ExecuteNonQuery();
-
             p.Flush(); // must neither throw nor drop the changes
-            Assert.Equal(2, p.PendingCount);
+            Assert.False(p.WaitForWrites(Patience));
+            Assert.Equal(2, p.UnsavedCount);
             Assert.Equal(1, log.Count(LogLevel.Error));
             Assert.Equal(8, p.GetInt("CurrentData"));
+            Assert.Equal([new StorageNotice(StorageNoticeKind.NotSaved, StorageProblem.Locked)], p.Poll());
         }
 
         p.Flush();
-        Assert.Equal(0, p.PendingCount);
+        Assert.True(p.WaitForWrites(Patience));
+        Assert.Equal(0, p.UnsavedCount);
+        Assert.Equal([new StorageNotice(StorageNoticeKind.SavedAfterAll)], p.Poll());
         using var reopened = new SqlitePreferences(folder.Path, log);
         Assert.Equal(8, reopened.GetInt("CurrentData"));
         Assert.Equal("Picnic", reopened.GetString("Title8"));
     }
 
     [Fact]
-    public void A_database_locked_at_open_is_left_alone_and_reached_by_a_later_flush()
+    public void Failed_changes_are_retried_in_the_background_and_once_more_at_exit()
+    {
+        using (var p = Open(retryEvery: TimeSpan.FromMilliseconds(50)))
+        {
+            using (LockFile())
+            {
+                p.SetString("AvatarData3", "record");
+                p.Flush();
+                Assert.False(p.WaitForWrites(Patience));
+            }
+            // No flush from the game: the writer gets there by itself.
+            Assert.True(SpinWait.SpinUntil(() => p.UnsavedCount == 0, Patience));
+        }
+        using (var p = Open())
+            Assert.Equal("record", p.GetString("AvatarData3"));
+
+        var q = Open(retryEvery: TimeSpan.FromHours(1));
+        using (LockFile())
+        {
+            q.SetString("AvatarData4", "second");
+            q.Flush();
+            Assert.False(q.WaitForWrites(Patience));
+        }
+        q.Dispose();
+        using (var p = Open())
+            Assert.Equal("second", p.GetString("AvatarData4"));
+    }
+
+    public static TheoryData<string, StorageProblem> UnwritableStores => new()
+    {
+        { "read-only file", StorageProblem.ReadOnly },
+        { "data folder under a file", StorageProblem.FolderUnwritable },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnwritableStores))]
+    public void A_store_that_cannot_be_written_says_why_and_keeps_the_changes(string store, StorageProblem problem)
+    {
+        using (var p = Open())
+        {
+            p.SetInt("Age", 1);
+            p.Flush();
+        }
+        var blocker = folder.File("blocker");
+        File.WriteAllText(blocker, "");
+        using var q = store == "read-only file"
+            ? new SqlitePreferences(folder.Path, log, busyTimeoutSeconds: 1) { WriteReadOnly = true }
+            : new SqlitePreferences(Path.Combine(blocker, "data"), log, busyTimeoutSeconds: 1);
+        q.SetString("AvatarData0", "record");
+        q.Flush();
+        Assert.False(q.WaitForWrites(Patience));
+        Assert.Contains(new StorageNotice(StorageNoticeKind.NotSaved, problem), q.Poll());
+        Assert.Equal("record", q.GetString("AvatarData0"));
+        Assert.Equal(1, q.UnsavedCount);
+    }
+
+    [Fact]
+    public void A_database_locked_at_open_is_left_alone_and_read_as_soon_as_it_can_be()
     {
         using (var p = Open())
         {
@@ -245,30 +310,67 @@ public sealed class SqlitePreferencesTests : IDisposable
             p.Flush();
         }
         SqlitePreferences store;
-        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        using (LockFile())
         {
-            other.Open();
-            using var lockCmd = other.CreateCommand();
-            lockCmd.CommandText = "BEGIN EXCLUSIVE";
-            lockCmd.ExecuteNonQuery();
-
-            store = Open();
-            Assert.False(store.IsConnected);
+            store = Open(retryEvery: TimeSpan.FromMilliseconds(50));
+            Assert.False(store.HasKey("Title7"));
             store.SetInt("CurrentData", 9);
         }
         using (store)
         {
-            store.Flush();
-            Assert.True(store.IsConnected);
-            // What the file held comes back for keys this run did not change.
+            // The writer reads the file once the lock is gone; the main thread takes the values in.
+            Assert.True(SpinWait.SpinUntil(() => { store.Poll(); return store.HasKey("Title7"); }, Patience));
             Assert.Equal("Beach", store.GetString("Title7"));
             Assert.Equal(9, store.GetInt("CurrentData"));
+            store.Flush();
         }
         using (var p = Open())
         {
             Assert.Equal(9, p.GetInt("CurrentData"));
             Assert.Equal("Beach", p.GetString("Title7"));
         }
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void A_table_with_more_columns_is_used_as_it_is_and_a_newer_schema_is_left_untouched()
+    {
+        using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value, changed TEXT); " +
+                              "INSERT INTO prefs VALUES ('Language', 1, 5, '2026-01-01'); PRAGMA user_version = 1";
+            cmd.ExecuteNonQuery();
+        }
+        using (var p = Open())
+        {
+            Assert.Equal(5, p.GetInt("Language"));
+            Assert.Empty(p.Poll());
+            p.SetInt("Language", 6);
+            p.Flush();
+        }
+        using (var p = Open())
+            Assert.Equal(6, p.GetInt("Language"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
+
+        using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "PRAGMA user_version = 2";
+            cmd.ExecuteNonQuery();
+        }
+        var before = File.ReadAllBytes(DbPath);
+        using (var p = Open())
+        {
+            Assert.False(p.HasKey("Language"));
+            Assert.Equal([new StorageNotice(StorageNoticeKind.NewerVersion, File: DbPath)], p.Poll());
+            p.SetInt("Language", 7);
+            p.Flush();
+            Assert.False(p.WaitForWrites(Patience));
+        }
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
         Assert.Empty(Directory.GetFiles(folder.Path, "*.damaged-*"));
     }
 
@@ -280,10 +382,15 @@ public sealed class SqlitePreferencesTests : IDisposable
         p.SetInt("CurrentData", 3);
         p.Flush();
 
+        Assert.True(p.WaitForWrites(Patience));
+
         // Something else scribbles over the file while the game runs.
         File.WriteAllBytes(DbPath, Enumerable.Repeat((byte)0x5A, 4096).ToArray());
         p.SetInt("CurrentData", 4);
         p.Flush();
+        p.WaitForWrites(Patience);
+        Assert.Contains(p.Poll(), n => n.Kind == StorageNoticeKind.MovedAside);
+        Assert.True(p.WaitForWrites(Patience));
 
         using var reopened = new SqlitePreferences(folder.Path, log);
         Assert.Equal("record", reopened.GetString("AvatarData0"));

@@ -1,22 +1,14 @@
-using System.Diagnostics;
 using Plumora.Platform.Services;
 
 namespace Plumora.Tests.Platform.Services;
 
-/// <summary>The desktop services that write files: gallery, share sheet, data folder.</summary>
+/// <summary>The desktop services that write files or reach the desktop: gallery, user folders, clipboard, data folder.</summary>
 public sealed class DesktopFilesTests : IDisposable
 {
     private readonly TempFolder temp = new();
     private readonly CapturingLogger log = new();
 
     public void Dispose() => temp.Dispose();
-
-    private sealed class RecordingStarter : IProcessStarter
-    {
-        public List<ProcessStartInfo> Started { get; } = [];
-
-        public void Start(ProcessStartInfo startInfo) => Started.Add(startInfo);
-    }
 
     [Fact]
     public void The_gallery_saves_into_the_album_and_never_overwrites_a_picture()
@@ -51,25 +43,133 @@ public sealed class DesktopFilesTests : IDisposable
         Assert.Empty(Directory.GetFiles(temp.Path, "*", SearchOption.AllDirectories));
     }
 
-    [Fact]
-    public void The_desktop_share_sheet_replaces_the_last_picture_copies_the_text_and_opens_the_picture()
+    public enum WriteFault { FolderIsAFile, NoRight, DiskFull }
+
+    [Theory]
+    [InlineData(WriteFault.FolderIsAFile)]
+    [InlineData(WriteFault.NoRight)]
+    [InlineData(WriteFault.DiskFull)]
+    public void A_failed_write_reports_failure_and_leaves_no_partial_file(WriteFault fault)
     {
-        var starter = new RecordingStarter();
-        var opener = new DesktopLinkOpener(["https"], log, starter, openerProgram: "xdg-open");
-        var clipboard = new List<string>();
-        var sheet = new DesktopShareSheet(temp.Path, opener, clipboard.Add, log);
+        var pictures = temp.File("Pictures");
+        Action<Stream, byte[]>? write = null;
+        switch (fault)
+        {
+            case WriteFault.FolderIsAFile:
+                Directory.CreateDirectory(pictures);
+                File.WriteAllText(Path.Combine(pictures, "Plumora"), "not a folder");
+                break;
+            // Tests may run as root, where permission bits do not stop a write: fail as the system would.
+            case WriteFault.NoRight:
+                write = (_, _) => throw new UnauthorizedAccessException("Access to the path is denied.");
+                break;
+            case WriteFault.DiskFull:
+                write = (stream, bytes) =>
+                {
+                    stream.Write(bytes, 0, bytes.Length / 2);
+                    stream.Flush();
+                    throw new IOException("No space left on device");
+                };
+                break;
+        }
+        var gallery = new DesktopGallery(log, picturesRoot: pictures, moviesRoot: temp.File("Videos"), write: write);
 
-        Assert.True(sheet.Share([9, 9, 9, 9], "#Plumora\nhttps://example.test/old"));
-        Assert.True(sheet.Share([1, 2], "#Plumora\nhttps://play.google.com/store/apps/details?id=com.kolvarsoft.plumora"));
+        Assert.Null(gallery.SaveBytes(new byte[4096], gallery.PicturesFolder, "20261223100000", ".png", isImage: true));
 
-        var image = Path.Combine(temp.Path, "share", DesktopShareSheet.ImageFileName);
-        Assert.Equal([1, 2], File.ReadAllBytes(image));
-        Assert.Equal("#Plumora\nhttps://play.google.com/store/apps/details?id=com.kolvarsoft.plumora\n",
-            File.ReadAllText(Path.Combine(temp.Path, "share", DesktopShareSheet.TextFileName)));
-        Assert.Equal("#Plumora\nhttps://play.google.com/store/apps/details?id=com.kolvarsoft.plumora", clipboard[^1]);
-        Assert.All(starter.Started, s => Assert.Equal([image], s.ArgumentList));
-        Assert.Equal(2, starter.Started.Count);
-        Assert.False(sheet.Share([], "nothing"));
+        var left = Directory.GetFiles(temp.Path, "*", SearchOption.AllDirectories);
+        Assert.Equal(fault == WriteFault.FolderIsAFile ? [Path.Combine(pictures, "Plumora")] : [], left);
+        Assert.Equal(1, log.CountAtLeast(Microsoft.Extensions.Logging.LogLevel.Error));
+    }
+
+    [Theory]
+    // environment value, user-dirs.dirs line, expected ({home} and {cfg} are filled in)
+    [InlineData("/data/shots", "XDG_PICTURES_DIR=\"$HOME/Bilder\"", "/data/shots")]
+    [InlineData(null, "XDG_PICTURES_DIR=\"$HOME/Bilder\"", "{home}/Bilder")]
+    [InlineData(null, "XDG_PICTURES_DIR=\"/srv/photos\"", "/srv/photos")]
+    [InlineData(null, "# XDG_PICTURES_DIR=\"$HOME/Old\"\nXDG_PICTURES_DIR=\"$HOME/Fotos\"", "{home}/Fotos")]
+    [InlineData(null, "XDG_PICTURES_DIR=\"Bilder\"", "{home}/Pictures")]
+    [InlineData(null, "XDG_PICTURES_DIR=\"$HOME/\"", "{home}/Pictures")]
+    [InlineData(null, "XDG_VIDEOS_DIR=\"$HOME/Filme\"", "{home}/Pictures")]
+    [InlineData("relative/shots", null, "{home}/Pictures")]
+    [InlineData(null, null, "{home}/Pictures")]
+    public void The_pictures_folder_follows_the_environment_then_the_user_dirs_file(string? variable, string? userDirs, string expected)
+    {
+        var home = temp.File("home");
+        var config = temp.File("config");
+        var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_CONFIG_HOME"] = config, [UserFolders.PicturesKey] = variable };
+        string? Read(string path) => path == Path.Combine(config, "user-dirs.dirs") ? userDirs : null;
+
+        Assert.Equal(expected.Replace("{home}", home), UserFolders.Resolve(UserFolders.PicturesKey, "Pictures", k => env.GetValueOrDefault(k), Read));
+    }
+
+    [Fact]
+    public void Without_a_config_home_the_user_dirs_file_is_read_from_dot_config()
+    {
+        var home = temp.File("home");
+        var read = new List<string>();
+        var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_CONFIG_HOME"] = "not/absolute" };
+        var videos = UserFolders.Resolve(UserFolders.VideosKey, "Videos", k => env.GetValueOrDefault(k),
+            p => { read.Add(p); return "XDG_VIDEOS_DIR=\"$HOME/Filme\""; });
+        Assert.Equal(Path.Combine(home, "Filme"), videos);
+        Assert.Equal([Path.Combine(home, ".config", "user-dirs.dirs")], read);
+    }
+
+    [Theory]
+    [InlineData("/home/alice/Pictures/Plumora", "/home/alice", "~/Pictures/Plumora")]
+    [InlineData("/home/alice/Pictures/Plumora/", "/home/alice/", "~/Pictures/Plumora")]
+    [InlineData("/home/alice2/Pictures/Plumora", "/home/alice", "/home/alice2/Pictures/Plumora")]
+    [InlineData("/srv/photos/Plumora", "/home/alice", "/srv/photos/Plumora")]
+    public void Folders_are_named_for_the_player_from_the_home_folder(string folder, string home, string expected) =>
+        Assert.Equal(expected, UserFolders.ForPlayer(folder, home));
+
+    [Theory]
+    // Wayland display, X display, programs on PATH, program expected (null: the window's clipboard)
+    [InlineData(null, ":0", "xclip xsel", "xclip")]
+    [InlineData(null, ":0", "xsel", "xsel")]
+    [InlineData("wayland-0", ":0", "wl-copy xclip", "wl-copy")]
+    [InlineData(null, ":0", "wl-copy", null)]
+    [InlineData(null, null, "xclip", null)]
+    [InlineData(null, ":0", "", null)]
+    public void The_clipboard_prefers_an_installed_program_and_else_uses_the_window(string? wayland, string? x, string programs, string? expected)
+    {
+        var bin = temp.File("bin");
+        Directory.CreateDirectory(bin);
+        foreach (var p in programs.Split(' ', StringSplitOptions.RemoveEmptyEntries)) File.WriteAllText(Path.Combine(bin, p), "");
+        var env = new Dictionary<string, string?> { ["WAYLAND_DISPLAY"] = wayland, ["DISPLAY"] = x, ["PATH"] = "relative:" + bin };
+        var runs = new List<(string Program, string[] Arguments, string Input)>();
+        var window = new List<string>();
+        var clipboard = new DesktopClipboard(t => { window.Add(t); return true; }, log, k => env.GetValueOrDefault(k),
+            (program, args, input) => { runs.Add((program, args.ToArray(), input)); return true; });
+
+        Assert.True(clipboard.SetText("#Plumora\nhttps://example.test/a b"));
+
+        if (expected is null)
+        {
+            Assert.Empty(runs);
+            Assert.Equal(["#Plumora\nhttps://example.test/a b"], window);
+            return;
+        }
+        var run = Assert.Single(runs);
+        Assert.Equal(Path.Combine(bin, expected), run.Program);
+        Assert.Equal(expected switch { "xclip" => ["-selection", "clipboard", "-in"], "xsel" => ["--clipboard", "--input"], _ => [] }, run.Arguments);
+        Assert.Equal("#Plumora\nhttps://example.test/a b", run.Input);
+        Assert.Empty(window);
+    }
+
+    [Fact]
+    public void A_clipboard_program_that_fails_hands_over_to_the_next_and_then_the_window()
+    {
+        var bin = temp.File("bin");
+        Directory.CreateDirectory(bin);
+        File.WriteAllText(Path.Combine(bin, "xclip"), "");
+        File.WriteAllText(Path.Combine(bin, "xsel"), "");
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = ":0", ["PATH"] = bin };
+        var tried = new List<string>();
+        var clipboard = new DesktopClipboard(_ => false, log, k => env.GetValueOrDefault(k), (p, _, _) => { tried.Add(Path.GetFileName(p)); return false; });
+
+        Assert.False(clipboard.SetText("text"));
+        Assert.Equal(["xclip", "xsel"], tried);
+        Assert.False(new DesktopClipboard(_ => throw new InvalidOperationException("no window"), log, _ => null).SetText("text"));
     }
 
     [Theory]

@@ -12,19 +12,26 @@ public sealed class DesktopLinkOpenerTests
     {
         public List<ProcessStartInfo> Started { get; } = [];
 
-        public void Start(ProcessStartInfo startInfo) => Started.Add(startInfo);
+        /// <summary>The exit code the started programs end with.</summary>
+        public int ExitCode { get; set; }
+
+        public Task<int?> Start(ProcessStartInfo startInfo, TimeSpan watch)
+        {
+            Started.Add(startInfo);
+            return Task.FromResult<int?>(ExitCode);
+        }
     }
 
     private sealed class MissingProgram : IProcessStarter
     {
-        public void Start(ProcessStartInfo startInfo) => throw new Win32Exception(2, "No such file or directory");
+        public Task<int?> Start(ProcessStartInfo startInfo, TimeSpan watch) => throw new Win32Exception(2, "No such file or directory");
     }
 
     private readonly RecordingStarter starter = new();
     private readonly CapturingLogger log = new();
 
     private DesktopLinkOpener Opener() =>
-        new(GameConfig.Load().AllowedLinkSchemes, log, starter, openerProgram: "xdg-open");
+        new(GameConfig.LinkSchemes, log, starter, openerProgram: "xdg-open");
 
     [Theory]
     [InlineData("https://kolvarsoft.example/privacy", "https://kolvarsoft.example/privacy")]
@@ -60,10 +67,32 @@ public sealed class DesktopLinkOpenerTests
     }
 
     [Fact]
+    public void An_opener_that_ends_with_an_error_counts_as_a_failure_with_the_address_it_was_given()
+    {
+        starter.ExitCode = 3;
+        var opener = Opener();
+        var failed = new List<string>();
+        opener.OpenFailed += failed.Add;
+        Assert.True(opener.Open("market://details?id=com.kolvarsoft.plumora"));
+        Assert.True(SpinWait.SpinUntil(() => failed.Count > 0, TimeSpan.FromSeconds(5)));
+        Assert.Equal(["https://play.google.com/store/apps/details?id=com.kolvarsoft.plumora"], failed);
+        Assert.Equal(1, log.Count(LogLevel.Error));
+
+        starter.ExitCode = 0;
+        Assert.True(opener.Open("https://kolvarsoft.example/privacy"));
+        opener.Open("javascript:alert(1)");
+        Assert.Equal("javascript:alert(1)", failed[^1]);
+        Assert.Equal(2, failed.Count);
+    }
+
+    [Fact]
     public void A_missing_opener_program_is_logged_not_thrown()
     {
         var missing = new DesktopLinkOpener(["https"], log, new MissingProgram());
+        var failed = 0;
+        missing.OpenFailed += _ => failed++;
         Assert.False(missing.Open("https://kolvarsoft.example/privacy"));
+        Assert.Equal(1, failed);
 
         // The real starter with a program that is not there behaves the same.
         var real = new DesktopLinkOpener(["https"], log, openerProgram: "/nonexistent/plumora-opener");

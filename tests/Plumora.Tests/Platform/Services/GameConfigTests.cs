@@ -52,6 +52,13 @@ public sealed class GameConfigTests
         { "promotedProducts[2].appStore=42", "'promotedProducts[2].appStore' must be a text" },
         { "maker.developerPages.oneStoreSearch=onestore://common/search", "must contain {word}" },
         { "drop adverts.other", "'adverts.other' is missing" },
+        // The schemes are the game's own, not whatever the file uses.
+        { "maker.privacyPage=javascript:alert(1)", "scheme 'javascript'" },
+        { "maker.privacyPage=data:text/html,<b>hi</b>", "scheme 'data'" },
+        { "maker.privacyPage=vbscript:msgbox", "scheme 'vbscript'" },
+        { "maker.developerPages.appStore=smb://host/share", "scheme 'smb'" },
+        { "promotedProducts[1].appStore=steam://run/10", "scheme 'steam'" },
+        { "game.storePages.appStore=http://apps.apple.com/app/plumora", "scheme 'http'" },
     };
 
     [Theory]

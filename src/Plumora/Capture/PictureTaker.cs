@@ -1,0 +1,98 @@
+using System.Collections;
+using System.Diagnostics;
+using Microsoft.Extensions.Logging;
+using Plumora.Platform;
+using Plumora.Platform.Capture;
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Nodes;
+using Plumora.Platform.Services;
+using Plumora.Platform.Time;
+
+namespace Plumora.Capture;
+
+/// <summary>
+/// The picture sequence of both editors: the white flash for 0.05 s of game time, the screen read
+/// at the end of the frame with the flash and the given nodes left out, the PNG written where the
+/// route says (encoded off the main thread, so the window keeps its pace), a second's pause, the
+/// media scanner on old Android, then the result for the editor's message.
+/// </summary>
+public sealed class PictureTaker
+{
+    public const float FlashSeconds = 0.05f, AfterSeconds = 1f;
+
+    /// <summary>Real time the encoding and writing may take before the picture counts as failed.</summary>
+    public double WriteLimitSeconds { get; set; } = 20;
+
+    readonly Engine engine;
+    readonly GallerySaver saver;
+    readonly IClock clock;
+    readonly IAndroidBridge bridge;
+    readonly ILogger log;
+
+    public PictureTaker(Engine engine, PermissionCheck? android)
+    {
+        this.engine = engine;
+        log = engine.Logs.CreateLogger("Pictures");
+        saver = new GallerySaver(engine.Services.Get<IGallery>(), android, engine.Services.Find<AppFolders>()?.Data ?? "", log);
+        clock = engine.Services.Get<IClock>();
+        bridge = engine.Services.Get<IAndroidBridge>();
+    }
+
+    /// <summary>Frames between the screen read and the file being written, for the last picture.</summary>
+    public long LastFramesToDisk { get; private set; } = -1;
+
+    /// <summary>
+    /// The sequence, to run as a routine of the editor. <paramref name="leaveOut"/> are nodes that
+    /// must not be in the picture even if showing (the three buttons). <paramref name="done"/> gets
+    /// the result once the sequence is over.
+    /// </summary>
+    public IEnumerator TakePicture(CaptureDevice device, Node? flash, IReadOnlyList<Node?> leaveOut, Action<CaptureResult> done)
+    {
+        if (flash is not null)
+        {
+            if (flash.GetComponent<Graphic>() is { } g) g.Color = Color4.White;
+            flash.SetActive(true);
+        }
+        yield return Wait.Seconds(FlashSeconds);
+        flash?.SetActive(false);
+
+        PixelImage? shot = null;
+        yield return CaptureSteps.ScreenWithout(engine, leaveOut.Append(flash), img => shot = img);
+        var name = CaptureNames.Now(clock);
+        var readAt = engine.Time.FrameCount;
+        var watch = Stopwatch.StartNew();
+
+        var route = device.Route;
+        var picture = shot!;
+        var work = Task.Run(() =>
+        {
+            var png = ImageCodec.EncodePng(picture);
+            return (Png: png, Result: GallerySaver.WorksOffMainThread(route) ? saver.SavePicture(device, name, png) : null);
+        });
+        // Worker time is wall-clock time, whatever the game's clocks do.
+        yield return Wait.Until(() => work.IsCompleted || watch.Elapsed.TotalSeconds > WriteLimitSeconds);
+
+        CaptureResult result;
+        if (!work.IsCompletedSuccessfully)
+        {
+            log.LogError(work.Exception?.GetBaseException(), "Pictures: {Name} could not be made", name);
+            result = CaptureResult.PictureFailed;
+        }
+        else
+        {
+            result = work.Result.Result ?? saver.SavePicture(device, name, work.Result.Png);
+            LastFramesToDisk = engine.Time.FrameCount - readAt;
+            log.LogInformation("Pictures: {Name} {Outcome} {Frames} frames ({Ms} ms) after the screen was read",
+                name, result.Ok ? "saved" : "failed", LastFramesToDisk, watch.ElapsedMilliseconds);
+        }
+
+        yield return Wait.Seconds(AfterSeconds);
+        if (result.Ok && route == CaptureRoute.AndroidFolder && result.Path is { } path)
+        {
+            // Indexing is a courtesy: the picture is on disk either way.
+            try { bridge.SendBroadcast("android.intent.action.MEDIA_SCANNER_SCAN_FILE", "file://" + path); }
+            catch (Exception ex) { log.LogWarning(ex, "Pictures: the media scanner was not told about {Path}", path); }
+        }
+        done(result);
+    }
+}
