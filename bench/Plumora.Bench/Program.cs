@@ -10,6 +10,7 @@ return args.FirstOrDefault() switch
 {
     "draws" => DrawCounts.Run(args[1..]),
     "hitches" => Hitches.Run(args[1..]),
+    "start" => StartRatio.Run(args[1..]),
     "store" when args.Length == 3 => MakeStore(args[1], args[2] == "full"),
     "compare" when args.Length == 3 => Compare(args[1], args[2]),
     _ => RunBenchmarks(args),

@@ -24,7 +24,8 @@ public sealed class Engine
     readonly DrawList drawList = new();
     readonly Queue<Action> mainThread = new();
 
-    public Engine(IRenderer renderer, IAudioDevice audio, string contentRoot, ILoggerFactory? logs = null, WorkClock? workClock = null)
+    /// <param name="content">The content folder read already, or null to read <paramref name="contentRoot"/> now.</param>
+    public Engine(IRenderer renderer, IAudioDevice audio, string contentRoot, ILoggerFactory? logs = null, WorkClock? workClock = null, ContentIndex? content = null)
     {
         WorkClock = workClock ?? new SystemWorkClock();
         Logs = logs ?? NullLoggerFactory.Instance;
@@ -36,7 +37,7 @@ public sealed class Engine
         Input = new InputSystem(this);
         Physics = new Physics2D();
         Audio = new AudioSystem(audio, Log);
-        Resources = new ResourceStore(contentRoot, renderer, Logs.CreateLogger("Resources"), () => WorkClock.Now);
+        Resources = new ResourceStore(content ?? ContentIndex.Read(contentRoot), renderer, Logs.CreateLogger("Resources"), () => WorkClock.Now);
         Screens = new ScreenManager(this);
         Renderer = renderer;
     }

@@ -25,22 +25,19 @@ public static class PictureCodec
         var first = ResourceStore.DecodePng(file, out width, out height, out problem);
         if (first is null) return null;
         levels = LevelsFor(scale, width, height);
-        return levels <= 1 ? first : WithLevels(first, width, height, levels);
-    }
-
-    /// <summary>
-    /// The picture's pixels followed by <paramref name="levels"/> − 1 smaller levels, each half the one
-    /// before (rounded down, at least 1), as the graphics device takes them; null when the file does not decode.
-    /// </summary>
-    public static byte[]? Decode(string file, int levels, out int width, out int height)
-    {
-        var first = ResourceStore.DecodePng(file, out width, out height);
-        if (first is null || levels <= 1) return first;
         return WithLevels(first, width, height, levels);
     }
 
-    static byte[] WithLevels(byte[] first, int width, int height, int levels)
+    /// <summary>Mip levels of a picture loaded at once, whose size on screen is not known: the whole chain once it is larger than an icon.</summary>
+    public static int LevelsAtOnce(int width, int height) => width > 64 && height > 64 ? FullChain(width, height) : 1;
+
+    /// <summary>
+    /// The picture's pixels followed by <paramref name="levels"/> − 1 smaller levels, each half the one before
+    /// (rounded down, at least 1), as the graphics device takes them; the picture itself for one level.
+    /// </summary>
+    public static byte[] WithLevels(byte[] first, int width, int height, int levels)
     {
+        if (levels <= 1) return first;
         int total = 0;
         for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += w * h * 4;
         var all = new byte[total];

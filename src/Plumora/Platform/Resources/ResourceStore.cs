@@ -33,7 +33,8 @@ public sealed class ResourceStore
     public const int MaxPictureSide = 4096;
 
     readonly ILogger log;
-    readonly HashSet<string> files = new(StringComparer.Ordinal);
+    readonly IReadOnlySet<string> files;
+    readonly ContentIndex content;
     readonly Dictionary<string, Sprite> pictures = new();
     readonly Dictionary<string, SpriteAtlas> atlases = new();
     readonly Dictionary<string, FrameAnimation> animations = new();
@@ -46,19 +47,21 @@ public sealed class ResourceStore
     // started asked for is never freed, even before anything shows it.
     readonly Dictionary<string, int> lastAsked = new();
 
-    /// <param name="clock">What the upload budget is measured by (the engine's work clock); real time when left out.</param>
     public ResourceStore(string root, IRenderer renderer, ILogger log, Func<TimeSpan>? clock = null)
+        : this(ContentIndex.Read(root), renderer, log, clock) { }
+
+    /// <param name="content">The content folder, read already (the window's start reads it while the window opens).</param>
+    /// <param name="clock">What the upload budget is measured by (the engine's work clock); real time when left out.</param>
+    public ResourceStore(ContentIndex content, IRenderer renderer, ILogger log, Func<TimeSpan>? clock = null)
     {
-        Root = Path.GetFullPath(root);
+        Root = content.Root;
         Renderer = renderer;
         this.log = log;
         loader = new PictureLoader(Report, clock ?? RealTime());
-        if (Directory.Exists(Root))
-        {
-            foreach (var f in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
-                files.Add(Path.GetRelativePath(Root, f).Replace(Path.DirectorySeparatorChar, '/'));
-        }
-        else log.LogError("Content folder {Root} does not exist", Root);
+        files = content.Files;
+        Packed = content.Packed;
+        this.content = content;
+        if (!content.Exists) log.LogError("Content folder {Root} does not exist", Root);
     }
 
     public string Root { get; }
@@ -90,10 +93,8 @@ public sealed class ResourceStore
 
     bool OwnPicture(string path) => files.Contains(path + ".png") && !files.Contains(path + ".atlas.json");
 
-    Dictionary<string, (string Atlas, string Sprite)>? packed;
-
-    /// <summary>Pictures packed into atlases (see <see cref="PictureIndex"/>), read when first needed.</summary>
-    Dictionary<string, (string Atlas, string Sprite)> Packed => packed ??= PictureIndex.Read(FileOf(PictureIndex.ResourcePath, ".json"));
+    /// <summary>Pictures packed into atlases (see <see cref="PictureIndex"/>).</summary>
+    readonly IReadOnlyDictionary<string, (string Atlas, string Sprite)> Packed;
 
     string FileOf(string path, string ext) => Path.Combine(Root, path + ext);
 
@@ -325,11 +326,11 @@ public sealed class ResourceStore
         }
         if (scale is null)
         {
-            var rgba = DecodePng(FileOf(path, ".png"), out var w, out var h, out var problem);
+            var rgba = DecodeNow(path, out var w, out var h, out var problem);
             Report(path, problem, rgba is not null);
             if (rgba is null) return null;
             t = new TextureSlot(path);
-            t.Fill(Renderer.CreateTexture(w, h, rgba), AllLevels, 0);
+            FillNow(t, rgba, w, h);
         }
         else
         {
@@ -340,6 +341,22 @@ public sealed class ResourceStore
         return t;
     }
 
+    /// <summary>
+    /// A picture loaded at once, with its mip levels made here rather than by the device: a software
+    /// renderer spends a tenth of a second readying its first mip generation, in the middle of a frame.
+    /// </summary>
+    void FillNow(TextureSlot t, byte[] rgba, int w, int h)
+    {
+        var levels = PictureCodec.LevelsAtOnce(w, h);
+        // Decoded ahead, the levels may be there already.
+        var pixels = rgba.Length > w * h * 4 ? rgba : PictureCodec.WithLevels(rgba, w, h, levels);
+        t.Fill(Renderer.CreateTexture(w, h, pixels, levels), AllLevels, 0);
+    }
+
+    /// <summary>A picture's pixels on this thread: decoded ahead while the window opened, or now.</summary>
+    byte[]? DecodeNow(string path, out int width, out int height, out string? problem) =>
+        content.TakeDecoded(path, out var pixels, out width, out height, out problem) ? pixels : DecodePng(FileOf(path, ".png"), out width, out height, out problem);
+
     /// <summary>Makes a slot ready now, or sees that a decode with enough mip levels is on its way.</summary>
     void Prepare(TextureSlot t, string path, float? scale)
     {
@@ -347,10 +364,10 @@ public sealed class ResourceStore
         {
             if (t.Ready) return;
             // Asked for at once while its decode is still on the way: this thread does it, the decode is dropped.
-            var rgba = DecodePng(FileOf(path, ".png"), out var w, out var h, out var problem);
+            var rgba = DecodeNow(path, out var w, out var h, out var problem);
             Report(path, problem, rgba is not null);
             if (rgba is null) return;
-            t.Fill(Renderer.CreateTexture(w, h, rgba), AllLevels, 0);
+            FillNow(t, rgba, w, h);
             return;
         }
         t.WantedScale = Math.Min(t.WantedScale, drawn);

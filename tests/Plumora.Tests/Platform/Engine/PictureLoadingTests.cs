@@ -173,4 +173,31 @@ public sealed class PictureLoadingTests
         host.Engine.Resources.FinishPending();
         Assert.Equal(0.9f, load.Progress);
     }
+
+    [Fact]
+    public void Pictures_decoded_ahead_are_taken_by_the_store_without_reading_their_file_again_and_only_once()
+    {
+        // A copy of one picture, so that its file can go away after the decode ahead.
+        var root = Path.Combine(Path.GetTempPath(), "plumora-ahead-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Intro"));
+        File.Copy(Path.Combine(TestContent.Root, "Intro", "Logo.png"), Path.Combine(root, "Intro", "Logo.png"));
+        try
+        {
+            var index = ContentIndex.Read(root);
+            index.DecodeAhead(["Intro/Logo"]);
+            File.WriteAllText(Path.Combine(root, "Intro", "Logo.png"), "no longer a picture");
+            var r = new Recorder();
+            var store = new ResourceStore(index, r, NullLogger.Instance);
+            var logo = store.LoadSprite("Intro/Logo")!;
+            Assert.True(logo.Ready);
+            // Made with its mip levels here, as every picture loaded at once is.
+            var tex = (Recorder.Tex)logo.Texture;
+            Assert.Equal(PictureCodec.FullChain(tex.Width, tex.Height), tex.Levels);
+            // Freed and asked for again, it comes from its file, which now does not decode.
+            store.BeginGeneration();
+            store.UnloadUnused([]);
+            Assert.Null(store.LoadSprite("Intro/Logo"));
+        }
+        finally { Directory.Delete(root, true); }
+    }
 }
