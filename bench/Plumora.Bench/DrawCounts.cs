@@ -27,16 +27,18 @@ static class DrawCounts
                 File.WriteAllBytes(Path.Combine(shots, name.Replace(' ', '-') + ".png"), ImageCodec.EncodePng(renderer.ReadScreen()));
         }
 
-        current = FullScene.Build(renderer);
+        current = BenchGame.BootToMenu(renderer, BenchScene.SeedAvatars);
+        var scene = current;
+        var c = BenchScene.Open(scene.Engine, () => scene.Step());
         Report("full scene", current);
-        if (Environment.GetEnvironmentVariable("BREAKDOWN") is not null)
-            foreach (var layer in new[] { "Avatar", "SpeechBubble", "Pet", "Etc", "Cartoon", "Font" })
-            {
-                var n = current.Engine.Screens.Find("SceneCarrier")!.Find(layer)!;
-                n.SetActive(false);
-                Report("without " + layer, current);
-                n.SetActive(true);
-            }
+        // What each kind of piece adds.
+        foreach (var kind in Enum.GetValues<Plumora.Scene.PieceKind>())
+        {
+            var layer = c.LayerOf((int)kind)!;
+            layer.SetActive(false);
+            Report("full scene without " + kind, current);
+            layer.SetActive(true);
+        }
         foreach (var (state, screen, label) in new[] { (1, ScreenNames.Avatar, "avatar editor"), (2, ScreenNames.Scene, "scene editor") })
         {
             current = BenchGame.BootToMenu(renderer);

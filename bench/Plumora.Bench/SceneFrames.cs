@@ -51,8 +51,7 @@ static class SceneFrames
         c.ApplyBackground(Math.Max(0, moving));
         // The full-screen view: only the scene.
         c.ShowButton(false);
-        c.GO_MenuCategory?.SetActive(false);
-        c.GO_MenuClothes?.SetActive(false);
+        c.ShowMenuParts(false);
         host.Step(6);
 
         var frames = new List<PixelImage>(count);

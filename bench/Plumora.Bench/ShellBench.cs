@@ -15,14 +15,22 @@ static class BenchGame
     public static string ContentRoot =>
         Environment.GetEnvironmentVariable("PLUMORA_CONTENT") is { Length: > 0 } env ? env : Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public static HeadlessHost Create(IRenderer? renderer = null, MemoryPreferences? store = null)
+    public static HeadlessHost Create(IRenderer? renderer = null, Action<Plumora.Platform.Engine, MemoryPreferences>? seed = null)
     {
         var host = new HeadlessHost(ContentRoot, renderer: renderer);
-        var prefs = store ?? new MemoryPreferences();
+        GameApp.Install(host.Engine, Services(prefs => seed?.Invoke(host.Engine, prefs)));
+        return host;
+    }
+
+    /// <summary>The game's services with the answers at once; <paramref name="seed"/> fills the store first.</summary>
+    public static GameServices Services(Action<MemoryPreferences>? seed = null)
+    {
+        var prefs = new MemoryPreferences();
         prefs.SetString("Age", "20");
         prefs.SetString("AgeCheckYear", "2026");
+        seed?.Invoke(prefs);
         var queue = new MainThreadQueue();
-        GameApp.Install(host.Engine, new GameServices
+        return new GameServices
         {
             Preferences = prefs,
             Config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath)),
@@ -31,14 +39,13 @@ static class BenchGame
             Advertising = new DesktopAdvertising(queue),
             Links = new RecordingLinkOpener(),
             Text = TextSetup.Create(null),
-        });
-        return host;
+        };
     }
 
     /// <summary>Boots until the menu has started; the intro's own animation is skipped over.</summary>
-    public static HeadlessHost BootToMenu(IRenderer? renderer = null, MemoryPreferences? store = null)
+    public static HeadlessHost BootToMenu(IRenderer? renderer = null, Action<Plumora.Platform.Engine, MemoryPreferences>? seed = null)
     {
-        var host = Create(renderer, store);
+        var host = Create(renderer, seed);
         GameApp.Boot(host.Engine);
         host.Step();
         // Start the menu load at once, as the intro would once its animation ends.

@@ -24,17 +24,29 @@ public sealed class Pictures(string root)
 
     public bool Exists(string path) => File.Exists(Path.Combine(root, path + ".png")) || Packed(path) is not null;
 
-    /// <summary>The picture's pixels, cut from its atlas when it was packed; null when it is missing.</summary>
+    /// <summary>The picture's pixels (RGBA, straight alpha), cut from its atlas when it was packed; null when it is missing.</summary>
     public SKBitmap? Decode(string path)
     {
-        if (Packed(path) is not { } p) return File.Exists(Path.Combine(root, path + ".png")) ? SKBitmap.Decode(Path.Combine(root, path + ".png")) : null;
-        using var sheet = SKBitmap.Decode(p.Sheet);
-        var picture = new SKBitmap(p.Region.Width, p.Region.Height);
-        using (var canvas = new SKCanvas(picture))
-        {
-            canvas.Clear(SKColors.Transparent);
-            canvas.DrawBitmap(sheet, p.Region, SKRect.Create(p.Region.Width, p.Region.Height));
-        }
-        return picture;
+        if (Packed(path) is not { } p) return File.Exists(Path.Combine(root, path + ".png")) ? Straight(Path.Combine(root, path + ".png")) : null;
+        using var sheet = Straight(p.Sheet);
+        using var part = new SKBitmap();
+        return sheet.ExtractSubset(part, p.Region) ? part.Copy() : null;
+    }
+
+    /// <summary>The pictures of a folder whose names start with <paramref name="prefix"/>, packed or not.</summary>
+    public List<string> Named(string folder, string prefix)
+    {
+        var own = Directory.Exists(Path.Combine(root, folder))
+            ? Directory.GetFiles(Path.Combine(root, folder), prefix + "*.png").Select(f => folder + "/" + Path.GetFileNameWithoutExtension(f))
+            : [];
+        return [.. own.Concat(Index.Keys.Where(k => k.StartsWith(folder + "/" + prefix, StringComparison.Ordinal) && k.IndexOf('/', folder.Length + 1) < 0)).Distinct().Order(StringComparer.Ordinal)];
+    }
+
+    static SKBitmap Straight(string file)
+    {
+        using var codec = SKCodec.Create(file);
+        var bmp = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        codec.GetPixels(bmp.Info, bmp.GetPixels());
+        return bmp;
     }
 }

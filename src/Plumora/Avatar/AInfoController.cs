@@ -21,6 +21,8 @@ public sealed class AInfoController : InfoPopup
 
     bool stoppedTime;
 
+    protected override IBanner? Editor => AC_Controller;
+
     protected override Node?[] Buttons => [GO_ButtonOkay, GO_ButtonAccept, GO_ButtonCancel, GO_ButtonDeleteSave, GO_ButtonOverwrite, GO_ButtonGoScene];
 
     void Show(string textId, Sound sound, params Node?[] buttons) => ShowText(TextTable.Get(textId, Language), sound, buttons);
@@ -105,9 +107,9 @@ public sealed class AInfoController : InfoPopup
         var (c, f) = MessageWindow.Build<AInfoController>(engine, canvas, sounds, language);
         c.AC_Controller = editor;
         // The avatar editor's own answers stand where accept stands.
-        c.GO_ButtonDeleteSave = f.Button("ButtonDeleteSave", -140, Look.Pink, TextTable.Get(TextIds.ButtonDelete, language), c.OnClickDeleteSaveData);
-        c.GO_ButtonOverwrite = f.Button("ButtonOverwrite", -140, Look.Pink, TextTable.Get(TextIds.ButtonOverwrite, language), c.OnClickOverwrite);
-        c.GO_ButtonGoScene = f.Button("ButtonGoScene", -140, Look.Pink, TextTable.Get(TextIds.ButtonGo, language), c.OnClickGoScene);
+        c.GO_ButtonDeleteSave = f.Button(nameof(c.GO_ButtonDeleteSave), -140, Look.Pink, TextTable.Get(TextIds.ButtonDelete, language), c.OnClickDeleteSaveData);
+        c.GO_ButtonOverwrite = f.Button(nameof(c.GO_ButtonOverwrite), -140, Look.Pink, TextTable.Get(TextIds.ButtonOverwrite, language), c.OnClickOverwrite);
+        c.GO_ButtonGoScene = f.Button(nameof(c.GO_ButtonGoScene), -140, Look.Pink, TextTable.Get(TextIds.ButtonGo, language), c.OnClickGoScene);
         return c;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plumora.Capture;
 using Plumora.Catalogue;
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Nodes;
@@ -11,8 +12,8 @@ namespace Plumora.Avatar;
 
 /// <summary>
 /// The avatar editor screen: the avatar (its rig), the backdrop, the category lists and the buttons
-/// around them. The menu, the colour window and the debug panel are components of their own; the
-/// design's names for what they and the rig keep are forwarded here.
+/// around them. The menu, the colour window, the full-screen view and the debug panel are components
+/// of their own; the design's names for what they and the rig keep are forwarded here.
 /// </summary>
 public sealed class AvatarController : Component, IItemListReceiver, IBanner
 {
@@ -23,13 +24,16 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
     public AInfoController? AI_Controller;
     public ASaveLoadController? SL_Controller;
     // The screen's other components, bound by the layout.
-    public AvatarMenu Menu { get; set; } = null!;
+    public EditorMenu Menu { get; set; } = null!;
     public AvatarColorWindow ColorWindow { get; set; } = null!;
+    public AvatarFullScreen FullScreen { get; set; } = null!;
+    /// <summary>The capture flows behind the picture and share buttons, when the screen has them.</summary>
+    public IEditorCapture? Capture { get; set; }
     public AvatarDebug Debug { get; set; } = null!;
     public AvatarRig Rig { get; private set; } = null!;
     public Backdrop Backdrop { get; set; } = null!;
 
-    public Node? GO_Avatar, GO_Background, GO_WindowSetting, GO_WindowMoreApps;
+    public Node? GO_Avatar, GO_Background, GO_WindowSetting, GO_WindowMoreApps, GO_WindowTutorial, GO_BannerAds;
     public Node? GO_HairBackBase, GO_HairBackTwo, GO_HairBackLine, GO_HairBackAcc;
     public Node? GO_Body, GO_OnepieceBase, GO_OnepieceLine, GO_Face, GO_FaceAdorment;
     public Node? GO_Eyebrow, GO_EyeBase, GO_EyeTwo, GO_EyeLine, GO_Mouth;
@@ -37,7 +41,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
     public Node? GO_HairFrontBase, GO_HairFrontTwo, GO_HairFrontLine, GO_HairFrontAcc;
     public Node? GO_Socks, GO_Shoes, GO_Glass, GO_Hat, GO_Necklace, GO_Earring, GO_Wing, GO_Tail;
     public SpriteRenderer? SR_SkinBody, SR_SkinFace;
-    public Node? GO_ButtonDelete, GO_ButtonLayer, GO_ButtonMirror, GO_ButtonScene, GO_ButtonExit, GO_ButtonInit;
+    public Node? GO_ButtonDelete, GO_ButtonLayer, GO_ButtonMirror, GO_ButtonScene, GO_ButtonFullScreen, GO_ButtonSetting, GO_Flash;
     public Node? GO_MenuCategory, GO_MenuClothes;
     /// <summary>The screen's title, out of the way while the colour window raises the avatar.</summary>
     public Node? TitleNode;
@@ -50,6 +54,8 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
     public BackgroundData BD_Data = new();
     public int iBackgroundIndex;
     public bool bMirrorToggle, bSaveLoad;
+    /// <summary>A picture is being taken; the full-screen view stays until it is done.</summary>
+    public bool bPicture;
     public Vector2 V_AvatarPosition = new(0, AvatarHeightNormal);
 
     /// <summary>Last item, swatch and background a list reported.</summary>
@@ -75,6 +81,11 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
     public Color4 C_Hair => Rig.Colours.Hair;
     public Color4 C_Background => Backdrop.C_Background;
     public bool bMenu => Menu.bMenu;
+    public bool bFullScreen => FullScreen.bFullScreen;
+    public Node? GO_ButtonMenu => Menu.GO_ButtonMenu;
+    public Node? GO_ButtonFullScreenCancel => FullScreen.GO_ButtonFullScreenCancel;
+    public Node? GO_ButtonPicture => FullScreen.GO_ButtonPicture;
+    public Node? GO_ButtonShare => FullScreen.GO_ButtonShare;
     public bool bColorToggle => ColorWindow.bColorToggle;
     public int iColorTab => ColorWindow.iColorTab;
     public ScrollerController? GO_CategoryColorSkin => ColorWindow.GO_CategoryColorSkin;
@@ -125,10 +136,21 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
         Debug.GO_Debug?.SetActive(false);
         Debug.GO_ButtonDebug?.SetActive(S_Singleton?.GetDebug() == true);
         Menu.CloseMenu();
+        Capture ??= Node.GetComponent<IEditorCapture>();
         if (S_Singleton is not null) EditorStart.Run(S_Singleton);
         if (S_Singleton?.GetAvatarEdit() >= 0) EnterAvatarEdit();
         SelectedItem();
     }
+
+    protected internal override void Update()
+    {
+        // A window over the editor takes the back key itself.
+        if (!Engine.Input.GetBackKeyDown() || PopupUp()) return;
+        if (bMenu) OnClickMenu();
+        else if (bFullScreen && !bPicture) OnClickFullScreenCancel();
+    }
+
+    bool PopupUp() => S_Singleton is { } s && (s.GetShowInfoPopup() || s.GetShowSettingPopup() || s.GetShowTutorialPopup() || s.GetShowMoreAppsPopup());
 
     // ---- the lists -----------------------------------------------------------------------------
 
@@ -257,19 +279,20 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
         MoveAvatar(raised ? AvatarHeightColor : AvatarHeightNormal, 0.2f);
     }
 
-    void MoveAvatar(float y, float seconds)
+    /// <summary>The avatar to a height with the editor's out-circular move; <paramref name="then"/> when it arrives.</summary>
+    public void MoveAvatar(float y, float seconds, Action? then = null)
     {
         if (GO_Avatar is null) return;
         Engine.Tweens.KillTarget(GO_Avatar);
-        Engine.Tweens.MoveLocalY(GO_Avatar, y, seconds, Ease.OutCirc);
+        var move = Engine.Tweens.MoveLocalY(GO_Avatar, y, seconds, Ease.OutCirc);
+        if (then is not null) move.OnComplete(then);
     }
 
     /// <summary>Reset asks first; the answer runs <see cref="Init"/> after the message has closed.</summary>
     public void OnClickInit()
     {
         Menu.CloseMenu();
-        if (AI_Controller is not null) AI_Controller.Warning(0);
-        else Init();
+        AI_Controller!.Warning(0);
     }
 
     /// <summary>Back to the default avatar with the colour window closed and the first list open.</summary>
@@ -302,8 +325,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
     public void OnClickScene()
     {
         SC_Sounds?.PlayClick();
-        if (AI_Controller is not null) AI_Controller.GoScene();
-        else GoScene();
+        AI_Controller!.GoScene();
     }
 
     public void GoScene()
@@ -316,8 +338,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
     public void OnClickExit()
     {
         Menu.CloseMenu();
-        if (AI_Controller is not null) AI_Controller.Warning(1);
-        else Exit();
+        AI_Controller!.Warning(1);
     }
 
     public void Exit()
@@ -335,22 +356,62 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
         GO_WindowSetting?.SetActive(true);
     }
 
+    /// <summary>The tutorial over the avatar editor leaves game time running.</summary>
+    public void OnClickTutorial()
+    {
+        Menu.CloseMenu();
+        SC_Sounds?.PlayClick();
+        S_Singleton?.SetShowTutorialPopup(true);
+        GO_WindowTutorial?.SetActive(true);
+    }
+
     public void OnClickMoreApps()
     {
         Menu.CloseMenu();
         MoreAppsController.Open(Engine, GO_WindowMoreApps, SC_Sounds);
     }
 
-    public void ShowBanner() => S_Singleton?.ShowBannerAD();
+    /// <summary>No banner in the full-screen view.</summary>
+    public void ShowBanner()
+    {
+        if (!bFullScreen) EditorFrame.ShowBanner(S_Singleton, GO_BannerAds, true);
+    }
+
+    public void HideBanner() => EditorFrame.ShowBanner(S_Singleton, GO_BannerAds, false);
+
+    // ---- full-screen view, pictures ------------------------------------------------------------
+
+    public void OnClickFullScreen() => FullScreen.OnClickFullScreen();
+    public void OnClickFullScreenCancel() => FullScreen.OnClickFullScreenCancel();
+
+    /// <summary>Pictures and shares only from the full-screen view, one at a time.</summary>
+    bool CaptureAllowed => bFullScreen && !bPicture;
+
+    public void OnClickPicture()
+    {
+        if (CaptureAllowed) Capture?.OnClickPicture();
+    }
+
+    public void OnClickShare()
+    {
+        if (CaptureAllowed) Capture?.OnClickShare();
+    }
 
     // ---- the save window -----------------------------------------------------------------------
 
-    /// <summary>The editor's own controls, out of the way while the save window is up.</summary>
-    void ShowEditing(bool shown)
+    /// <summary>
+    /// The editor's own controls: out of the way while the save window is up, and in the full-screen
+    /// view (which also sets aside the debug button, the title and the settings corner).
+    /// </summary>
+    public void ShowEditing(bool shown, bool fullScreen = false)
     {
-        foreach (var n in new[] { GO_ButtonDelete, GO_ButtonScene, Menu.GO_ButtonMenu, GO_ButtonExit, GO_ButtonInit, ColorWindow.GO_ButtonColor, GO_ButtonLayer, GO_ButtonMirror, GO_MenuCategory, GO_MenuClothes })
+        foreach (var n in new[] { GO_ButtonDelete, GO_ButtonFullScreen, GO_ButtonScene, Menu.GO_ButtonMenu, ColorWindow.GO_ButtonColor, GO_ButtonLayer, GO_ButtonMirror, GO_MenuCategory, GO_MenuClothes })
             n?.SetActive(shown);
         ColorWindow.Hide(!shown);
+        if (!fullScreen) return;
+        Debug.GO_ButtonDebug?.SetActive(shown && S_Singleton?.GetDebug() == true);
+        TitleNode?.SetActive(shown && !bColorToggle);
+        GO_ButtonSetting?.SetActive(shown);
     }
 
     public void OnClickSaveLoad()

@@ -49,44 +49,60 @@ public sealed class AvatarScreen : ScreenDefinition
         c.Browser = ListBrowser.Build(engine, canvas, ListBrowser.AvatarTabs().Take(19).ToList(), ListY, new Vector2(ListWidth, ListHeight), avatar: c);
         c.Browser.SC_Sounds = sounds;
         c.Browser.TabHandler = c.OnClickCategory;
-        c.GO_MenuClothes = canvas.Find("MenuClothes");
-        c.GO_MenuCategory = canvas.Find("MenuCategory");
+        c.GO_MenuClothes = canvas.Find(nameof(c.GO_MenuClothes));
+        c.GO_MenuCategory = canvas.Find(nameof(c.GO_MenuCategory));
 
-        // Left column: leave, scene editor, reset. Right column: settings (from the frame), colour, mirror, layer, remove.
-        c.GO_ButtonScene = IconButton(engine, canvas, "ButtonScene", new Vector2(0, 1), new Vector2(78, -84), "button_scene", c.OnClickScene,
-            TextTable.Get(TextIds.EditorDecorateFriends, lang));
-        c.GO_ButtonExit = IconButton(engine, canvas, "ButtonExit", new Vector2(0, 1), new Vector2(78, -234), null, c.OnClickExit,
-            TextTable.Get(TextIds.EditorMenuLeave, lang), Look.Shell(engine, "icon_exit"));
-        c.GO_ButtonInit = IconButton(engine, canvas, "ButtonInit", new Vector2(0, 1), new Vector2(78, -384), null, c.OnClickInit,
-            TextTable.Get(TextIds.EditorButtonReset, lang), Look.Shell(engine, "icon_back"));
-        // The menu has them all, and the save window besides.
-        var menuButton = IconButton(engine, canvas, "ButtonMenu", new Vector2(0, 1), new Vector2(78, -534), "button_menu", c.OnClickMenu,
+        // Left column: menu, scene editor, full screen. Right column: settings (from the frame), colour, mirror, layer, remove.
+        var menuButton = IconButton(engine, canvas, nameof(c.GO_ButtonMenu), new Vector2(0, 1), new Vector2(78, -84), "button_menu", c.OnClickMenu,
             TextTable.Get(TextIds.EditorButtonMenu, lang));
-        var colorButton = IconButton(engine, canvas, "ButtonColor", new Vector2(1, 1), new Vector2(-78, -234), "button_color", c.OnClickColor);
-        c.GO_ButtonMirror = IconButton(engine, canvas, "ButtonMirror", new Vector2(1, 1), new Vector2(-78, -354), EditorPictures.MirrorOff, c.OnClickMirror);
-        c.GO_ButtonLayer = IconButton(engine, canvas, "ButtonLayer", new Vector2(1, 1), new Vector2(-78, -474), EditorPictures.LayerOff, c.OnClickLayer);
-        c.GO_ButtonDelete = IconButton(engine, canvas, "ButtonDelete", new Vector2(1, 1), new Vector2(-78, -594), EditorPictures.DeleteOff, c.OnClickDelete);
+        c.GO_ButtonScene = IconButton(engine, canvas, nameof(c.GO_ButtonScene), new Vector2(0, 1), new Vector2(78, -234), "button_scene", c.OnClickScene,
+            TextTable.Get(TextIds.EditorDecorateFriends, lang));
+        c.GO_ButtonFullScreen = IconButton(engine, canvas, nameof(c.GO_ButtonFullScreen), new Vector2(0, 1), new Vector2(78, -384), "button_fullscreen", c.OnClickFullScreen);
+        var colorButton = IconButton(engine, canvas, "GO_ButtonColor", new Vector2(1, 1), new Vector2(-78, -234), "button_color", c.OnClickColor);
+        c.GO_ButtonMirror = IconButton(engine, canvas, nameof(c.GO_ButtonMirror), new Vector2(1, 1), new Vector2(-78, -354), EditorPictures.MirrorOff, c.OnClickMirror);
+        c.GO_ButtonLayer = IconButton(engine, canvas, nameof(c.GO_ButtonLayer), new Vector2(1, 1), new Vector2(-78, -474), EditorPictures.LayerOff, c.OnClickLayer);
+        c.GO_ButtonDelete = IconButton(engine, canvas, nameof(c.GO_ButtonDelete), new Vector2(1, 1), new Vector2(-78, -594), EditorPictures.DeleteOff, c.OnClickDelete);
 
         BuildColorWindow(engine, canvas, c).GO_ButtonColor = colorButton;
         BuildDebug(engine, canvas, c);
+        BuildFullScreen(engine, canvas, c);
+        c.GO_BannerAds = EditorFrame.BannerPlaceholder(canvas);
 
         var settings = EditorFrame.AddSettings(engine, canvas, sounds, c.OnClickSetting);
         settings.AC_Controller = c;
         c.GO_WindowSetting = settings.Node;
+        c.GO_ButtonSetting = canvas.Find("GO_ButtonSetting");
+        c.GO_WindowTutorial = TutorialStandIn.Build(engine, canvas, sounds, c, TextIds.TutorialAvatar1Text1).Node;
         var moreApps = MoreAppsController.Build(engine, canvas, sounds);
         moreApps.AC_Controller = c;
         c.GO_WindowMoreApps = moreApps.Node;
-        SaveLoadLayout.BuildMenu(engine, canvas, c, lang).GO_ButtonMenu = menuButton;
+        c.Menu = EditorMenuLayout.Build(engine, canvas, c, sounds,
+            new EditorMenuEntries(c.OnClickInit, c.OnClickSaveLoad, c.OnClickSetting, c.OnClickTutorial, c.OnClickMoreApps, c.OnClickExit),
+            new Vector2(0, 1), new Vector2(330, -390), lang);
+        c.Menu.GO_ButtonMenu = menuButton;
         c.AI_Controller = AInfoController.Build(engine, canvas, sounds, lang, c);
         SaveLoadLayout.BuildWindow(engine, canvas, c, sounds, lang);
     });
+
+    /// <summary>The way back from the full-screen view and its picture and share buttons, all hidden until then.</summary>
+    static void BuildFullScreen(Engine engine, Node canvas, AvatarController c)
+    {
+        var v = canvas.AddComponent<AvatarFullScreen>();
+        v.AC_Controller = c;
+        c.FullScreen = v;
+        v.GO_ButtonFullScreenCancel = IconButton(engine, canvas, nameof(v.GO_ButtonFullScreenCancel), new Vector2(0, 1), new Vector2(78, -84), "button_fullscreen_cancel", c.OnClickFullScreenCancel);
+        v.GO_ButtonPicture = IconButton(engine, canvas, nameof(v.GO_ButtonPicture), UiBuilder.Bottom, new Vector2(-80, 110), "button_picture", c.OnClickPicture);
+        v.GO_ButtonShare = IconButton(engine, canvas, nameof(v.GO_ButtonShare), UiBuilder.Bottom, new Vector2(80, 110), "button_share", c.OnClickShare);
+        foreach (var n in new[] { v.GO_ButtonFullScreenCancel, v.GO_ButtonPicture, v.GO_ButtonShare }) n.SetActive(false);
+        c.GO_Flash = EditorFrame.Flash(engine, canvas);
+    }
 
     static void BuildBackdrop(Node root, AvatarController c)
     {
         var layer = root.Fill("BackdropCanvas");
         layer.AddComponent(new Canvas { SortingLayer = BackdropLayer });
         // Background pictures are 720 × 1440: one tile covers the screen, centred.
-        var backdrop = layer.Place("Backdrop", UiBuilder.Center, Vector2.Zero, new Vector2(720, 1440));
+        var backdrop = layer.Place(nameof(c.GO_Background), UiBuilder.Center, Vector2.Zero, new Vector2(720, 1440));
         backdrop.AddImage(null, Color4.White, raycast: false);
         backdrop.AddComponent<SpriteAnimator>();
         c.GO_Background = backdrop;
@@ -132,22 +148,22 @@ public sealed class AvatarScreen : ScreenDefinition
         var debug = canvas.AddComponent<AvatarDebug>();
         debug.AC_Controller = c;
         c.Debug = debug;
-        debug.GO_ButtonDebug = IconButton(engine, canvas, "ButtonDebug", new Vector2(0, 1), new Vector2(78, -684), "button_debug", c.OnClickDebug);
-        var panel = canvas.Place("Debug", new Vector2(0, 0), new Vector2(150, 560), new Vector2(260, 170));
+        debug.GO_ButtonDebug = IconButton(engine, canvas, nameof(debug.GO_ButtonDebug), new Vector2(0, 1), new Vector2(78, -534), "button_debug", c.OnClickDebug);
+        var panel = canvas.Place(nameof(debug.GO_Debug), new Vector2(0, 0), new Vector2(150, 560), new Vector2(260, 170));
         panel.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "panel"), Color4.White.WithAlpha(0.9f));
         Text Line(string name, float y)
         {
             var n = panel.Place(name, UiBuilder.Top, new Vector2(0, y), new Vector2(240, 30));
             return n.AddText("", 22, Look.Ink, TextAnchor.MiddleLeft);
         }
-        debug.Txt_DebugCode = Line("DebugCode", -24);
-        debug.Txt_DebugX = Line("DebugX", -56);
-        debug.Txt_DebugY = Line("DebugY", -88);
+        debug.Txt_DebugCode = Line(nameof(debug.Txt_DebugCode), -24);
+        debug.Txt_DebugX = Line(nameof(debug.Txt_DebugX), -56);
+        debug.Txt_DebugY = Line(nameof(debug.Txt_DebugY), -88);
         string[] arrows = ["button_left", "button_right", "button_up", "button_down"];
         for (int k = 0; k < 4; k++)
         {
             int flag = k;
-            var b = panel.Place("Adjust" + k, UiBuilder.Bottom, new Vector2(-90 + 60 * k, 34), new Vector2(52, 52));
+            var b = panel.Place("GO_ButtonAdjust" + k, UiBuilder.Bottom, new Vector2(-90 + 60 * k, 34), new Vector2(52, 52));
             b.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, arrows[k]), Color4.White).PreserveAspect = true;
             b.AddButton(() => c.OnClickAdjustPosition(flag));
         }
@@ -161,23 +177,25 @@ public sealed class AvatarScreen : ScreenDefinition
         var w = canvas.AddComponent<AvatarColorWindow>();
         w.AC_Controller = c;
         c.ColorWindow = w;
-        var window = canvas.Place("WindowColor", UiBuilder.Bottom, new Vector2(0, 40 + 270), new Vector2(ListWidth, 540));
+        var window = canvas.Place(nameof(w.GO_WindowColor), UiBuilder.Bottom, new Vector2(0, 40 + 270), new Vector2(ListWidth, 540));
         window.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "panel"), Color4.White);
         w.GO_WindowColor = window;
         string[] letters = ["S", "T", "U", "V"];
+        string[] tabNames = [nameof(w.Img_ColorSkinTab), nameof(w.Img_ColorEyeTab), nameof(w.Img_ColorHairTab), nameof(w.Img_ColorHairTTab)];
+        string[] listNames = [nameof(w.GO_CategoryColorSkin), nameof(w.GO_CategoryColorEye), nameof(w.GO_CategoryColorHair), nameof(w.GO_CategoryColorHairT)];
         string[] icons = ["icon_skin", "icon_eye", "icon_hair", "icon_hairt"];
         var lists = new ScrollerController[4];
         var tabs = new Image[4];
         for (int k = 0; k < 4; k++)
         {
             int flag = k;
-            var tab = window.Place("ColorTab" + k, UiBuilder.Top, new Vector2(-240 + 160 * k, -50), new Vector2(150, 64));
+            var tab = window.Place(tabNames[k], UiBuilder.Top, new Vector2(-240 + 160 * k, -50), new Vector2(150, 64));
             tabs[k] = tab.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, k == 0 ? EditorPictures.TabOpen : EditorPictures.TabClosed), Color4.White);
             tab.Place("Icon", UiBuilder.Center, Vector2.Zero, new Vector2(48, 48))
                 .AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, icons[k]), Color4.White, raycast: false).PreserveAspect = true;
             tab.AddButton(() => c.OnClickColorTab(flag));
             var holder = window.Place("ColorList" + k, UiBuilder.Bottom, new Vector2(0, 20 + 210), new Vector2(320, 420));
-            lists[k] = ItemListLayout.Build(engine, holder, "CategoryColor" + letters[k], 0, letters[k], new Vector2(320, 420), avatar: c);
+            lists[k] = ItemListLayout.Build(engine, holder, listNames[k], 0, letters[k], new Vector2(320, 420), avatar: c);
             holder.SetActive(true);
             lists[k].Node.SetActive(k == 0);
         }

@@ -8,7 +8,7 @@ using Plumora.Texts;
 
 namespace Plumora.Avatar;
 
-/// <summary>Layout of the editor's menu and of the save window.</summary>
+/// <summary>Layout of the avatar editor's save window.</summary>
 public static class SaveLoadLayout
 {
     /// <summary>The save window sits above the editor's interface; its previews just above it, messages above both.</summary>
@@ -21,50 +21,11 @@ public static class SaveLoadLayout
         new SlotBox(UiBuilder.Top, new Vector2(0, -24), new Vector2(200, 40), 28), (PreviewLayer + 1, 0),
         new SlotBox(UiBuilder.Center, Vector2.Zero, new Vector2(200, 200)), new SlotBox(UiBuilder.Center, new Vector2(0, 25), new Vector2(110, 110)),
         new SlotBox(UiBuilder.Center, new Vector2(0, -62), new Vector2(200, 34), 24), new SlotBox(UiBuilder.Bottom, new Vector2(0, 34), new Vector2(200, 48), 20),
-        ("ButtonPageBefore", "ButtonPageNext", "PageLabel"), 130, 150, 72, new SlotBox(UiBuilder.Bottom, new Vector2(-59, 130), new Vector2(102, 50), 24), new SlotBox(UiBuilder.Bottom, new Vector2(45, 130), new Vector2(90, 54), 28));
-
-    public static AvatarMenu BuildMenu(Engine engine, Node canvas, AvatarController c, int lang)
-    {
-        var menu = canvas.AddComponent<AvatarMenu>();
-        menu.AC_Controller = c;
-        c.Menu = menu;
-        var panel = canvas.Fill("MenuPanel");
-        panel.AddImage(null, Look.Shade);
-        panel.AddButton(c.OnClickMenu);
-        var sub = canvas.Place("SubMenu", new Vector2(0, 1), new Vector2(320, -600), new Vector2(340, 450));
-        sub.AddImage(Editor(engine, "panel_menu"), Color4.White);
-        (string name, string id, Color4 colour, Action click)[] entries =
-        [
-            ("MenuInit", TextIds.EditorMenuReset, Look.Pink, c.OnClickInit),
-            ("MenuSaveLoad", TextIds.EditorMenuSaveLoad, Look.Mint, c.OnClickSaveLoad),
-            ("MenuSetting", TextIds.EditorMenuSetting, Look.Lilac, c.OnClickSetting),
-            ("MenuTutorial", TextIds.EditorMenuTutorial, Look.Sky, () => { }),
-            ("MenuMoreApps", TextIds.EditorMenuMoreGames, Look.Butter, c.OnClickMoreApps),
-            ("MenuExit", TextIds.EditorMenuLeave, Look.SoftInk, c.OnClickExit),
-        ];
-        var labels = new Text[entries.Length];
-        float y = -50;
-        for (int i = 0; i < entries.Length; i++)
-        {
-            var (name, id, colour, click) = entries[i];
-            var b = ShellLayout.PillButton(engine, sub, name, UiBuilder.Top, new Vector2(0, y), new Vector2(300, 72), colour, null, TextTable.Get(id, lang), click, 30);
-            labels[i] = b.Find("Label")!.GetComponent<Text>()!;
-            // There is no tutorial window in this editor yet: the entry stays out of the menu.
-            if (name == "MenuTutorial") b.SetActive(false);
-            else y -= 84;
-        }
-        (menu.Txt_Init, menu.Txt_SaveLoad, menu.Txt_Settings, menu.Txt_Tutorial, menu.Txt_MoreApps, menu.Txt_Exit) =
-            (labels[0], labels[1], labels[2], labels[3], labels[4], labels[5]);
-        menu.GO_MenuPanel = panel;
-        menu.GO_SubMenu = sub;
-        panel.SetActive(false);
-        sub.SetActive(false);
-        return menu;
-    }
+        ("GO_ButtonBefore", "GO_ButtonNext", "GO_TxtPage"), 130, 150, 72, new SlotBox(UiBuilder.Bottom, new Vector2(-59, 130), new Vector2(102, 50), 24), new SlotBox(UiBuilder.Bottom, new Vector2(45, 130), new Vector2(90, 54), 28));
 
     public static ASaveLoadController BuildWindow(Engine engine, Node canvas, AvatarController c, SoundsController sounds, int lang)
     {
-        var window = canvas.Place("WindowSaveLoad", UiBuilder.Bottom, new Vector2(0, 30 + 265), new Vector2(710, 530));
+        var window = canvas.Place(nameof(ASaveLoadController.GO_SaveLoad), UiBuilder.Bottom, new Vector2(0, 30 + 265), new Vector2(710, 530));
         window.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = WindowLayer });
         window.AddImage(Editor(engine, "panel"), Color4.White);
         var sl = canvas.AddComponent<ASaveLoadController>();
@@ -84,10 +45,10 @@ public static class SaveLoadLayout
         SlotPagerLayout.PageControls(engine, window, pager, Slots, lang, sl.OnClickBefore, sl.OnClickNext);
         (string name, string id, Color4 colour, Action click)[] buttons =
         [
-            ("ButtonSlotSave", TextIds.ButtonSave, Look.Mint, sl.OnClickSave),
-            ("ButtonSlotLoad", TextIds.ButtonLoad, Look.Sky, sl.OnClickLoad),
-            ("ButtonSlotDelete", TextIds.ButtonDelete, Look.Pink, sl.OnClickDeleteData),
-            ("ButtonSlotClose", TextIds.ButtonClose, Look.SoftInk, sl.OnClickSaveLoadExit),
+            ("GO_ButtonSave", TextIds.ButtonSave, Look.Mint, sl.OnClickSave),
+            ("GO_ButtonLoad", TextIds.ButtonLoad, Look.Sky, sl.OnClickLoad),
+            ("GO_ButtonDeleteData", TextIds.ButtonDelete, Look.Pink, sl.OnClickDeleteData),
+            ("GO_ButtonSaveLoadExit", TextIds.ButtonClose, Look.SoftInk, sl.OnClickSaveLoadExit),
         ];
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -107,7 +68,7 @@ public static class SaveLoadLayout
     /// <summary>A small avatar of the editor's layers, hidden until a slot gives it a record.</summary>
     static AvatarRig BuildPreview(Node slot)
     {
-        var holder = slot.CreateChild("AvatarImg");
+        var holder = slot.CreateChild("GO_AvatarImg");
         holder.LocalPosition = new Vector3(0, 4, 0);
         holder.LocalScale = new Vector3(PreviewScale, PreviewScale, 1);
         var rig = AvatarRig.Build(holder, "GO_Data", PreviewLayer, PreviewOrderBase, wholeOrNothing: true);

@@ -13,9 +13,14 @@ public sealed class ButtonItem : Component
     public Action<ButtonItem?>? selected;
     public ButtonItemData? BID_data;
 
+    /// <summary>Where the list puts its entries: "Item" + the entry's number while the button shows one.</summary>
+    public static string NameOf(int dataIndex) => "Item" + dataIndex;
+
     public void SetData(int dataIndex, ButtonItemData? data, Action<ButtonItem?>? handler)
     {
         selected = handler;
+        // Scripts and tests find an entry by its number, whichever row shows it now.
+        if (data is not null) Node.Name = NameOf(dataIndex);
         GO_Container?.SetActive(data is not null);
         if (data is not null && Img_ButtonSprite is not null)
             Img_ButtonSprite.Sprite = Engine.Resources.RequestSprite(data.sButtonImage, Engine.CanvasToScreenScale);

@@ -25,20 +25,24 @@ public sealed class ListBrowser : Component
     /// <summary>When set, a tab tap goes here instead of opening the list at once (the editor decides).</summary>
     public Action<int>? TabHandler;
 
+    /// <summary>
+    /// The lists and tabs; list i and its tab are named after category <paramref name="firstCategory"/> + i
+    /// ("GO_Category3", "Img_Category3"), inside the area named <paramref name="areaName"/> and the tab bar "GO_MenuCategory".
+    /// </summary>
     public static ListBrowser Build(Engine engine, Node canvas, IReadOnlyList<Tab> tabs, float listY, Vector2 listSize,
-        IItemListReceiver? avatar = null, IItemListReceiver? scene = null)
+        IItemListReceiver? avatar = null, IItemListReceiver? scene = null, int firstCategory = 0, string areaName = "GO_MenuClothes")
     {
         var browser = canvas.AddComponent<ListBrowser>();
         browser.Entries.AddRange(tabs);
-        var area = canvas.Place("MenuClothes", UiBuilder.Bottom, new Vector2(0, listY), listSize);
+        var area = canvas.Place(areaName, UiBuilder.Bottom, new Vector2(0, listY), listSize);
         for (int i = 0; i < tabs.Count; i++)
         {
             var t = tabs[i];
-            var list = ItemListLayout.Build(engine, area, "Category" + i, t.Flag, t.Letter, listSize, avatar, scene);
+            var list = ItemListLayout.Build(engine, area, "GO_Category" + (firstCategory + i), t.Flag, t.Letter, listSize, avatar, scene);
             list.Node.SetActive(i == 0);
             browser.Lists.Add(list);
         }
-        var bar = canvas.Place("MenuCategory", UiBuilder.Bottom, new Vector2(0, listY + listSize.Y / 2 + 60), new Vector2(listSize.X, 96));
+        var bar = canvas.Place("GO_MenuCategory", UiBuilder.Bottom, new Vector2(0, listY + listSize.Y / 2 + 60), new Vector2(listSize.X, 96));
         bar.AddComponent<RectMask2D>();
         bar.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "tab_bar"), Color4.White);
         var content = bar.CreateChild("Tabs");
@@ -51,7 +55,7 @@ public sealed class ListBrowser : Component
         {
             int index = i;
             var t = tabs[i];
-            var tab = content.Place("Tab" + i, new Vector2(0, 0.5f), new Vector2(8 + 44 + i * 88, 0), new Vector2(80, 80));
+            var tab = content.Place("Img_Category" + (firstCategory + i), new Vector2(0, 0.5f), new Vector2(8 + 44 + i * 88, 0), new Vector2(80, 80));
             tab.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, t.Picture(false)), Color4.White).PreserveAspect = true;
             if (t.Label.Length > 0) tab.Label("Letter", t.Label, 30, Look.Ink, bold: true);
             tab.AddButton(() =>

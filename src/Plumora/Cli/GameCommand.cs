@@ -21,7 +21,7 @@ internal static class GameCommand
     public static readonly Option<string?> ConfigOption = new("--config") { HelpName = "FILE", Description = "Configuration file (default: Config/plumora.json beside the game)" };
     public static readonly Option<string?> ScreenshotOption = new("--screenshot") { HelpName = "FILE", Description = "Save a screenshot to this PNG file" };
     public static readonly Option<double> ScreenshotAfterOption = new("--screenshot-after") { HelpName = "S", Description = "Seconds after start for the screenshot", DefaultValueFactory = _ => 4.0 };
-    public static readonly Option<string?> ScriptOption = new("--script") { HelpName = "STEPS", Description = "Timed steps that drive the window: \"2 tap 360 900; 3 shot a.png; 4 key escape; 5 quit\"" };
+    public static readonly Option<string?> ScriptOption = new("--script") { HelpName = "STEPS", Description = "Timed steps that drive the window: \"0 wait 02.Main; 1 tap GO_ButtonPlay; 3 shot a.png; 4 key escape; 5 quit\"" };
     public static readonly Option<double?> QuitAfterOption = new("--quit-after") { HelpName = "S", Description = "Quit after this many seconds" };
 
     public static void Configure(RootCommand root)
@@ -135,6 +135,7 @@ internal static class GameCommand
         GameApp.Boot(engine);
         string? pendingShot = null;
         var captureScript = new CaptureScript(engine, log, () => Raylib_cs.Raylib.GetClipboardText_());
+        string? scriptFailure = null;
         WindowScript.Hooks? hooks = script is null ? null : new WindowScript.Hooks(
             file => pendingShot = file,
             engine.Quit,
@@ -154,7 +155,16 @@ internal static class GameCommand
                 log.LogInformation("Frames since the last mark: {Frames}, main-thread work {Average:F2} ms on average, {Max:F2} ms at most; longest frame {Longest:F1} ms; "
                     + "last frame {Quads} quads, {Switches} texture switches", frames, average, max, longest, d.Quads, d.TextureSwitches);
             },
-            captureScript.Picture, captureScript.Movie, captureScript.Share, window.MarkFrameStats);
+            captureScript.Picture, captureScript.Movie, captureScript.Share,
+            name => Platform.Input.TapTargets.FindVisible(engine, name) is { } n ? Platform.Input.TapTargets.CenterOf(n) : null,
+            engine.Screens.Exists,
+            message =>
+            {
+                // Said once, on the error stream, when the window has closed.
+                scriptFailure = message;
+                engine.Quit();
+            },
+            window.MarkFrameStats);
         var shotTaken = false;
         var menuSeen = false;
 
@@ -187,6 +197,11 @@ internal static class GameCommand
         (services.Preferences as IDisposable)?.Dispose();
         if (services.Preferences is Platform.Preferences.IStorageReport { UnsavedCount: > 0 } unsaved)
             Console.Error.WriteLine($"plumora: {unsaved.UnsavedCount} changes could not be saved to {Path.Combine(dataFolder, Platform.Preferences.SqlitePreferences.FileName)} (see {Path.Combine(dataFolder, GameLog.FileName)})");
+        if (scriptFailure is not null)
+        {
+            Console.Error.WriteLine($"plumora: {scriptFailure}");
+            return WindowScript.MissingNodeExitCode;
+        }
         return 0;
     }
 }

@@ -5,19 +5,24 @@ using Plumora.Platform.Input;
 namespace Plumora.Cli;
 
 /// <summary>
-/// Timed steps for driving the real window without a person: "2 tap 360 900; 3 shot a.png; 4 key escape; 5 quit".
-/// Times are seconds of real time since the start, or since the last wait; tap points are canvas pixels (y up). "wait NAME"
-/// holds the steps after it until that screen is active, and counts their times from then on, so a
-/// slow machine does not tap too early.
+/// Timed steps for driving the real window without a person: "0 wait 02.Main; 1 tap GO_ButtonPlay; 2 shot a.png; 3 quit".
+/// Times are seconds of real time since the start, or since the last wait. A tap names a visible node
+/// (tapped at its centre) or a canvas point (y up). "wait NAME" holds the steps after it until that
+/// screen is active or a node of that name is visible, and counts their times from then on, so a
+/// slow machine does not tap too early. A tap on a name nothing visible bears ends the run.
 /// </summary>
 public sealed class WindowScript
 {
-    public sealed record Step(double At, string Verb, string[] Args);
+    public sealed record Step(double At, string Verb, string[] Args, string Rest);
+
+    /// <summary>The exit code of a run whose script named a node nothing visible bears.</summary>
+    public const int MissingNodeExitCode = 3;
 
     /// <summary>What the steps act on.</summary>
     public sealed record Hooks(Action<string> Screenshot, Action Quit, Func<string> ActiveScreen,
         Action? Dump = null, Action<string>? Capture = null, Action? Stats = null,
-        Action? Picture = null, Action? Movie = null, Action? Share = null, Action? Mark = null);
+        Action? Picture = null, Action? Movie = null, Action? Share = null,
+        Func<string, Vector2?>? Locate = null, Func<string, bool>? IsScreen = null, Action<string>? Fail = null, Action? Mark = null);
 
     readonly Queue<Step> steps;
     int releaseFrames;
@@ -35,9 +40,18 @@ public sealed class WindowScript
             if (words.Length < 2 || !double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at))
                 throw new FormatException($"script step '{part}' should start with a time and a verb");
             var verb = words[1].ToLowerInvariant();
-            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture" or "stats" or "wait" or "picture" or "movie" or "share" or "mark"))
+            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture" or "stats" or "wait" or "picture" or "movie" or "share" or "type" or "mark"))
                 throw new FormatException($"unknown script verb '{words[1]}'");
-            list.Add(new Step(at, verb, words[2..]));
+            // A name, or two numbers; one number alone is a point missing its height.
+            if (verb is "tap" or "hold" or "move" && !(words.Length == 3 && !IsNumber(words[2]) || words.Length == 4 && IsNumber(words[2]) && IsNumber(words[3])))
+                throw new FormatException($"script step '{part}' should name a node or give a point: '{verb} NAME' or '{verb} X Y'");
+            if (verb == "key" && (words.Length != 3 || KeyOf(words[2]) is null))
+                throw new FormatException($"script step '{part}' should name a key: escape, back, enter, backspace, delete, tab, left, right, up, down, home or end");
+            if (verb is "wait" or "type" && words.Length < 3)
+                throw new FormatException($"script step '{part}' is missing what to {verb}");
+            // What follows the verb as written, for text with its own spaces.
+            var rest = part[(part.IndexOf(words[1], StringComparison.Ordinal) + words[1].Length)..].TrimStart();
+            list.Add(new Step(at, verb, words[2..], rest));
         }
         return new WindowScript(list);
     }
@@ -53,7 +67,9 @@ public sealed class WindowScript
             var s = steps.Peek();
             if (s.Verb == "wait")
             {
-                if (hooks.ActiveScreen() != (s.Args.FirstOrDefault() ?? "")) return;
+                var name = s.Args[0];
+                var up = hooks.IsScreen?.Invoke(name) != false ? hooks.ActiveScreen() == name : hooks.Locate?.Invoke(name) is not null;
+                if (!up) return;
                 // Later steps count from the moment the screen came up.
                 shift = now;
                 steps.Dequeue();
@@ -62,28 +78,27 @@ public sealed class WindowScript
             steps.Dequeue();
             switch (s.Verb)
             {
-                case "tap":
-                    frame.PointerPosition = Point(s.Args);
+                case "tap" or "hold" or "move":
+                    if (Target(s.Args, hooks) is not { } at)
+                    {
+                        steps.Clear();
+                        hooks.Fail?.Invoke($"script: no visible node named {s.Args[0]}");
+                        return;
+                    }
+                    frame.PointerPosition = at;
+                    if (s.Verb == "move") break;
                     frame.PointerHeld = true;
+                    if (s.Verb == "hold") break;
                     releaseFrames = 2;
                     return;
-                case "hold":
-                    frame.PointerPosition = Point(s.Args);
-                    frame.PointerHeld = true;
-                    break;
-                case "move":
-                    frame.PointerPosition = Point(s.Args);
+                case "type":
+                    frame.Typed.Append(s.Rest);
                     break;
                 case "release":
                     frame.PointerHeld = false;
                     break;
                 case "key":
-                    frame.KeysPressed.Add(s.Args.FirstOrDefault()?.ToLowerInvariant() switch
-                    {
-                        "enter" => Key.Enter,
-                        "back" => Key.Back,
-                        _ => Key.Escape,
-                    });
+                    frame.KeysPressed.Add(KeyOf(s.Args[0])!.Value);
                     break;
                 case "shot":
                     hooks.Screenshot(s.Args.FirstOrDefault() ?? "shot.png");
@@ -116,6 +131,19 @@ public sealed class WindowScript
         }
     }
 
-    static Vector2 Point(string[] a) =>
-        new(float.Parse(a[0], CultureInfo.InvariantCulture), float.Parse(a[1], CultureInfo.InvariantCulture));
+    /// <summary>The keys a script can press, by the names it writes them with.</summary>
+    static Key? KeyOf(string name) => name.ToLowerInvariant() switch
+    {
+        "escape" => Key.Escape, "back" => Key.Back, "enter" => Key.Enter, "backspace" => Key.Backspace, "delete" => Key.Delete,
+        "tab" => Key.Tab, "left" => Key.Left, "right" => Key.Right, "up" => Key.Up, "down" => Key.Down, "home" => Key.Home, "end" => Key.End,
+        _ => null,
+    };
+
+    static bool IsNumber(string word) => float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+
+    /// <summary>A canvas point, or the centre of the visible node named; null when nothing visible bears the name.</summary>
+    static Vector2? Target(string[] a, Hooks hooks) =>
+        a.Length == 2
+            ? new Vector2(float.Parse(a[0], CultureInfo.InvariantCulture), float.Parse(a[1], CultureInfo.InvariantCulture))
+            : hooks.Locate?.Invoke(a[0]);
 }

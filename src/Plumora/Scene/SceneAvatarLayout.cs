@@ -14,7 +14,7 @@ public static class SceneAvatarLayout
     public const float PreviewScale = 0.27f;
     const float SlotWidth = 210, SlotHeight = 232, TabPitch = 88;
 
-    static readonly SlotLook Slots = new("Avatar", new Vector2(SlotWidth, SlotHeight), 225, -6,
+    static readonly SlotLook Slots = new("", new Vector2(SlotWidth, SlotHeight), 225, -6,
         new SlotBox(new Vector2(0, 1), new Vector2(44, -20), new Vector2(74, 30), 22), (0, SceneAvatarTab.PreviewOrderBase + 100),
         new SlotBox(UiBuilder.Center, new Vector2(0, 10), new Vector2(180, 150)), new SlotBox(UiBuilder.Center, new Vector2(0, 18), new Vector2(90, 90)),
         new SlotBox(UiBuilder.Center, new Vector2(0, -50), new Vector2(180, 30), 22), new SlotBox(UiBuilder.Bottom, new Vector2(0, 26), new Vector2(190, 40), 18),
@@ -23,8 +23,7 @@ public static class SceneAvatarLayout
     public static void Build(Engine engine, Node canvas, SceneController c, int lang)
     {
         AddTab(engine, canvas, c);
-        var area = canvas.FindPath("MenuClothes") ?? canvas;
-        var panel = area.Fill("CategoryAvatar");
+        var panel = canvas.Place(nameof(c.GO_Category_Avatar), UiBuilder.Bottom, new Vector2(0, SceneScreen.ListY), SceneScreen.ListSize);
         panel.AddImage(Editor(engine, "panel"), Color4.White, raycast: false);
         c.GO_Category_Avatar = panel;
         var tab = canvas.AddComponent<SceneAvatarTab>();
@@ -36,33 +35,35 @@ public static class SceneAvatarLayout
         {
             int place = k;
             tab.GO_EmptyImg[k] = empty;
-            var preview = slot.CreateChild("AvatarImg");
+            var preview = slot.CreateChild("GO_AvatarImg");
             preview.LocalPosition = new Vector3(0, 8, 0);
             preview.LocalScale = new Vector3(PreviewScale, PreviewScale, 1);
             // Previews are drawn with the interface, above the scene's own avatars.
             tab.Previews[k] = AvatarRig.Build(preview, "GO_Data", 0, SceneAvatarTab.PreviewOrderBase, wholeOrNothing: true);
             preview.SetActive(false);
             tab.GO_AvatarImg[k] = preview;
-            var edit = slot.Place("ButtonAvatarEdit", new Vector2(1, 1), new Vector2(-28, -26), new Vector2(48, 48));
+            var edit = slot.Place("GO_AvatarEditButton", new Vector2(1, 1), new Vector2(-28, -26), new Vector2(48, 48));
             edit.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = 0, SortOrder = SceneAvatarTab.PreviewOrderBase + 100 });
             edit.AddImage(Editor(engine, "button_edit"), Color4.White).PreserveAspect = true;
             edit.AddButton(() => c.OnClickAvatarEdit(place));
             tab.GO_AvatarEditButton[k] = edit;
         });
         SlotPagerLayout.PageControls(engine, panel, pager, Slots, lang, c.OnClickBeforeAvatar, c.OnClickNextAvatar);
+        (c.GO_ButtonLeft, c.GO_ButtonRight, c.GO_TxtPage) = (panel.Find(nameof(c.GO_ButtonLeft)), panel.Find(nameof(c.GO_ButtonRight)), panel.Find(nameof(c.GO_TxtPage)));
         panel.SetActive(false);
     }
 
     /// <summary>Tab 0 goes first; the sticker tabs move one place along.</summary>
     static void AddTab(Engine engine, Node canvas, SceneController c)
     {
-        if (canvas.FindPath("MenuCategory/Tabs") is not { } content) return;
+        if (canvas.FindPath("GO_MenuCategory/Tabs") is not { } content) return;
         foreach (var t in content.Children.ToList()) t.LocalPosition += new Vector3(TabPitch, 0, 0);
         content.Size += new Vector2(TabPitch, 0);
-        var tab = content.Place("TabAvatar", new Vector2(0, 0.5f), new Vector2(8 + 44, 0), new Vector2(80, 80));
-        tab.AddImage(Editor(engine, EditorPictures.AvatarTabClosed), Color4.White).PreserveAspect = true;
+        var tab = content.Place("Img_Category0", new Vector2(0, 0.5f), new Vector2(8 + 44, 0), new Vector2(80, 80));
+        var img = tab.AddImage(Editor(engine, EditorPictures.AvatarTabClosed), Color4.White);
+        img.PreserveAspect = true;
         tab.AddButton(() => c.OnClickCategory(0));
-        c.GO_TabAvatar = tab;
+        c.Img_Category[0] = img;
     }
 
     static Platform.Resources.Sprite? Editor(Engine engine, string name) => engine.Resources.LoadSprite(EditorPictures.Atlas, name);

@@ -44,6 +44,8 @@ public sealed class SceneAvatarTab : Component, ISlotOwner
     /// <summary>Opens on the global current avatar slot, the slot chosen last in either editor.</summary>
     public void AvatarCategory()
     {
+        SC_Controller.GO_Category_Avatar?.SetActive(true);
+        SC_Controller.GO_Category_Items?.SetActive(false);
         var s = SC_Controller.S_Singleton ?? Singleton.instance;
         Pager.Open(s?.GetCurrentData() ?? 0);
     }

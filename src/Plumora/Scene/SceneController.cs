@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plumora.Capture;
 using Plumora.Catalogue;
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Nodes;
@@ -11,9 +12,10 @@ using Plumora.Shell;
 namespace Plumora.Scene;
 
 /// <summary>
-/// The scene editor: the background, the tabs, the buttons, and the placed pieces with their mirror
-/// flags. Placing stickers, the avatar tab and holding pieces are components of their own; the
-/// design's names for them are forwarded here.
+/// The scene editor: the background, the tabs, the buttons, the main menu and its entries, and the
+/// placed pieces with their mirror flags. The sliding lower menu, the full-screen view, placing
+/// stickers, the avatar tab and holding pieces are components of their own; the design's names for
+/// them are forwarded here.
 /// </summary>
 public sealed class SceneController : Component, IUsesResources, IItemListReceiver, IBanner
 {
@@ -26,51 +28,84 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     public SoundsController? SC_Sounds;
     public DragDropController? DD;
     public SInfoController? SI_Controller;
+    public ISceneSaveLoad? SL_Controller;
     public ListBrowser? Browser;
 
     public Node? GO_Background, GO_Avatar, GO_Etc, GO_Pet, GO_Cartoon, GO_SpeechBubble, GO_Font;
-    public Node? GO_TrashArea, GO_MenuCategory, GO_MenuClothes, GO_Category_Avatar, GO_TabAvatar;
-    public Node? GO_ButtonAvatar, GO_ButtonExit, GO_ButtonSetting, GO_ButtonMirror, GO_ButtonDelete;
-    public Node? GO_WindowSetting, GO_WindowMoreApps, GO_ButtonMoreApps;
+    public Node? GO_TrashArea, GO_MenuCategory, GO_Category_Avatar, GO_Category_Items, GO_BannerAds, GO_Flash;
+    public Node? GO_ButtonFullScreen, GO_ButtonDelete, GO_ButtonAvatar, GO_ButtonMirror;
+    public Node? GO_ButtonLeft, GO_ButtonRight, GO_TxtPage;
+    public Node? GO_WindowSetting, GO_WindowTutorial, GO_WindowMoreApps, GO_WindowInfo;
+    /// <summary>The backdrop and panel shown while a movie is made, with its two texts.</summary>
+    public Node? GO_RecordingBackground, GO_Recording;
+    public Text? Txt_Recording, Txt_Progress;
+    /// <summary>The seven tab pictures, tabs 0 (saved avatars) to 6 (backgrounds).</summary>
+    public Image?[] Img_Category = new Image?[7];
     public SpriteAtlas? SA_UI, SA_B, SA_C, SA_D, SA_F;
     public ScrollRect? SR_Clothes;
-    /// <summary>Placing stickers, the avatar tab, holding pieces and the background each have a component.</summary>
+    /// <summary>The main menu, the lower menu, the full-screen view, placing stickers, the avatar tab, holding pieces and the background.</summary>
+    public EditorMenu Menu { get; set; } = null!;
+    public SceneLowerMenu LowerMenu { get; set; } = null!;
+    public SceneFullScreen FullScreen { get; set; } = null!;
     public SceneStickers Stickers { get; set; } = null!;
     public SceneAvatarTab AvatarTab { get; set; } = null!;
     public ScenePieceHold Hold { get; set; } = null!;
     public Backdrop Backdrop { get; set; } = null!;
+    /// <summary>The capture flows behind the picture, share and movie buttons, when the screen has them.</summary>
+    public IEditorCapture? Capture { get; set; }
 
     public SceneContent Content { get; } = new();
     public SceneData?[] SD_Data = new SceneData?[6];
     public BackgroundData? BD_Data;
 
+    /// <summary>A picture or a movie is being made; the full-screen view stays until it is done.</summary>
+    public bool bPicture, bMovie;
+
     bool bMirrorToggle;
     // The avatar tab opens first.
     int iCurrentCategory = 0;
     int iBackgroundIndex;
-    // Set by the save window once it exists; touches on pieces wait while it is up.
+    /// <summary>The save window is up, or on its way; touches on pieces wait meanwhile.</summary>
     bool bSaveLoad = false;
     float fOldDragThreshold;
     Routine? scrollReset;
 
+    // The design's names for what the components keep.
+    public bool bMenu => Menu.bMenu;
+    public int iMenuClothes => LowerMenu.iMenuClothes;
+    public bool bFullScreen => FullScreen.bFullScreen;
+    public Node? GO_ButtonMenu => Menu.GO_ButtonMenu;
+    public Node? GO_MenuPanel => Menu.GO_MenuPanel;
+    public Node? GO_SubMenu => Menu.GO_SubMenu;
+    public Node? GO_ButtonToggle => LowerMenu.GO_ButtonToggle;
+    public Node? GO_ButtonFullScreenCancel => FullScreen.GO_ButtonFullScreenCancel;
+    public Node? GO_ButtonPicture => FullScreen.GO_ButtonPicture;
+    public Node? GO_ButtonShare => FullScreen.GO_ButtonShare;
+    public Node? GO_ButtonMovie => FullScreen.GO_ButtonMovie;
+
     protected internal override void Start()
     {
+        Engine.NeverSleep = true;
         fOldDragThreshold = Engine.Input.DragThreshold;
         Engine.Input.MultiTouchEnabled = false;
         Engine.Input.DragThreshold = (int)(ScreenDpi * 0.5f / 2.54f);
         S_Singleton = Singleton.instance;
         GO_TrashArea?.SetActive(false);
+        GO_ButtonFullScreenCancel?.SetActive(false);
+        Menu.CloseMenu();
         BD_Data = Engine.Resources.LoadData<BackgroundData>(ContentPaths.Backgrounds);
         for (int i = 0; i < 6; i++) SD_Data[i] = Engine.Resources.LoadData<SceneData>(ContentPaths.SceneList((char)('B' + i)));
         (SA_B, SA_C, SA_D, SA_F) = (Atlas('B'), Atlas('C'), Atlas('D'), Atlas('F'));
         // The bubbles' pictures share an atlas too, asked for with the others so the first bubble shows at once.
         bubbles = Atlas('E');
+        for (int t = 0; t <= 6; t++) SetTabPicture(t, t == 0);
         Engine.Lifecycle.StartStep(this, "avatar slots", () =>
         {
             AvatarTab.Load();
-            ShowAvatarTab(true);
-            AvatarTab.AvatarCategory();
+            ShowPageControls(true);
+            AvatarCategory();
         });
+        Capture ??= Node.GetComponent<IEditorCapture>();
         if (S_Singleton is not null) EditorStart.Run(S_Singleton);
     }
 
@@ -84,6 +119,16 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         foreach (var atlas in new[] { SA_B, SA_C, SA_D, SA_F, bubbles })
             if (atlas?.Names.FirstOrDefault() is { } name && atlas.GetSprite(name) is { } sprite) used.Add(sprite);
     }
+
+    /// <summary>The back key: the main menu panel first, else the full-screen view. A window over the editor takes it itself.</summary>
+    protected internal override void Update()
+    {
+        if (!Engine.Input.GetBackKeyDown() || PopupUp()) return;
+        if (bMenu) OnClickMenu();
+        else if (bFullScreen && !bPicture && !bMovie) OnClickFullScreenCancel();
+    }
+
+    bool PopupUp() => S_Singleton is { } s && (s.GetShowInfoPopup() || s.GetShowSettingPopup() || s.GetShowTutorialPopup() || s.GetShowMoreAppsPopup());
 
     // ---- accessors -------------------------------------------------------------------------
 
@@ -137,54 +182,76 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
 
     public SpriteAtlas? AtlasOf(int iCategory) => iCategory switch { 1 => SA_B, 2 => SA_C, 3 => SA_D, 5 => SA_F, _ => null };
 
-    // ---- tabs, mirror, delete --------------------------------------------------------------
+    // ---- buttons, panels, banner -----------------------------------------------------------
 
-    /// <summary>A list may also be opened by the browser itself; the open tab follows it.</summary>
-    void SyncCategory()
+    /// <summary>The six editor buttons; shown, the page controls come too when tab 0 is open on an open menu.</summary>
+    public void ShowButton(bool bFlag)
     {
-        if (Browser is null) return;
-        if (iCurrentCategory == 0 && !Browser.Lists[Browser.OpenList].Node.ActiveSelf) return;
-        if (iCurrentCategory == 0) ShowAvatarTab(false);
-        iCurrentCategory = Browser.OpenList + 1;
+        foreach (var b in new[] { GO_ButtonFullScreen, GO_ButtonDelete, Menu.GO_ButtonMenu, LowerMenu.GO_ButtonToggle, GO_ButtonMirror, GO_ButtonAvatar })
+            b?.SetActive(bFlag);
+        ShowPageControls(bFlag && iCurrentCategory == 0 && LowerMenu.iMenuClothes == SceneLowerMenu.Open);
     }
 
-    /// <summary>Swaps the slot panel with the sticker lists, and the tab pictures with it.</summary>
-    void ShowAvatarTab(bool open)
+    /// <summary>The avatar tab's page buttons, label and page box.</summary>
+    public void ShowPageControls(bool shown)
     {
-        GO_Category_Avatar?.SetActive(open);
-        if (Browser is not null && Browser.OpenList < Browser.Lists.Count)
-        {
-            Browser.Lists[Browser.OpenList].Node.SetActive(!open);
-            Browser.Mark(Browser.OpenList, !open);
-        }
-        if (GO_TabAvatar?.GetComponent<Image>() is { } img)
-            img.Sprite = SA_UI?.GetSprite(open ? EditorPictures.AvatarTabOpen : EditorPictures.AvatarTabClosed) ?? img.Sprite;
-        if (open) iCurrentCategory = 0;
+        foreach (var n in new[] { GO_ButtonLeft, GO_ButtonRight, GO_TxtPage, AvatarTab.Pager.IF_Page?.Node }) n?.SetActive(shown);
+    }
+
+    /// <summary>The tab bar and the open tab's panel; hidden, both panels go.</summary>
+    public void ShowMenuParts(bool shown)
+    {
+        GO_MenuCategory?.SetActive(shown);
+        GO_Category_Avatar?.SetActive(shown && iCurrentCategory == 0);
+        GO_Category_Items?.SetActive(shown && iCurrentCategory != 0);
+    }
+
+    /// <summary>No banner in the full-screen view.</summary>
+    public void ShowBanner()
+    {
+        if (!bFullScreen) EditorFrame.ShowBanner(S_Singleton, GO_BannerAds, true);
+    }
+
+    public void HideBanner() => EditorFrame.ShowBanner(S_Singleton, GO_BannerAds, false);
+
+    // ---- tabs, mirror, delete --------------------------------------------------------------
+
+    void SetTabPicture(int c, bool open)
+    {
+        if (c is >= 0 and <= 6 && Img_Category[c] is { } img)
+            img.Sprite = SA_UI?.GetSprite(EditorPictures.SceneCategoryTab(c, open)) ?? img.Sprite;
     }
 
     public void OnClickCategory(int iClickedCategory)
     {
-        if (iClickedCategory < 0 || iClickedCategory > 6 || Browser is null) return;
-        SyncCategory();
+        int c = iClickedCategory;
+        if (c is < 0 or > 6 || Browser is null) return;
         SC_Sounds?.PlayClick();
-        if (iClickedCategory == 0)
-        {
-            if (iCurrentCategory == 0) return;
-            ShowAvatarTab(true);
-            AvatarCategory();
-            SetDeletePicture();
-            if (S_Singleton?.GetShowAdFull() == 1) S_Singleton.ShowInterstitialAD();
-            return;
-        }
-        if (iClickedCategory == iCurrentCategory)
+        if (c > 0 && c == iCurrentCategory)
         {
             if (SR_Clothes is not null) ScrollReset(SR_Clothes);
             return;
         }
-        if (iCurrentCategory == 0) ShowAvatarTab(false);
-        Browser.OnClickTab(iClickedCategory - 1);
-        iCurrentCategory = iClickedCategory;
-        SR_Clothes = Browser.Lists[iClickedCategory - 1].Node.GetComponentsInChildren<ScrollRect>(true).FirstOrDefault();
+        SetTabPicture(iCurrentCategory, false);
+        if (c != 0)
+        {
+            ShowPageControls(false);
+            GO_Category_Avatar?.SetActive(false);
+            GO_Category_Items?.SetActive(true);
+            foreach (var list in Browser.Lists) list.Node.SetActive(false);
+        }
+        else
+        {
+            if (LowerMenu.iMenuClothes == SceneLowerMenu.Open) ShowPageControls(true);
+            AvatarCategory();
+        }
+        iCurrentCategory = c;
+        SetTabPicture(c, true);
+        if (c != 0)
+        {
+            Browser.Open(c - 1);
+            SR_Clothes = Browser.Lists[c - 1].ES_Controller?.Scroll;
+        }
         SelectedItem();
         SetDeletePicture();
         if (S_Singleton?.GetShowAdFull() == 1) S_Singleton.ShowInterstitialAD();
@@ -198,7 +265,7 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         scrollReset = StartRoutine(ListScroll.Back(SR_Contents, Vector2.Zero));
     }
 
-    /// <summary>Marks the current background in the background list.</summary>
+    /// <summary>Marks the background shown in the background list, an animated one by its animation.</summary>
     public void SelectedItem()
     {
         if (iCurrentCategory != 6 || Browser is null || BD_Data is null) return;
@@ -221,42 +288,139 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
 
     public void OnClickDelete()
     {
-        SyncCategory();
-        if (iCurrentCategory == 6) { SI_Controller?.FailDelete(); return; }
+        if (bSaveLoad) return;
+        if (iCurrentCategory == 6) { SI_Controller!.FailDelete(); return; }
         SC_Sounds?.PlayDelete();
-        if (SI_Controller is not null) SI_Controller.DeleteAllItems(iCurrentCategory);
-        else DeleteAllItems();
+        SI_Controller!.DeleteAllItems(iCurrentCategory);
     }
 
-    // ---- settings, other games, leaving ------------------------------------------------------
+    public void OnClickToggleMenu() => LowerMenu.OnClickToggleMenu();
+    public void CallbackToggleMenu() => LowerMenu.CallbackToggleMenu();
+    public void MenuMoveEnd() => LowerMenu.MenuMoveEnd();
+
+    // ---- the main menu and its entries ----------------------------------------------------------
+
+    /// <summary>Opens or closes the main menu panel; nothing new starts while the save window is on its way.</summary>
+    public void OnClickMenu()
+    {
+        if (bSaveLoad) return;
+        Menu.OnClickMenu();
+    }
+
+    public void OnClickInit()
+    {
+        Menu.CloseMenu();
+        SI_Controller!.Warning(0);
+    }
+
+    /// <summary>An empty scene on tab 0 with background 0 and the menu open; mirror mode stays as it is.</summary>
+    public void Init()
+    {
+        InitMultiItems();
+        if (iCurrentCategory != 0 && Browser is not null) Browser.Lists[iCurrentCategory - 1].Node.SetActive(false);
+        SetTabPicture(iCurrentCategory, false);
+        ShowPageControls(true);
+        AvatarCategory();
+        iCurrentCategory = 0;
+        SetTabPicture(0, true);
+        ApplyBackground(0);
+        SetDeletePicture();
+        if (LowerMenu.iMenuClothes == SceneLowerMenu.Closed)
+        {
+            LowerMenu.OpenFromClosed(LowerMenu.CallbackToggleMenu);
+            ShowMenuParts(true);
+        }
+        if (LowerMenu.iMenuClothes != SceneLowerMenu.Open) ShowPageControls(false);
+    }
+
+    /// <summary>The save window: with the menu closed it first opens, and the window follows half a second later.</summary>
+    public void OnClickSaveLoad()
+    {
+        if (bSaveLoad) return;
+        ShowBanner();
+        Menu.CloseMenu();
+        SC_Sounds?.PlayClick();
+        bSaveLoad = true;
+        if (LowerMenu.iMenuClothes != SceneLowerMenu.Closed)
+        {
+            OpenSaveWindow();
+            return;
+        }
+        ShowMenuParts(true);
+        LowerMenu.OpenFromClosed(CallbackSaveLoad);
+    }
+
+    public void CallbackSaveLoad() => LowerMenu.StartRoutine(LowerMenu.Settle(SaveLoadOkay));
+
+    public void SaveLoadOkay()
+    {
+        LowerMenu.iMenuClothes = SceneLowerMenu.Open;
+        LowerMenu.SetTogglePicture(true);
+        OpenSaveWindow();
+    }
+
+    void OpenSaveWindow()
+    {
+        ShowButton(false);
+        ShowMenuParts(false);
+        SL_Controller!.InitSaveLoad();
+    }
+
+    /// <summary>The save window has closed: the editor's buttons, the tab bar and the open tab's panel come back.</summary>
+    public void SaveLoadExit()
+    {
+        bSaveLoad = false;
+        ShowButton(true);
+        ShowMenuParts(true);
+        SelectedItem();
+    }
 
     /// <summary>Settings over the scene editor stop game time until they close.</summary>
     public void OnClickSetting()
     {
+        Menu.CloseMenu();
         Engine.Time.TimeScale = 0;
         SC_Sounds?.PlayClick();
         S_Singleton?.SetShowSettingPopup(true);
         GO_WindowSetting?.SetActive(true);
     }
 
-    /// <summary>The maker's other games; time stands still while the window is up.</summary>
-    public void OnClickMoreApps() => MoreAppsController.Open(Engine, GO_WindowMoreApps, SC_Sounds);
-
-    public void OnClickAvatar()
+    /// <summary>The tutorial over the scene editor stops game time until it closes.</summary>
+    public void OnClickTutorial()
     {
+        Menu.CloseMenu();
+        Engine.Time.TimeScale = 0;
         SC_Sounds?.PlayClick();
-        GoAvatar();
+        S_Singleton?.SetShowTutorialPopup(true);
+        GO_WindowTutorial?.SetActive(true);
     }
 
-    public void GoAvatar() => Leave(1);
+    /// <summary>The maker's other games; time stands still while the window is up.</summary>
+    public void OnClickMoreApps()
+    {
+        Menu.CloseMenu();
+        MoreAppsController.Open(Engine, GO_WindowMoreApps, SC_Sounds);
+    }
 
     public void OnClickExit()
     {
-        SC_Sounds?.PlayClick();
-        Exit();
+        Menu.CloseMenu();
+        SI_Controller!.Warning(1);
     }
 
+    /// <summary>Confirmed: to the main menu through the loading screen.</summary>
     public void Exit() => Leave(0);
+
+    /// <summary>The way to the avatar editor asks first.</summary>
+    public void OnClickAvatar()
+    {
+        if (bSaveLoad) return;
+        SC_Sounds?.PlayClick();
+        SI_Controller!.GoAvatar();
+    }
+
+    /// <summary>Confirmed: to the avatar editor with a new avatar.</summary>
+    public void GoAvatar() => Leave(1);
 
     /// <summary>Leaves through the loading screen for the avatar editor (1) or the menu (0), with no slot to edit.</summary>
     void Leave(int loadState)
@@ -273,22 +437,39 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         Engine.Screens.Load(ScreenNames.Loading);
     }
 
-    public void ShowBanner() => S_Singleton?.ShowBannerAD();
+    // ---- full-screen view, pictures and movies -----------------------------------------------
 
-    /// <summary>The editor's buttons; hidden while a piece is held.</summary>
-    public void ShowButton(bool bFlag)
+    public void OnClickFullScreen()
     {
-        foreach (var b in new[] { GO_ButtonAvatar, GO_ButtonExit, GO_ButtonSetting, GO_ButtonMoreApps, GO_ButtonMirror, GO_ButtonDelete })
-            b?.SetActive(bFlag);
+        if (bSaveLoad) return;
+        FullScreen.OnClickFullScreen();
+    }
+
+    public void OnClickFullScreenCancel() => FullScreen.OnClickFullScreenCancel();
+    public void CallbackFullScreen() => FullScreen.CallbackFullScreen();
+    public void CallbackFullScreenCancel() => FullScreen.CallbackFullScreenCancel();
+
+    /// <summary>Pictures, shares and movies only from the full-screen view, one at a time.</summary>
+    bool CaptureAllowed => bFullScreen && !bPicture && !bMovie;
+
+    public void OnClickPicture()
+    {
+        if (CaptureAllowed) Capture?.OnClickPicture();
+    }
+
+    public void OnClickShare()
+    {
+        if (CaptureAllowed) Capture?.OnClickShare();
+    }
+
+    public void OnClickMovie()
+    {
+        if (CaptureAllowed) Capture?.OnClickMovie();
     }
 
     // ---- pieces ----------------------------------------------------------------------------
 
-    public void OnClickItem(int iClickedIndex)
-    {
-        SyncCategory();
-        Stickers.OnClickItem(iCurrentCategory, iClickedIndex);
-    }
+    public void OnClickItem(int iClickedIndex) => Stickers.OnClickItem(iCurrentCategory, iClickedIndex);
 
     /// <summary>Scenes have no palettes.</summary>
     public void OnClickColorItem(int iClickedIndex) { }
@@ -322,7 +503,6 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
 
     public void DeleteAllItems()
     {
-        SyncCategory();
         if (iCurrentCategory is >= 0 and <= 5) ClearKind((PieceKind)iCurrentCategory);
     }
 

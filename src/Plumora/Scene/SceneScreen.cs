@@ -12,19 +12,23 @@ using Plumora.Texts;
 namespace Plumora.Scene;
 
 /// <summary>
-/// The scene editor's layout: the scene over the upper part of the screen, a row of buttons, the
-/// tab bar (where the trash appears while a piece is held) and the open list at the bottom.
+/// The scene editor's layout: the scene on its two carriers, and the lower menu that slides away
+/// below it (the list of the open tab, the tab bar where the trash appears while a piece is held,
+/// the menu toggle on the tab bar and the row of the editor's buttons above).
 /// </summary>
 public sealed class SceneScreen : ScreenDefinition
 {
     public override string Name => ScreenNames.Scene;
 
-    /// <summary>Where the scene's origin sits on the canvas; catalogue positions count from it.</summary>
+    /// <summary>Where the scene's origin sits on the canvas while the menu is open; catalogue positions count from it.</summary>
     public static readonly Vector2 SceneOrigin = new(360, 800);
-    public const float ListY = 175;
-    public static readonly Vector2 ListSize = new(700, 310);
-    public const float TabBarY = ListY + 155 + 60;
+    public const float ListY = 160;
+    public static readonly Vector2 ListSize = new(700, 300);
+    public const float TabBarY = ListY + 150 + 60;
+    public const float ToggleY = TabBarY + 48 + 18;
     public const float ButtonRowY = TabBarY + 48 + 62;
+    /// <summary>The carriers' parent, so that an open menu's height of the carriers puts the scene's origin at <see cref="SceneOrigin"/>.</summary>
+    public static readonly float StageY = SceneOrigin.Y - SceneLowerMenu.CarrierOpen;
 
     public override IReadOnlyList<Action> Plan(Engine engine, Node root) =>
     [
@@ -44,57 +48,115 @@ public sealed class SceneScreen : ScreenDefinition
         c.Stickers.SC_Controller = c;
         c.Hold = canvas.AddComponent<ScenePieceHold>();
         c.Hold.SC_Controller = c;
+        var lower = canvas.AddComponent<SceneLowerMenu>();
+        lower.SC_Controller = c;
+        c.LowerMenu = lower;
         var lang = Singleton.instance?.iLanguage ?? 0;
 
         BuildStage(engine, canvas, c);
 
-        var settings = EditorFrame.AddSettings(engine, canvas, sounds, c.OnClickSetting);
+        c.Browser = ListBrowser.Build(engine, canvas, ListBrowser.SceneTabs(), ListY, ListSize, scene: c, firstCategory: 1,
+            areaName: nameof(c.GO_Category_Items));
+        c.Browser.TabHandler = i => c.OnClickCategory(i + 1);
+        c.GO_MenuCategory = canvas.Find(nameof(c.GO_MenuCategory));
+        c.GO_Category_Items = canvas.Find(nameof(c.GO_Category_Items));
+        for (int i = 0; i < c.Browser.Tabs.Count; i++) c.Img_Category[i + 1] = c.Browser.Tabs[i].GetComponent<Image>();
+        c.SR_Clothes = c.Browser.Lists[0].ES_Controller?.Scroll;
+        SceneAvatarLayout.Build(engine, canvas, c, lang);
+        c.GO_Category_Items!.SetActive(false);
+
+        BuildTrash(engine, canvas, c);
+        BuildButtons(engine, canvas, c);
+        lower.L_Moved.AddRange(new[] { c.GO_ButtonMenu, c.GO_ButtonFullScreen, c.GO_ButtonAvatar, c.GO_ButtonMirror, lower.GO_ButtonToggle,
+            c.GO_ButtonDelete, c.GO_TrashArea, c.GO_Category_Avatar, c.GO_Category_Items }.OfType<Node>());
+        BuildFullScreen(engine, canvas, c);
+        c.GO_BannerAds = EditorFrame.BannerPlaceholder(canvas);
+
+        // The windows, over everything the editor shows.
+        var settings = SettingsWindow.Build(engine, canvas, sounds, lang);
         settings.SC_Controller = c;
         c.GO_WindowSetting = settings.Node;
-        c.GO_ButtonSetting = canvas.FindPath("ButtonSetting");
-        c.GO_ButtonMoreApps = ShellLayout.RoundButton(engine, canvas, "ButtonMoreApps", new Vector2(0, 1), new Vector2(90, -90), 110, Look.Mint, "icon_games", c.OnClickMoreApps);
+        c.GO_WindowTutorial = TutorialStandIn.Build(engine, canvas, sounds, c, TextIds.TutorialScene1Text1).Node;
         var moreApps = MoreAppsController.Build(engine, canvas, sounds);
         moreApps.SC_Controller = c;
         c.GO_WindowMoreApps = moreApps.Node;
-
-        c.Browser = ListBrowser.Build(engine, canvas, ListBrowser.SceneTabs(), ListY, ListSize, scene: c);
-        c.GO_MenuCategory = canvas.FindPath("MenuCategory");
-        c.GO_MenuClothes = canvas.FindPath("MenuClothes");
-        // The tabs go through the editor, which keeps the open tab.
-        for (int i = 0; i < c.Browser.Tabs.Count; i++)
-        {
-            var tab = c.Browser.Tabs[i];
-            var category = i + 1;
-            tab.GetComponent<Button>()?.Destroy();
-            tab.AddButton(() => c.OnClickCategory(category));
-        }
-        c.SR_Clothes = c.Browser.Lists[0].Node.GetComponentsInChildren<ScrollRect>(true).FirstOrDefault();
-        SceneAvatarLayout.Build(engine, canvas, c, lang);
-
-        BuildTrash(engine, canvas, c);
-
-        c.GO_ButtonExit = ShellLayout.RoundButton(engine, canvas, "ButtonExit", UiBuilder.Bottom, new Vector2(-290, ButtonRowY), 100, Look.Sky, "icon_exit", c.OnClickExit);
-        c.GO_ButtonAvatar = EditorButton(engine, canvas, "ButtonAvatar", new Vector2(-170, ButtonRowY), "button_avatar", c.OnClickAvatar);
-        c.GO_ButtonMirror = EditorButton(engine, canvas, "ButtonMirror", new Vector2(170, ButtonRowY), EditorPictures.MirrorOff, c.OnClickMirror);
-        c.GO_ButtonDelete = EditorButton(engine, canvas, "ButtonDelete", new Vector2(290, ButtonRowY), EditorPictures.DeleteOn, c.OnClickDelete);
-
         c.SI_Controller = SInfoController.Build(engine, canvas, sounds, lang, c);
+        c.GO_WindowInfo = c.SI_Controller.Node;
+        c.SL_Controller = SSaveLoadStandIn.Build(engine, canvas, c, sounds, lang);
+        c.SI_Controller.SL_Controller = c.SL_Controller;
     }
 
-    static Node EditorButton(Engine engine, Node canvas, string name, Vector2 pos, string sprite, Action onClick)
+    static Node EditorButton(Engine engine, Node canvas, string name, Vector2 pos, string sprite, Action onClick, float size = 96)
     {
-        var n = canvas.Place(name, UiBuilder.Bottom, pos, new Vector2(100, 100));
+        var n = canvas.Place(name, UiBuilder.Bottom, pos, new Vector2(size, size));
         n.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, sprite), Color4.White).PreserveAspect = true;
         n.AddButton(onClick);
         return n;
     }
 
-    /// <summary>The scene: the area above the menu holding the background and the piece layers.</summary>
+    /// <summary>The row over the tab bar: the way to the main menu and the avatar editor on the left, the tools on the right; the toggle on the tab bar.</summary>
+    static void BuildButtons(Engine engine, Node canvas, SceneController c)
+    {
+        var menuButton = EditorButton(engine, canvas, nameof(c.GO_ButtonMenu), new Vector2(-300, ButtonRowY), "button_menu", c.OnClickMenu);
+        c.GO_ButtonAvatar = EditorButton(engine, canvas, nameof(c.GO_ButtonAvatar), new Vector2(-196, ButtonRowY), "button_avatar", c.OnClickAvatar);
+        c.GO_ButtonFullScreen = EditorButton(engine, canvas, nameof(c.GO_ButtonFullScreen), new Vector2(112, ButtonRowY), "button_fullscreen", c.OnClickFullScreen);
+        c.GO_ButtonMirror = EditorButton(engine, canvas, nameof(c.GO_ButtonMirror), new Vector2(206, ButtonRowY), EditorPictures.MirrorOff, c.OnClickMirror);
+        c.GO_ButtonDelete = EditorButton(engine, canvas, nameof(c.GO_ButtonDelete), new Vector2(300, ButtonRowY), EditorPictures.DeleteOn, c.OnClickDelete);
+        var toggle = canvas.Place(nameof(c.GO_ButtonToggle), UiBuilder.Bottom, new Vector2(0, ToggleY), new Vector2(104, 48));
+        toggle.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, EditorPictures.ToggleOpen), Color4.White);
+        toggle.AddButton(c.OnClickToggleMenu);
+        c.LowerMenu.GO_ButtonToggle = toggle;
+        var lang = Singleton.instance?.iLanguage ?? 0;
+        c.Menu = EditorMenuLayout.Build(engine, canvas, c, c.SC_Sounds!,
+            new EditorMenuEntries(c.OnClickInit, c.OnClickSaveLoad, c.OnClickSetting, c.OnClickTutorial, c.OnClickMoreApps, c.OnClickExit),
+            UiBuilder.Center, new Vector2(0, 140), lang);
+        c.Menu.GO_ButtonMenu = menuButton;
+    }
+
+    /// <summary>The way back from the full-screen view, and its picture, share and movie buttons; all hidden until then.</summary>
+    static void BuildFullScreen(Engine engine, Node canvas, SceneController c)
+    {
+        var v = canvas.AddComponent<SceneFullScreen>();
+        v.SC_Controller = c;
+        c.FullScreen = v;
+        // The view is for looking: touches on the scene wait until it is left, so no drop brings the editor back under it.
+        v.GO_FullScreenCover = canvas.Fill(nameof(v.GO_FullScreenCover));
+        v.GO_FullScreenCover.AddImage(null, Color4.Clear);
+        v.GO_ButtonFullScreenCancel = canvas.Place(nameof(v.GO_ButtonFullScreenCancel), new Vector2(0, 1), new Vector2(78, -84), new Vector2(96, 96));
+        v.GO_ButtonFullScreenCancel.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "button_fullscreen_cancel"), Color4.White).PreserveAspect = true;
+        v.GO_ButtonFullScreenCancel.AddButton(c.OnClickFullScreenCancel);
+        v.GO_ButtonPicture = EditorButton(engine, canvas, nameof(v.GO_ButtonPicture), new Vector2(-130, 90), "button_picture", c.OnClickPicture, 110);
+        v.GO_ButtonShare = EditorButton(engine, canvas, nameof(v.GO_ButtonShare), new Vector2(0, 90), "button_share", c.OnClickShare, 110);
+        v.GO_ButtonMovie = EditorButton(engine, canvas, nameof(v.GO_ButtonMovie), new Vector2(130, 90), "button_movie", c.OnClickMovie, 110);
+        foreach (var n in new[] { v.GO_FullScreenCover, v.GO_ButtonFullScreenCancel, v.GO_ButtonPicture, v.GO_ButtonShare, v.GO_ButtonMovie }) n.SetActive(false);
+        c.GO_Flash = EditorFrame.Flash(engine, canvas);
+        BuildRecording(engine, canvas, c);
+    }
+
+    /// <summary>What shows while a movie is made: a backdrop over the screen and a panel with the recording text and the progress.</summary>
+    static void BuildRecording(Engine engine, Node canvas, SceneController c)
+    {
+        var lang = Singleton.instance?.iLanguage ?? 0;
+        Platform.Resources.Sprite? Editor(string name) => engine.Resources.LoadSprite(EditorPictures.Atlas, name);
+        var backdrop = canvas.Fill(nameof(c.GO_RecordingBackground));
+        backdrop.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = Canvas.OverlayLayer, SortOrder = 900 });
+        backdrop.AddImage(null, Look.Shade);
+        var panel = backdrop.Place(nameof(c.GO_Recording), UiBuilder.Center, new Vector2(0, 0), new Vector2(560, 300));
+        panel.AddImage(Editor("rec_panel"), Color4.White);
+        panel.Place("Rec", UiBuilder.Top, new Vector2(0, -50), new Vector2(48, 48)).AddImage(Editor("rec"), Color4.White, raycast: false);
+        c.Txt_Recording = panel.Place(nameof(c.Txt_Recording), UiBuilder.Center, new Vector2(0, 0), new Vector2(500, 130))
+            .AddText(TextTable.Get(TextIds.MovieRecording, lang), 32, Color4.White, bold: true);
+        c.Txt_Progress = panel.Place(nameof(c.Txt_Progress), UiBuilder.Bottom, new Vector2(0, 44), new Vector2(300, 60))
+            .AddText(TextTable.Format(TextIds.MovieProgress, lang, 0), 36, Color4.White, bold: true);
+        c.GO_RecordingBackground = backdrop;
+        c.GO_Recording = panel;
+        backdrop.SetActive(false);
+    }
+
+    /// <summary>The scene: two carriers, one for the avatar layer, one for the background and the sticker layers.</summary>
     static void BuildStage(Engine engine, Node canvas, SceneController c)
     {
-        var bottom = TabBarY + 48;
-        var stage = canvas.CreateChild("Scene");
-        stage.SetRect(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, bottom), new Vector2(0, engine.CanvasSize.Y - bottom));
+        var stage = canvas.Place("Scene", UiBuilder.Bottom, new Vector2(0, StageY), new Vector2(720, 0));
         // Not masked: a held piece stays in sight over the trash, and the menu covers what lies below it.
         // Drawn right after the backdrop, under every button and list.
         stage.SiblingIndex = 2;
@@ -103,21 +165,30 @@ public sealed class SceneScreen : ScreenDefinition
         foreach (var under in new[] { "Background", "Pattern" })
             canvas.Find(under)?.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = SceneController.SceneSortingLayer - 1 });
         stage.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = SceneController.SceneSortingLayer, SortOrder = SceneController.StickerSortOrder });
-        var carrier = stage.CreateChild("SceneCarrier");
-        carrier.SetRect(new Vector2(0.5f, 0), new Vector2(0.5f, 0), UiBuilder.Center, new Vector2(0, SceneOrigin.Y - bottom), new Vector2(720, 1440));
-        var bg = carrier.Fill("Background");
+        Node Carrier(string name)
+        {
+            // The carriers' local height is the scene's height over the menu.
+            return stage.Place(name, UiBuilder.Center, new Vector2(0, SceneLowerMenu.CarrierOpen), new Vector2(720, 1440));
+        }
+        var items = Carrier(nameof(c.LowerMenu.GO_CarrierItems));
+        var avatars = Carrier(nameof(c.LowerMenu.GO_CarrierAvatar));
+        c.LowerMenu.GO_CarrierItems = items;
+        c.LowerMenu.GO_CarrierAvatar = avatars;
+        var bg = items.Fill(nameof(c.GO_Background));
         bg.AddImage(engine.Resources.LoadAtlas(ContentPaths.BackgroundAtlas)?.GetSprite(ContentPaths.ColourBackground), UiBuilder.Hex("#F3FBF7"), raycast: false);
         bg.AddComponent<SpriteAnimator>();
         c.Backdrop = bg.AddComponent<Backdrop>();
         bg.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = SceneController.SceneSortingLayer, SortOrder = -1 });
         c.GO_Background = bg;
-        // Stacked in the order of their depth bands: avatars, bubbles, pets, items, cartoons, letters.
-        c.GO_Avatar = carrier.Fill("Avatar");
-        c.GO_SpeechBubble = carrier.Fill("SpeechBubble");
-        c.GO_Pet = carrier.Fill("Pet");
-        c.GO_Etc = carrier.Fill("Etc");
-        c.GO_Cartoon = carrier.Fill("Cartoon");
-        c.GO_Font = carrier.Fill("Font");
+        // The avatars' carrier draws between the background and the stickers: they sort by their own orders.
+        avatars.SiblingIndex = 0;
+        c.GO_Avatar = avatars.Fill(nameof(c.GO_Avatar));
+        // Stacked in the order of their depth bands: bubbles, pets, items, cartoons, letters.
+        c.GO_SpeechBubble = items.Fill(nameof(c.GO_SpeechBubble));
+        c.GO_Pet = items.Fill(nameof(c.GO_Pet));
+        c.GO_Etc = items.Fill(nameof(c.GO_Etc));
+        c.GO_Cartoon = items.Fill(nameof(c.GO_Cartoon));
+        c.GO_Font = items.Fill(nameof(c.GO_Font));
         var dd = canvas.AddComponent<DragDropController>();
         dd.SC_Controller = c;
         c.DD = dd;
@@ -125,7 +196,7 @@ public sealed class SceneScreen : ScreenDefinition
 
     static void BuildTrash(Engine engine, Node canvas, SceneController c)
     {
-        var area = canvas.Place("TrashArea", UiBuilder.Bottom, new Vector2(0, TabBarY), new Vector2(ListSize.X, 110));
+        var area = canvas.Place(nameof(c.GO_TrashArea), UiBuilder.Bottom, new Vector2(0, TabBarY), new Vector2(ListSize.X, 110));
         area.AddImage(Look.Shell(engine, "panel"), Trash.IdleColor, raycast: false);
         var box = area.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(ListSize.X, 110);

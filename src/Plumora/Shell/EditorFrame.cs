@@ -23,8 +23,33 @@ public static class EditorFrame
     /// <summary>The settings button in the top corner and the window it opens.</summary>
     public static SettingController AddSettings(Engine engine, Node canvas, SoundsController sounds, Action onClick)
     {
-        ShellLayout.RoundButton(engine, canvas, "ButtonSetting", new Vector2(1, 1), new Vector2(-90, -90), 110, Look.Lilac, "icon_settings", onClick);
+        ShellLayout.RoundButton(engine, canvas, "GO_ButtonSetting", new Vector2(1, 1), new Vector2(-90, -90), 110, Look.Lilac, "icon_settings", onClick);
         return SettingsWindow.Build(engine, canvas, sounds, Singleton.instance?.iLanguage ?? 0);
+    }
+
+    /// <summary>
+    /// Where the banner advert goes, at the top. The desktop shows no advert there, so it draws
+    /// nothing; it is shown and hidden with the banner all the same.
+    /// </summary>
+    public static Node BannerPlaceholder(Node canvas) =>
+        canvas.Place("GO_BannerAds", UiBuilder.Top, new Vector2(0, -50), new Vector2(640, 100));
+
+    /// <summary>The banner advert and its placeholder, shown or hidden together.</summary>
+    public static void ShowBanner(Singleton? s, Node? placeholder, bool shown)
+    {
+        if (shown) s?.ShowBannerAD();
+        else s?.HideBannerAD();
+        placeholder?.SetActive(shown);
+    }
+
+    /// <summary>The white flash of a picture over the whole screen, above every window; hidden until then.</summary>
+    public static Node Flash(Engine engine, Node canvas)
+    {
+        var flash = canvas.Fill("GO_Flash");
+        flash.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = Canvas.OverlayLayer, SortOrder = 1000 });
+        flash.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "flash"), Color4.White, raycast: false);
+        flash.SetActive(false);
+        return flash;
     }
 
     public static IReadOnlyList<Action> Plan(Engine engine, Action build) =>

@@ -12,6 +12,8 @@ public static class EditorPictures
     public const string TabClosed = "087", TabOpen = "088";
     /// <summary>The scene editor's avatar tab, ahead of its sticker tabs.</summary>
     public const string AvatarTabClosed = "038", AvatarTabOpen = "039";
+    /// <summary>The scene editor's menu toggle while the lower menu is open and closed.</summary>
+    public const string ToggleOpen = "104", ToggleClosed = "105";
     /// <summary>The age window's accept button, ready and not yet.</summary>
     public const string AcceptOn = "075", AcceptOff = "127";
 

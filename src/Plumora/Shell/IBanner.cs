@@ -1,7 +1,12 @@
 namespace Plumora.Shell;
 
-/// <summary>An editor that shows the banner again when a window over it has closed.</summary>
+/// <summary>
+/// An editor's banner rules: windows over it hide the banner when they open and have it shown again
+/// when they close; the editor decides (no banner in its full-screen view).
+/// </summary>
 public interface IBanner
 {
     void ShowBanner();
+
+    void HideBanner();
 }

@@ -20,6 +20,9 @@ public abstract class InfoPopup : PopupController, INoticeWindow
 
     protected override bool Flag => S_Singleton?.GetShowInfoPopup() ?? false;
 
+    /// <summary>The editor under the window, whose banner it hides and shows again.</summary>
+    protected abstract IBanner? Editor { get; }
+
     protected int Language => (S_Singleton ?? Singleton.instance)?.GetLanguage() ?? 0;
 
     protected void ShowText(string text, Sound sound, params Node?[] buttons)
@@ -44,7 +47,7 @@ public abstract class InfoPopup : PopupController, INoticeWindow
     {
         base.OnEnable();
         // While the editor is still starting, the banner is left alone.
-        if (S_Singleton?.GetInfoPopup() == true) S_Singleton.HideBannerAD();
+        if (S_Singleton?.GetInfoPopup() == true) Editor?.HideBanner();
     }
 
     protected internal override void OnDisable()

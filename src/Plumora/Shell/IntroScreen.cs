@@ -54,7 +54,7 @@ public sealed class IntroScreen : ScreenDefinition
             anim.Sparkles.Add(s);
         }
 
-        var loading = canvas.Place("LoadingText", UiBuilder.Bottom, new Vector2(0, 180), new Vector2(600, 80));
+        var loading = canvas.Place("GO_LoadingText", UiBuilder.Bottom, new Vector2(0, 180), new Vector2(600, 80));
         loading.AddText("", 40, Look.SoftInk, bold: true);
         loading.SetActive(false);
 

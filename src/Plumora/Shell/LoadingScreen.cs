@@ -35,11 +35,11 @@ public sealed class LoadingScreen : ScreenDefinition
         }
 
         var controller = canvas.AddComponent<LoadingController>();
-        controller.GO_Cat = Animal("Cat", "Loading/Cat");
-        controller.GO_Dog = Animal("Dog", "Loading/Dog");
-        controller.GO_Horse = Animal("Horse", "Loading/Horse");
+        controller.GO_Cat = Animal("GO_Cat", "Loading/Cat");
+        controller.GO_Dog = Animal("GO_Dog", "Loading/Dog");
+        controller.GO_Horse = Animal("GO_Horse", "Loading/Horse");
 
-        var bar = canvas.Place("LoadingBar", UiBuilder.Center, new Vector2(0, -160), new Vector2(520, 44));
+        var bar = canvas.Place("Sli_Loading", UiBuilder.Center, new Vector2(0, -160), new Vector2(520, 44));
         bar.AddImage(Look.Shell(engine, "bar_track"), Color4.White, raycast: false);
         var fillArea = bar.Fill("FillArea");
         fillArea.Stretch(6, 6, 6, 6);

@@ -37,9 +37,9 @@ public sealed class MenuScreen : ScreenDefinition
         frame.AddComponent<RectMask2D>();
         frame.Fill("Paper").AddImage(null, Look.Paper, raycast: false);
         frame.Fill("Glow").AddImage(Look.Shell(engine, "bg"), Look.Backdrop.WithAlpha(0.5f), raycast: false).Type = ImageType.Tiled;
-        var pic2 = frame.Fill("TitlePic2");
+        var pic2 = frame.Fill("GO_TitlePic2");
         pic2.AddImage(null, Color4.White, raycast: false).PreserveAspect = true;
-        var pic1 = frame.Fill("TitlePic1");
+        var pic1 = frame.Fill("GO_TitlePic1");
         pic1.AddImage(null, Color4.White, raycast: false).PreserveAspect = true;
         pic1.AddComponent<TitleFade>().Menu = menu;
         pic2.AddComponent<TitleFade>().Menu = menu;
@@ -51,27 +51,27 @@ public sealed class MenuScreen : ScreenDefinition
         var titles = canvas.Place("Titles", UiBuilder.Top, new Vector2(0, -760), new Vector2(620, 250));
         for (int i = 0; i < 12; i++)
         {
-            var t = titles.Fill("Title" + i);
+            var t = titles.Fill("GO_Title" + i);
             t.AddImage(engine.Resources.LoadSprite("Main/Title" + i), raycast: false).PreserveAspect = true;
             t.SetActive(false);
             menu.GO_Title[i] = t;
         }
 
-        ShellLayout.PillButton(engine, canvas, "ButtonPlay", UiBuilder.Bottom, new Vector2(0, 360), new Vector2(440, 130), Look.Pink, "icon_play", T(TextIds.MenuPlay), menu.OnClickPlay, 48);
-        menu.GO_ButtonExit = ShellLayout.PillButton(engine, canvas, "ButtonExit", UiBuilder.Bottom, new Vector2(-130, 200), new Vector2(230, 96), Look.Sky, "icon_exit", T(TextIds.MenuExit), menu.OnClickExit, 32);
-        menu.GO_ButtonReview = ShellLayout.PillButton(engine, canvas, "ButtonReview", UiBuilder.Bottom, new Vector2(130, 200), new Vector2(230, 96), Look.Butter, "icon_review", T(TextIds.MenuReview), menu.OnClickWindowReview, 32);
-        menu.GO_ButtonOtherGames = ShellLayout.PillButton(engine, canvas, "ButtonOtherGames", UiBuilder.Bottom, new Vector2(230, 200), new Vector2(230, 96), Look.Mint, "icon_games", T(TextIds.MenuOtherGames), menu.OnClickOtherGames, 32);
+        ShellLayout.PillButton(engine, canvas, "GO_ButtonPlay", UiBuilder.Bottom, new Vector2(0, 360), new Vector2(440, 130), Look.Pink, "icon_play", T(TextIds.MenuPlay), menu.OnClickPlay, 48);
+        menu.GO_ButtonExit = ShellLayout.PillButton(engine, canvas, "GO_ButtonExit", UiBuilder.Bottom, new Vector2(-130, 200), new Vector2(230, 96), Look.Sky, "icon_exit", T(TextIds.MenuExit), menu.OnClickExit, 32);
+        menu.GO_ButtonReview = ShellLayout.PillButton(engine, canvas, "GO_ButtonReview", UiBuilder.Bottom, new Vector2(130, 200), new Vector2(230, 96), Look.Butter, "icon_review", T(TextIds.MenuReview), menu.OnClickWindowReview, 32);
+        menu.GO_ButtonOtherGames = ShellLayout.PillButton(engine, canvas, "GO_ButtonOtherGames", UiBuilder.Bottom, new Vector2(230, 200), new Vector2(230, 96), Look.Mint, "icon_games", T(TextIds.MenuOtherGames), menu.OnClickOtherGames, 32);
         menu.GO_ButtonOtherGames.SetActive(false);
 
-        var privacy = canvas.Place("ButtonPrivacy", UiBuilder.Bottom, new Vector2(0, 80), new Vector2(420, 64));
+        var privacy = canvas.Place("GO_ButtonPrivacy", UiBuilder.Bottom, new Vector2(0, 80), new Vector2(420, 64));
         privacy.AddImage(null, Color4.Clear);
         privacy.AddButton(menu.OnClickPrivacy);
-        menu.Txt_Privacy = privacy.Label("Label", "", 30, Look.SoftInk);
+        menu.Txt_Privacy = privacy.Label("Txt_Privacy", "", 30, Look.SoftInk);
 
         for (int i = 1; i <= 5; i++)
         {
             var flag = i;
-            var ad = canvas.Place("KolvarAd" + i, new Vector2(1, 1), new Vector2(-96, -96), new Vector2(150, 150));
+            var ad = canvas.Place("GO_KolvarAd" + i, new Vector2(1, 1), new Vector2(-96, -96), new Vector2(150, 150));
             ad.AddImage(Look.Shell(engine, "promo_" + i)).PreserveAspect = true;
             ad.AddButton(() => menu.OnClickAd(flag));
             ad.SetActive(false);
@@ -92,30 +92,30 @@ public sealed class MenuScreen : ScreenDefinition
 
     static Node BuildReview(Engine engine, Node canvas, SoundsController sounds, Func<string, string> T)
     {
-        var (popup, panel, window) = ShellLayout.Popup(engine, canvas, "WindowReview", new Vector2(620, 620), 100);
+        var (popup, panel, window) = ShellLayout.Popup(engine, canvas, "GO_WindowReview", new Vector2(620, 620), 100);
         var review = popup.AddComponent<ReviewController>();
         review.GO_Panel = panel;
         review.GO_Window = window;
         review.SC_Sounds = sounds;
-        var text = window.Place("ReviewText", UiBuilder.Top, new Vector2(0, -200), new Vector2(540, 300));
+        var text = window.Place("Txt_ReviewText", UiBuilder.Top, new Vector2(0, -200), new Vector2(540, 300));
         review.Txt_ReviewText = text.AddText("", 34, Look.Ink);
-        ShellLayout.PillButton(engine, window, "ButtonReview", UiBuilder.Bottom, new Vector2(0, 110), new Vector2(400, 110), Look.Pink, "icon_review", T(TextIds.ReviewButton), review.OnClickReview, 38);
-        ShellLayout.RoundButton(engine, window, "ButtonClose", new Vector2(1, 1), new Vector2(-30, -30), 96, Look.Lilac, "icon_close", review.OnClickClose);
+        ShellLayout.PillButton(engine, window, "GO_ButtonRate", UiBuilder.Bottom, new Vector2(0, 110), new Vector2(400, 110), Look.Pink, "icon_review", T(TextIds.ReviewButton), review.OnClickReview, 38);
+        ShellLayout.RoundButton(engine, window, "GO_ButtonClose", new Vector2(1, 1), new Vector2(-30, -30), 96, Look.Lilac, "icon_close", review.OnClickClose);
         return popup;
     }
 
     static Node BuildAge(Engine engine, Node canvas, SoundsController sounds, Func<string, string> T)
     {
-        var (popup, panel, window) = ShellLayout.Popup(engine, canvas, "WindowAge", new Vector2(620, 640), 110);
+        var (popup, panel, window) = ShellLayout.Popup(engine, canvas, "GO_WindowAge", new Vector2(620, 640), 110);
         var age = popup.AddComponent<AgeController>();
         age.GO_Panel = panel;
         age.GO_Window = window;
         age.SC_Sounds = sounds;
         age.SA_UI = engine.Resources.LoadAtlas(EditorPictures.Atlas);
-        age.Txt_AgeEnter = window.Place("Prompt", UiBuilder.Top, new Vector2(0, -110), new Vector2(540, 120)).AddText("", 40, Look.Ink, bold: true);
-        age.Txt_Age = window.Place("Age", UiBuilder.Center, new Vector2(0, 60), new Vector2(300, 130)).AddText("00", 96, Look.Pink, bold: true);
+        age.Txt_AgeEnter = window.Place("Txt_AgeEnter", UiBuilder.Top, new Vector2(0, -110), new Vector2(540, 120)).AddText("", 40, Look.Ink, bold: true);
+        age.Txt_Age = window.Place("Txt_Age", UiBuilder.Center, new Vector2(0, 60), new Vector2(300, 130)).AddText("00", 96, Look.Pink, bold: true);
 
-        var track = window.Place("SliderAge", UiBuilder.Center, new Vector2(0, -70), new Vector2(360, 36));
+        var track = window.Place("Sli_Age", UiBuilder.Center, new Vector2(0, -70), new Vector2(360, 36));
         track.AddImage(Look.Shell(engine, "slider_track"), Color4.White);
         var fillArea = track.Fill("FillArea");
         var fill = fillArea.CreateChild("Fill");
@@ -130,11 +130,11 @@ public sealed class MenuScreen : ScreenDefinition
         slider.HandleRect = knob;
         age.Sli_Age = slider;
 
-        ShellLayout.RoundButton(engine, window, "ButtonLeft", UiBuilder.Center, new Vector2(-240, -70), 80, Look.Sky, "icon_back", age.OnClickLeft);
-        var right = ShellLayout.RoundButton(engine, window, "ButtonRight", UiBuilder.Center, new Vector2(240, -70), 80, Look.Sky, "icon_back", age.OnClickRight);
+        ShellLayout.RoundButton(engine, window, "GO_ButtonLeft", UiBuilder.Center, new Vector2(-240, -70), 80, Look.Sky, "icon_back", age.OnClickLeft);
+        var right = ShellLayout.RoundButton(engine, window, "GO_ButtonRight", UiBuilder.Center, new Vector2(240, -70), 80, Look.Sky, "icon_back", age.OnClickRight);
         right.LocalScale = new Vector3(-1, 1, 1);
 
-        var accept = window.Place("ButtonAccept", UiBuilder.Bottom, new Vector2(0, 100), new Vector2(300, 110));
+        var accept = window.Place("GO_ButtonAccept", UiBuilder.Bottom, new Vector2(0, 100), new Vector2(300, 110));
         age.AcceptOn = age.SA_UI?.GetSprite(EditorPictures.AcceptOn);
         age.AcceptOff = age.SA_UI?.GetSprite(EditorPictures.AcceptOff);
         age.Img_Button = accept.AddImage(age.AcceptOff, Color4.White);

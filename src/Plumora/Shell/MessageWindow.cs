@@ -14,8 +14,8 @@ public static class MessageWindow
 
     public static Frame BuildFrame(Engine engine, Node canvas)
     {
-        var (popup, panel, window) = ShellLayout.Popup(engine, canvas, "WindowInfo", new Vector2(640, 560), 300);
-        var info = window.Place("Info", UiBuilder.Top, new Vector2(0, -190), new Vector2(560, 300)).AddText("", 34, Look.Ink);
+        var (popup, panel, window) = ShellLayout.Popup(engine, canvas, "GO_WindowInfo", new Vector2(640, 560), 300);
+        var info = window.Place("Txt_Info", UiBuilder.Top, new Vector2(0, -190), new Vector2(560, 300)).AddText("", 34, Look.Ink);
         // Notices quote file names and addresses; a long one shrinks rather than spills.
         info.MinFontSize = 22;
         Node Button(string name, float x, Platform.Drawing.Color4 color, string label, Action onClick)
@@ -34,9 +34,9 @@ public static class MessageWindow
         var c = f.Popup.AddComponent<T>();
         (c.GO_Panel, c.GO_Window, c.SC_Sounds, c.Txt_Info) = (f.Panel, f.Window, sounds, f.Info);
         string Label(string id) => TextTable.Get(id, language);
-        c.GO_ButtonOkay = f.Button("ButtonOkay", 0, Look.Pink, Label(TextIds.ButtonOk), c.OnClickClose);
-        c.GO_ButtonAccept = f.Button("ButtonAccept", -140, Look.Pink, Label(TextIds.ButtonYes), c.OnClickAccept);
-        c.GO_ButtonCancel = f.Button("ButtonCancel", 140, Look.Sky, Label(TextIds.ButtonCancel), c.OnClickClose);
+        c.GO_ButtonOkay = f.Button(nameof(c.GO_ButtonOkay), 0, Look.Pink, Label(TextIds.ButtonOk), c.OnClickClose);
+        c.GO_ButtonAccept = f.Button(nameof(c.GO_ButtonAccept), -140, Look.Pink, Label(TextIds.ButtonYes), c.OnClickAccept);
+        c.GO_ButtonCancel = f.Button(nameof(c.GO_ButtonCancel), 140, Look.Sky, Label(TextIds.ButtonCancel), c.OnClickClose);
         return (c, f);
     }
 }

@@ -93,15 +93,15 @@ public sealed class MoreAppsController : PopupController
     public static MoreAppsController Build(Engine engine, Node canvas, SoundsController sounds)
     {
         var lang = Singleton.instance?.iLanguage ?? 0;
-        var (popup, panel, window) = ShellLayout.Popup(engine, canvas, "WindowMoreApps", new Vector2(640, 900), 250);
+        var (popup, panel, window) = ShellLayout.Popup(engine, canvas, "GO_WindowMoreApps", new Vector2(640, 900), 250);
         var c = popup.AddComponent<MoreAppsController>();
         c.GO_Panel = panel;
         c.GO_Window = window;
         c.SC_Sounds = sounds;
         window.Place("Title", UiBuilder.Top, new Vector2(0, -80), new Vector2(500, 80)).AddText(TextTable.Get(TextIds.MoreAppsTitle, lang), 46, Look.Ink, bold: true);
-        ShellLayout.RoundButton(engine, window, "ButtonClose", new Vector2(1, 1), new Vector2(-30, -30), 96, Look.Lilac, "icon_close", c.OnClickClose);
+        ShellLayout.RoundButton(engine, window, "GO_ButtonClose", new Vector2(1, 1), new Vector2(-30, -30), 96, Look.Lilac, "icon_close", c.OnClickClose);
 
-        var viewport = window.Place("Contents", UiBuilder.Top, new Vector2(0, -480), new Vector2(580, 700));
+        var viewport = window.Place("SR_Contents", UiBuilder.Top, new Vector2(0, -480), new Vector2(580, 700));
         viewport.AddComponent<RectMask2D>();
         viewport.AddImage(null, Color4.Clear);
         var content = viewport.CreateChild("Content");
@@ -115,14 +115,14 @@ public sealed class MoreAppsController : PopupController
         for (int i = 0; i < 5; i++)
         {
             int flag = i + 1;
-            var entry = content.CreateChild("Entry" + flag);
+            var entry = content.CreateChild("GO_Entry" + flag);
             entry.SetRect(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -i * row - 6), new Vector2(-8, row - 12));
             entry.AddImage(Look.Shell(engine, "panel"), Look.Paper);
             entry.Place("Icon", new Vector2(0, 0.5f), new Vector2(82, 0), new Vector2(136, 136)).AddImage(Look.Shell(engine, "promo_" + flag), raycast: false).PreserveAspect = true;
             // The title takes the whole width beside the icon and stays above the button, so the long
             // titles of some languages keep to one line and never run into it.
-            c.Txt_Title[i] = entry.Place("Title", new Vector2(0, 0.5f), new Vector2(362, 32), new Vector2(404, 56)).AddText("", 32, Look.Ink, TextAnchor.MiddleLeft, bold: true);
-            var button = ShellLayout.PillButton(engine, entry, "ButtonPlay", new Vector2(0, 0.5f), new Vector2(310, -36), new Vector2(300, 68), tints[i], null, "", () => c.OnClickAd(flag), 30);
+            c.Txt_Title[i] = entry.Place("Txt_Title" + flag, new Vector2(0, 0.5f), new Vector2(362, 32), new Vector2(404, 56)).AddText("", 32, Look.Ink, TextAnchor.MiddleLeft, bold: true);
+            var button = ShellLayout.PillButton(engine, entry, "GO_ButtonAd" + flag, new Vector2(0, 0.5f), new Vector2(310, -36), new Vector2(300, 68), tints[i], null, "", () => c.OnClickAd(flag), 30);
             c.Txt_Button[i] = button.Find("Label")!.GetComponent<Text>();
         }
         return c;

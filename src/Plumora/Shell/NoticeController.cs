@@ -9,6 +9,9 @@ public sealed class NoticeController : InfoPopup
 {
     protected override Node?[] Buttons => [GO_ButtonOkay];
 
+    /// <summary>The main menu has no banner.</summary>
+    protected override IBanner? Editor => null;
+
     public override void OnClickAccept() => OnClickClose();
 
     public override void CallbackShowOff()
@@ -25,7 +28,7 @@ public sealed class NoticeController : InfoPopup
         c.GO_Window = f.Window;
         c.SC_Sounds = sounds;
         c.Txt_Info = f.Info;
-        c.GO_ButtonOkay = f.Button("ButtonOkay", 0, Look.Pink, TextTable.Get(TextIds.ButtonOk, language), c.OnClickClose);
+        c.GO_ButtonOkay = f.Button(nameof(c.GO_ButtonOkay), 0, Look.Pink, TextTable.Get(TextIds.ButtonOk, language), c.OnClickClose);
         return c;
     }
 }

@@ -13,17 +13,17 @@ public static class SettingsWindow
     public static SettingController Build(Engine engine, Node canvas, SoundsController sounds, int language)
     {
         string T(string id) => TextTable.Get(id, language);
-        var (popup, panel, window) = ShellLayout.Popup(engine, canvas, "WindowSetting", new Vector2(640, 680), 200);
+        var (popup, panel, window) = ShellLayout.Popup(engine, canvas, "GO_WindowSetting", new Vector2(640, 680), 200);
         var c = popup.AddComponent<SettingController>();
         c.GO_Panel = panel;
         c.GO_Window = window;
         c.SC_Sounds = sounds;
 
-        c.Txt_Label = window.Place("Title", UiBuilder.Top, new Vector2(0, -80), new Vector2(520, 80)).AddText(T(TextIds.SettingsTitle), 48, Look.Ink, bold: true);
-        ShellLayout.RoundButton(engine, window, "ButtonClose", new Vector2(1, 1), new Vector2(-30, -30), 96, Look.Lilac, "icon_close", c.OnClickClose);
+        c.Txt_Label = window.Place("Txt_Label", UiBuilder.Top, new Vector2(0, -80), new Vector2(520, 80)).AddText(T(TextIds.SettingsTitle), 48, Look.Ink, bold: true);
+        ShellLayout.RoundButton(engine, window, "GO_ButtonClose", new Vector2(1, 1), new Vector2(-30, -30), 96, Look.Lilac, "icon_close", c.OnClickClose);
 
         Row(window, "LabelLanguage", -190, T(TextIds.SettingsLanguage));
-        var drop = window.Place("DropdownLanguage", UiBuilder.Top, new Vector2(0, -265), new Vector2(520, 88));
+        var drop = window.Place("D_Language", UiBuilder.Top, new Vector2(0, -265), new Vector2(520, 88));
         drop.AddImage(Look.Shell(engine, "dropdown"), Color4.White);
         var caption = drop.CreateChild("Caption");
         caption.Stretch(30, 6, 80, 6);
@@ -45,9 +45,9 @@ public static class SettingsWindow
         c.D_Language = d;
 
         Row(window, "LabelMusic", -365, T(TextIds.SettingsMusic));
-        c.S_MusicVolume = VolumeSlider(engine, window, "SliderMusic", -440);
+        c.S_MusicVolume = VolumeSlider(engine, window, "S_MusicVolume", -440);
         Row(window, "LabelSound", -525, T(TextIds.SettingsSound));
-        c.S_SoundVolume = VolumeSlider(engine, window, "SliderSound", -600);
+        c.S_SoundVolume = VolumeSlider(engine, window, "S_SoundVolume", -600);
         return c;
     }
 

@@ -57,9 +57,9 @@ public static class ShellLayout
         var popup = parent.Fill(name);
         // Windows sit on the overlay layer, above every world sprite of a screen.
         popup.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = Canvas.OverlayLayer, SortOrder = sortOrder });
-        var panel = popup.Fill("Panel");
+        var panel = popup.Fill("GO_Panel");
         panel.AddImage(null, Look.Shade);
-        var window = popup.Place("Window", UiBuilder.Center, Vector2.Zero, size);
+        var window = popup.Place("GO_Window", UiBuilder.Center, Vector2.Zero, size);
         window.AddImage(Look.Shell(engine, "window"), Color4.White);
         panel.SetActive(false);
         popup.SetActive(false);

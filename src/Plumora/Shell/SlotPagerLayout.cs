@@ -21,18 +21,18 @@ public static class SlotPagerLayout
         for (int k = 0; k < 3; k++)
         {
             int place = k;
-            var slot = parent.Place(look.Prefix + "Slot" + k, UiBuilder.Top, new Vector2(look.Pitch * (k - 1), look.Top - look.Place.Y / 2), look.Place);
+            var slot = parent.Place(look.Prefix + "Img_Selected" + k, UiBuilder.Top, new Vector2(look.Pitch * (k - 1), look.Top - look.Place.Y / 2), look.Place);
             pager.Img_Selected[k] = slot.AddImage(Editor(engine, "slot"), SlotPager.C_Deselected);
             slot.AddButton(() => onSlot(place));
-            var number = Put(slot, "Number", look.Number);
+            var number = Put(slot, look.Prefix + "Txt_Data" + k, look.Number);
             // Above the preview, which may reach this high.
             number.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = look.NumberSorting.Layer, SortOrder = look.NumberSorting.Order });
             pager.Txt_Data[k] = number.AddText("", look.Number.Font, Look.Ink, bold: true);
-            var empty = Put(slot, "Empty", look.Empty);
+            var empty = Put(slot, look.Prefix + "GO_EmptyImg" + k, look.Empty);
             Put(empty, "Mark", look.Mark).AddImage(Editor(engine, "slot_empty"), Color4.White, raycast: false).PreserveAspect = true;
             Put(empty, "Text", look.EmptyText).AddText(TextTable.Get(TextIds.SlotEmpty, lang), look.EmptyText.Font, Look.SoftInk);
             fill(slot, empty, k);
-            var title = TextBox(engine, slot, look.Prefix + "SlotTitle" + k, look.Title, TextTable.Get(TextIds.SlotTitleHint, lang));
+            var title = TextBox(engine, slot, look.Prefix + "IF_Title" + k, look.Title, TextTable.Get(TextIds.SlotTitleHint, lang));
             title.OnEndEdit += _ => pager.CallbackEnterTitle(place);
             pager.IF_Title[k] = title;
             places[k] = slot;
@@ -52,7 +52,7 @@ public static class SlotPagerLayout
         next.AddButton(onNext);
         // The label ends where the page box starts, so a long word ("Страница") never runs into it.
         Put(parent, look.PageNames.Label, look.PageLabel).AddText(TextTable.Get(TextIds.SlotPage, lang), look.PageLabel.Font, Look.Ink, TextAnchor.MiddleRight);
-        pager.IF_Page = TextBox(engine, parent, look.Prefix + "PageBox", look.PageBox, "");
+        pager.IF_Page = TextBox(engine, parent, look.Prefix + "IF_Page", look.PageBox, "");
         pager.IF_Page.CharacterLimit = 4;
         pager.IF_Page.ContentType = InputField.Content.IntegerNumber;
         pager.IF_Page.OnEndEdit += _ => pager.CallbackSearchPage();

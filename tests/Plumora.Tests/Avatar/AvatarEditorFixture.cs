@@ -47,10 +47,10 @@ public sealed class AvatarEditor
     /// <summary>Scrolls the tab row so tab k is on screen, then taps it.</summary>
     public void OpenTab(int k)
     {
-        var bar = G.Find("MenuCategory").GetComponent<ScrollRect>()!;
+        var bar = G.Find("GO_MenuCategory").GetComponent<ScrollRect>()!;
         bar.NormalizedPosition = new Vector2(k / 18f, 0);
         G.Host.Step();
-        G.Tap("Tab" + k);
+        G.Tap("Img_Category" + k);
         G.Host.Step(2);
     }
 
@@ -93,7 +93,7 @@ public sealed class AvatarEditor
     /// <summary>The message window's text once it is up, or null.</summary>
     public string? Message()
     {
-        var info = G.Find("WindowInfo");
+        var info = G.Find("GO_WindowInfo");
         return info.ActiveSelf ? info.GetComponent<AInfoController>()!.Txt_Info!.Value : null;
     }
 }

@@ -14,23 +14,23 @@ public sealed class ColourAndScreenTests
     {
         var e = new AvatarEditor();
         var a = e.A;
-        e.Tap("ButtonColor");
+        e.Tap("GO_ButtonColor");
         e.G.Host.Advance(0.3);
         Assert.Equal(260, a.GO_Avatar!.LocalPosition.Y, 3);
 
-        e.Tap("ColorTab1");
+        e.Tap("Img_ColorEyeTab");
         e.TapEntry(a.GO_CategoryColorEye!, 3);
         Assert.Equal(e.Palette('T', 6), AvatarEditor.R(a.GO_EyeBase).Color);
         Assert.Equal(e.Palette('T', 7), AvatarEditor.R(a.GO_EyeTwo).Color);
         Assert.Equal(Color4.White, AvatarEditor.R(a.GO_EyeLine).Color);
 
-        e.Tap("ColorTab2");
+        e.Tap("Img_ColorHairTab");
         e.TapEntry(a.GO_CategoryColorHair!, 3);
-        e.Tap("ColorTab3");
+        e.Tap("Img_ColorHairTTab");
         e.TapEntry(a.GO_CategoryColorHairT!, 5);
         Assert.Equal((3, 3, 5), (a.GetColorIndex(1), a.GetColorIndex(2), a.GetColorIndex(3)));
 
-        e.Tap("ButtonColor");
+        e.Tap("GO_ButtonColor");
         e.G.Host.Advance(0.3);
         Assert.Equal(155, a.GO_Avatar.LocalPosition.Y, 3);
         e.Pick(4, 5);
@@ -51,27 +51,27 @@ public sealed class ColourAndScreenTests
         var e = new AvatarEditor();
         var a = e.A;
         a.SetColorCode(2, 4);
-        e.Tap("ButtonColor");
+        e.Tap("GO_ButtonColor");
         e.G.Host.Step(3);
         Assert.True(a.GO_CategoryColorSkin!.L_BID[0].Selected, "the open tab's swatch is highlighted when the window opens");
 
-        e.Tap("ColorTab2");
+        e.Tap("Img_ColorHairTab");
         e.G.Host.Step(3);
         Assert.Equal("088", a.Img_ColorHairTab!.Sprite!.Name);
         Assert.Equal("087", a.Img_ColorSkinTab!.Sprite!.Name);
         Assert.True(a.GO_CategoryColorHair!.L_BID[4].Selected);
         var scroll = a.GO_CategoryColorHair.ES_Controller!.Scroll!;
         scroll.NormalizedPosition = new Vector2(0, 1);
-        e.Tap("ColorTab3");
-        e.Tap("ColorTab2");
+        e.Tap("Img_ColorHairTTab");
+        e.Tap("Img_ColorHairTab");
         e.G.Host.Advance(0.1);
         Assert.Equal(1, scroll.NormalizedPosition.Y, 3); // another tab does not scroll
-        e.Tap("ColorTab2");
+        e.Tap("Img_ColorHairTab");
         e.G.Host.Advance(0.3);
         Assert.Equal(0, scroll.NormalizedPosition.Y, 3);
 
-        e.Tap("ButtonColor");
-        e.Tap("ButtonColor");
+        e.Tap("GO_ButtonColor");
+        e.Tap("GO_ButtonColor");
         e.G.Host.Step(3);
         Assert.Equal(2, a.iColorTab);
         Assert.True(a.GO_CategoryColorHair.Node.ActiveInHierarchy);
@@ -87,7 +87,7 @@ public sealed class ColourAndScreenTests
         Assert.True(a.Browser!.Lists[0].L_BID[0].Selected);
         e.OpenTab(11);
         Assert.Equal(11, a.iCurrentCategory);
-        Assert.Equal(("064", "062"), (e.ButtonPicture("ButtonDelete"), e.ButtonPicture("ButtonLayer")));
+        Assert.Equal(("064", "062"), (e.ButtonPicture("GO_ButtonDelete"), e.ButtonPicture("GO_ButtonLayer")));
         Assert.DoesNotContain(a.Browser.Lists[11].L_BID, b => b.Selected); // no shoes worn
         e.OpenTab(8);
         Assert.False(a.Browser.Lists[11].Node.ActiveSelf);
@@ -125,7 +125,7 @@ public sealed class ColourAndScreenTests
         e.G.Host.Step(2);
         Assert.True(a.Browser!.Lists[18].L_BID[colour].Selected);
 
-        e.Tap("ButtonDelete");
+        e.Tap("GO_ButtonDelete");
         Assert.NotNull(e.Message());
         Assert.Equal(colour, a.iBackgroundIndex);
 
@@ -152,13 +152,14 @@ public sealed class ColourAndScreenTests
         var a = e.A;
         e.Pick(6, 2);
         e.Pick(14, 1);
-        e.Tap("ButtonMirror");
-        e.Tap("ButtonColor");
-        e.Tap("ColorTab1");
+        e.Tap("GO_ButtonMirror");
+        e.Tap("GO_ButtonColor");
+        e.Tap("Img_ColorEyeTab");
         e.TapEntry(a.GO_CategoryColorEye!, 2);
-        e.Tap("ButtonInit");
+        e.Tap("GO_ButtonMenu");
+        e.Tap("Txt_Init");
         e.G.Host.Advance(0.5);
-        e.Tap("ButtonAccept");
+        e.Tap("GO_ButtonAccept");
         e.G.Host.Advance(0.8);
         Assert.False(a.bColorToggle || a.bMirrorToggle);
         Assert.Equal((0, 0, 0, 0, 1), (a.iCurrentCategory, a.GetColorIndex(0), a.GetColorIndex(1), a.GetColorIndex(2), a.GetColorIndex(3)));
@@ -168,7 +169,7 @@ public sealed class ColourAndScreenTests
         Assert.Equal(155, a.GO_Avatar!.LocalPosition.Y, 3);
         Assert.Equal(0, a.iColorTab);
         Assert.True(a.Browser!.Lists[0].Node.ActiveSelf);
-        Assert.Equal("065", e.ButtonPicture("ButtonMirror"));
+        Assert.Equal("065", e.ButtonPicture("GO_ButtonMirror"));
     }
 
     [Fact]
@@ -176,7 +177,7 @@ public sealed class ColourAndScreenTests
     {
         var e = new AvatarEditor();
         var a = e.A;
-        Assert.False(e.G.Find("ButtonDebug").ActiveSelf, "only debug builds show it");
+        Assert.False(e.G.Find("GO_ButtonDebug").ActiveSelf, "only debug builds show it");
         var before = a.GO_Eyebrow!.LocalPosition;
         a.OnClickAdjustPosition(1);
         Assert.Equal(before, a.GO_Eyebrow.LocalPosition);

@@ -57,7 +57,7 @@ public sealed class DressingTests
         Assert.True(a.GO_Body.ActiveSelf && a.GO_PoseBase.ActiveSelf && a.GO_Pants.ActiveSelf && a.GO_Socks.ActiveSelf);
 
         // Removed socks stay off when a top is picked.
-        e.Tap("ButtonDelete");
+        e.Tap("GO_ButtonDelete");
         Assert.False(a.bShowSocks);
         e.Pick(7, 3);
         Assert.False(a.GO_Socks.ActiveSelf);
@@ -90,7 +90,7 @@ public sealed class DressingTests
             Assert.Equal(letter, AvatarEditor.Sprite(overlay)[0]);
         }
         // A new skin colour reaches the piece only when it is not complete.
-        e.Tap("ButtonColor");
+        e.Tap("GO_ButtonColor");
         e.TapEntry(a.GO_CategoryColorSkin!, 4);
         Assert.Equal(4, a.iColorSkinIndex);
         Assert.Equal(e.Palette('S', 4), AvatarEditor.R(a.GO_Body).Color);
@@ -122,17 +122,17 @@ public sealed class DressingTests
         e.Pick(3, n);
         Assert.Equal(x0, a.GO_FaceAdorment!.LocalPosition.X);
 
-        e.Tap("ButtonMirror");
+        e.Tap("GO_ButtonMirror");
         Assert.True(a.bMirrorToggle);
-        Assert.Equal("066", e.ButtonPicture("ButtonMirror"));
+        Assert.Equal("066", e.ButtonPicture("GO_ButtonMirror"));
         Assert.Equal(x0, a.GO_FaceAdorment.LocalPosition.X); // nothing changes until the next pick
         e.TapEntry(a.Browser!.Lists[3], n);
         Assert.Equal(-x0, a.GO_FaceAdorment.LocalPosition.X);
         Assert.Equal(new System.Numerics.Vector3(-100, 100, 0), a.GO_FaceAdorment.LocalScale);
         Assert.True(a.GetMirror(3));
 
-        e.Tap("ButtonMirror");
-        Assert.Equal("065", e.ButtonPicture("ButtonMirror"));
+        e.Tap("GO_ButtonMirror");
+        Assert.Equal("065", e.ButtonPicture("GO_ButtonMirror"));
         Assert.Equal(-x0, a.GO_FaceAdorment.LocalPosition.X);
         e.TapEntry(a.Browser.Lists[3], n);
         Assert.Equal(x0, a.GO_FaceAdorment.LocalPosition.X);
@@ -145,14 +145,14 @@ public sealed class DressingTests
         var e = new AvatarEditor();
         var a = e.A;
         var whole = e.FirstWithVariant(3, 'B');
-        e.Tap("ButtonMirror");
+        e.Tap("GO_ButtonMirror");
         e.Pick(3, whole);
         Assert.Equal(e.List(3)[whole].sCode, AvatarEditor.Sprite(a.GO_Face));
         Assert.False(a.GO_FaceAdorment!.ActiveSelf);
         var facePosition = a.GO_Face!.LocalPosition;
         Assert.Equal(-100, a.GO_Face.LocalScale.X);
 
-        e.Tap("ButtonMirror");
+        e.Tap("GO_ButtonMirror");
         e.TapEntry(a.Browser!.Lists[3], e.FirstWithVariant(3, 'B', not: true));
         Assert.Equal("DBase", AvatarEditor.Sprite(a.GO_Face));
         Assert.True(a.GO_FaceAdorment.ActiveSelf);
@@ -177,10 +177,10 @@ public sealed class DressingTests
         var e = new AvatarEditor();
         var a = e.A;
         if (category != 0) e.OpenTab(category);
-        Assert.Equal(orders is null ? "061" : "062", e.ButtonPicture("ButtonLayer"));
+        Assert.Equal(orders is null ? "061" : "062", e.ButtonPicture("GO_ButtonLayer"));
         for (int i = 0; i < taps; i++)
         {
-            e.Tap("ButtonLayer");
+            e.Tap("GO_ButtonLayer");
             e.G.Host.Advance(0.1);
         }
         int[] now = [AvatarEditor.R(a.GO_Shoes).SortingOrder, AvatarEditor.R(a.GO_Pants).SortingOrder,
@@ -207,10 +207,10 @@ public sealed class DressingTests
         e.TapEntry(a.Browser!.Lists[category], n);
         var layer = category == 3 ? a.GO_Face : category == 18 ? null : a.CategoryLayer(category);
         var before = AvatarEditor.Sprite(layer);
-        Assert.Equal(removable ? "064" : "063", e.ButtonPicture("ButtonDelete"));
+        Assert.Equal(removable ? "064" : "063", e.ButtonPicture("GO_ButtonDelete"));
         Assert.Contains(a.Browser.Lists[category].L_BID, b => b.Selected);
 
-        e.Tap("ButtonDelete");
+        e.Tap("GO_ButtonDelete");
         e.G.Host.Step(2);
         if (removable)
         {

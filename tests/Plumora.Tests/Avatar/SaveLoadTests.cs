@@ -18,10 +18,10 @@ public sealed class SaveLoadTests
 
     static ASaveLoadController OpenWindow(AvatarEditor e)
     {
-        e.Tap("ButtonMenu");
-        e.Tap("MenuSaveLoad");
+        e.Tap("GO_ButtonMenu");
+        e.Tap("GO_MenuSaveLoad");
         e.G.Host.Step(2);
-        Assert.True(e.G.Find("WindowSaveLoad").ActiveSelf);
+        Assert.True(e.G.Find("GO_SaveLoad").ActiveSelf);
         return e.A.SL_Controller!;
     }
 
@@ -45,18 +45,18 @@ public sealed class SaveLoadTests
     static void Dress(AvatarEditor e)
     {
         var a = e.A;
-        e.Tap("ButtonMirror");
+        e.Tap("GO_ButtonMirror");
         e.Pick(0, 3);
         e.Pick(2, 4);
         e.Pick(3, e.FirstWithVariant(3, 'B', not: true));
         e.Pick(9, 2);
         e.Pick(12, 1);
         e.Pick(14, 1);
-        e.Tap("ButtonMirror");
+        e.Tap("GO_ButtonMirror");
         e.Pick(4, 5);
         e.Pick(5, 7);
         e.Pick(7, 3);
-        e.Tap("ButtonLayer");
+        e.Tap("GO_ButtonLayer");
         e.Pick(15, 2);
         e.Pick(18, 3);
         a.SetColorCode(0, 2);
@@ -74,8 +74,8 @@ public sealed class SaveLoadTests
         Dress(e);
         var before = Look(e.A);
         var sl = OpenWindow(e);
-        e.Tap("Slot1");
-        e.Tap("ButtonSlotSave");
+        e.Tap("Img_Selected1");
+        e.Tap("GO_ButtonSave");
         Assert.Null(e.Message());
 
         var text = e.G.Prefs.GetString("AvatarData1", "empty");
@@ -96,11 +96,11 @@ public sealed class SaveLoadTests
         e.A.Init();
         e.G.Host.Step();
         Assert.NotEqual(before, Look(e.A));
-        e.Tap("ButtonSlotLoad");
+        e.Tap("GO_ButtonLoad");
         Assert.Equal(before, Look(e.A));
         Assert.True(e.A.GetMirror(9));
         Assert.False(e.A.GetMirror(8));
-        Assert.True(e.G.Find("WindowSaveLoad").ActiveSelf);
+        Assert.True(e.G.Find("GO_SaveLoad").ActiveSelf);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public sealed class SaveLoadTests
         Assert.Equal(AvatarController.None, d.sFaceAdorment);
         Assert.Equal(AvatarController.None, d.sOnepiece);
 
-        e.Tap("ButtonMirror");
+        e.Tap("GO_ButtonMirror");
         e.Pick(6, 1);
         e.Pick(3, e.FirstWithVariant(3, 'B'));
         e.A.TakeRecord(d);
@@ -128,33 +128,33 @@ public sealed class SaveLoadTests
     {
         var e = new AvatarEditor();
         OpenWindow(e);
-        e.Tap("ButtonSlotSave");
+        e.Tap("GO_ButtonSave");
         var first = e.G.Prefs.GetString("AvatarData0", "empty");
         Assert.NotEqual("empty", first);
 
-        e.Tap("ButtonSlotClose");
+        e.Tap("GO_ButtonSaveLoadExit");
         e.Pick(4, 6);
         var hair = AvatarEditor.Sprite(e.A.GO_HairFrontBase);
         OpenWindow(e);
-        e.Tap("ButtonSlotSave");
+        e.Tap("GO_ButtonSave");
         Assert.Equal(Text(TextIds.MsgSaveOverwrite), e.Message());
         e.G.Host.PressKey(Key.Escape);
         e.G.Host.Advance(0.6);
         Assert.Null(e.Message());
         Assert.Equal(first, e.G.Prefs.GetString("AvatarData0", "empty"));
         // The back key went to the question, not to the window behind it.
-        Assert.True(e.G.Find("WindowSaveLoad").ActiveSelf);
+        Assert.True(e.G.Find("GO_SaveLoad").ActiveSelf);
 
-        e.Tap("ButtonSlotSave");
-        e.Tap("ButtonOverwrite");
+        e.Tap("GO_ButtonSave");
+        e.Tap("GO_ButtonOverwrite");
         e.G.Host.Advance(0.6);
         Assert.Equal(hair, SlotText.ToAvatar(e.G.Prefs.GetString("AvatarData0", "empty")).sHairFront);
 
         e.G.Host.PressKey(Key.Escape);
         e.G.Host.Step(2);
-        Assert.False(e.G.Find("WindowSaveLoad").ActiveSelf);
+        Assert.False(e.G.Find("GO_SaveLoad").ActiveSelf);
         Assert.False(e.A.bSaveLoad);
-        foreach (var name in new[] { "ButtonMenu", "ButtonScene", "ButtonColor", "MenuClothes", "MenuCategory" })
+        foreach (var name in new[] { "GO_ButtonMenu", "GO_ButtonScene", "GO_ButtonColor", "GO_MenuClothes", "GO_MenuCategory" })
             Assert.True(e.G.Find(name).ActiveSelf, name);
     }
 
@@ -163,17 +163,17 @@ public sealed class SaveLoadTests
     {
         var e = new AvatarEditor();
         var sl = OpenWindow(e);
-        e.Tap("Slot2");
+        e.Tap("Img_Selected2");
         Assert.Equal(2, e.G.Prefs.Reopen().GetInt("CurrentData", -1));
         Assert.Equal(2, e.G.S.GetCurrentData());
 
-        e.Tap("SlotTitle2");
+        e.Tap("IF_Title2");
         e.G.Host.Type("Party");
         e.G.Host.PressKey(Key.Escape);
         e.G.Host.Step(2);
         Assert.Equal("Party", e.G.Prefs.GetString("Title2", ""));
-        Assert.True(e.G.Find("WindowSaveLoad").ActiveSelf);
-        e.Tap("ButtonSlotSave");
+        Assert.True(e.G.Find("GO_SaveLoad").ActiveSelf);
+        e.Tap("GO_ButtonSave");
         Assert.Equal("Party", sl.IF_Title[2]!.Value);
         // A save reaches storage at once, with its title.
         var stored = e.G.Prefs.Reopen();
@@ -181,14 +181,14 @@ public sealed class SaveLoadTests
         Assert.Equal("Party", stored.GetString("Title2", ""));
 
         // Closing and opening again comes back to the selected slot with its title.
-        e.Tap("ButtonSlotClose");
+        e.Tap("GO_ButtonSaveLoadExit");
         OpenWindow(e);
         Assert.Equal(2, sl.iSlotSelected);
         Assert.Equal("Party", sl.IF_Title[2]!.Value);
 
-        e.Tap("ButtonSlotDelete");
+        e.Tap("GO_ButtonDeleteData");
         Assert.Equal(Text(TextIds.MsgDeleteSave), e.Message());
-        e.Tap("ButtonDeleteSave");
+        e.Tap("GO_ButtonDeleteSave");
         e.G.Host.Advance(0.6);
         var flushed = e.G.Prefs.Reopen();
         Assert.Equal("empty", flushed.GetString("AvatarData2", "?"));
@@ -198,7 +198,7 @@ public sealed class SaveLoadTests
         Assert.True(sl.GO_EmptyImg[2]!.ActiveSelf);
         Assert.False(sl.GO_AvatarImg[2]!.ActiveSelf);
 
-        e.Tap("ButtonSlotLoad");
+        e.Tap("GO_ButtonLoad");
         Assert.Equal(Text(TextIds.MsgLoadEmpty), e.Message());
     }
 
@@ -218,15 +218,15 @@ public sealed class SaveLoadTests
             Assert.False(sl.GO_AvatarImg[k]!.ActiveSelf, $"slot {k}");
         }
         var before = Look(e.A);
-        e.Tap("ButtonSlotLoad");
+        e.Tap("GO_ButtonLoad");
         Assert.Equal(Text(TextIds.MsgLoadEmpty), e.Message());
-        e.Tap("ButtonOkay");
+        e.Tap("GO_ButtonOkay");
         e.G.Host.Advance(0.6);
         Assert.Equal(before, Look(e.A));
 
         // Saving over a damaged slot needs no question.
-        e.Tap("Slot1");
-        e.Tap("ButtonSlotSave");
+        e.Tap("Img_Selected1");
+        e.Tap("GO_ButtonSave");
         Assert.Null(e.Message());
         SlotText.ToAvatar(e.G.Prefs.GetString("AvatarData1", "empty"));
         Assert.True(sl.GO_AvatarImg[1]!.ActiveSelf);
@@ -245,13 +245,13 @@ public sealed class SaveLoadTests
         Assert.Equal("2", sl.IF_Page!.Value);
         Assert.True(sl.GO_EmptyImg[1]!.ActiveSelf);
         Assert.False(sl.GO_AvatarImg[1]!.ActiveSelf);
-        e.Tap("ButtonSlotSave");
+        e.Tap("GO_ButtonSave");
         Assert.Null(e.Message());
         SlotText.ToAvatar(e.G.Prefs.GetString("AvatarData4", "empty"));
         Assert.True(sl.GO_AvatarImg[1]!.ActiveSelf);
 
-        e.Tap("ButtonSlotDelete");
-        e.Tap("ButtonDeleteSave");
+        e.Tap("GO_ButtonDeleteData");
+        e.Tap("GO_ButtonDeleteSave");
         e.G.Host.Advance(0.6);
         Assert.Equal("empty", e.G.Prefs.GetString("AvatarData4", ""));
         Assert.True(sl.GO_EmptyImg[1]!.ActiveSelf);
@@ -271,28 +271,28 @@ public sealed class SaveLoadTests
         Assert.Equal(["4", "5", "6"], Labels(sl));
         Assert.Equal([1], Tinted(sl));
 
-        e.Tap("ButtonPageNext");
+        e.Tap("GO_ButtonNext");
         Assert.Equal(["7", "8", "9"], Labels(sl));
         Assert.Empty(Tinted(sl));
-        e.Tap("ButtonPageBefore");
+        e.Tap("GO_ButtonBefore");
         Assert.Equal([1], Tinted(sl));
-        e.Tap("ButtonPageBefore");
-        e.Tap("ButtonPageBefore");
+        e.Tap("GO_ButtonBefore");
+        e.Tap("GO_ButtonBefore");
         Assert.Equal(["1", "2", "3"], Labels(sl));
         Assert.Equal("1", sl.IF_Page.Value);
 
-        e.Tap("PageBox");
+        e.Tap("IF_Page");
         e.G.Host.PressKey(Key.Backspace);
         e.G.Host.Type("999");
         e.G.Host.PressKey(Key.Enter);
         e.G.Host.Step();
         Assert.Equal(["2,995", "2,996", "2,997"], Labels(sl));
         Assert.Equal("999", sl.IF_Page.Value);
-        e.Tap("ButtonPageNext");
+        e.Tap("GO_ButtonNext");
         Assert.Equal("999", sl.IF_Page.Value);
 
         // Save still acts on the selected slot, and the window comes back to its page.
-        e.Tap("ButtonSlotSave");
+        e.Tap("GO_ButtonSave");
         Assert.NotEqual("empty", e.G.Prefs.GetString("AvatarData4", "empty"));
         Assert.Equal("2", sl.IF_Page.Value);
 
@@ -304,7 +304,7 @@ public sealed class SaveLoadTests
             Assert.Equal(0, e.G.Engine.Time.TimeScale);
             Assert.Equal("2", sl.IF_Page.Value);
             Assert.Equal(["4", "5", "6"], Labels(sl));
-            e.Tap("ButtonOkay");
+            e.Tap("GO_ButtonOkay");
             e.G.Host.Advance(0.6);
             Assert.Null(e.Message());
             Assert.Equal(1, e.G.Engine.Time.TimeScale);
@@ -324,9 +324,9 @@ public sealed class SaveLoadTests
         var e = new AvatarEditor(p => p.SetString("AvatarData4", text), avatarEdit: 4);
         e.G.Host.Step(3);
         var sl = e.A.SL_Controller!;
-        Assert.True(e.G.Find("WindowSaveLoad").ActiveSelf);
+        Assert.True(e.G.Find("GO_SaveLoad").ActiveSelf);
         Assert.True(e.A.bSaveLoad);
-        Assert.False(e.G.Find("ButtonMenu").ActiveSelf);
+        Assert.False(e.G.Find("GO_ButtonMenu").ActiveSelf);
         Assert.Equal("2", sl.IF_Page!.Value);
         Assert.Equal([1], Tinted(sl));
         Assert.Equal(-1, e.G.S.GetAvatarEdit());
@@ -336,29 +336,29 @@ public sealed class SaveLoadTests
         Assert.Equal(0, e.G.S.GetCurrentData());
         Assert.Equal(-1, e.G.Prefs.GetInt("CurrentData", -1));
 
-        e.Tap("ButtonSlotClose");
-        Assert.True(e.G.Find("ButtonMenu").ActiveSelf);
+        e.Tap("GO_ButtonSaveLoadExit");
+        Assert.True(e.G.Find("GO_ButtonMenu").ActiveSelf);
     }
 
     [Fact]
     public void The_save_window_lowers_a_raised_avatar_and_gives_the_colour_window_back_on_closing()
     {
         var e = new AvatarEditor();
-        e.Tap("ButtonColor");
+        e.Tap("GO_ButtonColor");
         e.G.Host.Advance(0.3);
         OpenWindow(e);
         e.G.Host.Advance(0.3);
         Assert.Equal(155, e.A.GO_Avatar!.LocalPosition.Y, 3);
-        Assert.False(e.G.Find("WindowColor").ActiveSelf);
+        Assert.False(e.G.Find("GO_WindowColor").ActiveSelf);
         Assert.True(e.A.bColorToggle);
-        foreach (var name in new[] { "ButtonMenu", "ButtonDelete", "ButtonMirror", "ButtonLayer", "MenuClothes", "MenuCategory" })
+        foreach (var name in new[] { "GO_ButtonMenu", "GO_ButtonDelete", "GO_ButtonMirror", "GO_ButtonLayer", "GO_MenuClothes", "GO_MenuCategory" })
             Assert.False(e.G.Find(name).ActiveSelf, name);
 
-        e.Tap("ButtonSlotClose");
+        e.Tap("GO_ButtonSaveLoadExit");
         e.G.Host.Advance(0.3);
         Assert.Equal(260, e.A.GO_Avatar.LocalPosition.Y, 3);
-        Assert.True(e.G.Find("WindowColor").ActiveSelf);
-        Assert.False(e.G.Find("WindowSaveLoad").ActiveSelf);
+        Assert.True(e.G.Find("GO_WindowColor").ActiveSelf);
+        Assert.False(e.G.Find("GO_SaveLoad").ActiveSelf);
     }
 
     [Fact]
@@ -367,40 +367,47 @@ public sealed class SaveLoadTests
         var e = new AvatarEditor();
         e.G.Host.Step(5);
         Assert.True(e.G.Ads.IsBannerVisible);
-        e.Tap("ButtonMenu");
+        e.Tap("GO_ButtonMenu");
         Assert.True(e.A.bMenu);
-        Assert.True(e.G.Find("SubMenu").ActiveSelf);
+        Assert.True(e.G.Find("GO_SubMenu").ActiveSelf);
         Assert.False(e.G.Ads.IsBannerVisible);
         e.G.Host.PressKey(Key.Escape);
         e.G.Host.Step(2);
         Assert.False(e.A.bMenu);
         Assert.True(e.G.Ads.IsBannerVisible);
-        Assert.False(e.G.Find("MenuPanel").ActiveSelf);
+        Assert.False(e.G.Find("GO_MenuPanel").ActiveSelf);
 
-        foreach (var (entry, id) in new[] { ("MenuInit", TextIds.MsgWarningReset), ("MenuExit", TextIds.MsgWarningExit) })
+        foreach (var (entry, id) in new[] { ("Txt_Init", TextIds.MsgWarningReset), ("Txt_Exit", TextIds.MsgWarningExit) })
         {
-            e.Tap("ButtonMenu");
+            e.Tap("GO_ButtonMenu");
             e.Tap(entry);
             Assert.False(e.A.bMenu);
             Assert.Equal(Text(id), e.Message());
-            e.Tap("ButtonCancel");
+            e.Tap("GO_ButtonCancel");
             e.G.Host.Advance(0.6);
         }
         Assert.Equal(Plumora.Shell.ScreenNames.Avatar, e.G.Screen);
-        // Tutorial has no window in this editor yet; its entry stays out of the menu.
-        e.Tap("ButtonMenu");
-        Assert.False(e.G.Find("MenuTutorial").ActiveSelf);
-        e.Tap("MenuMoreApps");
-        Assert.True(e.G.Find("WindowMoreApps").ActiveSelf);
+        // The tutorial over this editor leaves time running.
+        e.Tap("GO_ButtonMenu");
+        e.Tap("Txt_Tutorial");
+        Assert.False(e.A.bMenu);
+        Assert.True(e.G.S.GetShowTutorialPopup());
+        Assert.Equal(1f, e.G.Engine.Time.TimeScale);
+        e.G.Host.PressKey(Key.Escape);
+        e.G.Host.Advance(0.8);
+        Assert.False(e.G.S.GetShowTutorialPopup());
+        e.Tap("GO_ButtonMenu");
+        e.Tap("GO_MenuMoreApps");
+        Assert.True(e.G.Find("GO_WindowMoreApps").ActiveSelf);
         Assert.False(e.A.bMenu);
         e.G.Host.PressKey(Key.Escape);
         e.G.Host.Advance(0.8);
-        Assert.False(e.G.Find("WindowMoreApps").ActiveSelf);
+        Assert.False(e.G.Find("GO_WindowMoreApps").ActiveSelf);
 
-        e.Tap("ButtonMenu");
-        e.Tap("MenuSetting");
-        Assert.True(e.G.Find("WindowSetting").ActiveSelf);
-        Assert.False(e.G.Find("SubMenu").ActiveSelf);
+        e.Tap("GO_ButtonMenu");
+        e.Tap("GO_MenuSetting");
+        Assert.True(e.G.Find("GO_WindowSetting").ActiveSelf);
+        Assert.False(e.G.Find("GO_SubMenu").ActiveSelf);
     }
 
     /// <summary>Avatar n, dressed in items the editor's own avatar does not wear, so no picture of it is loaded yet.</summary>

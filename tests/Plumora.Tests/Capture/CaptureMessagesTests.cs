@@ -20,7 +20,7 @@ public sealed class CaptureMessagesTests
         g.S.SetLoadState(1);
         g.Engine.Screens.Load(ScreenNames.Loading);
         g.WaitForScreen(ScreenNames.Avatar);
-        var info = g.Find("WindowInfo").GetComponent<AInfoController>()!;
+        var info = g.Find("GO_WindowInfo").GetComponent<AInfoController>()!;
         var text = info.Txt_Info!;
         info.Node.SetActive(true);
         g.Host.Step();

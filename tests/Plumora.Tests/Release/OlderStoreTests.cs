@@ -90,14 +90,14 @@ public sealed class OlderStoreTests : IDisposable
             }
         });
         Assert.Equal(1, e.G.S.GetLanguage());
-        e.Tap("ButtonMenu");
-        e.Tap("MenuSaveLoad");
+        e.Tap("GO_ButtonMenu");
+        e.Tap("GO_MenuSaveLoad");
         e.G.Host.Step(2);
         var window = e.A.SL_Controller!;
         Assert.Equal(2, window.iCurrentData);
         Assert.Equal(Title, window.IF_Title[1]!.Value);
-        e.Tap("Slot1");
-        e.Tap("ButtonSlotLoad");
+        e.Tap("Img_Selected1");
+        e.Tap("GO_ButtonLoad");
         Assert.Null(e.Message());
 
         var d = new ASaveData();

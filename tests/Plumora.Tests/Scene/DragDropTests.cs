@@ -16,9 +16,9 @@ public sealed class DragDropTests
 {
     static Vector2 Grip(Node piece) => piece.GetComponent<BoxCollider2D>()!.WorldBounds.Center;
 
-    static Vector2 TrashPoint(TestGame g) => g.Find("TrashArea").GetComponent<BoxCollider2D>()!.WorldBounds.Center;
+    static Vector2 TrashPoint(TestGame g) => g.Find("GO_TrashArea").GetComponent<BoxCollider2D>()!.WorldBounds.Center;
 
-    static readonly string[] Buttons = ["ButtonAvatar", "ButtonExit", "ButtonSetting", "ButtonMirror", "ButtonDelete"];
+    static readonly string[] Buttons = ["GO_ButtonFullScreen", "GO_ButtonDelete", "GO_ButtonMenu", "GO_ButtonToggle", "GO_ButtonMirror", "GO_ButtonAvatar"];
 
     /// <summary>Three stickers of one kind, set apart so each can be taken.</summary>
     static List<Node> ThreeApart(TestGame g, SceneController c, int category)
@@ -67,13 +67,13 @@ public sealed class DragDropTests
         // One sticker already lies under the trash; it never arms it.
         pieces[2].WorldPosition = TrashPoint(g);
         g.Host.Step();
-        var trash = g.Find("TrashArea");
+        var trash = g.Find("GO_TrashArea");
         Assert.False(trash.ActiveSelf);
 
         var from = Grip(pieces[0]);
         g.Host.Press(from);
         Assert.True(trash.ActiveSelf);
-        Assert.False(g.Find("MenuCategory").ActiveSelf);
+        Assert.False(g.Find("GO_MenuCategory").ActiveSelf);
         Assert.All(Buttons, b => Assert.False(g.Find(b).ActiveSelf, b));
         Assert.Equal(2, pieces[0].SiblingIndex);
         Assert.Equal(0, c.GetItemLayout());
@@ -92,7 +92,7 @@ public sealed class DragDropTests
 
         Assert.Equal(3, c.GetListEtc().Count);
         Assert.False(trash.ActiveSelf);
-        Assert.True(g.Find("MenuCategory").ActiveSelf);
+        Assert.True(g.Find("GO_MenuCategory").ActiveSelf);
         Assert.All(Buttons, b => Assert.True(g.Find(b).ActiveSelf, b));
         Assert.Equal([0, 1, 2], pieces.Select(p => p.SiblingIndex));
         Assert.Equal(-1, c.GetItemLayout());
@@ -104,9 +104,9 @@ public sealed class DragDropTests
         var (g, c) = InScene();
         OpenTab(g, 1);
         TapItem(g, c, 0);
-        g.Tap("ButtonMirror");
+        g.Tap("GO_ButtonMirror");
         TapItem(g, c, 1);
-        g.Tap("ButtonMirror");
+        g.Tap("GO_ButtonMirror");
         TapItem(g, c, 2);
         var pieces = c.GetListEtc();
         for (int i = 0; i < 3; i++) pieces[i].LocalPosition = new Vector3(-200 + 200 * i, 100, pieces[i].LocalPosition.Z);
@@ -128,7 +128,7 @@ public sealed class DragDropTests
         Assert.Equal([false, false], new[] { c.GetListMEtc(0), c.GetListMEtc(1) });
         Assert.Single(c.GetListPet());
         Assert.False(c.bDelete);
-        Assert.False(g.Find("TrashArea").ActiveSelf);
+        Assert.False(g.Find("GO_TrashArea").ActiveSelf);
         Assert.Equal(2, c.GO_Etc!.Children.Count);
 
         // An animated sticker is told by its frames' letter too.
@@ -224,14 +224,14 @@ public sealed class DragDropTests
         TapItem(g, c, 0);
         var piece = c.GetListPet()[0];
         var at = piece.WorldPosition;
-        g.Tap("ButtonSetting");
+        g.TapMenuEntry("Txt_Settings");
         g.Host.Advance(0.5);
         // Straight to the drag handler too, as a touch that got past the window would.
         c.DD!.OnPointerDown();
         g.Host.Drag(Grip(piece), Grip(piece) + new Vector2(100, 0), 8);
         Assert.Equal(at, piece.WorldPosition);
         Assert.Null(c.DD.Held);
-        Assert.False(g.Find("TrashArea").ActiveSelf);
-        Assert.True(g.Find("ButtonMirror").ActiveSelf);
+        Assert.False(g.Find("GO_TrashArea").ActiveSelf);
+        Assert.True(g.Find("GO_ButtonMirror").ActiveSelf);
     }
 }

@@ -42,11 +42,11 @@ public sealed class SceneAvatarTests
 
     static string? Message(TestGame g)
     {
-        var info = g.Find("WindowInfo");
+        var info = g.Find("GO_WindowInfo");
         return info.ActiveSelf ? info.GetComponent<SInfoController>()!.Txt_Info!.Value : null;
     }
 
-    static void CloseMessage(TestGame g, string button = "ButtonOkay")
+    static void CloseMessage(TestGame g, string button = "GO_ButtonOkay")
     {
         g.Tap(button);
         g.Host.Advance(0.6);
@@ -81,9 +81,9 @@ public sealed class SceneAvatarTests
         });
         // The editor opens on the avatar tab, on the stored selection.
         Assert.Equal(0, c.GetCurrentCategory());
-        Assert.True(g.Find("CategoryAvatar").ActiveSelf);
-        Assert.False(c.Browser!.Lists[c.Browser.OpenList].Node.ActiveSelf);
-        Assert.Equal("039", g.Find("TabAvatar").GetComponent<Image>()!.Sprite!.Name);
+        Assert.True(g.Find("GO_Category_Avatar").ActiveSelf);
+        Assert.False(c.Browser!.Lists[c.Browser.OpenList].Node.ActiveInHierarchy);
+        Assert.Equal("039", g.Find("Img_Category0").GetComponent<Image>()!.Sprite!.Name);
         Assert.Equal([0], Tinted(c));
         Assert.Equal([true, false, false], c.GO_AvatarImg.Select(n => n!.ActiveSelf));
         Assert.Equal([true, false, false], c.GO_AvatarEditButton.Select(n => n!.ActiveSelf));
@@ -99,9 +99,9 @@ public sealed class SceneAvatarTests
             Assert.Equal(k, g.Prefs.GetInt("CurrentData", -1));
         }
 
-        g.Tap("ButtonMirror");
+        g.Tap("GO_ButtonMirror");
         TapSlot(g, c, 0);
-        g.Tap("ButtonMirror");
+        g.Tap("GO_ButtonMirror");
         TapSlot(g, c, 0);
         var avatars = c.GetListAvatar();
         Assert.Equal(["Image_Avatar0", "Image_Avatar1"], avatars.Select(a => a.Name));
@@ -134,7 +134,7 @@ public sealed class SceneAvatarTests
         avatars[0].LocalPosition = new Vector3(-220, 250, 0);
         g.Host.Step();
         var grip = avatars[0].GetComponent<BoxCollider2D>()!.WorldBounds.Center;
-        var trash = g.Find("TrashArea");
+        var trash = g.Find("GO_TrashArea");
         g.Host.Press(grip);
         g.Host.Step();
         foreach (var p in new[] { grip + new Vector2(0, -40), grip + new Vector2(0, -120) }) { g.Host.MovePointer(p); g.Host.Step(); }
@@ -259,13 +259,13 @@ public sealed class SceneAvatarTests
         // Another tab hides the slots; coming back starts from the stored slot again.
         SceneEditorTests.OpenTab(g, 2);
         Assert.Equal(2, c.GetCurrentCategory());
-        Assert.False(g.Find("CategoryAvatar").ActiveSelf);
-        Assert.Equal("038", g.Find("TabAvatar").GetComponent<Image>()!.Sprite!.Name);
-        g.Tap("TabAvatar");
+        Assert.False(g.Find("GO_Category_Avatar").ActiveSelf);
+        Assert.Equal("038", g.Find("Img_Category0").GetComponent<Image>()!.Sprite!.Name);
+        g.Tap("Img_Category0");
         g.Host.Step();
         Assert.Equal(0, c.GetCurrentCategory());
-        Assert.True(g.Find("CategoryAvatar").ActiveSelf);
-        Assert.False(c.Browser!.Lists[1].Node.ActiveSelf);
+        Assert.True(g.Find("GO_Category_Avatar").ActiveSelf);
+        Assert.False(c.Browser!.Lists[1].Node.ActiveInHierarchy);
         Assert.Equal("3", c.IF_Page.Value);
         Assert.Equal([1], Tinted(c));
         // A sticker tab opened from the avatar tab shows its list again.
@@ -290,18 +290,18 @@ public sealed class SceneAvatarTests
         Assert.Equal(TextTable.Format(TextIds.SceneMsgGoAvatarEdit, 0, "5", "Nana"), Message(g));
         Assert.Equal(4, g.S.GetAvatarEdit());
         Assert.Empty(c.GetListAvatar());
-        CloseMessage(g, "ButtonCancel");
+        CloseMessage(g, "GO_ButtonCancel");
         g.Host.Advance(0.5);
         Assert.Equal(ScreenNames.Scene, g.Screen);
         Assert.Equal(4, g.S.GetAvatarEdit());
 
         g.Host.Tap(c.GO_AvatarEditButton[1]!);
         g.Host.Step();
-        g.Tap("ButtonAccept");
+        g.Tap("GO_ButtonGoAvatarEdit");
         g.WaitForScreen(ScreenNames.Avatar);
         g.Host.Step(3);
         var editor = g.Find("Canvas").GetComponent<AvatarController>()!;
-        Assert.True(g.Find("WindowSaveLoad").ActiveSelf);
+        Assert.True(g.Find("GO_SaveLoad").ActiveSelf);
         Assert.Equal("2", editor.SL_Controller!.IF_Page!.Value);
         Assert.Equal(saved!.sHairFront, AvatarController.SpriteName(editor.GO_HairFrontBase));
         Assert.Equal(-1, g.S.GetAvatarEdit());
@@ -361,12 +361,12 @@ public sealed class SceneAvatarTests
         Assert.Equal(sticker, g.Engine.Input.RaycastAll(over).First(n => n == sticker || n == avatars[0]));
 
         // On the avatar tab, the delete button asks, then clears the avatars and their records only.
-        g.Tap("TabAvatar");
+        g.Tap("Img_Category0");
         g.Host.Step();
-        g.Tap("ButtonDelete");
+        g.Tap("GO_ButtonDelete");
         g.Host.Step();
         Assert.Equal(TextTable.Get(TextIds.SceneMsgDeleteAllAvatars, 0), Message(g));
-        CloseMessage(g, "ButtonAccept");
+        CloseMessage(g, "GO_ButtonDeleteAllItems");
         g.Host.Step();
         Assert.Empty(avatars);
         Assert.Empty(c.GetListAvatarInfo());

@@ -28,7 +28,7 @@ public sealed class SceneEditorTests
     /// <summary>Opens a tab (1 Etc … 6 backgrounds) by tapping it.</summary>
     internal static void OpenTab(TestGame g, int category)
     {
-        g.Tap("Tab" + (category - 1));
+        g.Tap("Img_Category" + category);
         g.Host.Step(2);
     }
 
@@ -92,15 +92,15 @@ public sealed class SceneEditorTests
         Assert.Equal(150, c.GetListEtc().Count);
         Assert.Equal("Image_Etc149", c.GetListEtc()[149].Name);
         Assert.Equal(1499f, c.GetListEtc()[149].LocalPosition.Z);
-        Assert.False(g.Find("WindowInfo").ActiveSelf);
+        Assert.False(g.Find("GO_WindowInfo").ActiveSelf);
 
         TapItem(g, c, 0);
         g.Host.Advance(0.5);
         Assert.Equal(150, c.GetListEtc().Count);
-        Assert.True(g.Find("WindowInfo").ActiveSelf);
-        Assert.Equal(TextTable.Format(TextIds.SceneMsgLimitItem, 0, 150), g.Find("WindowInfo").GetComponent<SInfoController>()!.Txt_Info!.Value);
-        Assert.Contains("150", g.Find("WindowInfo").GetComponent<SInfoController>()!.Txt_Info!.Value);
-        g.Tap("ButtonOkay");
+        Assert.True(g.Find("GO_WindowInfo").ActiveSelf);
+        Assert.Equal(TextTable.Format(TextIds.SceneMsgLimitItem, 0, 150), g.Find("GO_WindowInfo").GetComponent<SInfoController>()!.Txt_Info!.Value);
+        Assert.Contains("150", g.Find("GO_WindowInfo").GetComponent<SInfoController>()!.Txt_Info!.Value);
+        g.Tap("GO_ButtonOkay");
         g.Host.Advance(0.5);
         Assert.False(g.S.GetShowInfoPopup());
 
@@ -114,16 +114,16 @@ public sealed class SceneEditorTests
     public void Mirror_mode_flips_new_stickers_only_and_bubble_text_reads_normally()
     {
         var (g, c) = InScene();
-        var mirror = g.Find("ButtonMirror").GetComponent<Image>()!;
+        var mirror = g.Find("GO_ButtonMirror").GetComponent<Image>()!;
         Assert.Equal("065", mirror.Sprite!.Name);
         OpenTab(g, 3);
         TapItem(g, c, 0);
-        g.Tap("ButtonMirror");
+        g.Tap("GO_ButtonMirror");
         Assert.Equal("066", mirror.Sprite!.Name);
         TapItem(g, c, 1);
         OpenTab(g, 4);
         TapItem(g, c, 3);
-        g.Tap("ButtonMirror");
+        g.Tap("GO_ButtonMirror");
         Assert.Equal("065", mirror.Sprite!.Name);
         TapItem(g, c, 1);
 
@@ -224,9 +224,9 @@ public sealed class SceneEditorTests
         Assert.Equal((codes[picture], ImageType.Tiled, Color4.White), (bg.Sprite!.Name, bg.Type, bg.Color));
         Assert.Equal(picture, c.GetBackgroundIndex());
 
-        g.Tap("ButtonDelete");
+        g.Tap("GO_ButtonDelete");
         g.Host.Advance(0.5);
-        Assert.Equal(TextTable.Get(TextIds.SceneMsgFailDelete, 0), g.Find("WindowInfo").GetComponent<SInfoController>()!.Txt_Info!.Value);
+        Assert.Equal(TextTable.Get(TextIds.SceneMsgFailDelete, 0), g.Find("GO_WindowInfo").GetComponent<SInfoController>()!.Txt_Info!.Value);
         Assert.Equal(codes[picture], bg.Sprite!.Name);
     }
 
@@ -241,16 +241,16 @@ public sealed class SceneEditorTests
         TapItem(g, c, 0);
         OpenTab(g, 3);
 
-        g.Tap("ButtonDelete");
+        g.Tap("GO_ButtonDelete");
         g.Host.Advance(0.5);
-        g.Tap("ButtonCancel");
+        g.Tap("GO_ButtonCancel");
         g.Host.Advance(0.5);
         Assert.Equal(2, c.GetListCartoon().Count);
 
-        g.Tap("ButtonDelete");
+        g.Tap("GO_ButtonDelete");
         g.Host.Advance(0.5);
-        Assert.Equal(TextTable.Get(TextIds.SceneMsgDeleteAllCartoons, 0), g.Find("WindowInfo").GetComponent<SInfoController>()!.Txt_Info!.Value);
-        g.Tap("ButtonAccept");
+        Assert.Equal(TextTable.Get(TextIds.SceneMsgDeleteAllCartoons, 0), g.Find("GO_WindowInfo").GetComponent<SInfoController>()!.Txt_Info!.Value);
+        g.Tap("GO_ButtonDeleteAllItems");
         g.Host.Advance(0.6);
         Assert.Empty(c.GetListCartoon());
         Assert.Empty(c.GO_Cartoon!.Children);
@@ -258,7 +258,7 @@ public sealed class SceneEditorTests
         Assert.Single(c.GO_Pet!.Children);
 
         // Clearing everything leaves the background and the mirror mode alone.
-        g.Tap("ButtonMirror");
+        g.Tap("GO_ButtonMirror");
         OpenTab(g, 6);
         TapItem(g, c, 3);
         c.InitMultiItems();
@@ -275,11 +275,11 @@ public sealed class SceneEditorTests
         var (g, c) = InScene();
         // The editor opens on the avatar tab; the first sticker tab shows closed.
         Assert.Equal(0, c.GetCurrentCategory());
-        Assert.Equal("040", g.Find("Tab0").GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal("040", g.Find("Img_Category1").GetComponent<Image>()!.Sprite!.Name);
         OpenTab(g, 5);
         Assert.Equal(5, c.GetCurrentCategory());
-        Assert.Equal("049", g.Find("Tab4").GetComponent<Image>()!.Sprite!.Name);
-        Assert.Equal("042", g.Find("Tab1").GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal("049", g.Find("Img_Category5").GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal("042", g.Find("Img_Category2").GetComponent<Image>()!.Sprite!.Name);
         var scroll = c.SR_Clothes!;
         scroll.Offset = new Vector2(0, scroll.Range.Y);
         Assert.True(scroll.Range.Y > 0);
@@ -288,8 +288,8 @@ public sealed class SceneEditorTests
         g.Host.Advance(0.25);
         Assert.Equal(0f, scroll.Offset.Y);
         Assert.Equal(5, c.GetCurrentCategory());
-        Assert.Equal("064", g.Find("ButtonDelete").GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal("064", g.Find("GO_ButtonDelete").GetComponent<Image>()!.Sprite!.Name);
         OpenTab(g, 6);
-        Assert.Equal("063", g.Find("ButtonDelete").GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal("063", g.Find("GO_ButtonDelete").GetComponent<Image>()!.Sprite!.Name);
     }
 }

@@ -83,9 +83,9 @@ public sealed class ScenePiecesTests
         var grip = avatars[0].GetComponent<BoxCollider2D>()!.WorldBounds.Center;
         g.Host.Press(grip);
         Assert.Equal([2005, 2015], Orders(avatars[0]));
-        Assert.False(g.Find("MenuCategory").ActiveSelf);
-        Assert.True(g.Find("TrashArea").ActiveSelf);
-        var trash = g.Find("TrashArea").GetComponent<BoxCollider2D>()!.WorldBounds.Center;
+        Assert.False(g.Find("GO_MenuCategory").ActiveSelf);
+        Assert.True(g.Find("GO_TrashArea").ActiveSelf);
+        var trash = g.Find("GO_TrashArea").GetComponent<BoxCollider2D>()!.WorldBounds.Center;
         for (int i = 1; i <= 10; i++) { g.Host.MovePointer(Vector2.Lerp(grip, trash, i / 10f)); g.Host.Step(); }
         Assert.True(c.bDelete);
         g.Host.Release();
@@ -99,7 +99,7 @@ public sealed class ScenePiecesTests
         Assert.Equal([0f, 1f], c.GetListAvatar().Select(a => a.LocalPosition.Z));
         Assert.Equal([5, 15], Orders(avatars[1]));
         Assert.Equal([105, 115], Orders(avatars[2]));
-        Assert.True(g.Find("MenuCategory").ActiveSelf);
+        Assert.True(g.Find("GO_MenuCategory").ActiveSelf);
 
         // A plain tap on an avatar puts its parts back where they were and opens nothing.
         g.Host.TapAt(avatars[1].GetComponent<BoxCollider2D>()!.WorldBounds.Center);

@@ -130,6 +130,6 @@ public sealed class GlobalStateTests
         g.Boot();
         g.Host.Advance(5);
         Assert.Equal(ScreenNames.Intro, g.Screen);
-        Assert.True(g.Find("LoadingText").ActiveSelf);
+        Assert.True(g.Find("GO_LoadingText").ActiveSelf);
     }
 }

@@ -80,7 +80,7 @@ public sealed class MenuTests
     public void First_visit_without_an_age_shows_the_age_window_and_escape_still_quits()
     {
         var g = new TestGame().BootToMenu();
-        Assert.True(g.Find("WindowAge").ActiveSelf);
+        Assert.True(g.Find("GO_WindowAge").ActiveSelf);
         Assert.True(g.S.GetADInit());
         g.Host.PressKey(Key.Escape);
         Assert.True(g.Engine.QuitRequested);
@@ -90,7 +90,7 @@ public sealed class MenuTests
     public void First_visit_with_an_age_sets_up_adverts()
     {
         var g = new TestGame(prefs: AgeEntered()).BootToMenu();
-        Assert.False(g.Find("WindowAge").ActiveSelf);
+        Assert.False(g.Find("GO_WindowAge").ActiveSelf);
         g.Host.Step(5);
         Assert.NotNull(g.Ads.RequestConfiguration);
         Assert.Equal(20, g.S.iAge);
@@ -100,7 +100,7 @@ public sealed class MenuTests
     public void The_review_window_takes_the_back_key_and_stops_time()
     {
         var g = new TestGame(prefs: AgeEntered()).BootToMenu();
-        g.Tap("ButtonReview");
+        g.Tap("GO_ButtonReview");
         Assert.True(g.S.GetShowReviewPopup());
         Assert.Equal(0, g.Engine.Time.TimeScale);
         g.Host.Advance(0.5);
@@ -108,7 +108,7 @@ public sealed class MenuTests
         Assert.False(g.Engine.QuitRequested);
         g.Host.Advance(0.6);
         Assert.False(g.S.GetShowReviewPopup());
-        Assert.False(g.Find("WindowReview").ActiveSelf);
+        Assert.False(g.Find("GO_WindowReview").ActiveSelf);
         Assert.Equal(1, g.Engine.Time.TimeScale);
         Assert.Empty(g.Links.Opened);
         g.Host.PressKey(Key.Escape);
@@ -119,9 +119,9 @@ public sealed class MenuTests
     public void Choosing_review_opens_the_store_page_after_the_window_has_closed()
     {
         var g = new TestGame(prefs: AgeEntered()).BootToMenu();
-        g.Tap("ButtonReview");
+        g.Tap("GO_ButtonReview");
         g.Host.Advance(0.5);
-        g.Host.Tap(g.Find("WindowReview").Find("ButtonReview")!);
+        g.Tap("GO_ButtonRate");
         Assert.Empty(g.Links.Opened);
         g.Host.Advance(0.6);
         Assert.Equal(new[] { "market://details?id=com.kolvarsoft.plumora" }, g.Links.Opened);
@@ -131,9 +131,9 @@ public sealed class MenuTests
     public void Links_of_the_menu()
     {
         var g = new TestGame(market: 2, prefs: AgeEntered(2)).BootToMenu();
-        g.Tap("ButtonPrivacy");
-        g.Tap("KolvarAd2");
-        g.Tap("ButtonOtherGames");
+        g.Tap("GO_ButtonPrivacy");
+        g.Tap("GO_KolvarAd2");
+        g.Tap("GO_ButtonOtherGames");
         Menu(g).OnClickAd(9);
         Assert.Equal(3, g.Links.Opened.Count);
         Assert.Equal(g.Services.Config.PrivacyPage, g.Links.Opened[0]);
@@ -146,9 +146,9 @@ public sealed class MenuTests
     {
         var g = new TestGame(prefs: AgeEntered(2)).BootToMenu();
         g.Links.Result = false;
-        g.Tap("ButtonPrivacy");
+        g.Tap("GO_ButtonPrivacy");
         g.Host.Step(2);
-        var notice = g.Find("WindowInfo").GetComponent<NoticeController>()!;
+        var notice = g.Find("GO_WindowInfo").GetComponent<NoticeController>()!;
         Assert.True(notice.Node.ActiveSelf);
         Assert.Equal(TextTable.Format(TextIds.LinkFailed, 0, new Uri(g.Services.Config.PrivacyPage).Host), notice.Txt_Info!.Value);
         Assert.Equal([g.Services.Config.PrivacyPage], g.Clipboard.Texts);
@@ -165,18 +165,18 @@ public sealed class MenuTests
     public void The_age_window_accepts_only_a_chosen_age_and_stores_it_at_once()
     {
         var g = new TestGame().BootToMenu();
-        var age = g.Find("WindowAge").GetComponent<AgeController>()!;
+        var age = g.Find("GO_WindowAge").GetComponent<AgeController>()!;
         g.Host.Advance(0.5);
-        g.Host.Tap(g.Find("ButtonAccept"));
-        Assert.True(g.Find("WindowAge").ActiveSelf);
+        g.Host.Tap(g.Find("GO_ButtonAccept"));
+        Assert.True(g.Find("GO_WindowAge").ActiveSelf);
         // Quick taps on the arrow, each press and release within one frame, count one by one.
-        for (int i = 0; i < 5; i++) g.Host.ClickWithinFrame(HeadlessHost.CenterOf(g.Find("ButtonRight")));
+        for (int i = 0; i < 5; i++) g.Host.ClickWithinFrame(HeadlessHost.CenterOf(g.Find("GO_ButtonRight")));
         Assert.Equal("05", age.Txt_Age!.Value);
         for (int i = 0; i < 65; i++) age.OnClickRight();
         Assert.Equal("65+", age.Txt_Age!.Value);
-        g.Host.Tap(g.Find("ButtonAccept"));
+        g.Host.Tap(g.Find("GO_ButtonAccept"));
         g.Host.Advance(0.5);
-        Assert.False(g.Find("WindowAge").ActiveSelf);
+        Assert.False(g.Find("GO_WindowAge").ActiveSelf);
         var stored = g.Prefs.Reopen();
         Assert.Equal("65", stored.GetString("Age"));
         Assert.Equal("2026", stored.GetString("AgeCheckYear"));

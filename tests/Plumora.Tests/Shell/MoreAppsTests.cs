@@ -21,7 +21,14 @@ public sealed class MoreAppsTests
         return g;
     }
 
-    static MoreAppsController Window(TestGame g) => g.Find("WindowMoreApps").GetComponent<MoreAppsController>()!;
+    /// <summary>The scene editor's menu, then its More Games entry.</summary>
+    static void OpenFromMenu(TestGame g)
+    {
+        g.Tap("GO_ButtonMenu");
+        g.Tap("Txt_MoreApps");
+    }
+
+    static MoreAppsController Window(TestGame g) => g.Find("GO_WindowMoreApps").GetComponent<MoreAppsController>()!;
 
     [Theory]
     [InlineData(0, "market://details?id=com.kolvarsoft.mochibakery")]
@@ -30,16 +37,16 @@ public sealed class MoreAppsTests
     public void Entries_open_their_store_page_by_market_and_the_window_stops_time_until_it_closes(int market, string? expected)
     {
         var g = InScene(market);
-        g.Tap("ButtonMoreApps");
+        OpenFromMenu(g);
         Assert.True(g.S.GetShowMoreAppsPopup());
         Assert.Equal(0f, g.Engine.Time.TimeScale);
         g.Host.Advance(0.5);
-        g.Host.Tap(g.Find("Entry2").Find("ButtonPlay")!);
+        g.Tap("GO_ButtonAd2");
         Assert.Equal(expected is null ? [] : new[] { expected }, g.Links.Opened);
         g.Host.PressKey(Key.Escape);
         g.Host.Advance(0.5);
         Assert.False(g.S.GetShowMoreAppsPopup());
-        Assert.False(g.Find("WindowMoreApps").ActiveSelf);
+        Assert.False(g.Find("GO_WindowMoreApps").ActiveSelf);
         Assert.Equal(1f, g.Engine.Time.TimeScale);
     }
 
@@ -48,7 +55,7 @@ public sealed class MoreAppsTests
     {
         var g = InScene(0);
         var w = Window(g);
-        g.Tap("ButtonMoreApps");
+        OpenFromMenu(g);
         g.Host.Step();
         Assert.False(w.SR_Contents!.Inertia);
         g.Host.Advance(0.5);
@@ -57,7 +64,7 @@ public sealed class MoreAppsTests
         w.OnClickClose();
         g.Host.Advance(0.5);
         g.S.SetLanguage(1);
-        g.Tap("ButtonMoreApps");
+        OpenFromMenu(g);
         g.Host.Advance(0.5);
         Assert.Equal(Plumora.Texts.TextTable.Get("product.1", 1), w.Txt_Title[0]!.Value);
         Assert.Equal(Plumora.Texts.TextTable.Get(Plumora.Texts.TextIds.MoreAppsPlayNow, 1), w.Txt_Button[4]!.Value);
@@ -71,7 +78,7 @@ public sealed class MoreAppsTests
             {
                 var rendered = t!.Rendered()!;
                 Assert.True(rendered.Lines == 1 && rendered.FontSize == t.FontSize, $"{lang}: '{t.Value}' in {rendered.Lines} lines at {rendered.FontSize}");
-                var button = t.Node.Parent!.Find("ButtonPlay")!.WorldRect;
+                var button = t.Node.Parent!.Children.First(n => n.Name.StartsWith("GO_ButtonAd")).WorldRect;
                 Assert.True(t.Node.WorldRect.Y >= button.YMax, $"{lang}: the title box of '{t.Value}' reaches into its button");
             });
         }

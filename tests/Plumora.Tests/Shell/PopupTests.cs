@@ -27,7 +27,7 @@ public sealed class PopupTests
         return g;
     }
 
-    static SettingController Settings(TestGame g) => g.Find("WindowSetting").GetComponent<SettingController>()!;
+    static SettingController Settings(TestGame g) => g.Find("GO_WindowSetting").GetComponent<SettingController>()!;
 
     [Theory]
     [InlineData(ScreenNames.Avatar, 1f)]
@@ -35,14 +35,14 @@ public sealed class PopupTests
     public void Settings_stop_time_only_over_the_scene_editor_and_closing_restores_it(string screen, float whileOpen)
     {
         var g = InEditor(screen);
-        g.Tap("ButtonSetting");
+        g.TapMenuEntry("Txt_Settings");
         Assert.True(g.S.GetShowSettingPopup());
         Assert.Equal(whileOpen, g.Engine.Time.TimeScale);
         g.Host.Advance(0.5);
         g.Host.PressKey(Key.Escape);
         g.Host.Advance(0.5);
         Assert.False(g.S.GetShowSettingPopup());
-        Assert.False(g.Find("WindowSetting").ActiveSelf);
+        Assert.False(g.Find("GO_WindowSetting").ActiveSelf);
         Assert.Equal(1f, g.Engine.Time.TimeScale);
     }
 
@@ -50,27 +50,27 @@ public sealed class PopupTests
     public void With_a_message_over_the_settings_the_back_key_closes_only_the_message()
     {
         var g = InEditor(ScreenNames.Avatar);
-        g.Tap("ButtonSetting");
+        g.TapMenuEntry("Txt_Settings");
         g.Host.Advance(0.5);
-        var info = g.Find("WindowInfo").GetComponent<AInfoController>()!;
+        var info = g.Find("GO_WindowInfo").GetComponent<AInfoController>()!;
         info.FailDelete();
         g.Host.Advance(0.5);
         g.Host.PressKey(Key.Escape);
         g.Host.Advance(0.6);
         Assert.False(g.S.GetShowInfoPopup());
-        Assert.False(g.Find("WindowInfo").ActiveSelf);
+        Assert.False(g.Find("GO_WindowInfo").ActiveSelf);
         Assert.True(g.S.GetShowSettingPopup());
-        Assert.True(g.Find("WindowSetting").ActiveSelf);
+        Assert.True(g.Find("GO_WindowSetting").ActiveSelf);
         g.Host.PressKey(Key.Escape);
         g.Host.Advance(0.6);
-        Assert.False(g.Find("WindowSetting").ActiveSelf);
+        Assert.False(g.Find("GO_WindowSetting").ActiveSelf);
     }
 
     [Fact]
     public void Closing_animation_shrinks_and_fades_on_real_time_then_completes()
     {
         var g = InEditor(ScreenNames.Scene);
-        g.Tap("ButtonSetting");
+        g.TapMenuEntry("Txt_Settings");
         g.Host.Advance(0.5);
         var s = Settings(g);
         Assert.Equal(1f, s.GO_Window!.LocalScale.X, 3);
@@ -90,7 +90,7 @@ public sealed class PopupTests
     public void Volumes_apply_at_once_and_each_silences_only_its_own()
     {
         var g = InEditor(ScreenNames.Avatar);
-        g.Tap("ButtonSetting");
+        g.TapMenuEntry("Txt_Settings");
         g.Host.Advance(0.5);
         var s = Settings(g);
         var click = g.Find("Sounds").GetComponent<SoundsController>()!.AS_Click!;
@@ -108,7 +108,7 @@ public sealed class PopupTests
     public void Settings_are_stored_when_the_window_closes_and_a_new_language_shows_on_the_next_menu()
     {
         var g = InEditor(ScreenNames.Scene);
-        g.Tap("ButtonSetting");
+        g.TapMenuEntry("Txt_Settings");
         g.Host.Advance(0.5);
         var s = Settings(g);
         s.S_SoundVolume!.Value = 0.4f;
@@ -119,7 +119,9 @@ public sealed class PopupTests
         var stored = g.Prefs.Reopen();
         Assert.Equal(5, stored.GetInt("Language"));
         Assert.Equal(0.4f, stored.GetFloat("SoundVolume"), 3);
-        g.Tap("ButtonExit");
+        g.TapMenuEntry("Txt_Exit");
+        g.Host.Advance(0.4);
+        g.Tap("GO_ButtonAccept");
         g.WaitForScreen(ScreenNames.Main);
         var privacy = g.Find("Canvas").GetComponent<MenuController>()!.Txt_Privacy!;
         Assert.Equal(Plumora.Texts.TextTable.Get(Plumora.Texts.TextIds.MenuPrivacy, 5), privacy.Value);
@@ -129,9 +131,9 @@ public sealed class PopupTests
     public void The_language_list_opens_with_every_language_in_its_own_script()
     {
         var g = InEditor(ScreenNames.Avatar);
-        g.Tap("ButtonSetting");
+        g.TapMenuEntry("Txt_Settings");
         g.Host.Advance(0.5);
-        g.Tap("DropdownLanguage");
+        g.Tap("D_Language");
         var list = g.Find("Dropdown List");
         var items = list.Descendants().Where(n => n.Name.StartsWith("Item ")).ToList();
         Assert.Equal(12, items.Count);
@@ -142,7 +144,7 @@ public sealed class PopupTests
         // Opened again, the list shows the current language, not its top.
         g.S.SetLanguage(11);
         g.Find("Canvas").GetComponentsInChildren<SettingController>(includeInactive: true).Single().D_Language!.SetValueWithoutNotify(11);
-        g.Tap("DropdownLanguage");
+        g.Tap("D_Language");
         g.Host.Step();
         list = g.Find("Dropdown List");
         var chosen = list.Descendants().Single(n => n.Name == "Item 11");
@@ -156,7 +158,7 @@ public sealed class PopupTests
         var prefs = new MemoryPreferences();
         prefs.SetInt("Language", 1);
         var g = InEditor(ScreenNames.Avatar, prefs, FontCheckTests.WithoutCjk);
-        g.Tap("ButtonSetting");
+        g.TapMenuEntry("Txt_Settings");
         g.Host.Advance(0.5);
         var s = Settings(g);
 
@@ -164,7 +166,7 @@ public sealed class PopupTests
         Assert.Equal(0, g.S.GetLanguage());
         Assert.Equal("Settings", s.Txt_Label!.Value);
         Assert.Equal("English", s.D_Language!.Caption!.Value);
-        g.Tap("DropdownLanguage");
+        g.Tap("D_Language");
         var labels = g.Find("Dropdown List").Descendants().Where(n => n.Name == "Label").Select(n => n.GetComponent<Text>()!).ToList();
         Assert.Equal(["English", "Japanese (font missing)", "Korean (font missing)", "Simplified Chinese (font missing)", "Traditional Chinese (font missing)", "Français"],
             labels.Take(6).Select(t => t.Value));
@@ -181,7 +183,7 @@ public sealed class PopupTests
     {
         var g = InEditor(ScreenNames.Avatar);
         Assert.True(g.Ads.IsBannerVisible);
-        var info = g.Find("WindowInfo").GetComponent<AInfoController>()!;
+        var info = g.Find("GO_WindowInfo").GetComponent<AInfoController>()!;
         g.S.SetInfoPopup(false);
         info.LoadEmpty();
         g.Host.Step();
@@ -206,10 +208,10 @@ public sealed class PopupTests
         g.Engine.Lifecycle.StartStep(editor, "test part", () => throw new InvalidOperationException("broken part"));
         g.Engine.Lifecycle.StartStep(editor, "test part", () => throw new InvalidOperationException("broken again"));
         g.Host.Step(2);
-        var info = g.Find("WindowInfo").GetComponent<Plumora.Scene.SInfoController>()!;
+        var info = g.Find("GO_WindowInfo").GetComponent<Plumora.Scene.SInfoController>()!;
         Assert.True(info.Node.ActiveSelf);
         Assert.Equal(Plumora.Texts.TextTable.Get(Plumora.Texts.TextIds.ScreenStartFailed, 0), info.Txt_Info!.Value);
-        g.Tap("ButtonOkay");
+        g.Tap("GO_ButtonOkay");
         g.Host.Advance(0.6);
         g.Host.Step(5);
         Assert.False(info.Node.ActiveSelf);
@@ -222,11 +224,11 @@ public sealed class PopupTests
     public void The_page_search_message_stops_time_until_it_has_closed()
     {
         var g = InEditor(ScreenNames.Avatar);
-        var info = g.Find("WindowInfo").GetComponent<AInfoController>()!;
+        var info = g.Find("GO_WindowInfo").GetComponent<AInfoController>()!;
         info.FailedSearch();
         g.Host.Advance(0.5);
         Assert.Equal(0f, g.Engine.Time.TimeScale);
-        g.Tap("ButtonOkay");
+        g.Tap("GO_ButtonOkay");
         g.Host.Advance(0.5);
         Assert.Equal(1f, g.Engine.Time.TimeScale);
     }
@@ -241,16 +243,21 @@ public sealed class PopupTests
             g.S.SetLanguage(lang);
             g.Engine.Screens.Load(ScreenNames.Avatar);
             g.Host.Step(2);
-            g.Tap("ButtonSetting");
+            g.TapMenuEntry("Txt_Tutorial");
+            g.Host.Advance(0.5);
+            Check(lang);
+            g.Host.PressKey(Key.Escape);
+            g.Host.Advance(0.5);
+            g.TapMenuEntry("Txt_Settings");
             g.Host.Advance(0.5);
             Check(lang);
             // The save window's four buttons share one row: each label keeps at least three quarters of its size.
-            foreach (var name in new[] { "ButtonSlotSave", "ButtonSlotLoad", "ButtonSlotDelete", "ButtonSlotClose" })
+            foreach (var name in new[] { "GO_ButtonSave", "GO_ButtonLoad", "GO_ButtonDeleteData", "GO_ButtonSaveLoadExit" })
             {
                 var label = g.Find(name).Find("Label")!.GetComponent<Text>()!;
                 if (label.Rendered() is { } r && r.FontSize < label.FontSize * 0.75f) failures.Add($"{lang} {name}: '{label.Value}' at {r.FontSize}");
             }
-            var info = g.Find("WindowInfo").GetComponent<AInfoController>()!;
+            var info = g.Find("GO_WindowInfo").GetComponent<AInfoController>()!;
             // The longest forms of the notices: the longest reason, a kept file's name, a store address.
             string longestReason = new[] { TextIds.StorageReasonLocked, TextIds.StorageReasonReadOnly, TextIds.StorageReasonFolder, TextIds.StorageReasonDiskFull, TextIds.StorageReasonDiskError }
                 .Select(id => TextTable.Get(id, lang)).MaxBy(t => t.Length)!;

@@ -22,7 +22,7 @@ public sealed class ResourceLintTests
             g.WaitForScreen(screen);
             if (screen != ScreenNames.Main)
             {
-                g.Tap("ButtonSetting");
+                g.TapMenuEntry("Txt_Settings");
                 g.Host.Advance(0.5);
                 g.Host.PressKey(Plumora.Platform.Input.Key.Escape);
                 g.Host.Advance(0.5);
@@ -45,7 +45,8 @@ public sealed class ResourceLintTests
         var browser = g.Find("Canvas").GetComponent<Plumora.Catalogue.ListBrowser>()!;
         for (int i = 0; i < browser.Lists.Count; i++)
         {
-            browser.OnClickTab(i);
+            // As a tap on the tab: the editor opens its list.
+            browser.Tabs[i].GetComponent<Plumora.Platform.Ui.Button>()!.Click();
             g.Host.Step(2);
             Assert.True(browser.Lists[i].GetInit());
             Assert.True(browser.Lists[i].iItemCount > 0, browser.Entries[i].ToString());

@@ -22,39 +22,41 @@ public sealed class ScreenFlowTests
         var g = new TestGame(prefs: AgeEntered()).BootToMenu();
         if (TestContent.HasMusic) Assert.Equal("Music/Main", Music(g));
 
-        g.Tap("ButtonPlay");
+        g.Tap("GO_ButtonPlay");
         g.Host.Advance(0.4);
         Assert.Equal(ScreenNames.Main, g.Screen);
         g.WaitForScreen(ScreenNames.Loading);
         Assert.Equal(1, g.S.GetLoadState());
-        Assert.True(g.Find("Cat").ActiveSelf);
+        Assert.True(g.Find("GO_Cat").ActiveSelf);
         Assert.False(g.S.IsPlayMusic());
         g.WaitForScreen(ScreenNames.Avatar);
         Assert.True(g.S.GetInfoPopup());
         if (TestContent.HasMusic) { Assert.Equal("Music/Avatar", Music(g)); Assert.True(g.S.IsPlayMusic()); }
 
-        g.Tap("ButtonScene");
+        g.Tap("GO_ButtonScene");
         g.Host.Advance(0.4);
         Assert.True(g.S.GetShowInfoPopup());
-        g.Tap("ButtonGoScene");
+        g.Tap("GO_ButtonGoScene");
         Assert.Equal(ScreenNames.Avatar, g.Screen);
         g.WaitForScreen(ScreenNames.Loading);
         Assert.Equal(2, g.S.GetLoadState());
-        Assert.True(g.Find("Dog").ActiveSelf);
+        Assert.True(g.Find("GO_Dog").ActiveSelf);
         Assert.False(g.S.GetInfoPopup());
         g.WaitForScreen(ScreenNames.Scene);
         if (TestContent.HasMusic) Assert.Equal("Music/Scene", Music(g));
 
-        g.Tap("ButtonAvatar");
+        g.Tap("GO_ButtonAvatar");
+        g.Host.Advance(0.4);
+        g.Tap("GO_ButtonGoAvatar");
         g.WaitForScreen(ScreenNames.Avatar);
         Assert.Equal(1, g.S.GetLoadState());
 
-        g.Tap("ButtonExit");
+        g.TapMenuEntry("Txt_Exit");
         g.Host.Advance(0.4);
-        g.Tap("ButtonAccept");
+        g.Tap("GO_ButtonAccept");
         g.WaitForScreen(ScreenNames.Loading);
         Assert.Equal(0, g.S.GetLoadState());
-        Assert.True(g.Find("Horse").ActiveSelf);
+        Assert.True(g.Find("GO_Horse").ActiveSelf);
         g.WaitForScreen(ScreenNames.Main);
         if (TestContent.HasMusic) Assert.Equal("Music/Main", Music(g));
         // The global state came along the whole way.
@@ -68,7 +70,7 @@ public sealed class ScreenFlowTests
         g.S.SetLoadState(7);
         g.Engine.Screens.Load(ScreenNames.Loading);
         g.WaitForScreen(ScreenNames.Loading);
-        Assert.True(g.Find("Horse").ActiveSelf);
+        Assert.True(g.Find("GO_Horse").ActiveSelf);
         g.WaitForScreen(ScreenNames.Main);
     }
 

@@ -47,7 +47,7 @@ public sealed class StorageNoticeTests : IDisposable
 
     static string? Message(TestGame g)
     {
-        var info = g.Find("WindowInfo");
+        var info = g.Find("GO_WindowInfo");
         if (!info.ActiveSelf) return null;
         return info.GetComponent<AInfoController>()?.Txt_Info!.Value ?? info.GetComponent<SInfoController>()?.Txt_Info!.Value
             ?? info.GetComponent<NoticeController>()!.Txt_Info!.Value;
@@ -55,7 +55,7 @@ public sealed class StorageNoticeTests : IDisposable
 
     static void Close(TestGame g)
     {
-        g.Tap("ButtonOkay");
+        g.Tap("GO_ButtonOkay");
         g.Host.Advance(0.6);
     }
 
@@ -67,10 +67,10 @@ public sealed class StorageNoticeTests : IDisposable
         var store = Store();
         var g = InEditor(store, ScreenNames.Avatar);
         var other = Lock();
-        g.Tap("ButtonMenu");
-        g.Tap("MenuSaveLoad");
+        g.Tap("GO_ButtonMenu");
+        g.Tap("GO_MenuSaveLoad");
         g.Host.Step(2);
-        g.Tap("ButtonSlotSave");
+        g.Tap("GO_ButtonSave");
 
         Assert.True(FramesUntil(g, () => Message(g) is not null), "no message about the failed save");
         Assert.Equal(TextTable.Format(TextIds.StorageNotSaved, 0, Text(TextIds.StorageReasonLocked)), Message(g));

@@ -88,7 +88,19 @@ public sealed class TestGame
 
     public Node Find(string name) => Engine.Screens.Find(name) ?? throw new InvalidOperationException($"No node named {name}");
 
-    public void Tap(string name) => Host.Tap(Find(name));
+    /// <summary>Taps the visible node of that name, as a script's "tap NAME" does; a hidden one is a fault of the test.</summary>
+    public void Tap(string name) =>
+        Host.Tap(Plumora.Platform.Input.TapTargets.FindVisible(Engine, name) ?? throw new InvalidOperationException($"No visible node named {name}"));
+
+    /// <summary>Opens an editor's main menu and taps the entry with that label (Txt_Init, Txt_Settings, …).</summary>
+    public void TapMenuEntry(string label)
+    {
+        Tap("GO_ButtonMenu");
+        Tap(label);
+    }
+
+    /// <summary>Whether a node of that name is showing.</summary>
+    public bool Visible(string name) => Plumora.Platform.Input.TapTargets.FindVisible(Engine, name) is not null;
 
     /// <summary>Waits until a screen is active and its controllers have started.</summary>
     public void WaitForScreen(string name, double seconds = 20)

@@ -19,6 +19,48 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void Scripts_walk_by_name_into_the_scene_editor_through_full_screen_and_the_menu_and_reset_only_once_confirmed()
+    {
+        string S(string name) => WindowRun.Shot(name);
+        var (code, output) = WindowRun.Run(
+            "0 wait 02.Main; 0.5 tap GO_ButtonPlay; 0 wait 04.Avatar; 1 tap GO_ButtonFullScreen; 0 wait GO_ButtonFullScreenCancel; " +
+            $"0.2 shot {S("avatar-fullscreen")}; 0.4 tap GO_ButtonFullScreenCancel; 0 wait GO_ButtonFullScreen; 0.3 tap GO_ButtonScene; " +
+            "0 wait GO_ButtonGoScene; 0.3 tap GO_ButtonGoScene; 0 wait 05.Scene; 1 tap Img_Category2; 1.4 tap GO_Category2/Item0; " +
+            $"1.8 shot {S("scene-open")}; 1.9 dump; 2 tap GO_ButtonToggle; 2.9 shot {S("scene-closed")}; 3 dump; 3.1 tap GO_ButtonToggle; " +
+            $"3.9 tap GO_ButtonFullScreen; 0 wait GO_ButtonFullScreenCancel; 0.3 shot {S("scene-fullscreen")}; 0.4 tap GO_ButtonFullScreenCancel; " +
+            $"0 wait GO_ButtonMenu; 0.3 tap GO_ButtonMenu; 0.8 shot {S("scene-menu")}; 1 tap Txt_Init; 0 wait GO_ButtonAccept; " +
+            $"0.4 shot {S("scene-reset-question")}; 0.6 tap GO_ButtonAccept; 1.4 shot {S("scene-reset")}; 1.5 dump; 1.6 quit", 90, DataInLanguage(0));
+        Assert.True(code == 0, output);
+        // The dumps between the pictures: open with a pet, closed, and after the reset.
+        var parts = output.Split("Screenshot saved to");
+        Assert.True(parts.Length == 8, output);
+        string Dump(int after) => parts[after];
+        static float? Y(string dump, string node)
+        {
+            var m = System.Text.RegularExpressions.Regex.Match(dump, $@"/{node} Rect \{{ X = [-\d.]+, Y = ([-\d.]+)");
+            return m.Success ? float.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : null;
+        }
+        var (open, closed, reset) = (Dump(2), Dump(3), Dump(7));
+        Assert.Contains("/Image_Pet0 ", open);
+        Assert.Equal(Y(open, "GO_MenuCategory")!.Value - 300, Y(closed, "GO_MenuCategory")!.Value, 1);
+        Assert.Equal(Y(open, "GO_Pet")!.Value - 125, Y(closed, "GO_Pet")!.Value, 1);
+        Assert.DoesNotContain("/Image_Pet0 ", reset);
+        Assert.Contains("/Img_Category0 ", reset);
+        Assert.DoesNotContain("Screen 03.Loading is active\n", output[output.LastIndexOf("Screen 05.Scene is active", StringComparison.Ordinal)..]);
+        foreach (var shot in new[] { "avatar-fullscreen", "scene-open", "scene-closed", "scene-fullscreen", "scene-menu", "scene-reset-question", "scene-reset" })
+            Assert.True(WindowRun.DistinctColours(Path.Combine(WindowRun.ShotFolder, shot + ".png")) > 20, shot);
+    }
+
+    [WindowFact]
+    public void A_script_naming_a_node_nothing_shows_stops_with_exit_code_3_and_one_line_naming_it()
+    {
+        var (code, output) = WindowRun.Run("0 wait 02.Main; 0.5 tap GO_ButtonNowhere; 1 tap GO_ButtonPlay; 20 quit", 30);
+        Assert.True(code == 3, output);
+        Assert.Single(output.Split('\n'), l => l.Contains("GO_ButtonNowhere"));
+        Assert.DoesNotContain("Screen 03.Loading is active", output);
+    }
+
+    [WindowFact]
     public void A_missing_configuration_or_content_stops_before_any_window_opens()
     {
         var shot = WindowRun.Shot("no-config");
@@ -62,7 +104,7 @@ public sealed class WindowTests
             var data = DataInLanguage(language);
             var shot = WindowRun.Shot(name);
             // Play, wait for the avatar editor, open the settings.
-            var (code, output) = WindowRun.Run($"0 wait 02.Main; 0.5 tap 360 360; 0.6 wait 04.Avatar; 1 tap 630 1190; 2 shot {shot}; 2.5 quit", 60, data);
+            var (code, output) = WindowRun.Run($"0 wait 02.Main; 0.5 tap GO_ButtonPlay; 0.6 wait 04.Avatar; 1 tap GO_ButtonSetting; 2 shot {shot}; 2.5 quit", 60, data);
             Assert.True(code == 0, output);
             Assert.Contains("Screen 04.Avatar is active", output);
             Assert.True(File.Exists(shot), output);
@@ -88,7 +130,7 @@ public sealed class WindowTests
         var shot = WindowRun.Shot("settings-languages-without-cjk");
         // Play, wait for the avatar editor, open the settings, open the language list.
         var (code, output) = WindowRun.RunWithEnvironment(Support.HiddenFonts.Environment(Support.HiddenFonts.Cjk),
-            $"0 wait 02.Main; 0.5 tap 360 360; 0.6 wait 04.Avatar; 1 tap 630 1190; 2 tap 360 715; 3 shot {shot}; 3.5 quit", 60, DataInLanguage(0));
+            $"0 wait 02.Main; 0.5 tap GO_ButtonPlay; 0.6 wait 04.Avatar; 1 tap GO_ButtonSetting; 2 tap D_Language; 3 shot {shot}; 3.5 quit", 60, DataInLanguage(0));
 
         Assert.True(code == 0, output);
         var lines = output.Split('\n');

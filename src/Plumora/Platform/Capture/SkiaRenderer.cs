@@ -34,6 +34,9 @@ public sealed class SkiaRenderer : IRenderer, ICapture
         return new Tex { Width = width, Height = height, Image = SKImage.FromPixels(info, data, width * 4) };
     }
 
+    /// <summary>The first level only: Skia samples its own smaller ones.</summary>
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> pixels, int levels) => CreateTexture(width, height, pixels[..(width * height * 4)]);
+
     public void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (texture is not Tex { Image: { } img } t) return;

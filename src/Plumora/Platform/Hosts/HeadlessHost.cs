@@ -60,12 +60,7 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Where a node is drawn: its picture, its box or its rectangle.</summary>
-    public static Vector2 CenterOf(Node node)
-    {
-        if (node.GetComponent<BoxCollider2D>() is { } box) return box.WorldBounds.Center;
-        if (node.GetComponent<SpriteRenderer>() is { Sprite: not null } sr) return sr.Bounds.Center;
-        return node.WorldRect.Center;
-    }
+    public static Vector2 CenterOf(Node node) => TapTargets.CenterOf(node);
 
     public void MovePointer(Vector2 p) => Frame.PointerPosition = p;
 

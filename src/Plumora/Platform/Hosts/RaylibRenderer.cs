@@ -53,6 +53,12 @@ public sealed class RaylibRenderer : IRenderer
         _ = targetHeight;
     }
 
+    /// <summary>The device texture behind one of this renderer's textures, for tools that read it back.</summary>
+    internal static Texture2D? HandleOf(ITexture texture) => texture is Tex { Disposed: false } t ? t.Handle : null;
+
+    /// <summary>A canvas rectangle (y up) in window pixels (y down), as the quads are drawn.</summary>
+    public Rectangle ScreenRect(Rect r) => ToScreen(r);
+
     public Vector2 ScreenToCanvas(Vector2 screen) => new((screen.X - offsetX) / scale, canvasHeight - (screen.Y - offsetY) / scale);
 
     Rectangle ToScreen(Rect r) => new(offsetX + r.X * scale, offsetY + (canvasHeight - r.YMax) * scale, r.Width * scale, r.Height * scale);

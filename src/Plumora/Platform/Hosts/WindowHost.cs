@@ -99,6 +99,9 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
     }
 
+    /// <summary>Told each frame's main-thread work in ms, for measurements that want every frame.</summary>
+    public Action<double>? FrameWorked { get; set; }
+
     int statFrames;
     double statTotal, statMax, statLongest;
 
@@ -150,6 +153,7 @@ public sealed class WindowHost : IDisposable
             engine.Draw();
             // The time the main thread works on a frame, before it waits for the display.
             var ms = work.Elapsed.TotalMilliseconds;
+            FrameWorked?.Invoke(ms);
             if (frame > 30) { workTotal += ms; workMax = Math.Max(workMax, ms); }
             statFrames++;
             statTotal += ms;

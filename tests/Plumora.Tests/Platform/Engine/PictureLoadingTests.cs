@@ -47,29 +47,36 @@ public sealed class PictureLoadingTests
         return new ResourceStore(TestContent.Root, renderer, NullLogger.Instance);
     }
 
+    // Pictures of three different items: an eyebrow and a mouth have a picture each, the eyes share one with their shine and line.
+    const string Brow = ContentPaths.AvatarImages + "A/A0000", Mouth = ContentPaths.AvatarImages + "C/C0000";
     const string Eyes = ContentPaths.AvatarImages + "B/B0000", Shine = ContentPaths.AvatarImages + "B/B000T";
 
     [Fact]
     public void A_picture_asked_for_comes_back_named_at_once_and_drawable_once_its_pixels_are_in()
     {
         var store = Store(new Recorder());
-        var eyes = store.RequestSprite(Eyes)!;
+        var brow = store.RequestSprite(Brow)!;
         // Saving and the selection highlight read the name; the pixels may follow.
-        Assert.Equal("B0000", eyes.Name);
-        Assert.False(eyes.Ready);
-        Assert.Same(eyes, store.RequestSprite(Eyes));
+        Assert.Equal("A0000", brow.Name);
+        Assert.False(brow.Ready);
+        Assert.Same(brow, store.RequestSprite(Brow));
         store.FinishPending();
-        Assert.True(eyes.Ready);
-        Assert.True(eyes.Width > 0 && eyes.Height > 0);
+        Assert.True(brow.Ready);
+        Assert.True(brow.Width > 0 && brow.Height > 0);
         Assert.Equal(0, store.PendingPictures);
 
         // Asked for at once while its decode is on its way: there at once, and the late decode changes nothing.
-        var shine = store.RequestSprite(Shine)!;
-        Assert.Same(shine, store.LoadSprite(Shine));
-        Assert.True(shine.Ready);
-        var texture = shine.Texture;
+        var mouth = store.RequestSprite(Mouth)!;
+        Assert.Same(mouth, store.LoadSprite(Mouth));
+        Assert.True(mouth.Ready);
+        var texture = mouth.Texture;
         store.FinishPending();
-        Assert.Same(texture, shine.Texture);
+        Assert.Same(texture, mouth.Texture);
+
+        // An item's layers come with one texture, under their own names.
+        var (eyes, shine) = (store.RequestSprite(Eyes)!, store.RequestSprite(Shine)!);
+        Assert.Equal(("B0000", "B000T"), (eyes.Name, shine.Name));
+        Assert.Same(eyes.Slot, shine.Slot);
     }
 
     [Fact]
@@ -141,16 +148,16 @@ public sealed class PictureLoadingTests
         var canvas = root.Fill("Canvas");
         canvas.AddComponent<Canvas>();
         // Two buttons of one list, a picture of its own, then the list again.
-        string[] pictures = [ContentPaths.AvatarButtons + "A/000", ContentPaths.AvatarButtons + "A/001", Eyes, ContentPaths.AvatarButtons + "A/002"];
+        string[] pictures = [ContentPaths.AvatarButtons + "A/000", ContentPaths.AvatarButtons + "A/001", Brow, ContentPaths.AvatarButtons + "A/002"];
         foreach (var p in pictures) canvas.Place(p, UiBuilder.Center, Vector2.Zero, new Vector2(50, 50)).AddImage(store.LoadSprite(p), Color4.White);
         host.Step();
         Assert.Equal(new DrawStats(4, 3, 0), host.Engine.DrawStats);
 
         var layer = root.CreateChild("Layer").AddComponent<SpriteRenderer>();
-        layer.Sprite = store.LoadSprite(Eyes);
+        layer.Sprite = store.LoadSprite(Brow);
         host.Step();
         var old = layer.Sprite!.Texture;
-        layer.Sprite = store.RequestSprite(Shine);
+        layer.Sprite = store.RequestSprite(Mouth);
         Assert.False(layer.Sprite!.Ready);
         r.Drawn.Clear();
         host.Engine.Draw();
@@ -165,7 +172,7 @@ public sealed class PictureLoadingTests
     public void A_screen_loading_behind_a_bar_holds_under_ninety_percent_until_the_pictures_it_asked_for_are_in()
     {
         var (host, _) = Screen(new Recorder());
-        host.Engine.Screens.Register(new SimpleScreen("Next", (e, n) => n.CreateChild("P").AddComponent<SpriteRenderer>().Sprite = e.Resources.RequestSprite(Eyes)));
+        host.Engine.Screens.Register(new SimpleScreen("Next", (e, n) => n.CreateChild("P").AddComponent<SpriteRenderer>().Sprite = e.Resources.RequestSprite(Brow)));
         var load = host.Engine.Screens.LoadAsync("Next")!;
         load.AllowSceneActivation = false;
         host.Step();

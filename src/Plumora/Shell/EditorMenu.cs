@@ -2,33 +2,32 @@ using Plumora.Platform.Nodes;
 using Plumora.Platform.Ui;
 using Plumora.Texts;
 
-namespace Plumora.Avatar;
+namespace Plumora.Shell;
 
-/// <summary>The avatar editor's menu: six entries over a shade; the banner hides while it is open.</summary>
-public sealed class AvatarMenu : Component
+/// <summary>
+/// An editor's main menu: a shade over the screen and six entries (reset, save / load, settings,
+/// tutorial, more games, leave). The banner hides while it is open; its labels are set in the
+/// player's language each time it opens.
+/// </summary>
+public sealed class EditorMenu : Component
 {
-    public AvatarController? AC_Controller;
+    public IBanner? Owner;
+    public SoundsController? SC_Sounds;
     public Node? GO_ButtonMenu, GO_MenuPanel, GO_SubMenu;
     public Text? Txt_Init, Txt_SaveLoad, Txt_Settings, Txt_Tutorial, Txt_MoreApps, Txt_Exit;
     public bool bMenu;
 
-    protected internal override void Update()
-    {
-        if (bMenu && Engine.Input.GetBackKeyDown()) OnClickMenu();
-    }
-
     public void OnClickMenu()
     {
-        var editor = AC_Controller;
-        editor?.SC_Sounds?.PlayClick();
+        SC_Sounds?.PlayClick();
         if (bMenu)
         {
-            editor?.ShowBanner();
+            Owner?.ShowBanner();
             CloseMenu();
             return;
         }
-        editor?.S_Singleton?.HideBannerAD();
-        int lang = editor?.S_Singleton?.GetLanguage() ?? 0;
+        Owner?.HideBanner();
+        int lang = Singleton.instance?.GetLanguage() ?? 0;
         (Text? label, string id)[] labels =
         [
             (Txt_Init, TextIds.EditorMenuReset), (Txt_SaveLoad, TextIds.EditorMenuSaveLoad), (Txt_Settings, TextIds.EditorMenuSetting),
@@ -41,6 +40,7 @@ public sealed class AvatarMenu : Component
         bMenu = true;
     }
 
+    /// <summary>Panel and entries hidden; what every entry does first.</summary>
     public void CloseMenu()
     {
         GO_MenuPanel?.SetActive(false);
@@ -48,5 +48,9 @@ public sealed class AvatarMenu : Component
         bMenu = false;
     }
 
-    protected internal override void OnDestroy() => AC_Controller = null;
+    protected internal override void OnDestroy()
+    {
+        Owner = null;
+        SC_Sounds = null;
+    }
 }
