@@ -11,26 +11,26 @@ namespace Plumora.Bench;
 /// </summary>
 static partial class Hitches
 {
-    /// <summary>What each measured step does, in canvas points of the 720 × 1280 canvas; each is bracketed by mark and stats.</summary>
+    /// <summary>What each measured step does, by the names of the nodes tapped; each is bracketed by mark and stats.</summary>
     static readonly (string Name, string Steps)[] Measured =
     [
-        ("open the avatar save window", "0.6 tap 320 771"),
-        ("turn its page", "0.6 tap 510 160"),
-        ("come into the scene editor", "0.2 tap 220 460; 0.2 wait 05.Scene"),
-        ("turn the scene's avatar page", "0.6 tap 530 56"),
-        ("open the scene's avatar tab again", "0.6 tap 62 390"),
+        ("open the avatar save window", "0.6 tap GO_MenuSaveLoad"),
+        ("turn its page", "0.6 tap GO_ButtonNext"),
+        ("come into the scene editor", "0.2 tap GO_ButtonGoScene; 0.2 wait 05.Scene"),
+        ("turn the scene's avatar page", "0.6 tap GO_ButtonRight"),
+        ("open the scene's avatar tab again", "0.6 tap Img_Category0"),
     ];
 
     // Between the measured steps: open the editor's menu; close the save window and ask for the scene
     // editor; open a sticker list.
-    static readonly string[] Before = ["0.8 tap 78 746", "", "0.8 key escape; 1.3 tap 78 1196", "", "0.8 tap 238 390"];
+    static readonly string[] Before = ["0.8 tap GO_ButtonMenu", "", "0.8 key escape; 1.3 tap GO_ButtonScene", "", "0.8 tap Img_Category1"];
 
     [GeneratedRegex(@"Frames since the last mark: (\d+), main-thread work ([\d.]+) ms on average, ([\d.]+) ms at most; longest frame ([\d.]+) ms")]
     private static partial Regex StatsLine();
 
     static string Script()
     {
-        var parts = new List<string> { "0 wait 02.Main", "0.5 tap 360 360", "0.6 wait 04.Avatar" };
+        var parts = new List<string> { "0 wait 02.Main", "0.5 tap GO_ButtonPlay", "0.6 wait 04.Avatar" };
         double t = 0.6;
         for (int i = 0; i < Measured.Length; i++)
         {

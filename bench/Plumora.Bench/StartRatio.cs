@@ -6,7 +6,7 @@ namespace Plumora.Bench;
 
 /// <summary>
 /// `start [PAIRS] [--beside DLL]` (under a display, e.g. xvfb-run): from process start to the interactive main menu,
-/// the intro's own animation left out, beside the bare Raylib-cs program (bench/Plumora.Bare) opening
+/// the intro's own animation left out, beside a bare Raylib-cs program (bench/RawQuads --start) opening
 /// the same window and drawing one frame. Runs alternate; figures are medians of one run. The game
 /// starts on a store with every avatar slot filled, as a player's who has saved a lot. With --beside, another
 /// build's plumora.dll runs in the same rounds (the build before a change, say).
@@ -22,23 +22,10 @@ static partial class StartRatio
     [GeneratedRegex(@"First frame ([\d.]+) s after the process started")]
     private static partial Regex BareFrame();
 
-    /// <summary>The bare program, built beside this benchmark (same configuration).</summary>
-    static string Bare
-    {
-        get
-        {
-            var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-            // bench/Plumora.Bench/bin/<configuration>/<framework>
-            var framework = here.Name;
-            var configuration = here.Parent!.Name;
-            return Path.Combine(here.Parent.Parent!.Parent!.Parent!.FullName, "Plumora.Bare", "bin", configuration, framework, "plumora-bare.dll");
-        }
-    }
-
     static double? BareRun()
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(Bare);
+        foreach (var a in new[] { SceneWindowReport.RawQuadsDll(), "--start", "720", "1280" }) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
@@ -59,7 +46,6 @@ static partial class StartRatio
     public static int Run(string[] args)
     {
         if (!GameRun.HasDisplay) { Console.Error.WriteLine("start needs a display: run it under xvfb-run"); return 2; }
-        if (!File.Exists(Bare)) { Console.Error.WriteLine($"no bare program at {Bare}: build bench/Plumora.Bench, which builds it"); return 2; }
         int pairs = 11;
         string? beside = null;
         for (int i = 0; i < args.Length; i++)

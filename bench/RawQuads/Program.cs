@@ -6,9 +6,26 @@ using Raylib_cs;
 // textures and quads, fills and clips in window pixels) with Raylib calls alone, in a window made
 // as the game makes its own, and prints the main-thread work of each measured frame in ms: from
 // the start of drawing to the last call before the frame is handed to the display.
+//
+// RawQuads --start [WIDTH HEIGHT]: the start-up yardstick: opens that window, draws one frame and
+// prints how long after the process started the frame was on screen.
+if (args is ["--start", ..])
+{
+    int w = args.Length > 2 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 720, h = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1280;
+    Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+    Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+    Raylib.InitWindow(w, h, "raw quads");
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(new Color(46, 34, 52, 255));
+    Raylib.EndDrawing();
+    var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"First frame {since.TotalSeconds:F3} s after the process started"));
+    Raylib.CloseWindow();
+    return 0;
+}
 if (args.Length < 2)
 {
-    Console.Error.WriteLine("usage: RawQuads FILE FRAMES [WIDTH HEIGHT]");
+    Console.Error.WriteLine("usage: RawQuads FILE FRAMES [WIDTH HEIGHT], or RawQuads --start [WIDTH HEIGHT]");
     return 2;
 }
 var frames = int.Parse(args[1], CultureInfo.InvariantCulture);

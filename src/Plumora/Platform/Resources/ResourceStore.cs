@@ -22,7 +22,7 @@ namespace Plumora.Platform.Resources;
 public sealed class ResourceStore
 {
     /// <summary>Time a frame may spend putting decoded pictures on the graphics device.</summary>
-    public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+    public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(2);
     /// <summary>Mip levels of a picture loaded at once: made by the device, down to one pixel.</summary>
     const int AllLevels = 99;
 
