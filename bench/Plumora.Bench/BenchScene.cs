@@ -17,7 +17,7 @@ namespace Plumora.Bench;
 static class BenchScene
 {
     /// <summary>Three saved avatars in slots 0 to 2, each dressed apart.</summary>
-    public static void SeedAvatars(Engine engine, MemoryPreferences prefs)
+    public static void SeedAvatars(Engine engine, IPreferences prefs)
     {
         string Code(char list, int n)
         {

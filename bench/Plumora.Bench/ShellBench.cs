@@ -15,17 +15,20 @@ static class BenchGame
     public static string ContentRoot =>
         Environment.GetEnvironmentVariable("PLUMORA_CONTENT") is { Length: > 0 } env ? env : Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public static HeadlessHost Create(IRenderer? renderer = null, Action<Plumora.Platform.Engine, MemoryPreferences>? seed = null)
+    /// <param name="renderer">a renderer that draws for real, for benchmarks that take pictures</param>
+    /// <param name="seed">fills the store before the game starts</param>
+    /// <param name="prefs">the store the game starts with (a memory store when none); the age is set in it</param>
+    public static HeadlessHost Create(IRenderer? renderer = null, Action<Plumora.Platform.Engine, IPreferences>? seed = null, IPreferences? prefs = null)
     {
         var host = new HeadlessHost(ContentRoot, renderer: renderer);
-        GameApp.Install(host.Engine, Services(prefs => seed?.Invoke(host.Engine, prefs)));
+        GameApp.Install(host.Engine, Services(p => seed?.Invoke(host.Engine, p), prefs));
         return host;
     }
 
     /// <summary>The game's services with the answers at once; <paramref name="seed"/> fills the store first.</summary>
-    public static GameServices Services(Action<MemoryPreferences>? seed = null)
+    public static GameServices Services(Action<IPreferences>? seed = null, IPreferences? prefs = null)
     {
-        var prefs = new MemoryPreferences();
+        prefs ??= new MemoryPreferences();
         prefs.SetString("Age", "20");
         prefs.SetString("AgeCheckYear", "2026");
         seed?.Invoke(prefs);
@@ -43,9 +46,9 @@ static class BenchGame
     }
 
     /// <summary>Boots until the menu has started; the intro's own animation is skipped over.</summary>
-    public static HeadlessHost BootToMenu(IRenderer? renderer = null, Action<Plumora.Platform.Engine, MemoryPreferences>? seed = null)
+    public static HeadlessHost BootToMenu(IRenderer? renderer = null, Action<Plumora.Platform.Engine, IPreferences>? seed = null, IPreferences? prefs = null)
     {
-        var host = Create(renderer, seed);
+        var host = Create(renderer, seed, prefs);
         GameApp.Boot(host.Engine);
         host.Step();
         // Start the menu load at once, as the intro would once its animation ends.

@@ -39,6 +39,7 @@ public static class Program
             SceneArt.Generate,
             InterfaceArt.Generate,
             ShellArt.Generate,
+            HouseAdArt.Generate,
             AppIcon.Generate,
             AudioArt.Generate,
         ];

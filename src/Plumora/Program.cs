@@ -17,6 +17,7 @@ public static class Program
         root.Subcommands.Add(RecordsCommand.Create());
         root.Subcommands.Add(CatalogueCommand.Create());
         root.Subcommands.Add(TextsCommand.Create());
+        root.Subcommands.Add(TutorialCommand.Create());
         foreach (var command in InstallCommand.Create()) root.Subcommands.Add(command);
         return root;
     }

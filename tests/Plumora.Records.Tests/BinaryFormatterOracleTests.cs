@@ -3,91 +3,72 @@ namespace Plumora.Records.Tests;
 /// <summary>Our streams against .NET's binary formatter writing the same object graphs.</summary>
 public class BinaryFormatterOracleTests
 {
-    public static TheoryData<string> Avatars => RoundTripTests.Avatars;
-
-    public static TheoryData<string> Scenes => [.. RoundTripTests.Scenes, "long-texts"];
+    /// <summary>Every fixture of both kinds, and a scene whose texts are long enough to be written in pieces.</summary>
+    public static TheoryData<string, string> Records => RecordKind.Rows(RoundTripTests.AvatarNames, [.. RoundTripTests.SceneNames, "long-texts"]);
 
     [Theory]
-    [InlineData("dressed")]
-    [InlineData("new")]
-    public void Avatars_without_references_give_the_same_slot_text(string name)
+    [InlineData("avatar", "dressed")]
+    [InlineData("avatar", "new")]
+    [InlineData("scene", "full-distinct")]
+    [InlineData("scene", "new")]
+    [InlineData("scene", "long-texts")]
+    public void Records_without_references_give_the_same_slot_text(string kind, string name)
     {
-        var avatar = RoundTripTests.Avatar(name);
-        Assert.Equal(BinaryFormatterOracle.Serialize(avatar), RecordWriter.WriteAvatar(avatar));
+        var k = RecordKind.Of(kind);
+        var record = Record(k, name);
+        Assert.Equal(BinaryFormatterOracle.Serialize(record), k.Write(record));
     }
 
     [Theory]
-    [InlineData("full-distinct")]
-    [InlineData("new")]
-    [InlineData("long-texts")]
-    public void Scenes_without_references_give_the_same_slot_text(string name)
+    [MemberData(nameof(Records))]
+    public void Records_with_equal_strings_shared_give_the_same_slot_text_but_for_string_ids(string kind, string name)
     {
-        var scene = Scene(name);
-        Assert.Equal(BinaryFormatterOracle.Serialize(scene), RecordWriter.WriteScene(scene));
+        var k = RecordKind.Of(kind);
+        var record = k.SharedByValue(Record(k, name));
+        var formatter = BinaryFormatterOracle.Serialize(record);
+        Assert.Equal(k.Write(record), k.RenumberStrings(formatter));
+        k.AssertEqual(AsStored(k, record), k.Read(formatter));
     }
 
     [Theory]
-    [MemberData(nameof(Avatars))]
-    public void Avatars_with_equal_strings_shared_give_the_same_slot_text_but_for_string_ids(string name)
+    [MemberData(nameof(Records))]
+    public void Formatter_streams_with_unshared_strings_read_back_to_the_same_record(string kind, string name)
     {
-        var avatar = BinaryFormatterOracle.SharedByValue(RoundTripTests.Avatar(name));
-        var formatter = BinaryFormatterOracle.Serialize(avatar);
-        var ours = RecordWriter.WriteAvatar(avatar);
-        Assert.Equal(ours, BinaryFormatterOracle.RenumberStrings(RecordShapes.Avatar, formatter));
-        Fixtures.AssertEqual(avatar, RecordReader.ReadAvatar(formatter));
-    }
-
-    [Theory]
-    [MemberData(nameof(Scenes))]
-    public void Scenes_with_equal_strings_shared_give_the_same_slot_text_but_for_string_ids(string name)
-    {
-        var scene = BinaryFormatterOracle.SharedByValue(Scene(name));
-        var formatter = BinaryFormatterOracle.Serialize(scene);
-        var ours = RecordWriter.WriteScene(scene);
-        Assert.Equal(ours, BinaryFormatterOracle.RenumberStrings(RecordShapes.Scene, formatter));
-        Fixtures.AssertEqual(AsStored(scene), RecordReader.ReadScene(formatter));
-    }
-
-    [Theory]
-    [MemberData(nameof(Avatars))]
-    public void Formatter_streams_with_unshared_strings_read_back_to_the_same_avatar(string name)
-    {
-        var avatar = Fixtures.Unshared(RoundTripTests.Avatar(name));
-        var text = Convert.ToBase64String(BinaryFormatterOracle.Serialize(avatar));
-        Fixtures.AssertEqual(avatar, SlotText.ToAvatar(text));
-    }
-
-    [Theory]
-    [MemberData(nameof(Scenes))]
-    public void Formatter_streams_with_unshared_strings_read_back_to_the_same_scene(string name)
-    {
-        var scene = Fixtures.Unshared(Scene(name));
-        var text = Convert.ToBase64String(BinaryFormatterOracle.Serialize(scene));
-        Fixtures.AssertEqual(AsStored(scene), SlotText.ToScene(text));
+        var k = RecordKind.Of(kind);
+        var record = k.Unshared(Record(k, name));
+        var text = Convert.ToBase64String(BinaryFormatterOracle.Serialize(record));
+        k.AssertEqual(AsStored(k, record), k.FromText(text));
     }
 
     /// <summary>UTF-8 has no lone surrogates; both writers store the replacement character.</summary>
-    private static SSaveData AsStored(SSaveData scene)
+    private static object AsStored(RecordKind k, object record)
     {
-        var stored = Fixtures.Unshared(scene);
-        foreach (var texts in Fixtures.Fields<SSaveData>().Select(f => f.GetValue(stored)).OfType<string?[]>())
+        static string? Utf8(string? text) => text is null ? null : System.Text.Encoding.UTF8.GetString(System.Text.Encoding.UTF8.GetBytes(text));
+        var stored = k.Unshared(record);
+        foreach (var field in stored.GetType().GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
         {
-            for (var i = 0; i < texts.Length; i++)
+            switch (field.GetValue(stored))
             {
-                texts[i] = texts[i] is { } text ? System.Text.Encoding.UTF8.GetString(System.Text.Encoding.UTF8.GetBytes(text)) : null;
+                case string text:
+                    field.SetValue(stored, Utf8(text));
+                    break;
+                case string?[] texts:
+                    for (var i = 0; i < texts.Length; i++)
+                    {
+                        texts[i] = Utf8(texts[i]);
+                    }
+
+                    break;
             }
         }
 
         return stored;
     }
 
-    private static SSaveData Scene(string name)
-    {
-        if (name != "long-texts")
-        {
-            return RoundTripTests.Scene(name);
-        }
+    private static object Record(RecordKind k, string name) => name == "long-texts" ? LongTexts() : k.Fixture(name);
 
+    private static SSaveData LongTexts()
+    {
         // Texts long enough to be written in one piece past the buffer's doubling, and in
         // several 64 KiB pieces cut between characters; arrays longer than one 4 KiB piece.
         var scene = new SSaveData();

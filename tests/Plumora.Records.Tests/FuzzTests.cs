@@ -44,9 +44,11 @@ public class FuzzTests
     [Fact]
     public void Mutated_slot_texts_read_or_fail_cleanly()
     {
-        var text = SlotText.FromAvatar(Fixtures.OrdinaryAvatar());
+        var original = Fixtures.OrdinaryAvatar();
+        var text = SlotText.FromAvatar(original);
         var random = new Random(4711);
         const string alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/= \n-_";
+        var (accepted, unchanged) = (0, 0);
         for (var i = 0; i < Iterations; i++)
         {
             var chars = text.ToCharArray();
@@ -56,14 +58,39 @@ public class FuzzTests
             }
 
             var mutated = new string(chars, 0, random.Next(4) == 0 ? random.Next(chars.Length) : chars.Length);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            ASaveData? record = null;
             try
             {
-                SlotText.ToAvatar(mutated);
+                record = SlotText.ToAvatar(mutated);
             }
-            catch (RecordFormatException)
+            catch (RecordFormatException ex)
             {
+                Assert.False(string.IsNullOrWhiteSpace(ex.Message));
+            }
+
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(allocated <= AllocationBound(mutated.Length), $"#{i}: {allocated} bytes allocated for {mutated.Length} characters");
+            if (record is null)
+            {
+                continue;
+            }
+
+            accepted++;
+            // What reads is a whole record: written again, it reads back the same.
+            Fixtures.AssertEqual(record, SlotText.ToAvatar(SlotText.FromAvatar(record)));
+            if (SlotText.FromAvatar(record) == text)
+            {
+                unchanged++;
             }
         }
+
+        // Changes in the zero tail or inside values still read; a cut or a broken header never does.
+        Assert.InRange(accepted, 1, Iterations - 1);
+        Assert.InRange(unchanged, 1, accepted);
+        Assert.Throws<RecordFormatException>(() => SlotText.ToAvatar(text[..(text.Length / 2)]));
+        Assert.Throws<RecordFormatException>(() => SlotText.ToAvatar("/" + text[1..]));
+        Fixtures.AssertEqual(original, SlotText.ToAvatar(text));
     }
 
     /// <summary>Encodings a damaged length field may hold: too long for five bytes, not shortest, past the end.</summary>

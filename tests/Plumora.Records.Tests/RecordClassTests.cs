@@ -5,10 +5,16 @@ public class RecordClassTests
     [Fact]
     public void Library_display_name_is_this_assembly_with_version_0()
     {
-        Assert.Equal(NrbfBuilder.Library, typeof(ASaveData).Assembly.FullName);
-        Assert.Equal(70, NrbfBuilder.Library.Length);
+        var library = typeof(ASaveData).Assembly.FullName!;
+        Assert.Equal(NrbfBuilder.Library, library);
         Assert.Equal(15, typeof(ASaveData).Assembly.GetName().Name!.Length);
         Assert.Same(typeof(ASaveData).Assembly, typeof(SSaveData).Assembly);
+        // Both streams name it in their library record: 70 characters after the record's type and id.
+        foreach (var bytes in new[] { RecordWriter.WriteAvatar(new ASaveData()), RecordWriter.WriteScene(new SSaveData()) })
+        {
+            Assert.Equal((12, 70), (bytes[17], bytes[22]));
+            Assert.Equal(library, System.Text.Encoding.ASCII.GetString(bytes, 23, 70));
+        }
     }
 
     [Fact]

@@ -5,22 +5,14 @@ namespace Plumora.Records.Tests;
 public class RecordJsonTests
 {
     [Theory]
-    [MemberData(nameof(RoundTripTests.Avatars), MemberType = typeof(RoundTripTests))]
-    public void Avatar_json_round_trip_is_exact(string name)
+    [MemberData(nameof(RoundTripTests.Records), MemberType = typeof(RoundTripTests))]
+    public void Json_round_trip_is_exact(string kind, string name)
     {
-        var avatar = RoundTripTests.Avatar(name);
-        var json = RecordJson.ToJson(avatar);
-        Fixtures.AssertEqual(avatar, RecordJson.AvatarFromJson(json));
-        Assert.Equal(json, RecordJson.ToJson(RecordJson.AvatarFromJson(json)));
-    }
-
-    [Theory]
-    [MemberData(nameof(RoundTripTests.Scenes), MemberType = typeof(RoundTripTests))]
-    public void Scene_json_round_trip_is_exact(string name)
-    {
-        var scene = RoundTripTests.Scene(name);
-        var json = RecordJson.ToJson(scene);
-        Fixtures.AssertEqual(scene, RecordJson.SceneFromJson(json));
+        var k = RecordKind.Of(kind);
+        var record = k.Fixture(name);
+        var json = k.ToJson(record);
+        k.AssertEqual(record, k.FromJson(json));
+        Assert.Equal(json, k.ToJson(k.FromJson(json)));
     }
 
     [Fact]

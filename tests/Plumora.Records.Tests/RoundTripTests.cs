@@ -2,9 +2,13 @@ namespace Plumora.Records.Tests;
 
 public class RoundTripTests
 {
-    public static TheoryData<string> Avatars => ["ordinary", "dressed", "new", "texts"];
+    public static readonly string[] AvatarNames = ["ordinary", "dressed", "new", "texts"];
 
-    public static TheoryData<string> Scenes => ["empty", "full", "full-distinct", "three-avatar", "new", "null-arrays"];
+    public static readonly string[] SceneNames = ["empty", "full", "full-distinct", "three-avatar", "new", "null-arrays"];
+
+    public static TheoryData<string> Avatars => [.. AvatarNames];
+
+    public static TheoryData<string> Scenes => [.. SceneNames];
 
     public static ASaveData Avatar(string name) => name switch
     {
@@ -24,24 +28,17 @@ public class RoundTripTests
         _ => NullArrayScene(),
     };
 
-    [Theory]
-    [MemberData(nameof(Avatars))]
-    public void Avatar_slot_text_reads_back_to_the_same_record(string name)
-    {
-        var avatar = Avatar(name);
-        var text = SlotText.FromAvatar(avatar);
-        Fixtures.AssertEqual(avatar, SlotText.ToAvatar(text));
-        Assert.Equal(text, SlotText.FromAvatar(SlotText.ToAvatar(text)));
-    }
+    public static TheoryData<string, string> Records => RecordKind.Rows(AvatarNames, SceneNames);
 
     [Theory]
-    [MemberData(nameof(Scenes))]
-    public void Scene_slot_text_reads_back_to_the_same_record(string name)
+    [MemberData(nameof(Records))]
+    public void Slot_text_reads_back_to_the_same_record(string kind, string name)
     {
-        var scene = Scene(name);
-        var text = SlotText.FromScene(scene);
-        Fixtures.AssertEqual(scene, SlotText.ToScene(text));
-        Assert.Equal(text, SlotText.FromScene(SlotText.ToScene(text)));
+        var k = RecordKind.Of(kind);
+        var record = k.Fixture(name);
+        var text = k.ToText(record);
+        k.AssertEqual(record, k.FromText(text));
+        Assert.Equal(text, k.ToText(k.FromText(text)));
     }
 
     [Theory]
@@ -74,6 +71,59 @@ public class RoundTripTests
         var read = SlotText.ToScene(SlotText.FromScene(Fixtures.FullScene()));
         Assert.Same(read.sPose![0], read.sPants![0]);
         Assert.Equal("none", read.sPose![0]);
+    }
+
+    /// <summary>Strings a case-blind or normalising comparison would take for one: each is its own.</summary>
+    private static readonly string[] LookAlikes = ["Hi", "HI", "hi", "\u00e9", "e\u0301", "Hi", "\u212b", "\u00c5"];
+
+    [Theory]
+    [InlineData("avatar")]
+    [InlineData("scene")]
+    public void Strings_that_differ_only_in_case_or_normal_form_are_written_and_read_as_different_strings(string kind)
+    {
+        var k = RecordKind.Of(kind);
+        object record;
+        Func<object, string?[]> texts;
+        if (kind == "avatar")
+        {
+            var fields = Fixtures.Fields<ASaveData>().Where(f => f.FieldType == typeof(string)).Take(LookAlikes.Length).ToArray();
+            var avatar = new ASaveData();
+            for (var i = 0; i < fields.Length; i++)
+            {
+                fields[i].SetValue(avatar, LookAlikes[i]);
+            }
+
+            (record, texts) = (avatar, r => fields.Select(f => (string?)f.GetValue(r)).ToArray());
+        }
+        else
+        {
+            (record, texts) = (new SSaveData { sSpeechBubbleText = [.. LookAlikes] }, r => ((SSaveData)r).sSpeechBubbleText!);
+        }
+
+        var bytes = k.Write(record);
+        var read = texts(k.FromText(k.ToText(record)));
+        Assert.Equal(LookAlikes, read);
+        // Only the one exact repeat is shared: it is written once and read back as one object.
+        Assert.Same(read[0], read[5]);
+        Assert.Equal(LookAlikes.Length - 1, read.Distinct(ReferenceEqualityComparer.Instance).Count());
+        foreach (var text in LookAlikes.Distinct(StringComparer.Ordinal))
+        {
+            Assert.Equal(1, CountOf(bytes, [(byte)System.Text.Encoding.UTF8.GetByteCount(text), .. System.Text.Encoding.UTF8.GetBytes(text)]));
+        }
+    }
+
+    private static int CountOf(byte[] haystack, byte[] needle)
+    {
+        var count = 0;
+        for (var i = 0; i + needle.Length <= haystack.Length; i++)
+        {
+            if (haystack.AsSpan(i, needle.Length).SequenceEqual(needle))
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     [Fact]

@@ -12,9 +12,14 @@ public class StreamLayoutTests
         var avatar = Fixtures.OrdinaryAvatar();
         var bytes = RecordWriter.WriteAvatar(avatar);
 
-        var prologue = Layouts.AvatarPrologue().ToArray();
-        Assert.Equal(574, prologue.Length);
-        Assert.Equal(prologue, bytes[..574]);
+        Assert.Equal(Layouts.AvatarPrologue().ToArray(), bytes[..574]);
+        // Whatever the record holds, its first member value is the record at byte 574.
+        foreach (var name in RoundTripTests.AvatarNames)
+        {
+            var written = RecordWriter.WriteAvatar(RoundTripTests.Avatar(name));
+            Assert.Equal(bytes[..574], written[..574]);
+            Assert.Contains(written[574], new byte[] { 6, 10 });
+        }
 
         // header 17, library 76 with its 70-character name, class record 481
         Assert.Equal(new byte[] { 0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0, 0, 0, 0, 0 }, bytes[..17]);

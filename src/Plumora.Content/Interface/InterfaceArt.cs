@@ -218,12 +218,16 @@ public static class InterfaceArt
         list.Add(Panel9("slot", 120, 26, White, Hex("#D9D3DF"), 5, 36));
         list.Add(new("slot_empty", 140, 140, cv =>
         {
-            using var p = RRect(8, 8, 124, 124, 26);
-            using (var f = Fill(Alpha(White, 0.6f))) cv.DrawPath(p, f);
-            using var dash = SKPathEffect.CreateDash([14, 10], 0);
-            using var s = Stroke(Hex("#CDBFDD"), 5); s.PathEffect = dash;
-            cv.DrawPath(p, s);
+            DashedSlot(cv);
             cv.Save(); cv.Translate(40, 40); cv.Scale(0.6f); Icons.Plus(cv, White, Hex("#CDBFDD")); cv.Restore();
+        }));
+        // a saved scene without a picture: the empty slot's dashed frame around a faded landscape, struck through
+        list.Add(new("slot_nopicture", 140, 140, cv =>
+        {
+            DashedSlot(cv);
+            cv.Save(); cv.Translate(30, 30); cv.Scale(0.8f); Icons.Landscape(cv, Hex("#E6DDF0"), Hex("#CDBFDD")); cv.Restore();
+            using var strike = new SKPath(); strike.MoveTo(34, 106); strike.LineTo(106, 34);
+            Flat.Line(cv, strike, Hex("#CDBFDD"), 7);
         }));
         list.Add(Panel9("field", 96, 18, White, Hex("#E0D2EA"), 4, 24));
         // greys and white only, so the editor may tint them: a light bin, shut while a piece is held
@@ -243,6 +247,17 @@ public static class InterfaceArt
         list.Add(Panel9("rec_panel", 64, 20, new SKColor(40, 24, 48, 150), SKColors.Transparent, 0, 24));
         list.Add(Window());
         return list;
+    }
+
+    /// <summary>The dashed, half-white frame of a slot with nothing to show.</summary>
+    static void DashedSlot(SKCanvas cv)
+    {
+        using var p = RRect(8, 8, 124, 124, 26);
+        using (var f = Fill(Alpha(White, 0.6f))) cv.DrawPath(p, f);
+        using var dash = SKPathEffect.CreateDash([14, 10], 0);
+        using var s = Stroke(Hex("#CDBFDD"), 5);
+        s.PathEffect = dash;
+        cv.DrawPath(p, s);
     }
 
     static SpriteDraft IconOnly(string name, Icons.Icon icon, SKColor fill) =>

@@ -137,9 +137,20 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
         Debug.GO_ButtonDebug?.SetActive(S_Singleton?.GetDebug() == true);
         Menu.CloseMenu();
         Capture ??= Node.GetComponent<IEditorCapture>();
-        if (S_Singleton is not null) EditorStart.Run(S_Singleton);
+        if (S_Singleton is not null) EditorStart.Adverts(S_Singleton);
+        if (S_Singleton?.GetTutorial() == true) OpenFirstTutorial();
         if (S_Singleton?.GetAvatarEdit() >= 0) EnterAvatarEdit();
+        if (S_Singleton is not null) EditorStart.Finish(S_Singleton);
         SelectedItem();
+    }
+
+    /// <summary>The very first visit opens the tutorial by itself, once per installation, even if it is closed at once.</summary>
+    void OpenFirstTutorial()
+    {
+        HideBanner();
+        S_Singleton!.SetTutorial(false);
+        S_Singleton.SetShowTutorialPopup(true);
+        GO_WindowTutorial?.SetActive(true);
     }
 
     protected internal override void Update()

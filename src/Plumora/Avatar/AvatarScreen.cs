@@ -7,6 +7,7 @@ using Plumora.Platform.Screens;
 using Plumora.Platform.Ui;
 using Plumora.Shell;
 using Plumora.Texts;
+using Plumora.Tutorial;
 
 namespace Plumora.Avatar;
 
@@ -18,6 +19,14 @@ public sealed class AvatarScreen : ScreenDefinition
 {
     public const int BackdropLayer = -2, AvatarLayer = -1;
     const float ListY = 190, ListHeight = 300, ListWidth = 700;
+    /// <summary>Everything at the top of the screen starts below the banner's strip.</summary>
+    const float Top = BannerStrip.Height;
+    /// <summary>
+    /// The avatar stands a little lower and smaller than the design's heights alone would put it,
+    /// so that under the banner's strip it clears the title, and raised over the colour window it
+    /// still clears the strip.
+    /// </summary>
+    static readonly Vector3 StageOffset = new(0, -58, 0), StageScale = new(0.95f, 0.95f, 1);
 
     public override string Name => ScreenNames.Avatar;
 
@@ -37,7 +46,7 @@ public sealed class AvatarScreen : ScreenDefinition
         if (canvas.Find("Title") is { } title)
         {
             // A small title on a soft plate, readable over dark backdrops.
-            var plate = canvas.Place("TitlePlate", UiBuilder.Top, new Vector2(0, -44), new Vector2(380, 60));
+            var plate = canvas.Place("TitlePlate", UiBuilder.Top, new Vector2(0, -Top - 34), new Vector2(380, 56));
             plate.SiblingIndex = title.SiblingIndex;
             plate.AddImage(Look.Shell(engine, "button"), Look.Paper.WithAlpha(0.85f), raycast: false);
             title.SetParent(plate);
@@ -52,33 +61,36 @@ public sealed class AvatarScreen : ScreenDefinition
         c.GO_MenuClothes = canvas.Find(nameof(c.GO_MenuClothes));
         c.GO_MenuCategory = canvas.Find(nameof(c.GO_MenuCategory));
 
-        // Left column: menu, scene editor, full screen. Right column: settings (from the frame), colour, mirror, layer, remove.
-        var menuButton = IconButton(engine, canvas, nameof(c.GO_ButtonMenu), new Vector2(0, 1), new Vector2(78, -84), "button_menu", c.OnClickMenu,
+        // Left column: menu, scene editor, full screen. Right column: settings (from the frame), colour, mirror, layer, remove,
+        // the last one clear of the colour window when it is open.
+        var menuButton = IconButton(engine, canvas, nameof(c.GO_ButtonMenu), new Vector2(0, 1), new Vector2(78, -Top - 84), "button_menu", c.OnClickMenu,
             TextTable.Get(TextIds.EditorButtonMenu, lang));
-        c.GO_ButtonScene = IconButton(engine, canvas, nameof(c.GO_ButtonScene), new Vector2(0, 1), new Vector2(78, -234), "button_scene", c.OnClickScene,
+        c.GO_ButtonScene = IconButton(engine, canvas, nameof(c.GO_ButtonScene), new Vector2(0, 1), new Vector2(78, -Top - 234), "button_scene", c.OnClickScene,
             TextTable.Get(TextIds.EditorDecorateFriends, lang));
-        c.GO_ButtonFullScreen = IconButton(engine, canvas, nameof(c.GO_ButtonFullScreen), new Vector2(0, 1), new Vector2(78, -384), "button_fullscreen", c.OnClickFullScreen);
-        var colorButton = IconButton(engine, canvas, "GO_ButtonColor", new Vector2(1, 1), new Vector2(-78, -234), "button_color", c.OnClickColor);
-        c.GO_ButtonMirror = IconButton(engine, canvas, nameof(c.GO_ButtonMirror), new Vector2(1, 1), new Vector2(-78, -354), EditorPictures.MirrorOff, c.OnClickMirror);
-        c.GO_ButtonLayer = IconButton(engine, canvas, nameof(c.GO_ButtonLayer), new Vector2(1, 1), new Vector2(-78, -474), EditorPictures.LayerOff, c.OnClickLayer);
-        c.GO_ButtonDelete = IconButton(engine, canvas, nameof(c.GO_ButtonDelete), new Vector2(1, 1), new Vector2(-78, -594), EditorPictures.DeleteOff, c.OnClickDelete);
+        c.GO_ButtonFullScreen = IconButton(engine, canvas, nameof(c.GO_ButtonFullScreen), new Vector2(0, 1), new Vector2(78, -Top - 384), "button_fullscreen", c.OnClickFullScreen);
+        var colorButton = IconButton(engine, canvas, "GO_ButtonColor", new Vector2(1, 1), new Vector2(-78, -Top - 195), "button_color", c.OnClickColor);
+        c.GO_ButtonMirror = IconButton(engine, canvas, nameof(c.GO_ButtonMirror), new Vector2(1, 1), new Vector2(-78, -Top - 303), EditorPictures.MirrorOff, c.OnClickMirror);
+        c.GO_ButtonLayer = IconButton(engine, canvas, nameof(c.GO_ButtonLayer), new Vector2(1, 1), new Vector2(-78, -Top - 411), EditorPictures.LayerOff, c.OnClickLayer);
+        c.GO_ButtonDelete = IconButton(engine, canvas, nameof(c.GO_ButtonDelete), new Vector2(1, 1), new Vector2(-78, -Top - 519), EditorPictures.DeleteOff, c.OnClickDelete);
 
         BuildColorWindow(engine, canvas, c).GO_ButtonColor = colorButton;
         BuildDebug(engine, canvas, c);
         BuildFullScreen(engine, canvas, c);
-        c.GO_BannerAds = EditorFrame.BannerPlaceholder(canvas);
 
         var settings = EditorFrame.AddSettings(engine, canvas, sounds, c.OnClickSetting);
         settings.AC_Controller = c;
         c.GO_WindowSetting = settings.Node;
         c.GO_ButtonSetting = canvas.Find("GO_ButtonSetting");
-        c.GO_WindowTutorial = TutorialStandIn.Build(engine, canvas, sounds, c, TextIds.TutorialAvatar1Text1).Node;
         var moreApps = MoreAppsController.Build(engine, canvas, sounds);
         moreApps.AC_Controller = c;
         c.GO_WindowMoreApps = moreApps.Node;
+        var tutorial = TutorialWindow.Build<ATutorialController>(engine, canvas, sounds);
+        tutorial.AC_Controller = c;
+        c.GO_WindowTutorial = tutorial.Node;
+        c.GO_BannerAds = BannerStrip.Build(engine, canvas);
         c.Menu = EditorMenuLayout.Build(engine, canvas, c, sounds,
             new EditorMenuEntries(c.OnClickInit, c.OnClickSaveLoad, c.OnClickSetting, c.OnClickTutorial, c.OnClickMoreApps, c.OnClickExit),
-            new Vector2(0, 1), new Vector2(330, -390), lang);
+            new Vector2(0, 1), new Vector2(330, -Top - 390), lang);
         c.Menu.GO_ButtonMenu = menuButton;
         c.AI_Controller = AInfoController.Build(engine, canvas, sounds, lang, c);
         SaveLoadLayout.BuildWindow(engine, canvas, c, sounds, lang);
@@ -111,7 +123,10 @@ public sealed class AvatarScreen : ScreenDefinition
 
     static void BuildAvatar(Node canvas, AvatarController c)
     {
-        var avatar = canvas.CreateChild("GO_Avatar");
+        var stage = canvas.CreateChild("AvatarStage");
+        stage.LocalPosition = StageOffset;
+        stage.LocalScale = StageScale;
+        var avatar = stage.CreateChild("GO_Avatar");
         avatar.LocalPosition = new Vector3(0, AvatarController.AvatarHeightNormal, 0);
         c.GO_Avatar = avatar;
         c.BindRig(AvatarRig.Build(avatar, "GO_", AvatarLayer, 0));
@@ -148,7 +163,7 @@ public sealed class AvatarScreen : ScreenDefinition
         var debug = canvas.AddComponent<AvatarDebug>();
         debug.AC_Controller = c;
         c.Debug = debug;
-        debug.GO_ButtonDebug = IconButton(engine, canvas, nameof(debug.GO_ButtonDebug), new Vector2(0, 1), new Vector2(78, -534), "button_debug", c.OnClickDebug);
+        debug.GO_ButtonDebug = IconButton(engine, canvas, nameof(debug.GO_ButtonDebug), new Vector2(0, 1), new Vector2(78, -Top - 534), "button_debug", c.OnClickDebug);
         var panel = canvas.Place(nameof(debug.GO_Debug), new Vector2(0, 0), new Vector2(150, 560), new Vector2(260, 170));
         panel.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "panel"), Color4.White.WithAlpha(0.9f));
         Text Line(string name, float y)

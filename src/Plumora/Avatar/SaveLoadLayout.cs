@@ -43,19 +43,7 @@ public static class SaveLoadLayout
             sl.GO_AvatarImg[k] = sl.Previews[k]!.Node;
         });
         SlotPagerLayout.PageControls(engine, window, pager, Slots, lang, sl.OnClickBefore, sl.OnClickNext);
-        (string name, string id, Color4 colour, Action click)[] buttons =
-        [
-            ("GO_ButtonSave", TextIds.ButtonSave, Look.Mint, sl.OnClickSave),
-            ("GO_ButtonLoad", TextIds.ButtonLoad, Look.Sky, sl.OnClickLoad),
-            ("GO_ButtonDeleteData", TextIds.ButtonDelete, Look.Pink, sl.OnClickDeleteData),
-            ("GO_ButtonSaveLoadExit", TextIds.ButtonClose, Look.SoftInk, sl.OnClickSaveLoadExit),
-        ];
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            var (name, id, colour, click) = buttons[i];
-            // Four buttons across the whole window with narrow insets: "Sauvegarder" and "Speichern" stay readable.
-            ShellLayout.PillButton(engine, window, name, UiBuilder.Bottom, new Vector2(-261 + 174 * i, 50), new Vector2(168, 70), colour, null, TextTable.Get(id, lang), click, 28, inset: 12);
-        }
+        SlotPagerLayout.SaveButtons(engine, window, lang, 168, sl.OnClickSave, sl.OnClickLoad, sl.OnClickDeleteData, sl.OnClickSaveLoadExit);
         window.SetActive(false);
         c.SL_Controller = sl;
         c.AI_Controller?.SaveData = sl.SaveData;

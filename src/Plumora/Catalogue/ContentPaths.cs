@@ -49,4 +49,14 @@ public static class ContentPaths
 
     /// <summary>A still speech bubble is a picture of its own, not an atlas sprite.</summary>
     public static string BubblePicture(string code) => "Images/Scene/E/" + code;
+
+    /// <summary>
+    /// A tutorial page's picture of its editor ('A' avatar, 'S' scene; "Tutorial/A1"), drawn from the
+    /// editor itself without its interface text.
+    /// </summary>
+    public static string TutorialPicture(char editor, int page) => "Tutorial/" + editor + page;
+
+    /// <summary>The interface text of that picture in one language, laid over it ("Tutorial/ja/A1").</summary>
+    public static string TutorialPictureText(char editor, int page, int iLanguage) =>
+        "Tutorial/" + Texts.TextSheet.LanguageCodes[iLanguage is >= 0 and < Texts.TextSheet.LanguageCount ? iLanguage : 0] + "/" + editor + page;
 }

@@ -36,6 +36,9 @@ public sealed class SceneContent
 
     public static string PieceName(PieceKind kind, int i) => "Image_" + kind + i;
 
+    /// <summary>A piece has joined its kind's list, in the order pieces are placed or put back.</summary>
+    public event Action<PieceKind, Node>? Added;
+
     /// <summary>Appends a piece (and an avatar's record) to its kind; the caller has appended its mirror flag.</summary>
     public void Add(PieceKind kind, Node piece, ASaveData? record = null)
     {
@@ -43,6 +46,7 @@ public sealed class SceneContent
         pieces.Add(piece);
         if (kind == PieceKind.Avatar && record is not null) L_AvatarInfo.Add(record);
         if (piece.GetComponent<ScenePiece>() is { } p) (p.Kind, p.Index) = (kind, pieces.Count - 1);
+        Added?.Invoke(kind, piece);
     }
 
     /// <summary>

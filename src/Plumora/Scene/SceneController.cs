@@ -563,6 +563,7 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         SC_Sounds = null;
         DD = null;
         SI_Controller = null;
+        SL_Controller = null;
         SA_B = SA_C = SA_D = SA_F = null;
         Engine.UnloadUnusedAssets();
     }

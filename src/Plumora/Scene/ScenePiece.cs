@@ -4,10 +4,12 @@ namespace Plumora.Scene;
 
 /// <summary>
 /// What a placed piece is: its kind and its index in its kind's list, kept up to date by the
-/// renumbering. Drag, trash and saving read these, never the piece's name or picture.
+/// renumbering, and for a sticker the catalogue code it was dressed from. Drag, trash and saving
+/// read these, never the piece's name.
 /// </summary>
 public sealed class ScenePiece : Component
 {
     public PieceKind Kind;
     public int Index;
+    public string? Code;
 }

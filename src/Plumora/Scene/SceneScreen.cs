@@ -8,6 +8,7 @@ using Plumora.Platform.Screens;
 using Plumora.Platform.Ui;
 using Plumora.Shell;
 using Plumora.Texts;
+using Plumora.Tutorial;
 
 namespace Plumora.Scene;
 
@@ -22,6 +23,8 @@ public sealed class SceneScreen : ScreenDefinition
 
     /// <summary>Where the scene's origin sits on the canvas while the menu is open; catalogue positions count from it.</summary>
     public static readonly Vector2 SceneOrigin = new(360, 800);
+    /// <summary>The carriers of the background and pieces, centred on the scene's origin; backgrounds are drawn at this size.</summary>
+    public static readonly Vector2 CarrierSize = new(720, 1440);
     public const float ListY = 160;
     public static readonly Vector2 ListSize = new(700, 300);
     public const float TabBarY = ListY + 150 + 60;
@@ -70,20 +73,21 @@ public sealed class SceneScreen : ScreenDefinition
         lower.L_Moved.AddRange(new[] { c.GO_ButtonMenu, c.GO_ButtonFullScreen, c.GO_ButtonAvatar, c.GO_ButtonMirror, lower.GO_ButtonToggle,
             c.GO_ButtonDelete, c.GO_TrashArea, c.GO_Category_Avatar, c.GO_Category_Items }.OfType<Node>());
         BuildFullScreen(engine, canvas, c);
-        c.GO_BannerAds = EditorFrame.BannerPlaceholder(canvas);
+        c.GO_BannerAds = BannerStrip.Build(engine, canvas);
 
         // The windows, over everything the editor shows.
         var settings = SettingsWindow.Build(engine, canvas, sounds, lang);
         settings.SC_Controller = c;
         c.GO_WindowSetting = settings.Node;
-        c.GO_WindowTutorial = TutorialStandIn.Build(engine, canvas, sounds, c, TextIds.TutorialScene1Text1).Node;
+        var tutorial = TutorialWindow.Build<STutorialController>(engine, canvas, sounds);
+        tutorial.SC_Controller = c;
+        c.GO_WindowTutorial = tutorial.Node;
         var moreApps = MoreAppsController.Build(engine, canvas, sounds);
         moreApps.SC_Controller = c;
         c.GO_WindowMoreApps = moreApps.Node;
         c.SI_Controller = SInfoController.Build(engine, canvas, sounds, lang, c);
         c.GO_WindowInfo = c.SI_Controller.Node;
-        c.SL_Controller = SSaveLoadStandIn.Build(engine, canvas, c, sounds, lang);
-        c.SI_Controller.SL_Controller = c.SL_Controller;
+        SSaveLoadLayout.Build(engine, canvas, c, sounds, canvas.FindPath("Scene")!.GetComponent<SceneCamera>()!, lang);
     }
 
     static Node EditorButton(Engine engine, Node canvas, string name, Vector2 pos, string sprite, Action onClick, float size = 96)
@@ -165,10 +169,12 @@ public sealed class SceneScreen : ScreenDefinition
         foreach (var under in new[] { "Background", "Pattern" })
             canvas.Find(under)?.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = SceneController.SceneSortingLayer - 1 });
         stage.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = SceneController.SceneSortingLayer, SortOrder = SceneController.StickerSortOrder });
+        // What the carriers hold is what a saved scene's thumbnail shows.
+        stage.AddComponent<SceneCamera>();
         Node Carrier(string name)
         {
             // The carriers' local height is the scene's height over the menu.
-            return stage.Place(name, UiBuilder.Center, new Vector2(0, SceneLowerMenu.CarrierOpen), new Vector2(720, 1440));
+            return stage.Place(name, UiBuilder.Center, new Vector2(0, SceneLowerMenu.CarrierOpen), CarrierSize);
         }
         var items = Carrier(nameof(c.LowerMenu.GO_CarrierItems));
         var avatars = Carrier(nameof(c.LowerMenu.GO_CarrierAvatar));

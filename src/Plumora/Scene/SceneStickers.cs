@@ -94,6 +94,7 @@ public sealed class SceneStickers : Component
     {
         var img = sticker.GetComponent<Image>();
         var anim = sticker.GetComponent<SpriteAnimator>();
+        if (sticker.GetComponent<ScenePiece>() is { } piece) piece.Code = sCode;
         if (img is null) return;
         char letter = (char)('A' + iCategory);
         if (ItemCode.Variant(sCode) == '0')

@@ -20,10 +20,10 @@ public static class EditorFrame
         return canvas;
     }
 
-    /// <summary>The settings button in the top corner and the window it opens.</summary>
+    /// <summary>The settings button in the top corner, under the banner's strip, and the window it opens.</summary>
     public static SettingController AddSettings(Engine engine, Node canvas, SoundsController sounds, Action onClick)
     {
-        ShellLayout.RoundButton(engine, canvas, "GO_ButtonSetting", new Vector2(1, 1), new Vector2(-90, -90), 110, Look.Lilac, "icon_settings", onClick);
+        ShellLayout.RoundButton(engine, canvas, "GO_ButtonSetting", new Vector2(1, 1), new Vector2(-90, -BannerStrip.Height - 80), 110, Look.Lilac, "icon_settings", onClick);
         return SettingsWindow.Build(engine, canvas, sounds, Singleton.instance?.iLanguage ?? 0);
     }
 

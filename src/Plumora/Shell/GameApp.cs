@@ -38,6 +38,13 @@ public static class GameApp
         engine.FrameStarting += () => s.MainThread.Drain();
         PlayerNotices.Install(engine, s.Preferences, s.Links);
 
+        // No advert network on the desktop: the game's own layer draws the banner and full-screen adverts.
+        var houseAds = new HouseAds(s.Config, s.Build.iMarket,
+            n => engine.Resources.PictureExists(HouseAds.PicturePath(n)) ? HouseAds.PicturePath(n) : null,
+            engine.Logs.CreateLogger("HouseAds"));
+        bag.Add(houseAds);
+        if (s.Advertising is DesktopAdvertising desktopAds) desktopAds.Presenter = HouseAdWindow.Create(engine, houseAds, s.Links);
+
         engine.Screens.Register(new IntroScreen());
         engine.Screens.Register(new MenuScreen());
         engine.Screens.Register(new LoadingScreen());

@@ -60,14 +60,7 @@ public sealed class MoreAppsController : PopupController
     {
         SC_Sounds?.PlayClick();
         if (iFlag is < 1 or > 5 || iFlag > config.PromotedProducts.Count || S_Singleton is null) return;
-        var product = config.PromotedProducts[iFlag - 1];
-        var link = S_Singleton.GetMarket() switch
-        {
-            0 => product.GooglePlayLink,
-            2 => product.AppStorePage,
-            _ => null,
-        };
-        if (link is not null) links.Open(link);
+        if (HouseAds.StoreLink(config.PromotedProducts[iFlag - 1], S_Singleton.GetMarket()) is { } link) links.Open(link);
     }
 
     public override void CallbackShowOff()

@@ -45,7 +45,8 @@ public sealed class SlotPager : Component
         return all;
     }
 
-    static int warmed;
+    // Once a run for each kind of record.
+    static class Warmed<T> { public static int Done; }
 
     /// <summary>
     /// Reads one stored record on a worker thread and drops it: the first read in a run costs tens of
@@ -54,13 +55,16 @@ public sealed class SlotPager : Component
     public void WarmUp<T>(Func<string, T> read)
     {
         var text = Array.Find(sSaveData, t => t != Empty);
-        if (text is null || Interlocked.Exchange(ref warmed, 1) == 1) return;
+        if (text is null || Interlocked.Exchange(ref Warmed<T>.Done, 1) == 1) return;
         Task.Run(() =>
         {
             try { read(text); }
             catch (FormatException) { }
         });
     }
+
+    /// <summary>Reads every slot's text from the store again, after something rewrote the slots there.</summary>
+    public void Reload() => texts = ReadAll();
 
     public bool Valid(int n) => n >= 0 && n < sSaveData.Length;
 

@@ -58,6 +58,29 @@ public static class SlotPagerLayout
         pager.IF_Page.OnEndEdit += _ => pager.CallbackSearchPage();
     }
 
+    /// <summary>
+    /// The four buttons across a save window's foot, each <paramref name="width"/> wide with narrow
+    /// insets, so "Sauvegarder" and "Speichern" stay readable: save, load, delete and close, named
+    /// after their handlers' buttons.
+    /// </summary>
+    public static void SaveButtons(Engine engine, Node window, int lang, float width, Action onSave, Action onLoad, Action onDelete, Action onClose)
+    {
+        (string name, string id, Color4 colour, Action click)[] buttons =
+        [
+            ("GO_ButtonSave", TextIds.ButtonSave, Look.Mint, onSave),
+            ("GO_ButtonLoad", TextIds.ButtonLoad, Look.Sky, onLoad),
+            ("GO_ButtonDeleteData", TextIds.ButtonDelete, Look.Pink, onDelete),
+            ("GO_ButtonSaveLoadExit", TextIds.ButtonClose, Look.SoftInk, onClose),
+        ];
+        float pitch = width + 6;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (name, id, colour, click) = buttons[i];
+            ShellLayout.PillButton(engine, window, name, UiBuilder.Bottom, new Vector2(pitch * (i - 1.5f), 50), new Vector2(width, 70), colour, null,
+                TextTable.Get(id, lang), click, 28, inset: 12);
+        }
+    }
+
     static Node Put(Node parent, string name, SlotBox box) => parent.Place(name, box.Anchor, box.Position, box.Size);
 
     static Platform.Resources.Sprite? Editor(Engine engine, string name) => engine.Resources.LoadSprite(EditorPictures.Atlas, name);

@@ -49,6 +49,8 @@ public static class TextIds
     public const string MoreAppsTitle = "moreApps.title";
     /// <summary>more-apps window: label of every entry button</summary>
     public const string MoreAppsPlayNow = "moreApps.playNow";
+    /// <summary>house adverts: the small tag on the banner and the full-screen advert</summary>
+    public const string AdTag = "ad.tag";
 
     public const string Product1 = "product.1";
     public const string Product2 = "product.2";
@@ -104,6 +106,8 @@ public static class TextIds
     public const string SlotNumber = "slot.number";
     /// <summary>save windows and avatar tab: mark of a free slot</summary>
     public const string SlotEmpty = "slot.empty";
+    /// <summary>scene save window: mark of a saved scene whose picture is missing</summary>
+    public const string SlotNoPicture = "slot.noPicture";
     /// <summary>save windows and avatar tab: hint in an empty title box</summary>
     public const string SlotTitleHint = "slot.titleHint";
     /// <summary>save windows and avatar tab: label beside the page box</summary>
@@ -254,6 +258,8 @@ public static class TextIds
     public const string TutorialAvatar7Text2Folder = "tutorial.avatar.7.text2Folder";
     /// <summary>avatar tutorial page 7: second text (Android 9 and older)</summary>
     public const string TutorialAvatar7Text2FolderLegacy = "tutorial.avatar.7.text2FolderLegacy";
+    /// <summary>avatar tutorial page 7: second text (desktop); {0} = the folder pictures really go to</summary>
+    public const string TutorialAvatar7Text2Desktop = "tutorial.avatar.7.text2Desktop";
     /// <summary>scene tutorial page 1: title</summary>
     public const string TutorialScene1Title = "tutorial.scene.1.title";
     /// <summary>scene tutorial page 1: first text</summary>
@@ -308,6 +314,8 @@ public static class TextIds
     public const string TutorialScene9Text2Folder = "tutorial.scene.9.text2Folder";
     /// <summary>scene tutorial page 9: second text (Android 9 and older)</summary>
     public const string TutorialScene9Text2FolderLegacy = "tutorial.scene.9.text2FolderLegacy";
+    /// <summary>scene tutorial page 9: second text (desktop); {0} = the pictures folder, {1} = the videos folder, as they really are</summary>
+    public const string TutorialScene9Text2Desktop = "tutorial.scene.9.text2Desktop";
 
     /// <summary>Picture-saved message for the build's store and the device's Android level.</summary>
     public static string CompletePicture(int iMarket, int iAndroidSDK) =>

@@ -18,14 +18,14 @@ public sealed class AvatarEditor
 
     /// <param name="seed">stored values the game finds at boot (saved slots, the selected slot)</param>
     /// <param name="avatarEdit">a slot the scene editor sends to be edited, or −1</param>
-    public AvatarEditor(Action<MemoryPreferences>? seed = null, int avatarEdit = -1)
+    /// <param name="storage">a store on disk to play on, in place of one in memory seeded by <paramref name="seed"/></param>
+    /// <param name="config">the configuration the game is shipped with, unless a test changes it</param>
+    public AvatarEditor(Action<MemoryPreferences>? seed = null, int avatarEdit = -1, IPreferences? storage = null, Plumora.Platform.Config.GameConfig? config = null)
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("Age", "20");
-        prefs.SetString("AgeCheckYear", "2026");
+        var prefs = Stored.AgeEntered();
         seed?.Invoke(prefs);
         prefs.Flush();
-        G = new TestGame(prefs: prefs).BootToMenu();
+        G = new TestGame(prefs: prefs, storage: storage, config: config).BootToMenu();
         G.Host.Step(5);
         Singleton.instance!.SetLoadState(1);
         Singleton.instance!.SetAvatarEdit(avatarEdit);
@@ -35,6 +35,14 @@ public sealed class AvatarEditor
     }
 
     public List<Contents> List(int c) => A.AD_Data[c].Llist;
+
+    /// <summary>The first entry of list c that <paramref name="where"/> accepts.</summary>
+    public int FirstWhere(int c, Func<Contents, bool> where)
+    {
+        var i = List(c).FindIndex(e => where(e));
+        Assert.True(i >= 0, $"list {c} has no such entry");
+        return i;
+    }
 
     /// <summary>The first entry of list c whose variant character is (or, with not, is not) v.</summary>
     public int FirstWithVariant(int c, char v, bool not = false)
@@ -89,6 +97,26 @@ public sealed class AvatarEditor
         Color4.TryParseHtml(A.AD_Data[letter - 'A'].Llist[k].sCode, out var c) ? c : throw new InvalidOperationException("bad palette entry");
 
     public string ButtonPicture(string name) => G.Find(name).GetComponent<Image>()!.Sprite!.Name;
+
+    /// <summary>Opens the save window from the editor's menu.</summary>
+    public ASaveLoadController OpenSaveWindow()
+    {
+        Tap("GO_ButtonMenu");
+        Tap("GO_MenuSaveLoad");
+        G.Host.Step(2);
+        Assert.True(G.Find("GO_SaveLoad").ActiveSelf);
+        return A.SL_Controller!;
+    }
+
+    /// <summary>Leaves for the scene editor through its question, and waits until it has started.</summary>
+    public Plumora.Scene.SceneController GoToScene()
+    {
+        G.Tap("GO_ButtonScene");
+        G.Host.Advance(0.4);
+        G.Tap("GO_ButtonGoScene");
+        G.WaitForScreen(ScreenNames.Scene);
+        return G.Find("Canvas").GetComponent<Plumora.Scene.SceneController>()!;
+    }
 
     /// <summary>The message window's text once it is up, or null.</summary>
     public string? Message()

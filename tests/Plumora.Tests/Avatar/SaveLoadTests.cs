@@ -16,17 +16,10 @@ public sealed class SaveLoadTests
 {
     static string Text(string id) => TextTable.Get(id, 0);
 
-    static ASaveLoadController OpenWindow(AvatarEditor e)
-    {
-        e.Tap("GO_ButtonMenu");
-        e.Tap("GO_MenuSaveLoad");
-        e.G.Host.Step(2);
-        Assert.True(e.G.Find("GO_SaveLoad").ActiveSelf);
-        return e.A.SL_Controller!;
-    }
+    static ASaveLoadController OpenWindow(AvatarEditor e) => e.OpenSaveWindow();
 
     /// <summary>Everything a player can see of the avatar, hidden layers left out.</summary>
-    static string Look(AvatarController a)
+    internal static string Look(AvatarController a)
     {
         var sb = new StringBuilder();
         foreach (var info in AvatarLayerTable.Layers)
@@ -257,58 +250,25 @@ public sealed class SaveLoadTests
         Assert.True(sl.GO_EmptyImg[1]!.ActiveSelf);
     }
 
-    static string[] Labels(ASaveLoadController sl) => sl.Txt_Data.Select(t => t!.Value).ToArray();
-
-    static int[] Tinted(ASaveLoadController sl) =>
-        Enumerable.Range(0, 3).Where(k => sl.Img_Selected[k]!.Color == ASaveLoadController.C_Selected).ToArray();
+    static int[] Tinted(ASaveLoadController sl) => SlotView.Framed(sl.Pager);
 
     [Fact]
-    public void Pages_turn_within_1_to_999_and_the_page_box_refuses_other_numbers_with_time_stopped()
+    public void After_turning_away_from_the_selected_slot_save_still_acts_on_it_and_the_window_comes_back_to_its_page()
     {
         var e = new AvatarEditor(p => p.SetInt("CurrentData", 4));
         var sl = OpenWindow(e);
-        Assert.Equal("2", sl.IF_Page!.Value);
-        Assert.Equal(["4", "5", "6"], Labels(sl));
-        Assert.Equal([1], Tinted(sl));
-
         e.Tap("GO_ButtonNext");
-        Assert.Equal(["7", "8", "9"], Labels(sl));
+        e.Tap("GO_ButtonNext");
+        Assert.Equal("4", sl.IF_Page!.Value);
         Assert.Empty(Tinted(sl));
-        e.Tap("GO_ButtonBefore");
-        Assert.Equal([1], Tinted(sl));
-        e.Tap("GO_ButtonBefore");
-        e.Tap("GO_ButtonBefore");
-        Assert.Equal(["1", "2", "3"], Labels(sl));
-        Assert.Equal("1", sl.IF_Page.Value);
 
-        e.Tap("IF_Page");
-        e.G.Host.PressKey(Key.Backspace);
-        e.G.Host.Type("999");
-        e.G.Host.PressKey(Key.Enter);
-        e.G.Host.Step();
-        Assert.Equal(["2,995", "2,996", "2,997"], Labels(sl));
-        Assert.Equal("999", sl.IF_Page.Value);
-        e.Tap("GO_ButtonNext");
-        Assert.Equal("999", sl.IF_Page.Value);
-
-        // Save still acts on the selected slot, and the window comes back to its page.
         e.Tap("GO_ButtonSave");
         Assert.NotEqual("empty", e.G.Prefs.GetString("AvatarData4", "empty"));
+        Assert.All(new[] { 9, 10, 11 }, n => Assert.Equal("empty", e.G.Prefs.GetString("AvatarData" + n, "empty")));
         Assert.Equal("2", sl.IF_Page.Value);
-
-        foreach (var typed in new[] { "0", "1000", "abc", "" })
-        {
-            sl.IF_Page.Value = typed;
-            sl.CallbackSearchPage();
-            Assert.Equal(Text(TextIds.MsgFailedSearch), e.Message());
-            Assert.Equal(0, e.G.Engine.Time.TimeScale);
-            Assert.Equal("2", sl.IF_Page.Value);
-            Assert.Equal(["4", "5", "6"], Labels(sl));
-            e.Tap("GO_ButtonOkay");
-            e.G.Host.Advance(0.6);
-            Assert.Null(e.Message());
-            Assert.Equal(1, e.G.Engine.Time.TimeScale);
-        }
+        Assert.Equal(["4", "5", "6"], SlotView.Labels(sl.Pager));
+        Assert.Equal([1], Tinted(sl));
+        Assert.True(sl.GO_AvatarImg[1]!.ActiveSelf);
     }
 
     [Fact]

@@ -13,10 +13,7 @@ public sealed class CaptureMessagesTests
     [Fact]
     public void Every_capture_message_fits_the_editors_message_box_in_every_language()
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("Age", "20");
-        prefs.SetString("AgeCheckYear", "2026");
-        var g = new TestGame(prefs: prefs).BootToMenu();
+        var g = new TestGame(prefs: Stored.AgeEntered()).BootToMenu();
         g.S.SetLoadState(1);
         g.Engine.Screens.Load(ScreenNames.Loading);
         g.WaitForScreen(ScreenNames.Avatar);

@@ -40,7 +40,8 @@ public sealed class SceneAvatarTests
         sEarring = "none", sWing = "none", sTail = "none", iColorHairIndex = 1, bMHairFront = true,
     };
 
-    static string? Message(TestGame g)
+    /// <summary>The scene editor's message window's text once it is up, or null.</summary>
+    internal static string? Message(TestGame g)
     {
         var info = g.Find("GO_WindowInfo");
         return info.ActiveSelf ? info.GetComponent<SInfoController>()!.Txt_Info!.Value : null;
@@ -53,10 +54,9 @@ public sealed class SceneAvatarTests
         Assert.Null(Message(g));
     }
 
-    static int[] Tinted(SceneController c) =>
-        Enumerable.Range(0, 3).Where(k => c.Img_Selected[k]!.Color == ASaveLoadController.C_Selected).ToArray();
+    static int[] Tinted(SceneController c) => SlotView.Framed(c.AvatarTab.Pager);
 
-    static string[] Labels(SceneController c) => c.Txt_Data.Select(t => t!.Value).ToArray();
+    static string[] Labels(SceneController c) => SlotView.Labels(c.AvatarTab.Pager);
 
     static void TapSlot(TestGame g, SceneController c, int k)
     {
@@ -208,46 +208,10 @@ public sealed class SceneAvatarTests
     }
 
     [Fact]
-    public void Pages_turn_within_1_to_999_keep_the_selection_and_the_tab_reopens_on_the_stored_slot()
+    public void A_title_typed_in_the_tab_is_stored_for_its_slot_and_the_tab_reopens_on_the_stored_slot()
     {
-        var (g, c) = InScene(g =>
-        {
-            g.S.SetCurrentData(7);
-            g.Prefs.SetString("Title6", "Mia");
-            g.Prefs.SetString("AvatarData10", SlotText.FromAvatar(Record(g, 2)));
-        });
-        Assert.Equal("3", c.IF_Page!.Value);
-        Assert.Equal(["7", "8", "9"], Labels(c));
-        Assert.Equal([1], Tinted(c));
-        Assert.Equal("Mia", c.IF_Title[0]!.Value);
-
-        g.Tap("GO_ButtonRight");
-        Assert.Equal(["10", "11", "12"], Labels(c));
-        Assert.Equal("4", c.IF_Page.Value);
-        Assert.Empty(Tinted(c));
-        Assert.Equal([false, true, false], c.GO_AvatarImg.Select(n => n!.ActiveSelf));
+        var (g, c) = InScene(g => g.S.SetCurrentData(7));
         g.Tap("GO_ButtonLeft");
-        Assert.Equal([1], Tinted(c));
-        Assert.Equal("Mia", c.IF_Title[0]!.Value);
-
-        c.IF_Page.Value = "334";
-        c.CallbackSearchPage();
-        Assert.Equal(["1,000", "1,001", "1,002"], Labels(c));
-        c.IF_Page.Value = "999";
-        c.CallbackSearchPage();
-        Assert.Equal(["2,995", "2,996", "2,997"], Labels(c));
-        g.Tap("GO_ButtonRight");
-        Assert.Equal("999", c.IF_Page.Value);
-        foreach (var typed in new[] { "0", "1000", "abc", "" })
-        {
-            c.IF_Page.Value = typed;
-            c.CallbackSearchPage();
-            Assert.Equal(TextTable.Get(TextIds.MsgFailedSearch, 0), Message(g));
-            Assert.Equal("999", c.IF_Page.Value);
-            CloseMessage(g);
-        }
-        c.IF_Page.Value = "1";
-        c.CallbackSearchPage();
         g.Tap("GO_ButtonLeft");
         Assert.Equal(["1", "2", "3"], Labels(c));
 
@@ -266,7 +230,7 @@ public sealed class SceneAvatarTests
         Assert.Equal(0, c.GetCurrentCategory());
         Assert.True(g.Find("GO_Category_Avatar").ActiveSelf);
         Assert.False(c.Browser!.Lists[1].Node.ActiveInHierarchy);
-        Assert.Equal("3", c.IF_Page.Value);
+        Assert.Equal("3", c.IF_Page!.Value);
         Assert.Equal([1], Tinted(c));
         // A sticker tab opened from the avatar tab shows its list again.
         SceneEditorTests.OpenTab(g, 1);

@@ -215,7 +215,7 @@ public sealed class SceneMessageTests
             foreach (var t in g.Engine.Screens.ActiveRoot!.GetComponentsInChildren<Text>(includeInactive: true))
                 if (t.Value.Length > 0 && !t.Fits()) failures.Add($"{lang} {t.Node.Name}: {t.Value}");
             info.OnClickClose();
-            c.GO_WindowTutorial!.GetComponent<TutorialStandIn>()!.OnClickClose();
+            c.GO_WindowTutorial!.GetComponent<Plumora.Tutorial.STutorialController>()!.OnClickClose();
             g.Host.Advance(0.5);
             g.S.iMarket = 0;
         }

@@ -16,11 +16,7 @@ public sealed class SceneScreenTests
     /// <summary>The scene editor of a player past the age window, so the banner is up.</summary>
     internal static (TestGame G, SceneController C) InScene()
     {
-        var prefs = new Plumora.Platform.Preferences.MemoryPreferences();
-        prefs.SetString("Age", "20");
-        prefs.SetString("AgeCheckYear", "2026");
-        prefs.Flush();
-        var g = new TestGame(prefs: prefs).BootToMenu();
+        var g = new TestGame(prefs: Stored.AgeEntered()).BootToMenu();
         g.Host.Step(5);
         g.S.SetLoadState(2);
         g.Engine.Screens.Load(ScreenNames.Loading);
@@ -261,9 +257,9 @@ public sealed class SceneScreenTests
     public void Save_load_opens_at_once_over_an_open_menu_and_half_a_second_after_opening_a_closed_one()
     {
         var (g, c) = InScene();
-        var window = (SSaveLoadStandIn)c.SL_Controller!;
+        var window = ((SSaveLoadController)c.SL_Controller!).GO_SaveLoad!;
         g.TapMenuEntry("Txt_SaveLoad");
-        Assert.Equal(1, window.OpenCount);
+        Assert.True(window.ActiveSelf);
         Assert.True(c.GetSaveLoad());
         Assert.All(new[] { "GO_ButtonMenu", "GO_ButtonToggle", "GO_MenuCategory", "GO_Category_Avatar" }, n => Assert.False(g.Visible(n), n));
         g.Tap("GO_ButtonSaveLoadExit");
@@ -280,10 +276,10 @@ public sealed class SceneScreenTests
         g.Tap("GO_ButtonAvatar");
         Assert.Null(Message(g));
         g.Host.Advance(0.35);
-        Assert.Equal(1, window.OpenCount);
+        Assert.False(window.ActiveSelf);
         Assert.True(g.Visible("GO_ButtonMenu"));
         g.Host.Advance(0.15);
-        Assert.Equal(2, window.OpenCount);
+        Assert.True(window.ActiveSelf);
         Assert.Equal((1, "104"), (c.iMenuClothes, Picture(c.GO_ButtonToggle)));
         Assert.False(g.Visible("GO_ButtonMenu") || g.Visible("GO_MenuCategory"));
         g.Host.PressKey(Key.Escape);

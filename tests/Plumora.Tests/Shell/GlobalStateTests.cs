@@ -27,7 +27,7 @@ public sealed class GlobalStateTests
     [Fact]
     public void Start_reads_every_preference_with_its_default_and_sets_up_the_music()
     {
-        var g = new TestGame();
+        var g = new TestGame(tutorialSeen: false);
         g.Boot();
         g.Host.Step(2);
         var s = g.S;

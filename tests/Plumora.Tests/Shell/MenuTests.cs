@@ -15,11 +15,8 @@ public sealed class MenuTests
     static MemoryPreferences AgeEntered(int kolvarAds = 0)
     {
         var p = new MemoryPreferences();
-        p.SetString("Age", "20");
-        p.SetString("AgeCheckYear", "2026");
         p.SetInt("KolvarAds", kolvarAds);
-        p.Flush();
-        return p;
+        return Stored.AgeEntered(p);
     }
 
     [Fact]

@@ -10,11 +10,7 @@ public sealed class MoreAppsTests
 {
     static TestGame InScene(int market)
     {
-        var prefs = new MemoryPreferences();
-        prefs.SetString("Age", "20");
-        prefs.SetString("AgeCheckYear", "2026");
-        prefs.Flush();
-        var g = new TestGame(market: market, prefs: prefs).BootToMenu();
+        var g = new TestGame(market: market, prefs: Stored.AgeEntered()).BootToMenu();
         g.S.SetLoadState(2);
         g.Engine.Screens.Load(ScreenNames.Loading);
         g.WaitForScreen(ScreenNames.Scene);

@@ -15,11 +15,7 @@ public sealed class PopupTests
 {
     static TestGame InEditor(string screen, MemoryPreferences? prefs = null, Plumora.Texts.FontCheck? fonts = null)
     {
-        prefs ??= new MemoryPreferences();
-        prefs.SetString("Age", "20");
-        prefs.SetString("AgeCheckYear", "2026");
-        prefs.Flush();
-        var g = new TestGame(prefs: prefs, fonts: fonts).BootToMenu();
+        var g = new TestGame(prefs: Stored.AgeEntered(prefs ?? new MemoryPreferences()), fonts: fonts).BootToMenu();
         g.Host.Step(5);
         g.S.SetLoadState(screen == ScreenNames.Avatar ? 1 : 2);
         g.Engine.Screens.Load(ScreenNames.Loading);

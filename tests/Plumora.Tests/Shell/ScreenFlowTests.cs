@@ -6,13 +6,7 @@ namespace Plumora.Tests.Shell;
 [Collection("Game")]
 public sealed class ScreenFlowTests
 {
-    static Plumora.Platform.Preferences.MemoryPreferences AgeEntered()
-    {
-        var p = new Plumora.Platform.Preferences.MemoryPreferences();
-        p.SetString("Age", "20");
-        p.SetString("AgeCheckYear", "2026");
-        return p;
-    }
+    static Plumora.Platform.Preferences.MemoryPreferences AgeEntered() => Stored.AgeEntered();
 
     string? Music(TestGame g) => g.S.AS_Music?.Clip?.Path;
 
@@ -20,7 +14,7 @@ public sealed class ScreenFlowTests
     public void Walk_from_the_menu_through_both_editors_and_back()
     {
         var g = new TestGame(prefs: AgeEntered()).BootToMenu();
-        if (TestContent.HasMusic) Assert.Equal("Music/Main", Music(g));
+        Assert.Equal("Music/Main", Music(g));
 
         g.Tap("GO_ButtonPlay");
         g.Host.Advance(0.4);
@@ -31,7 +25,8 @@ public sealed class ScreenFlowTests
         Assert.False(g.S.IsPlayMusic());
         g.WaitForScreen(ScreenNames.Avatar);
         Assert.True(g.S.GetInfoPopup());
-        if (TestContent.HasMusic) { Assert.Equal("Music/Avatar", Music(g)); Assert.True(g.S.IsPlayMusic()); }
+        Assert.Equal("Music/Avatar", Music(g));
+        Assert.True(g.S.IsPlayMusic());
 
         g.Tap("GO_ButtonScene");
         g.Host.Advance(0.4);
@@ -43,7 +38,7 @@ public sealed class ScreenFlowTests
         Assert.True(g.Find("GO_Dog").ActiveSelf);
         Assert.False(g.S.GetInfoPopup());
         g.WaitForScreen(ScreenNames.Scene);
-        if (TestContent.HasMusic) Assert.Equal("Music/Scene", Music(g));
+        Assert.Equal("Music/Scene", Music(g));
 
         g.Tap("GO_ButtonAvatar");
         g.Host.Advance(0.4);
@@ -58,9 +53,9 @@ public sealed class ScreenFlowTests
         Assert.Equal(0, g.S.GetLoadState());
         Assert.True(g.Find("GO_Horse").ActiveSelf);
         g.WaitForScreen(ScreenNames.Main);
-        if (TestContent.HasMusic) Assert.Equal("Music/Main", Music(g));
-        // The global state came along the whole way.
-        Assert.Single(g.Engine.Screens.KeptRoot.Children);
+        Assert.Equal("Music/Main", Music(g));
+        // The global state and the advert overlay came along the whole way, and nothing else.
+        Assert.Equal(["HouseAdOverlay", "Singleton"], g.Engine.Screens.KeptRoot.Children.Select(n => n.Name).Order());
     }
 
     [Fact]
@@ -87,7 +82,8 @@ public sealed class ScreenFlowTests
         while (g.Screen == ScreenNames.Loading && values.Count < 600)
         {
             values.Add(bar.Value);
-            Assert.True(g.Screen == ScreenNames.Loading);
+            // Until the bar is full the loaded screen is held back.
+            Assert.False(loading.Load!.AllowSceneActivation, $"activation allowed with the bar at {bar.Value}");
             g.Host.Step();
         }
         Assert.Equal(ScreenNames.Avatar, g.Screen);
@@ -141,7 +137,7 @@ public sealed class ScreenFlowTests
         g.WaitForScreen(ScreenNames.Main);
         var images = g.Engine.Screens.ActiveRoot!.GetComponentsInChildren<Plumora.Platform.Drawing.Image>(includeInactive: true)
             .Where(i => i.Sprite is not null).ToList();
-        if (TestContent.Available) Assert.NotEmpty(images);
+        Assert.NotEmpty(images);
         Assert.All(images, i => Assert.False(Plumora.Platform.Drawing.NullRenderer.IsFreed(i.Sprite!.Texture), i.Node.Name));
     }
 }

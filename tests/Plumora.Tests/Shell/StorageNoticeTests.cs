@@ -23,12 +23,7 @@ public sealed class StorageNoticeTests : IDisposable
 
     SqlitePreferences Store(bool readOnly = false)
     {
-        using (var seed = new SqlitePreferences(folder.Path))
-        {
-            seed.SetString("Age", "20");
-            seed.SetString("AgeCheckYear", "2026");
-            seed.Flush();
-        }
+        using (var seed = new SqlitePreferences(folder.Path)) Stored.AgeEntered(seed);
         return new SqlitePreferences(folder.Path, retryEvery: TimeSpan.FromMilliseconds(50)) { WriteReadOnly = readOnly };
     }
 

@@ -1,4 +1,5 @@
 using Plumora.Platform;
+using Plumora.Platform.Capture;
 using Plumora.Platform.Config;
 using Plumora.Platform.Hosts;
 using Plumora.Platform.Nodes;
@@ -19,21 +20,34 @@ public static class TestContent
         Environment.GetEnvironmentVariable("PLUMORA_CONTENT") is { Length: > 0 } env ? env : Path.Combine(AppContext.BaseDirectory, "Content");
 
     public static bool Available => File.Exists(Path.Combine(Root, "UI", "Shell.atlas.json"));
+}
 
-    public static bool HasMusic => File.Exists(Path.Combine(Root, "Music", "Main.wav"));
+/// <summary>Off-screen pictures for a host that draws nothing: transparent, of the size asked for.</summary>
+public sealed class BlankCapture : ICapture
+{
+    public PixelImage ReadScreen() => new(720, 1280, new byte[720 * 1280 * 4]);
+
+    public PixelImage RenderLayers(int cullingMask, Rect view, int width, int height) => new(width, height, new byte[width * height * 4]);
 }
 
 /// <summary>The whole game on the headless host, with services a test can look into.</summary>
 public sealed class TestGame
 {
+    /// <param name="tutorialSeen">the player has been in the avatar editor before, so its tutorial does not open by itself (unless the store says otherwise)</param>
+    /// <param name="pictures">draw for real in software, so off-screen pictures (thumbnails) show the screen; otherwise they come out blank</param>
     public TestGame(int market = 0, string systemLanguage = "en-US", MemoryPreferences? prefs = null, bool servicesFail = false,
-        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null, IPreferences? storage = null)
+        int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null, IPreferences? storage = null,
+        bool tutorialSeen = true, GameConfig? config = null, bool pictures = false, DesktopAdvertisingOptions? adverts = null)
     {
-        Host = new HeadlessHost(TestContent.Root);
+        SkiaRenderer? skia = null;
+        if (pictures) skia = new SkiaRenderer(() => Host?.Engine);
+        Host = new HeadlessHost(TestContent.Root, renderer: skia);
         Engine.RethrowComponentErrors = true;
         Prefs = prefs ?? new MemoryPreferences();
+        var store = storage ?? Prefs;
+        if (tutorialSeen && !store.HasKey(Singleton.KeyTutorial)) store.SetBool(Singleton.KeyTutorial, false);
         Queue = new MainThreadQueue();
-        Ads = new DesktopAdvertising(Queue);
+        Ads = new DesktopAdvertising(Queue, options: adverts);
         Links = new RecordingLinkOpener();
         Clock = new ManualClock(now ?? new DateTime(2026, 12, 23, 10, 0, 0));
         // Pictures, movies and shares stay out of the real home; folders appear only when written to.
@@ -42,8 +56,8 @@ public sealed class TestGame
         Services = new GameServices
         {
             // A real store on disk when a test needs one; Prefs then stays unused.
-            Preferences = storage ?? Prefs,
-            Config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath)),
+            Preferences = store,
+            Config = config ?? ShippedConfig(),
             MainThread = Queue,
             OnlineServices = new DesktopOnlineServices(Queue, delay: servicesDelay ?? TimeSpan.Zero, fail: servicesFail),
             Advertising = Ads,
@@ -59,6 +73,18 @@ public sealed class TestGame
             Fonts = fonts,
         };
         GameApp.Install(Engine, Services);
+        Engine.Services.Add<ICapture>(skia is null ? new BlankCapture() : skia);
+    }
+
+    public static GameConfig ShippedConfig() => GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath));
+
+    /// <summary>The shipped configuration with one JSON value changed: ("adverts", "houseAds", false).</summary>
+    public static GameConfig ConfigWith(string section, string name, System.Text.Json.Nodes.JsonNode? value)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, GameConfig.DefaultRelativePath);
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        root[section]![name] = value;
+        return GameConfig.Parse(root.ToJsonString(), path);
     }
 
     public HeadlessHost Host { get; }
@@ -101,6 +127,9 @@ public sealed class TestGame
 
     /// <summary>Whether a node of that name is showing.</summary>
     public bool Visible(string name) => Plumora.Platform.Input.TapTargets.FindVisible(Engine, name) is not null;
+
+    /// <summary>A component on the active screen's canvas: its controller.</summary>
+    public T Canvas<T>() where T : Component => Find("Canvas").GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on the canvas");
 
     /// <summary>Waits until a screen is active and its controllers have started.</summary>
     public void WaitForScreen(string name, double seconds = 20)

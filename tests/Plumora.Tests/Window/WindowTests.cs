@@ -96,31 +96,49 @@ public sealed class WindowTests
         Assert.StartsWith("plumora: no window with OpenGL could be made", line);
     }
 
+    /// <summary>What the settings window tests give the game's environment (tried with the Noto fonts hidden, they must fail).</summary>
+    static readonly IReadOnlyDictionary<string, string> FontEnvironment = new Dictionary<string, string>();
+
     [WindowFact]
-    public void The_settings_window_in_thai_and_japanese()
+    public void The_settings_window_draws_its_title_in_thai_and_japanese_with_the_fonts_that_cover_them()
     {
-        foreach (var (language, name) in new[] { (10, "settings-thai"), (1, "settings-japanese") })
+        // The fonts the window finds can draw every text of both languages.
+        var (checkCode, checkOutput) = WindowRun.Tool(FontEnvironment, "texts", "check");
+        Assert.True(checkCode == 0, checkOutput);
+
+        // Play, wait for the avatar editor, open the settings, list the nodes.
+        const string script = "0 wait 02.Main; 0.5 tap GO_ButtonPlay; 0.6 wait 04.Avatar; 1 tap GO_ButtonSetting; 2 shot {0}; 2.1 dump; 2.5 quit";
+        var shots = new Dictionary<int, (string Shot, Plumora.Platform.Nodes.Rect Title)>();
+        foreach (var (language, name) in new[] { (0, "settings-english"), (10, "settings-thai"), (1, "settings-japanese") })
         {
-            var data = DataInLanguage(language);
             var shot = WindowRun.Shot(name);
-            // Play, wait for the avatar editor, open the settings.
-            var (code, output) = WindowRun.Run($"0 wait 02.Main; 0.5 tap GO_ButtonPlay; 0.6 wait 04.Avatar; 1 tap GO_ButtonSetting; 2 shot {shot}; 2.5 quit", 60, data);
+            var (code, output) = WindowRun.RunWithEnvironment(FontEnvironment, string.Format(System.Globalization.CultureInfo.InvariantCulture, script, shot), 60, DataInLanguage(language));
             Assert.True(code == 0, output);
             Assert.Contains("Screen 04.Avatar is active", output);
             Assert.True(File.Exists(shot), output);
             Assert.True(WindowRun.DistinctColours(shot) > 50, "the screenshot looks blank");
+            // Nothing says the language falls back to English for want of a font.
+            Assert.DoesNotContain("cannot be drawn", output);
+            Assert.DoesNotContain("texts show in English", output);
+            shots[language] = (shot, WindowRun.NodeRect(output, "/GO_WindowSetting/GO_Window/Txt_Label"));
+        }
+        // The title is drawn in its own script: it looks nothing like the English one in the same place.
+        foreach (var language in new[] { 10, 1 })
+        {
+            Assert.Equal(shots[0].Title, shots[language].Title);
+            var differing = WindowRun.DifferingShare(shots[0].Shot, shots[language].Shot, shots[0].Title);
+            Assert.True(differing > 0.03, $"language {language}: only {differing:P1} of the title's pixels differ from the English title");
         }
     }
 
-    /// <summary>A data folder whose player has passed the age window and chose <paramref name="language"/>.</summary>
-    static string DataInLanguage(int language)
+    /// <summary>A data folder whose player has passed the age window, seen the avatar tutorial and chose <paramref name="language"/>.</summary>
+    internal static string DataInLanguage(int language)
     {
         var data = Path.Combine(Path.GetTempPath(), "plumora-window-" + Guid.NewGuid().ToString("N"));
         using var prefs = new Plumora.Platform.Preferences.SqlitePreferences(data);
         prefs.SetInt("Language", language);
-        prefs.SetString("Age", "20");
-        prefs.SetString("AgeCheckYear", "2026");
-        prefs.Flush();
+        prefs.SetBool("Tutorial", false);
+        Support.Stored.AgeEntered(prefs);
         return data;
     }
 

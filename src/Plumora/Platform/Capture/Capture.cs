@@ -61,8 +61,8 @@ public static class ImageCodec
         return data.ToArray();
     }
 
-    /// <summary>Decodes a PNG or JPEG; null when the bytes are not a picture.</summary>
-    public static PixelImage? Decode(byte[] bytes)
+    /// <summary>Decodes a PNG or JPEG; null when the bytes are not a picture or it has more than <paramref name="maxPixels"/> pixels.</summary>
+    public static PixelImage? Decode(byte[] bytes, long maxPixels = 64L * 1024 * 1024)
     {
         if (bytes.Length == 0) return null;
         try
@@ -70,7 +70,7 @@ public static class ImageCodec
             using var codec = SKCodec.Create(new MemoryStream(bytes));
             if (codec is null) return null;
             var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            if ((long)info.Width * info.Height > 64L * 1024 * 1024) return null;
+            if ((long)info.Width * info.Height > maxPixels) return null;
             var pixels = new byte[info.BytesSize];
             unsafe
             {

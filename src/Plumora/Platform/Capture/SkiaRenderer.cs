@@ -31,7 +31,12 @@ public sealed class SkiaRenderer : IRenderer, ICapture
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var data = SKData.CreateCopy(rgba);
-        return new Tex { Width = width, Height = height, Image = SKImage.FromPixels(info, data, width * 4) };
+        using var straight = SKImage.FromPixels(info, data, width * 4);
+        // Premultiplied once here, so that drawing it need not convert each pixel it samples.
+        using var premul = new SKBitmap(info.WithAlphaType(SKAlphaType.Premul));
+        straight.ReadPixels(premul.Info, premul.GetPixels(), premul.RowBytes, 0, 0);
+        premul.SetImmutable();
+        return new Tex { Width = width, Height = height, Image = SKImage.FromBitmap(premul) };
     }
 
     /// <summary>The first level only: Skia samples its own smaller ones.</summary>
@@ -58,7 +63,7 @@ public sealed class SkiaRenderer : IRenderer, ICapture
         if (target is null || texture is not Tex { Image: { } img }) return;
         var dst = ToTarget(destination);
         using var paint = new SKPaint { IsAntialias = true };
-        paint.ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(tint.R8, tint.G8, tint.B8, 255), SKBlendMode.Modulate);
+        if (tint.R8 != 255 || tint.G8 != 255 || tint.B8 != 255) paint.ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(tint.R8, tint.G8, tint.B8, 255), SKBlendMode.Modulate);
         paint.Color = SKColors.White.WithAlpha(tint.A8);
         target.Save();
         if (flipX || flipY)
@@ -68,7 +73,7 @@ public sealed class SkiaRenderer : IRenderer, ICapture
             target.Translate(-dst.MidX, -dst.MidY);
         }
         var src = new SKRect(source.X, source.Y, source.XMax, source.YMax);
-        target.DrawImage(img, src, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+        target.DrawImage(img, src, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
         target.Restore();
     }
 
@@ -105,9 +110,10 @@ public sealed class SkiaRenderer : IRenderer, ICapture
     {
         var e = engine() ?? throw new InvalidOperationException("No engine to draw.");
         var info = new SKImageInfo(Math.Max(1, width), Math.Max(1, height), SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var surface = SKSurface.Create(info);
-        target = surface.Canvas;
-        target.Clear(SKColors.Transparent);
+        // The frame is recorded once, then played back in horizontal bands side by side: a crowded
+        // scene covers its picture dozens of times over, and one core fills it too slowly.
+        using var recorder = new SKPictureRecorder();
+        target = recorder.BeginRecording(new SKRect(0, 0, info.Width, info.Height));
         view = region;
         scale = width / Math.Max(1, region.Width);
         try { e.DrawLayers(this, cullingMask); }
@@ -116,11 +122,23 @@ public sealed class SkiaRenderer : IRenderer, ICapture
             while (clipDepth > 0) { target.Restore(); clipDepth--; }
             target = null;
         }
+        using var picture = recorder.EndRecording();
         var pixels = new byte[info.BytesSize];
-        unsafe
+        int bands = Math.Clamp(Environment.ProcessorCount / 2, 1, Math.Max(1, info.Height / 64));
+        Parallel.For(0, bands, b =>
         {
-            fixed (byte* p = pixels) surface.ReadPixels(info, (IntPtr)p, info.RowBytes, 0, 0);
-        }
+            int top = info.Height * b / bands, bottom = info.Height * (b + 1) / bands;
+            // Drawn premultiplied, the surface's native form; read back straight once at the end.
+            using var surface = SKSurface.Create(new SKImageInfo(info.Width, bottom - top, SKColorType.Rgba8888, SKAlphaType.Premul));
+            surface.Canvas.Clear(SKColors.Transparent);
+            surface.Canvas.Translate(0, -top);
+            surface.Canvas.DrawPicture(picture);
+            unsafe
+            {
+                fixed (byte* p = pixels)
+                    surface.ReadPixels(info with { Height = bottom - top }, (IntPtr)(p + (long)top * info.RowBytes), info.RowBytes, 0, 0);
+            }
+        });
         return new PixelImage(info.Width, info.Height, pixels);
     }
 }

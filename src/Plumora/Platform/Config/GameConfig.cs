@@ -57,6 +57,12 @@ public sealed partial class GameConfig
     public AdvertUnits OtherAdverts { get; private init; } = new("", "");
 
     /// <summary>
+    /// Whether the desktop shows its own adverts for the promoted products (banner and full-screen).
+    /// Off, the banner's strip stays reserved and empty and no full-screen advert comes.
+    /// </summary>
+    public bool HouseAdsEnabled { get; private init; } = true;
+
+    /// <summary>
     /// The only link schemes the game opens, fixed here and not by the file it checks: web pages
     /// over https, and the two store apps' forms (market: opens as its Google Play web page).
     /// A configured link of any other scheme makes the configuration invalid.
@@ -156,6 +162,7 @@ public sealed partial class GameConfig
                 PromotedProducts = products,
                 AppStoreAdverts = Units(adverts.Object("appStore")),
                 OtherAdverts = Units(adverts.Object("other")),
+                HouseAdsEnabled = adverts.OptionalFlag("houseAds", true),
             };
             return config;
         }
@@ -195,6 +202,18 @@ public sealed partial class GameConfig
         {
             var text = Get(name, JsonValueKind.String, "a text").GetString()!.Trim();
             return text.Length > 0 ? text : throw Error(name, "must not be empty");
+        }
+
+        public bool OptionalFlag(string name, bool fallback)
+        {
+            if (Element.ValueKind != JsonValueKind.Object || !Element.TryGetProperty(name, out var value))
+                return fallback;
+            return value.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw Error(name, "must be true or false"),
+            };
         }
 
         public string PackageId(string name)

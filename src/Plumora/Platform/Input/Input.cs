@@ -93,6 +93,12 @@ public sealed class InputSystem
     public IFocusable? Focused { get; private set; }
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// While set, the back key and typed text reach no control: an overlay that owns the whole
+    /// screen (a full-screen advert) reads the raw frame through <see cref="KeyPressed"/> itself.
+    /// </summary>
+    public bool KeysBlocked { get; set; }
+
     bool backDown;
 
     /// <summary>True on the frame the back key (Escape, the mouse back button) went down.</summary>
@@ -149,7 +155,22 @@ public sealed class InputSystem
             for (var p = n; p is not null; p = p.Parent)
                 if (hits.Contains(p)) rank[p] = Math.Max(rank.GetValueOrDefault(p, -1), i);
         }
-        return hits.Distinct().OrderByDescending(h => rank.GetValueOrDefault(h, -1)).ToList();
+        // A hit inside another is drawn over it, whatever that one holds above: it ranks with its
+        // outermost hit and before it, so a box under a panel never lifts the panel over its buttons.
+        var distinct = hits.Distinct().ToList();
+        var set = distinct.ToHashSet();
+        (int Rank, int Depth, int Own) Key(Node h)
+        {
+            int own = rank.GetValueOrDefault(h, -1), outer = own, depth = 0;
+            for (var p = h.Parent; p is not null; p = p.Parent)
+                if (set.Contains(p))
+                {
+                    outer = Math.Max(outer, rank.GetValueOrDefault(p, -1));
+                    depth++;
+                }
+            return (outer, depth, own);
+        }
+        return distinct.OrderByDescending(Key).ToList();
     }
 
     static T? Bubble<T>(Node? from) where T : class
@@ -198,7 +219,7 @@ public sealed class InputSystem
     internal void Process()
     {
         var f = Frame;
-        backDown = f.KeysPressed.Contains(Key.Escape) || f.KeysPressed.Contains(Key.Back);
+        backDown = !KeysBlocked && (f.KeysPressed.Contains(Key.Escape) || f.KeysPressed.Contains(Key.Back));
         PointerPressedThisFrame = PointerReleasedThisFrame = false;
         if (!Enabled) { held = f.PointerHeld; lastPosition = f.PointerPosition; return; }
 
@@ -233,7 +254,7 @@ public sealed class InputSystem
             if (h is not null) Safely("OnScroll", h, () => h.OnScroll(new PointerEventData { Position = pos, ScrollDelta = f.Wheel }));
         }
 
-        if (Focused is { } focus)
+        if (Focused is { } focus && !KeysBlocked)
         {
             if (f.Pasted is { Length: > 0 } paste) Safely("OnText", focus, () => focus.OnText(paste));
             if (f.Typed.Length > 0) Safely("OnText", focus, () => focus.OnText(f.Typed.ToString()));

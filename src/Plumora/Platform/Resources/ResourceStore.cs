@@ -163,7 +163,7 @@ public sealed class ResourceStore
         var slot = Slot(path, scale);
         if (slot is null) return null;
         var (pivot, border) = ReadMeta(path);
-        s = new Sprite(path[(path.LastIndexOf('/') + 1)..], slot, null, pivot, border);
+        s = new Sprite(path[(path.LastIndexOf('/') + 1)..], slot, null, pivot, border) { Owner = path };
         pictures[path] = s;
         return s;
     }
@@ -198,7 +198,7 @@ public sealed class ResourceStore
                 var region = new Rect(e.GetProperty("x").GetSingle(), e.GetProperty("y").GetSingle(), e.GetProperty("w").GetSingle(), e.GetProperty("h").GetSingle());
                 var pivot = e.TryGetProperty("pivot", out var p) ? new Vector2(p[0].GetSingle(), p[1].GetSingle()) : new Vector2(0.5f, 0.5f);
                 var border = e.TryGetProperty("border", out var b) ? new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle()) : Vector4.Zero;
-                map[name] = new Sprite(name, slot, (Rect?)region, pivot, border);
+                map[name] = new Sprite(name, slot, (Rect?)region, pivot, border) { Owner = path };
             }
             a = new SpriteAtlas(path, map, slot);
             atlases[path] = a;

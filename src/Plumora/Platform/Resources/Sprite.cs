@@ -43,6 +43,8 @@ public sealed class Sprite
     public float Width => Region.Width;
     public float Height => Region.Height;
     public bool HasBorder => Border != Vector4.Zero;
+    /// <summary>Where the sprite came from: the picture's or the atlas's resource path.</summary>
+    internal object? Owner { get; init; }
 }
 
 /// <summary>Sprites packed into one texture, looked up by name.</summary>

@@ -15,7 +15,10 @@ public sealed record DesktopAdvertisingOptions
 
 /// <summary>
 /// Adverts on the desktop: no network, every call logged, callbacks raised on the main thread.
-/// It keeps what the game asked for, so the screens can draw a placeholder and tests can look.
+/// It keeps what the game asked for, so tests can look. The banner's state is drawn by the game's
+/// house-ads layer, and full-screen adverts by its <see cref="Presenter"/>; without one, a
+/// full-screen advert opens and closes at once. Nothing here is personalised, whatever a request
+/// asks: there is no profile to personalise from.
 /// </summary>
 public sealed class DesktopAdvertising : IAdvertising
 {
@@ -23,6 +26,7 @@ public sealed class DesktopAdvertising : IAdvertising
     private readonly ILogger logger;
     private readonly DesktopAdvertisingOptions options;
     private readonly List<(string UnitId, AdRequest Request)> interstitialRequests = [];
+    private bool personalisationLogged;
 
     public DesktopAdvertising(MainThreadQueue mainThread, ILogger? logger = null, DesktopAdvertisingOptions? options = null)
     {
@@ -40,6 +44,9 @@ public sealed class DesktopAdvertising : IAdvertising
     public AdRequest? BannerRequest { get; private set; }
     public IReadOnlyList<(string UnitId, AdRequest Request)> InterstitialRequests => interstitialRequests;
     public int InterstitialShowCount { get; private set; }
+
+    /// <summary>Draws full-screen adverts; set by the game once its overlay exists.</summary>
+    public IHouseAdPresenter? Presenter { get; set; }
 
     public bool CanRequestAds { get; private set; }
     public ConsentStatus ConsentStatus { get; private set; }
@@ -96,6 +103,15 @@ public sealed class DesktopAdvertising : IAdvertising
     {
         BannerRequest = request;
         logger.LogInformation("Adverts: load banner (non-personalised: {Npa})", request.IsNonPersonalised);
+        LogPersonalisationOnce();
+    }
+
+    private void LogPersonalisationOnce()
+    {
+        if (personalisationLogged)
+            return;
+        personalisationLogged = true;
+        logger.LogInformation("Adverts: the desktop needs no consent form, so adverts may be shown; they are the maker's own and never personalised, whatever the age or the request");
     }
 
     public void ShowBanner()
@@ -118,10 +134,13 @@ public sealed class DesktopAdvertising : IAdvertising
     {
         interstitialRequests.Add((unitId, request));
         logger.LogInformation("Adverts: load full-screen advert {UnitId} (non-personalised: {Npa})", unitId, request.IsNonPersonalised);
+        LogPersonalisationOnce();
         mainThread.Post(() =>
         {
             if (options.InterstitialLoadError is { } error)
                 onLoaded(null, error);
+            else if (Presenter is { HasAdvert: false })
+                onLoaded(null, "no house advert to show");
             else
                 onLoaded(new Interstitial(this), null);
         });
@@ -142,7 +161,13 @@ public sealed class DesktopAdvertising : IAdvertising
                 return;
             used = true;
             owner.InterstitialShowCount++;
-            owner.logger.LogInformation("Adverts: full-screen advert shown (closes at once on desktop)");
+            if (owner.Presenter is { } presenter)
+            {
+                owner.logger.LogInformation("Adverts: full-screen house advert shown");
+                presenter.Present(() => owner.mainThread.Post(() => Opened?.Invoke()), () => owner.mainThread.Post(() => Closed?.Invoke()));
+                return;
+            }
+            owner.logger.LogInformation("Adverts: full-screen advert shown (nothing draws it: closes at once)");
             owner.mainThread.Post(() => Opened?.Invoke());
             owner.mainThread.Post(() => Closed?.Invoke());
         }

@@ -211,7 +211,11 @@ public sealed class InputField : Component, IPointerClickHandler, IFocusable
 
     void Refresh()
     {
-        if (TextComponent is not null) TextComponent.Value = text;
+        if (TextComponent is not null)
+        {
+            TextComponent.Value = text;
+            TextComponent.SingleLine = !MultiLine;
+        }
         if (Placeholder is not null) Placeholder.Node.SetActive(text.Length == 0 && !IsFocused);
         UpdateCaret();
     }

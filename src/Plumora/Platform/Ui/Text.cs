@@ -57,6 +57,10 @@ public sealed class Text : Graphic
     public Color4 OutlineColor { get; set; } = Color4.Black;
     /// <summary>Language whose fonts shape the text; -1 follows the interface language.</summary>
     public int Language { get; set; } = -1;
+    /// <summary>Kept to one line: line breaks in the value are drawn as spaces (the value keeps them).</summary>
+    public bool SingleLine { get; set; }
+
+    static readonly System.Buffers.SearchValues<char> LineBreaks = System.Buffers.SearchValues.Create("\n\r\u000B\u000C\u0085\u2028\u2029");
 
     public Text() { RaycastTarget = false; }
 
@@ -67,7 +71,17 @@ public sealed class Text : Graphic
         // Quantised so that animating windows do not rasterise every frame.
         scale = MathF.Max(0.25f, MathF.Round(scale * 4) / 4);
         var lang = Language >= 0 ? Language : Engine.Services.Find<UiLanguage>()?.Index ?? 0;
-        return new TextRequest(text, lang, FontSize, Bold, Alignment, Wrap, MinFontSize, Outline, size.X, size.Y, scale);
+        return new TextRequest(SingleLine ? OneLine(text) : text, lang, FontSize, Bold, Alignment, Wrap, MinFontSize, Outline, size.X, size.Y, scale);
+    }
+
+    // One space for each break, so character indices (caret, hits) stay those of the value.
+    static string OneLine(string s)
+    {
+        if (s.AsSpan().IndexOfAny(LineBreaks) < 0) return s;
+        var chars = s.ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+            if (LineBreaks.Contains(chars[i])) chars[i] = ' ';
+        return new string(chars);
     }
 
     /// <summary>

@@ -35,6 +35,26 @@ public sealed class InputAndDrawTests
         Assert.Equal("under", clicks[^1]);
     }
 
+    /// <summary>A box ranks by what is drawn inside it; that must not lift a panel over its own buttons.</summary>
+    [Fact]
+    public void A_box_under_a_panel_leaves_the_panels_buttons_on_top()
+    {
+        var k = new EngineKit();
+        var canvas = k.Root.Fill("Canvas");
+        canvas.AddComponent<Canvas>();
+        var piece = Box(canvas, "Piece", Vector2.Zero, new Vector2(100, 100));
+        piece.AddComponent(new BoxCollider2D { Size = new Vector2(100, 100) });
+        var panel = Box(canvas, "Panel", Vector2.Zero, new Vector2(300, 300));
+        var entry = Box(panel, "Entry", Vector2.Zero, new Vector2(200, 60));
+        var clicks = new List<string>();
+        entry.AddButton(() => clicks.Add("entry"));
+        // Drawn after the entry, elsewhere on the panel.
+        Box(panel, "Later", new Vector2(0, 100), new Vector2(200, 60));
+        Assert.Equal(["Entry", "Panel", "Piece"], k.Engine.Input.RaycastAll(entry.WorldRect.Center).Select(n => n.Name));
+        k.Host.Tap(entry);
+        Assert.Equal(["entry"], clicks);
+    }
+
     [Fact]
     public void A_drag_past_the_threshold_starts_dragging_and_cancels_the_click()
     {
