@@ -2,11 +2,13 @@ using Plumora.Avatar;
 using Plumora.Catalogue;
 using Plumora.Platform.Preferences;
 using Plumora.Platform.Resources;
+using Plumora.Platform.Capture;
 using Plumora.Records;
+using Plumora.Scene;
 
 namespace Plumora.Bench;
 
-/// <summary>Saved avatars for the benchmarks: every slot filled, each with a different dress, or none.</summary>
+/// <summary>Saved avatars and scenes for the benchmarks: every slot filled, each avatar with a different dress, or none.</summary>
 static class BenchStore
 {
     public const int Slots = 2997;
@@ -33,20 +35,64 @@ static class BenchStore
         };
     }
 
-    public static AvatarData[] Lists() => AvatarLists.Load(new ResourceStore(BenchGame.ContentRoot, new Platform.Drawing.NullRenderer(),
-        Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance));
+    static ResourceStore Content() => new(BenchGame.ContentRoot, new Platform.Drawing.NullRenderer(), Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
 
-    /// <summary>A player past the age window, in English, with the first <paramref name="filled"/> avatar slots saved.</summary>
+    public static AvatarData[] Lists() => AvatarLists.Load(Content());
+
+    /// <summary>
+    /// A saved scene: six avatars and ten stickers of each kind. Every scene slot holding a full scene
+    /// (750 stickers, some 87 KB of text each) would make a store of a quarter of a gigabyte.
+    /// </summary>
+    static string SceneText()
+    {
+        var r = FullRecords.Scene(Content());
+        (r.iCountEtc, r.iCountPet, r.iCountCartoon, r.iCountSpeechBubble, r.iCountFont) = (10, 10, 10, 10, 10);
+        for (int kind = 1; kind <= 5; kind++)
+        {
+            var (codes, _, _, _) = SceneRecordArrays.Sticker(r, kind);
+            for (int i = 10; i < codes.Length; i++) codes[i] = null;
+        }
+        for (int i = 10; i < r.sSpeechBubbleText!.Length; i++) r.sSpeechBubbleText[i] = null;
+        return SlotText.FromScene(r);
+    }
+
+    /// <summary>A scene slot's picture: a thumbnail of the right size, with enough in it to weigh what a real one does.</summary>
+    static string PictureText()
+    {
+        int w = SceneThumbnail.Width, h = SceneThumbnail.HeightFor(720, 1280);
+        var rgba = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int i = (y * w + x) * 4;
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = ((byte)(x * 7 ^ y * 3), (byte)(y * 5), (byte)(x * 3 + y), 255);
+            }
+        return SceneThumbnail.ToText(new PixelImage(w, h, rgba));
+    }
+
+    /// <summary>Slots whose scenes have pictures: the pages the benchmarks show.</summary>
+    const int Pictured = 9;
+
+    /// <summary>
+    /// A player past the age window, in English, with the first <paramref name="filled"/> avatar slots saved and
+    /// as many scene slots (with pictures on the first pages).
+    /// </summary>
     public static void Fill(IPreferences prefs, int filled, AvatarData[] lists)
     {
         prefs.SetString("Age", "20");
         prefs.SetString("AgeCheckYear", "2026");
         prefs.SetInt("Language", 0);
         prefs.SetBool("Tutorial", false);
+        // Saved scenes are of the current kind already: no conversion at the first start.
+        prefs.SetBool(SSaveLoadController.RefreshKey, true);
+        var (scene, picture) = filled > 0 ? (SceneText(), PictureText()) : ("", "");
         for (int n = 0; n < filled; n++)
         {
             prefs.SetString("AvatarData" + n, SlotText.FromAvatar(Record(lists, n)));
             prefs.SetString("Title" + n, "Friend " + (n + 1));
+            prefs.SetString(SSaveLoadController.DataKey + n, scene);
+            prefs.SetString(SSaveLoadController.TitleKey + n, "Picnic " + (n + 1));
+            if (n < Pictured) prefs.SetString(SSaveLoadController.ImageKey + n, picture);
         }
         prefs.Flush();
     }

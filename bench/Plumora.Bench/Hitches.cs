@@ -5,7 +5,7 @@ namespace Plumora.Bench;
 
 /// <summary>
 /// `hitches [PAIRS]` (under a display, e.g. xvfb-run): the longest frame of each step that shows slot pages,
-/// in the real window at 720 × 1280, with every avatar slot filled beside the same steps with none. The
+/// in the real window at 720 × 1280, with every avatar and scene slot filled beside the same steps with none. The
 /// window script's `mark` and `stats` measure each step. Runs
 /// alternate between the two stores; the figures are medians, and the ratios are between the medians of one run.
 /// </summary>
@@ -19,11 +19,13 @@ static partial class Hitches
         ("come into the scene editor", "0.2 tap GO_ButtonGoScene; 0.2 wait 05.Scene"),
         ("turn the scene's avatar page", "0.6 tap GO_ButtonRight"),
         ("open the scene's avatar tab again", "0.6 tap Img_Category0"),
+        ("open the scene save window", "0.6 tap GO_MenuSaveLoad"),
+        ("turn the scene save window's page", "0.6 tap SL_Controller/GO_ButtonNext"),
     ];
 
     // Between the measured steps: open the editor's menu; close the save window and ask for the scene
-    // editor; open a sticker list.
-    static readonly string[] Before = ["0.8 tap GO_ButtonMenu", "", "0.8 key escape; 1.3 tap GO_ButtonScene", "", "0.8 tap Img_Category1"];
+    // editor; open a sticker list; open the scene editor's menu.
+    static readonly string[] Before = ["0.8 tap GO_ButtonMenu", "", "0.8 key escape; 1.3 tap GO_ButtonScene", "", "0.8 tap Img_Category1", "0.8 tap GO_ButtonMenu", ""];
 
     [GeneratedRegex(@"Frames since the last mark: (\d+), main-thread work ([\d.]+) ms on average, ([\d.]+) ms at most; longest frame ([\d.]+) ms")]
     private static partial Regex StatsLine();

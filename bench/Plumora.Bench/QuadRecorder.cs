@@ -71,6 +71,8 @@ sealed class QuadRecorder(RaylibRenderer inner) : IRenderer
             Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
             w.Write(img.Width);
             w.Write(img.Height);
+            // Whether the game gave it mip levels, so the raw draw samples it as the game does.
+            w.Write(h.Mipmaps);
             w.Write(new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4));
             Raylib.UnloadImage(img);
         }

@@ -44,8 +44,9 @@ for (int i = 0; i < textures.Length; i++)
 {
     int w = r.ReadInt32(), h = r.ReadInt32();
     if (w == 0) continue;
+    var levels = r.ReadInt32();
     var bytes = r.ReadBytes(w * h * 4);
-    textures[i] = Load(bytes, w, h);
+    textures[i] = Load(bytes, w, h, levels);
 }
 var count = r.ReadInt32();
 var kinds = new byte[count];
@@ -100,14 +101,14 @@ Console.WriteLine("work " + string.Join(' ', samples.Select(s => s.ToString("F4"
 Raylib.CloseWindow();
 return 0;
 
-// As the game's renderer loads a picture: mipmaps and trilinear filtering for the larger ones.
-static unsafe Texture2D Load(byte[] rgba, int w, int h)
+// As the game's renderer had it: mip levels and trilinear filtering where the game gave it levels.
+static unsafe Texture2D Load(byte[] rgba, int w, int h, int levels)
 {
     fixed (byte* p = rgba)
     {
         var img = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var t = Raylib.LoadTextureFromImage(img);
-        if (w > 64 && h > 64 && w <= 4096 && h <= 4096)
+        if (levels > 1)
         {
             Raylib.GenTextureMipmaps(ref t);
             Raylib.SetTextureFilter(t, TextureFilter.Trilinear);

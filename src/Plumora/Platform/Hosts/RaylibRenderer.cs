@@ -63,24 +63,11 @@ public sealed class RaylibRenderer : IRenderer
 
     Rectangle ToScreen(Rect r) => new(offsetX + r.X * scale, offsetY + (canvasHeight - r.YMax) * scale, r.Width * scale, r.Height * scale);
 
-    public unsafe ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
-    {
-        fixed (byte* p = rgba)
-        {
-            var img = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var t = Raylib.LoadTextureFromImage(img);
-            if (width > 64 && height > 64 && IsPowerFriendly(width, height))
-            {
-                Raylib.GenTextureMipmaps(ref t);
-                Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-            }
-            else Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(t, TextureWrap.Clamp);
-            return new Tex(t);
-        }
-    }
-
-    static bool IsPowerFriendly(int w, int h) => w <= 4096 && h <= 4096;
+    /// <summary>
+    /// A texture of the picture alone. Mip levels come made, never from the device: a software renderer
+    /// spends a tenth of a second readying its first mip generation, in the middle of a frame.
+    /// </summary>
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => CreateTexture(width, height, rgba, 1);
 
     public unsafe ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> pixels, int levels)
     {
