@@ -27,7 +27,7 @@ static partial class Hitches
     // editor; open a sticker list; open the scene editor's menu.
     static readonly string[] Before = ["0.8 tap GO_ButtonMenu", "", "0.8 key escape; 1.3 tap GO_ButtonScene", "", "0.8 tap Img_Category1", "0.8 tap GO_ButtonMenu", ""];
 
-    [GeneratedRegex(@"Frames since the last mark: (\d+), main-thread work ([\d.]+) ms on average, ([\d.]+) ms at most; longest frame ([\d.]+) ms")]
+    [GeneratedRegex(@"Frames since the last mark: (\d+) in [\d.]+ s \([\d.]+ a second\), main-thread work ([\d.]+) ms on average, ([\d.]+) ms at most; longest frame ([\d.]+) ms")]
     private static partial Regex StatsLine();
 
     static string Script()

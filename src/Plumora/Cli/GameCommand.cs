@@ -135,6 +135,7 @@ internal static class GameCommand
         GameApp.Boot(engine);
         string? pendingShot = null;
         var captureScript = new CaptureScript(engine, log, () => Raylib_cs.Raylib.GetClipboardText_());
+        var statsWatch = System.Diagnostics.Stopwatch.StartNew();
         string? scriptFailure = null;
         WindowScript.Hooks? hooks = script is null ? null : new WindowScript.Hooks(
             file => pendingShot = file,
@@ -151,9 +152,11 @@ internal static class GameCommand
             () =>
             {
                 var (frames, average, max, longest) = window.FrameStats();
+                var seconds = statsWatch.Elapsed.TotalSeconds;
                 var d = engine.DrawStats;
-                log.LogInformation("Frames since the last mark: {Frames}, main-thread work {Average:F2} ms on average, {Max:F2} ms at most; longest frame {Longest:F1} ms; "
-                    + "last frame {Quads} quads, {Switches} texture switches", frames, average, max, longest, d.Quads, d.TextureSwitches);
+                log.LogInformation("Frames since the last mark: {Frames} in {Seconds:F2} s ({Fps:F1} a second), main-thread work {Average:F2} ms on average, {Max:F2} ms at most; "
+                    + "longest frame {Longest:F1} ms; last frame {Quads} quads, {Switches} texture switches",
+                    frames, seconds, frames / Math.Max(1e-3, seconds), average, max, longest, d.Quads, d.TextureSwitches);
             },
             captureScript.Picture, captureScript.Movie, captureScript.Share,
             name => Platform.Input.TapTargets.FindVisible(engine, name) is { } n ? Platform.Input.TapTargets.CenterOf(n) : null,
@@ -164,7 +167,12 @@ internal static class GameCommand
                 scriptFailure = message;
                 engine.Quit();
             },
-            window.MarkFrameStats);
+            () =>
+            {
+                window.MarkFrameStats();
+                statsWatch.Restart();
+            },
+            () => log.LogInformation("Clipboard: {Text}", Raylib_cs.Raylib.GetClipboardText_()?.Replace("\n", " | ", StringComparison.Ordinal)));
         var shotTaken = false;
         var menuSeen = false;
 

@@ -10,7 +10,7 @@ public sealed class WindowTests
         Assert.True(code == 0, output);
         Assert.Contains("Screen 02.Main is active", output);
         // The frames since the mark: about 0.8 s of them, with the longest one and what the last one drew.
-        var stats = System.Text.RegularExpressions.Regex.Match(output, @"Frames since the last mark: (\d+), .* longest frame [\d.]+ ms; last frame (\d+) quads, (\d+) texture switches");
+        var stats = System.Text.RegularExpressions.Regex.Match(output, @"Frames since the last mark: (\d+) in .* longest frame [\d.]+ ms; last frame (\d+) quads, (\d+) texture switches");
         Assert.True(stats.Success, output);
         Assert.InRange(int.Parse(stats.Groups[1].Value), 10, 80);
         Assert.True(int.Parse(stats.Groups[2].Value) > 0 && int.Parse(stats.Groups[3].Value) > 0, stats.Value);
