@@ -382,8 +382,34 @@ public sealed class ResourceStore
     /// <summary>Puts decoded pictures on the graphics device, within the frame's budget; main thread only.</summary>
     public void UploadPending() => loader.Upload(Renderer, UploadBudget);
 
-    /// <summary>Waits for every picture asked for and puts it in place: for pictures that must be complete (captures).</summary>
-    public void FinishPending() => loader.Finish(Renderer);
+    /// <summary>Waits for every picture asked for and puts it in place, and for the work set aside: for pictures that must be complete (captures).</summary>
+    public void FinishPending()
+    {
+        Task[] waiting;
+        lock (aside) waiting = aside.ToArray();
+        // A failed piece of work is its owner's to look at.
+        try { Task.WaitAll(waiting); }
+        catch (AggregateException) { }
+        lock (aside) aside.RemoveAll(t => t.IsCompleted);
+        loader.Finish(Renderer);
+    }
+
+    readonly List<Task> aside = new();
+
+    /// <summary>
+    /// Runs work that readies something for a frame (a decode, a parse) on a worker thread; the main
+    /// thread looks at the task when it is done. Nothing in it may touch the graphics device.
+    /// </summary>
+    public Task<T> Aside<T>(Func<T> work)
+    {
+        var task = Task.Run(work);
+        lock (aside)
+        {
+            aside.RemoveAll(t => t.IsCompleted);
+            aside.Add(task);
+        }
+        return task;
+    }
 
     /// <summary>Decodes a PNG into straight-alpha RGBA bytes; null when it cannot be used at all.</summary>
     public static byte[]? DecodePng(string file, out int width, out int height) => DecodePng(file, out width, out height, out _);
