@@ -25,6 +25,8 @@ sealed class QuadRecorder(RaylibRenderer inner) : IRenderer
 
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> pixels, int levels) => inner.CreateTexture(width, height, pixels, levels);
 
+    public ITexture CreateTexture(int width, int height) => inner.CreateTexture(width, height);
+
     public void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) => inner.UpdateTexture(texture, x, y, width, height, rgba);
 
     public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false)

@@ -18,6 +18,8 @@ public interface IRenderer
     /// the one before (rounded down, at least 1). One level means no mip levels at all.
     /// </summary>
     ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> pixels, int levels);
+    /// <summary>A texture of one level whose pixels come later, through <see cref="UpdateTexture"/>.</summary>
+    ITexture CreateTexture(int width, int height) => CreateTexture(width, height, new byte[width * height * 4]);
     /// <summary>Writes RGBA pixels into a part of a texture (its first level), rows top-down.</summary>
     void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba);
     /// <summary>Draws part of a texture (source in texture pixels, top-left origin) into a canvas rectangle.</summary>

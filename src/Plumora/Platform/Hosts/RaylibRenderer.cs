@@ -81,6 +81,16 @@ public sealed class RaylibRenderer : IRenderer
         }
     }
 
+    public ITexture CreateTexture(int width, int height)
+    {
+        // Storage only: the device is given no pixels to copy.
+        var img = new Raylib_cs.Image { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var t = Raylib.LoadTextureFromImage(img);
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        return new Tex(t);
+    }
+
     public unsafe void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (texture is not Tex t || t.Disposed) return;

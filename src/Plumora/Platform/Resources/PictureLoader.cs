@@ -21,6 +21,13 @@ internal sealed class PictureLoader
     readonly Func<TimeSpan> clock;
     int decoding, workers;
 
+    // A large picture without mip levels goes up in bands of rows, a few a frame, so that no frame
+    // carries a whole atlas (tens of megabytes, tens of milliseconds on a software renderer).
+    const int BandBytes = 512 * 1024;
+    Decoded partial;
+    ITexture? partialTexture;
+    int partialRows;
+
     /// <param name="report">Told on the main thread what is wrong with a picture's file: unusable, or cut short (usable).</param>
     /// <param name="clock">What the upload budget is measured by.</param>
     public PictureLoader(Action<string, string?, bool> report, Func<TimeSpan> clock) { this.report = report; this.clock = clock; }
@@ -31,7 +38,7 @@ internal sealed class PictureLoader
     /// <summary>Decodes queued or decoded and not yet uploaded.</summary>
     public int Pending
     {
-        get { lock (sync) return decoding + done.Count; }
+        get { lock (sync) return decoding + done.Count + (partialTexture is null ? 0 : 1); }
     }
 
     /// <summary>Queues a decode with the mip levels the picture needs at <paramref name="scale"/>.</summary>
@@ -80,8 +87,16 @@ internal sealed class PictureLoader
     {
         var started = clock();
         int uploaded = 0;
-        while ((uploaded == 0 || clock() - started < budget) && done.TryDequeue(out var d))
+        bool worked = false;
+        while (!worked || clock() - started < budget)
         {
+            if (partialTexture is not null)
+            {
+                worked = true;
+                if (ContinueBands(renderer, started, budget)) uploaded++;
+                continue;
+            }
+            if (!done.TryDequeue(out var d)) break;
             var slot = d.Job.Slot;
             slot.Loading = false;
             if (slot.Released) continue;
@@ -89,12 +104,55 @@ internal sealed class PictureLoader
             if (d.Pixels is null) continue;
             // A picture loaded at once meanwhile, or with as many levels, stays.
             if (slot.Ready && slot.Levels >= d.Levels) continue;
+            worked = true;
+            if (d.Levels == 1 && d.Pixels.Length > 2 * BandBytes)
+            {
+                // Still loading to whoever asks: it is not drawn until every band is up.
+                slot.Loading = true;
+                partial = d;
+                partialTexture = renderer.CreateTexture(d.Width, d.Height);
+                partialRows = 0;
+                continue;
+            }
             slot.Fill(renderer.CreateTexture(d.Width, d.Height, d.Pixels, d.Levels), d.Levels, d.Job.Scale);
             uploaded++;
-            // Drawn smaller somewhere since it was asked for: decoded again with more levels.
-            if (slot.WantsMoreLevels) Enqueue(slot, d.Job.File, slot.WantedScale);
+            Settled(slot, d);
         }
         return uploaded;
+    }
+
+    void Settled(TextureSlot slot, Decoded d)
+    {
+        // Drawn smaller somewhere since it was asked for: decoded again with more levels.
+        if (slot.WantsMoreLevels) Enqueue(slot, d.Job.File, slot.WantedScale);
+    }
+
+    /// <summary>Sends bands of the picture going up until the budget is spent (one at least); true when it is complete and in place.</summary>
+    bool ContinueBands(IRenderer renderer, TimeSpan started, TimeSpan budget)
+    {
+        var (d, texture) = (partial, partialTexture!);
+        var slot = d.Job.Slot;
+        int stride = d.Width * 4, band = Math.Max(1, BandBytes / stride);
+        do
+        {
+            if (slot.Released) break;
+            int rows = Math.Min(band, d.Height - partialRows);
+            renderer.UpdateTexture(texture, 0, partialRows, d.Width, rows, d.Pixels!.AsSpan(partialRows * stride, rows * stride));
+            partialRows += rows;
+        }
+        while (partialRows < d.Height && clock() - started < budget);
+        if (!slot.Released && partialRows < d.Height) return false;
+        partialTexture = null;
+        partial = default;
+        slot.Loading = false;
+        if (slot.Released)
+        {
+            texture.Dispose();
+            return false;
+        }
+        slot.Fill(texture, 1, d.Job.Scale);
+        Settled(slot, d);
+        return true;
     }
 
     /// <summary>Waits for every queued decode, then uploads them all.</summary>
@@ -105,7 +163,7 @@ internal sealed class PictureLoader
             lock (sync)
                 while (decoding > 0) Monitor.Wait(sync);
             // Uploading may ask for more levels of a picture, and so for another decode.
-            if (done.IsEmpty) return;
+            if (done.IsEmpty && partialTexture is null) return;
             Upload(renderer, TimeSpan.MaxValue);
         }
     }

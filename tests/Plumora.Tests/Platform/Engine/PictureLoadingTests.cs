@@ -33,6 +33,7 @@ public sealed class PictureLoadingTests
 
         public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => Make(width, height, 1);
         public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> pixels, int levels) => Make(width, height, levels);
+        public ITexture CreateTexture(int width, int height) => Make(width, height, 1);
         Tex Make(int w, int h, int levels) { var t = new Tex(w, h, levels); Made.Add(t); return t; }
         public void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) => Updates.Add((texture, x, y, width, height));
         public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false) => Drawn.Add(texture);
@@ -97,6 +98,41 @@ public sealed class PictureLoadingTests
         Assert.True(full.Freed);
         // Drawing it large again needs nothing new.
         store.RequestSprite(ContentPaths.BodyPicture, 1f);
+        Assert.Equal(0, store.PendingPictures);
+    }
+
+    [Fact]
+    public void A_large_picture_goes_up_in_bands_over_several_frames_and_is_drawn_only_once_whole()
+    {
+        Assert.True(TestContent.Available, $"no generated content at {TestContent.Root}");
+        var r = new Recorder();
+        var now = TimeSpan.Zero;
+        // Every look at the clock finds a millisecond gone: a frame's budget holds a band or two.
+        var store = new ResourceStore(TestContent.Root, r, NullLogger.Instance, () => now += TimeSpan.FromMilliseconds(1));
+        var atlas = store.RequestAtlas(ContentPaths.StickerAtlas('E'))!;
+        int frames = 0, busy = 0;
+        while (!atlas.Ready && frames++ < 20_000)
+        {
+            int before = r.Updates.Count;
+            store.UploadPending();
+            if (r.Updates.Count > before) busy++;
+            var height = r.Made.Count > 0 ? r.Made[0].Height : int.MaxValue;
+            Assert.Equal(r.Updates.Sum(u => u.H) >= height, atlas.Ready);
+            if (!atlas.Ready) Thread.Sleep(1);
+        }
+        Assert.True(atlas.Ready);
+        Assert.True(busy > 2, $"{busy} frames");
+        var texture = Assert.Single(r.Made);
+        Assert.Same(texture, atlas.Slot.Texture);
+        // The bands cover the picture once, top to bottom, each as wide as it.
+        int y = 0;
+        foreach (var u in r.Updates)
+        {
+            Assert.Same(texture, u.Texture);
+            Assert.Equal((0, y, texture.Width), (u.X, u.Y, u.W));
+            y += u.H;
+        }
+        Assert.Equal(texture.Height, y);
         Assert.Equal(0, store.PendingPictures);
     }
 
