@@ -16,7 +16,8 @@ static partial class Hitches
     [
         ("open the avatar save window", "0.6 tap GO_MenuSaveLoad"),
         ("turn its page", "0.6 tap GO_ButtonNext"),
-        ("come into the scene editor", "0.2 tap GO_ButtonGoScene; 0.2 wait 05.Scene"),
+        // Measured twice: the loading bar's frames up to the editor's arrival, then the editor's first second.
+        ("come into the scene editor, loading bar | its first second", "0.2 tap GO_ButtonGoScene; 0.2 wait 05.Scene; 0 stats; 0 mark"),
         ("turn the scene's avatar page", "0.6 tap GO_ButtonRight"),
         ("open the scene's avatar tab again", "0.6 tap Img_Category0"),
         ("open the scene save window", "0.6 tap GO_MenuSaveLoad"),
@@ -29,6 +30,9 @@ static partial class Hitches
 
     [GeneratedRegex(@"Frames since the last mark: (\d+) in [\d.]+ s \([\d.]+ a second\), main-thread work ([\d.]+) ms on average, ([\d.]+) ms at most; longest frame ([\d.]+) ms")]
     private static partial Regex StatsLine();
+
+    /// <summary>One name for each `stats` of the script, in order.</summary>
+    static readonly string[] Names = Measured.SelectMany(m => m.Name.Split(" | ")).ToArray();
 
     static string Script()
     {
@@ -84,22 +88,22 @@ static partial class Hitches
                 {
                     var lines = GameRun.Run(GameRun.Copy(stores[full], Path.Combine(work, $"run-{i}-{full}")), script);
                     var stats = lines?.Select(l => StatsLine().Match(l)).Where(m => m.Success).ToArray();
-                    if (stats is null || stats.Length != Measured.Length) { failed++; continue; }
+                    if (stats is null || stats.Length != Names.Length) { failed++; continue; }
                     if (i == 0) continue;
                     longest[full].Add(stats.Select(m => double.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture)).ToArray());
                     busiest[full].Add(stats.Select(m => double.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture)).ToArray());
                 }
             Console.WriteLine($"Longest frame since the mark, ms: the main thread's work on it (the goal's figure), and from the start of one frame");
             Console.WriteLine($"to the next (the software renderer's drawing and the display's pace included); medians of {longest[true].Count} full and {longest[false].Count} empty runs");
-            Console.WriteLine($"{"step",-36} {"full",8} {"empty",8} {"ratio",6}   {"frame to frame: full",20} {"empty",8}   goal: <= 50 ms and <= 2x");
-            for (int s = 0; s < Measured.Length; s++)
+            Console.WriteLine($"{"step",-40} {"full",8} {"empty",8} {"ratio",6}   {"frame to frame: full",20} {"empty",8}   goal: <= 50 ms and <= 2x");
+            for (int s = 0; s < Names.Length; s++)
             {
                 var f = GameRun.Median(busiest[true].Select(r => r[s]));
                 var e = GameRun.Median(busiest[false].Select(r => r[s]));
                 var lf = GameRun.Median(longest[true].Select(r => r[s]));
                 var le = GameRun.Median(longest[false].Select(r => r[s]));
                 var ok = f <= 50 && f <= 2 * e ? "met" : "not met";
-                Console.WriteLine($"{Measured[s].Name,-36} {f,8:F1} {e,8:F1} {f / e,6:F2}   {lf,20:F1} {le,8:F1}   {ok}");
+                Console.WriteLine($"{Names[s],-40} {f,8:F1} {e,8:F1} {f / e,6:F2}   {lf,20:F1} {le,8:F1}   {ok}");
             }
             if (failed > 0) Console.WriteLine($"({failed} runs did not finish and are left out)");
             return 0;
