@@ -15,9 +15,12 @@ public static class Program
         var root = new RootCommand("Plumora: dress up avatars and decorate scenes.");
         GameCommand.Configure(root);
         root.Subcommands.Add(RecordsCommand.Create());
+        root.Subcommands.Add(SlotsCommand.Create());
+        foreach (var command in BackupCommand.Create()) root.Subcommands.Add(command);
         root.Subcommands.Add(CatalogueCommand.Create());
         root.Subcommands.Add(TextsCommand.Create());
         root.Subcommands.Add(TutorialCommand.Create());
+        root.Subcommands.Add(ScreensCommand.Create());
         foreach (var command in InstallCommand.Create()) root.Subcommands.Add(command);
         return root;
     }

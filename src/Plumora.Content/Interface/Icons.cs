@@ -380,6 +380,22 @@ internal static class Icons
         Dot(cv, 78, 40, 4, k);
     }
 
+    /// <summary>The avatar alone: a figure over the checks that mean see-through.</summary>
+    public static void Cutout(SKCanvas cv, SKColor f, SKColor k)
+    {
+        using var frame = RRect(10, 10, 80, 80, 14);
+        cv.Save();
+        cv.ClipPath(frame, antialias: true);
+        using (var check = Fill(Light(f, 0.55f)))
+            for (int y = 0; y < 4; y++)
+                for (int x = 0; x < 4; x++)
+                    if ((x + y) % 2 == 0) cv.DrawRect(10 + x * 20, 10 + y * 20, 20, 20, check);
+        cv.Restore();
+        Line(cv, frame, k, 4);
+        using var body = RRect(30, 56, 40, 34, 16); S(cv, body, f, k, 5);
+        using var head = Circle(50, 38, 14); S(cv, head, f, k, 5);
+    }
+
     public static void Share(SKCanvas cv, SKColor f, SKColor k)
     {
         Line(cv, 28, 50, 72, 24, k, 6); Line(cv, 28, 50, 72, 76, k, 6);
@@ -488,6 +504,29 @@ internal static class Icons
             new(end.X + ca * 17 - along.X * 4, end.Y + sa * 17 - along.Y * 4),
             new(end.X - ca * 17 - along.X * 4, end.Y - sa * 17 - along.Y * 4));
         S(cv, head, f, k);
+    }
+
+    /// <summary>Keep it: an arrow coming down into a tray.</summary>
+    public static void Save(SKCanvas cv, SKColor f, SKColor k)
+    {
+        using var tray = new SKPath(); tray.MoveTo(14, 58); tray.LineTo(14, 84); tray.LineTo(86, 84); tray.LineTo(86, 58);
+        Line(cv, tray, k, 20); Line(cv, tray, f, 10);
+        using var stem = new SKPath(); stem.MoveTo(50, 10); stem.LineTo(50, 50);
+        Line(cv, stem, k, 20); Line(cv, stem, f, 10);
+        using var head = RoundPoly(4, new(30, 44), new(70, 44), new(50, 68)); S(cv, head, f, k, 5);
+    }
+
+    /// <summary>How it works: an open book.</summary>
+    public static void Book(SKCanvas cv, SKColor f, SKColor k)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var page = new SKPath();
+            page.MoveTo(50, 26); page.QuadTo(50 + side * 22, 14, 50 + side * 42, 22);
+            page.LineTo(50 + side * 42, 80); page.QuadTo(50 + side * 22, 72, 50, 84); page.Close();
+            S(cv, page, side < 0 ? f : Light(f, 0.35f), k);
+        }
+        Line(cv, 50, 28, 50, 82, k, 5);
     }
 
     public static void Gear(SKCanvas cv, SKColor f, SKColor k)

@@ -16,7 +16,7 @@ namespace Plumora.Avatar;
 /// around them. The menu, the colour window, the full-screen view and the debug panel are components
 /// of their own; the design's names for what they and the rig keep are forwarded here.
 /// </summary>
-public sealed class AvatarController : Component, IItemListReceiver, IBanner, ICaptureEditor, ICaptureScreen
+public sealed class AvatarController : Component, IItemListReceiver, IBanner, ICaptureEditor, ICaptureScreen, ISaveWindowEditor
 {
     public const float AvatarHeightNormal = 155, AvatarHeightColor = 260;
 
@@ -48,6 +48,8 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
     public Node? GO_MenuCategory, GO_MenuClothes;
     /// <summary>The screen's title, out of the way while the colour window raises the avatar.</summary>
     public Node? TitleNode;
+    /// <summary>The captions under the side buttons, which the raised avatar's wings would reach; set aside with the title.</summary>
+    public List<Node> Captions { get; } = new();
     /// <summary>The category lists behind their tabs (lists 0–18).</summary>
     public ListBrowser? Browser;
 
@@ -185,6 +187,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         if (ColorWindow.iColorTab is not (>= 0 and <= 3)) return;
         SetColorCode(ColorWindow.iColorTab, iClickedIndex);
         Rig.ApplyColor(ColorWindow.iColorTab);
+        if (ColorWindow.iColorTab == 2) ColorWindow.ShowHairSample();
     }
 
     public void OnClickBackground(int iClickedIndex)
@@ -292,8 +295,14 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
     /// <summary>The colour window raises the avatar and hides the title; closing it brings both back.</summary>
     public void RaiseAvatar(bool raised)
     {
-        TitleNode?.SetActive(!raised);
+        ShowTitles(!raised);
         MoveAvatar(raised ? AvatarHeightColor : AvatarHeightNormal, 0.2f);
+    }
+
+    void ShowTitles(bool shown)
+    {
+        TitleNode?.SetActive(shown);
+        foreach (var caption in Captions) caption.SetActive(shown);
     }
 
     /// <summary>The avatar to a height with the editor's out-circular move; <paramref name="then"/> when it arrives.</summary>
@@ -316,7 +325,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
     public void Init()
     {
         ColorWindow.Reset();
-        TitleNode?.SetActive(true);
+        ShowTitles(true);
         int open = iCurrentCategory;
         DressDefault();
         RefreshButtons();
@@ -409,6 +418,12 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         if (CaptureAllowed) Capture?.OnClickPicture();
     }
 
+    /// <summary>The avatar alone on a clear background.</summary>
+    public void OnClickCutout()
+    {
+        if (CaptureAllowed && Node.GetComponent<EditorCapture>() is { } capture) capture.OnClickCutout();
+    }
+
     public void OnClickShare()
     {
         if (CaptureAllowed) Capture?.OnClickShare();
@@ -445,7 +460,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         ColorWindow.Hide(!shown);
         if (!fullScreen) return;
         Debug.GO_ButtonDebug?.SetActive(shown && S_Singleton?.GetDebug() == true);
-        TitleNode?.SetActive(shown && !bColorToggle);
+        ShowTitles(shown && !bColorToggle);
         GO_ButtonSetting?.SetActive(shown);
     }
 
@@ -458,6 +473,15 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         ShowEditing(false);
         if (bColorToggle) RaiseAvatar(false);
         SL_Controller?.InitSaveLoad();
+    }
+
+    /// <summary>The save window from a key or a dropped file: as its menu entry, unless a window, the full-screen view or a picture is in the way.</summary>
+    public bool TryOpenSaveLoad()
+    {
+        if (bSaveLoad) return SL_Controller?.GO_SaveLoad?.ActiveSelf == true;
+        if (PopupUp() || bFullScreen || bPicture) return false;
+        OnClickSaveLoad();
+        return true;
     }
 
     public void SaveLoadExit()

@@ -86,7 +86,7 @@ internal static class GameCommand
         }
 
         var contentRoot = content ?? GameApp.DefaultContentRoot();
-        if (!File.Exists(Path.Combine(contentRoot, "UI", "Shell.atlas.json")))
+        if (!Catalogue.ContentRoot.HasGame(contentRoot))
         {
             // Without its pictures the game would open an empty window; say so instead.
             Console.Error.WriteLine($"plumora: no game content in {contentRoot} (build the game, or pass --content)");
@@ -128,6 +128,7 @@ internal static class GameCommand
         using var windowScope = window;
         if (width is null && height is null) window.FitToMonitor();
         window.SetIcon(DesktopInstall.IconFile(contentRoot, 64));
+        window.SetBackdrop(Path.Combine(contentRoot, Catalogue.ContentPaths.WindowBackdrop + ".png"));
         var (services, contentIndex) = prepared.GetAwaiter().GetResult();
         var engine = new Engine(window.Renderer, window.Audio, contentRoot, logs, content: contentIndex);
         GameApp.Install(engine, services);

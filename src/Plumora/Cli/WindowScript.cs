@@ -41,14 +41,16 @@ public sealed class WindowScript
             if (words.Length < 2 || !double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at))
                 throw new FormatException($"script step '{part}' should start with a time and a verb");
             var verb = words[1].ToLowerInvariant();
-            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture" or "stats" or "wait" or "picture" or "movie" or "share" or "type" or "mark" or "clipboard"))
+            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture" or "stats" or "wait" or "picture" or "movie" or "share" or "type" or "mark" or "clipboard" or "drop" or "wheel"))
                 throw new FormatException($"unknown script verb '{words[1]}'");
             // A name, or two numbers; one number alone is a point missing its height.
             if (verb is "tap" or "hold" or "move" && !(words.Length == 3 && !IsNumber(words[2]) || words.Length == 4 && IsNumber(words[2]) && IsNumber(words[3])))
                 throw new FormatException($"script step '{part}' should name a node or give a point: '{verb} NAME' or '{verb} X Y'");
             if (verb == "key" && (words.Length != 3 || KeyOf(words[2]) is null))
-                throw new FormatException($"script step '{part}' should name a key: escape, back, enter, backspace, delete, tab, left, right, up, down, home or end");
-            if (verb is "wait" or "type" && words.Length < 3)
+                throw new FormatException($"script step '{part}' should name a key: escape, back, enter, backspace, delete, tab, left, right, up, down, home, end, f11 or ctrl+s");
+            if (verb == "wheel" && (words.Length != 3 || !IsNumber(words[2])))
+                throw new FormatException($"script step '{part}' should give the wheel's turn in notches: 'wheel -1'");
+            if (verb is "wait" or "type" or "drop" && words.Length < 3)
                 throw new FormatException($"script step '{part}' is missing what to {verb}");
             // What follows the verb as written, for text with its own spaces.
             var rest = part[(part.IndexOf(words[1], StringComparison.Ordinal) + words[1].Length)..].TrimStart();
@@ -99,7 +101,16 @@ public sealed class WindowScript
                     frame.PointerHeld = false;
                     break;
                 case "key":
-                    frame.KeysPressed.Add(KeyOf(s.Args[0])!.Value);
+                    var (key, control) = KeyOf(s.Args[0])!.Value;
+                    frame.KeysPressed.Add(key);
+                    frame.Control |= control;
+                    break;
+                case "drop":
+                    // Through the same frame field the window fills from its dropped-files list.
+                    frame.DroppedFiles.Add(Path.GetFullPath(s.Rest));
+                    break;
+                case "wheel":
+                    frame.Wheel += float.Parse(s.Args[0], CultureInfo.InvariantCulture);
                     break;
                 case "shot":
                     hooks.Screenshot(s.Args.FirstOrDefault() ?? "shot.png");
@@ -135,11 +146,13 @@ public sealed class WindowScript
         }
     }
 
-    /// <summary>The keys a script can press, by the names it writes them with.</summary>
-    static Key? KeyOf(string name) => name.ToLowerInvariant() switch
+    /// <summary>The keys a script can press, by the names it writes them with, and whether Control is held.</summary>
+    static (Key Key, bool Control)? KeyOf(string name) => name.ToLowerInvariant() switch
     {
-        "escape" => Key.Escape, "back" => Key.Back, "enter" => Key.Enter, "backspace" => Key.Backspace, "delete" => Key.Delete,
-        "tab" => Key.Tab, "left" => Key.Left, "right" => Key.Right, "up" => Key.Up, "down" => Key.Down, "home" => Key.Home, "end" => Key.End,
+        "escape" => (Key.Escape, false), "back" => (Key.Back, false), "enter" => (Key.Enter, false), "backspace" => (Key.Backspace, false),
+        "delete" => (Key.Delete, false), "tab" => (Key.Tab, false), "left" => (Key.Left, false), "right" => (Key.Right, false),
+        "up" => (Key.Up, false), "down" => (Key.Down, false), "home" => (Key.Home, false), "end" => (Key.End, false),
+        "f11" => (Key.F11, false), "ctrl+s" => (Key.S, true),
         _ => null,
     };
 

@@ -17,7 +17,7 @@ namespace Plumora.Scene;
 /// stickers, the avatar tab and holding pieces are components of their own; the design's names for
 /// them are forwarded here.
 /// </summary>
-public sealed class SceneController : Component, IUsesResources, IItemListReceiver, IBanner, IMovieEditor, ICaptureScreen
+public sealed class SceneController : Component, IUsesResources, IItemListReceiver, IBanner, IMovieEditor, ICaptureScreen, ISaveWindowEditor
 {
     /// <summary>Desktop screens report no density; this is the usual one.</summary>
     public const float ScreenDpi = 96f;
@@ -34,6 +34,8 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     public ListBrowser? Browser;
 
     public Node? GO_Background, GO_Avatar, GO_Etc, GO_Pet, GO_Cartoon, GO_SpeechBubble, GO_Font;
+    /// <summary>The title on the screen's own look, which a background replaces.</summary>
+    public Node? DefaultTitle;
     public Node? GO_TrashArea, GO_MenuCategory, GO_Category_Avatar, GO_Category_Items, GO_BannerAds, GO_Flash;
     public Node? GO_ButtonFullScreen, GO_ButtonDelete, GO_ButtonAvatar, GO_ButtonMirror;
     public Node? GO_ButtonLeft, GO_ButtonRight, GO_TxtPage;
@@ -353,6 +355,15 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         LowerMenu.OpenFromClosed(CallbackSaveLoad);
     }
 
+    /// <summary>The save window from a key or a dropped file: as its menu entry, unless a window, the full-screen view, a picture or a movie is in the way.</summary>
+    public bool TryOpenSaveLoad()
+    {
+        if (bSaveLoad) return true;
+        if (PopupUp() || bFullScreen || bPicture || bMovie) return false;
+        OnClickSaveLoad();
+        return true;
+    }
+
     public void CallbackSaveLoad() => LowerMenu.StartRoutine(LowerMenu.Settle(SaveLoadOkay));
 
     public void SaveLoadOkay()
@@ -567,6 +578,7 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     public void ApplyBackground(int iClickedIndex)
     {
         if (BD_Data is null || iClickedIndex < 0 || iClickedIndex >= BD_Data.Llist.Count) return;
+        DefaultTitle?.SetActive(false);
         Backdrop.Apply(BD_Data.Llist[iClickedIndex].sCode);
         iBackgroundIndex = iClickedIndex;
     }

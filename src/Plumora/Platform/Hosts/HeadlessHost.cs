@@ -122,6 +122,21 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>A key pressed with Control held (Ctrl+S).</summary>
+    public void PressControlKey(Key key)
+    {
+        Frame.KeysPressed.Add(key);
+        Frame.Control = true;
+        Step();
+    }
+
+    /// <summary>Files dropped onto the window, as the desktop hands them over.</summary>
+    public void Drop(params string[] paths)
+    {
+        Frame.DroppedFiles.AddRange(paths);
+        Step();
+    }
+
     public void Type(string text)
     {
         Frame.Typed.Append(text);

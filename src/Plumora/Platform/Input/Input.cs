@@ -6,7 +6,7 @@ using Plumora.Platform.Physics;
 
 namespace Plumora.Platform.Input;
 
-public enum Key { Escape, Back, Enter, Backspace, Delete, Left, Right, Home, End, Tab, Up, Down }
+public enum Key { Escape, Back, Enter, Backspace, Delete, Left, Right, Home, End, Tab, Up, Down, F11, S }
 
 /// <summary>The pointer went down (true) or up (false) at a canvas point.</summary>
 public readonly record struct PointerEvent(bool Down, Vector2 Position);
@@ -26,6 +26,10 @@ public sealed class InputFrame
     public readonly List<Key> KeysPressed = new();
     public readonly StringBuilder Typed = new();
     public string? Pasted;
+    /// <summary>Control or Shift held while this frame's keys went down.</summary>
+    public bool Control, Shift;
+    /// <summary>Files dropped onto the window, by their full paths.</summary>
+    public readonly List<string> DroppedFiles = new();
 
     public void Clear()
     {
@@ -34,6 +38,8 @@ public sealed class InputFrame
         KeysPressed.Clear();
         Typed.Clear();
         Pasted = null;
+        Control = Shift = false;
+        DroppedFiles.Clear();
     }
 }
 
@@ -105,6 +111,13 @@ public sealed class InputSystem
     public bool GetBackKeyDown() => backDown;
 
     public bool KeyPressed(Key k) => Frame.KeysPressed.Contains(k);
+
+    /// <summary>True on the frame a key went down with exactly these modifiers held (Ctrl+S); never while keys are blocked.</summary>
+    public bool Chord(Key k, bool control = true, bool shift = false) =>
+        !KeysBlocked && Frame.Control == control && Frame.Shift == shift && Frame.KeysPressed.Contains(k);
+
+    /// <summary>Files dropped onto the window this frame; none while keys are blocked.</summary>
+    public IReadOnlyList<string> DroppedFiles => KeysBlocked ? [] : Frame.DroppedFiles;
 
     public void Focus(IFocusable? f)
     {
