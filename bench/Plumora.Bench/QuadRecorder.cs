@@ -23,6 +23,12 @@ sealed class QuadRecorder(RaylibRenderer inner) : IRenderer
 
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(width, height, rgba);
 
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> pixels, int levels) => inner.CreateTexture(width, height, pixels, levels);
+
+    public ITexture CreateTexture(int width, int height) => inner.CreateTexture(width, height);
+
+    public void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) => inner.UpdateTexture(texture, x, y, width, height, rgba);
+
     public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false)
     {
         frame?.Add((Quad, texture, new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? -source.Height : source.Height),
@@ -67,6 +73,8 @@ sealed class QuadRecorder(RaylibRenderer inner) : IRenderer
             Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
             w.Write(img.Width);
             w.Write(img.Height);
+            // Whether the game gave it mip levels, so the raw draw samples it as the game does.
+            w.Write(h.Mipmaps);
             w.Write(new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4));
             Raylib.UnloadImage(img);
         }

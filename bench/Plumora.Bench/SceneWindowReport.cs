@@ -110,7 +110,7 @@ static class SceneWindowReport
     }
 
     /// <summary>The baseline's build beside this one (bench/RawQuads), built first if it is not there.</summary>
-    static string RawQuadsDll()
+    internal static string RawQuadsDll()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "bench", "RawQuads"))) dir = dir.Parent;

@@ -6,9 +6,26 @@ using Raylib_cs;
 // textures and quads, fills and clips in window pixels) with Raylib calls alone, in a window made
 // as the game makes its own, and prints the main-thread work of each measured frame in ms: from
 // the start of drawing to the last call before the frame is handed to the display.
+//
+// RawQuads --start [WIDTH HEIGHT]: the start-up yardstick: opens that window, draws one frame and
+// prints how long after the process started the frame was on screen.
+if (args is ["--start", ..])
+{
+    int w = args.Length > 2 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 720, h = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1280;
+    Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+    Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+    Raylib.InitWindow(w, h, "raw quads");
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(new Color(46, 34, 52, 255));
+    Raylib.EndDrawing();
+    var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"First frame {since.TotalSeconds:F3} s after the process started"));
+    Raylib.CloseWindow();
+    return 0;
+}
 if (args.Length < 2)
 {
-    Console.Error.WriteLine("usage: RawQuads FILE FRAMES [WIDTH HEIGHT]");
+    Console.Error.WriteLine("usage: RawQuads FILE FRAMES [WIDTH HEIGHT], or RawQuads --start [WIDTH HEIGHT]");
     return 2;
 }
 var frames = int.Parse(args[1], CultureInfo.InvariantCulture);
@@ -27,8 +44,9 @@ for (int i = 0; i < textures.Length; i++)
 {
     int w = r.ReadInt32(), h = r.ReadInt32();
     if (w == 0) continue;
+    var levels = r.ReadInt32();
     var bytes = r.ReadBytes(w * h * 4);
-    textures[i] = Load(bytes, w, h);
+    textures[i] = Load(bytes, w, h, levels);
 }
 var count = r.ReadInt32();
 var kinds = new byte[count];
@@ -83,14 +101,14 @@ Console.WriteLine("work " + string.Join(' ', samples.Select(s => s.ToString("F4"
 Raylib.CloseWindow();
 return 0;
 
-// As the game's renderer loads a picture: mipmaps and trilinear filtering for the larger ones.
-static unsafe Texture2D Load(byte[] rgba, int w, int h)
+// As the game's renderer had it: mip levels and trilinear filtering where the game gave it levels.
+static unsafe Texture2D Load(byte[] rgba, int w, int h, int levels)
 {
     fixed (byte* p = rgba)
     {
         var img = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var t = Raylib.LoadTextureFromImage(img);
-        if (w > 64 && h > 64 && w <= 4096 && h <= 4096)
+        if (levels > 1)
         {
             Raylib.GenTextureMipmaps(ref t);
             Raylib.SetTextureFilter(t, TextureFilter.Trilinear);

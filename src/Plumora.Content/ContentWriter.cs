@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
+using Plumora.Platform.Resources;
 using SkiaSharp;
 
 namespace Plumora.Content;
@@ -18,6 +19,7 @@ public sealed class ContentWriter
 
     readonly ConcurrentDictionary<string, byte> written = new(StringComparer.Ordinal);
     readonly ConcurrentDictionary<string, byte> claimed = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, (string Atlas, string Sprite)> packed = new(StringComparer.Ordinal);
     int filesWritten, filesKept;
 
     public string Root { get; }
@@ -52,12 +54,20 @@ public sealed class ContentWriter
     }
 
     /// <summary>A sprite atlas: sprites packed into one PNG plus a JSON index by sprite name.</summary>
-    public void WriteAtlas(string path, IReadOnlyList<AtlasSprite> sprites)
+    public void WriteAtlas(string path, IReadOnlyList<AtlasSprite> sprites) => WriteAtlas(path, sprites, null);
+
+    /// <summary>
+    /// A sprite atlas with <paramref name="room"/> (width, height) left free below its sprites, named in its index,
+    /// for the game to put texts in that are drawn among the atlas's pictures.
+    /// </summary>
+    public void WriteAtlas(string path, IReadOnlyList<AtlasSprite> sprites, (int W, int H)? room)
     {
         const int maxWidth = 2048;
         int x = 0, y = 0, rowH = 0, width = 0;
         var placed = new List<(AtlasSprite S, int X, int Y)>();
-        foreach (var s in sprites)
+        // Tallest first, so that a row wastes little room under its shorter pictures; the index keeps the given order.
+        var order = sprites.Select((s, i) => (s, i)).OrderByDescending(t => t.s.Bitmap.Height).ThenBy(t => t.i).Select(t => t.s);
+        foreach (var s in order)
         {
             if (x + s.Bitmap.Width + 2 > maxWidth) { x = 0; y += rowH + 2; rowH = 0; }
             placed.Add((s, x + 1, y + 1));
@@ -66,6 +76,12 @@ public sealed class ContentWriter
             width = Math.Max(width, x);
         }
         int height = y + rowH + 2;
+        int roomY = height;
+        if (room is { } free)
+        {
+            width = Math.Max(width, free.W);
+            height += free.H;
+        }
         using var sheet = new SKBitmap(Math.Max(width, 1), Math.Max(height, 1), SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using (var canvas = new SKCanvas(sheet))
         {
@@ -73,16 +89,42 @@ public sealed class ContentWriter
             foreach (var (s, px, py) in placed) canvas.DrawBitmap(s.Bitmap, px, py);
         }
         WriteBytes(FilePath(path, ".png"), EncodePng(sheet));
-        var index = new
+        var index = new Dictionary<string, object>
         {
-            sprites = placed.Select(p => new Dictionary<string, object>
+            ["sprites"] = placed.OrderBy(p => IndexOf(sprites, p.S)).Select(p => new Dictionary<string, object>
             {
                 ["name"] = p.S.Name, ["x"] = p.X, ["y"] = p.Y, ["w"] = p.S.Bitmap.Width, ["h"] = p.S.Bitmap.Height,
                 ["pivot"] = new[] { p.S.PivotX, p.S.PivotY },
                 ["border"] = new[] { p.S.Border.L, p.S.Border.B, p.S.Border.R, p.S.Border.T },
             }).ToArray(),
         };
+        if (room is { } r) index["room"] = new[] { 0, roomY, r.W, r.H };
         WriteBytes(FilePath(path, ".atlas.json"), JsonSerializer.SerializeToUtf8Bytes(index, Json));
+    }
+
+    /// <summary>
+    /// An atlas of pictures that keep their own resource paths: each is packed as a sprite named after its
+    /// file, and the picture index (<see cref="WritePictureIndex"/>) says where it went. <paramref name="shared"/>
+    /// are sprites drawn beside them, named as they are.
+    /// </summary>
+    public void WritePackedAtlas(string atlasPath, IReadOnlyList<(string Path, SKBitmap Bitmap)> pictures, IReadOnlyList<AtlasSprite>? shared = null, (int W, int H)? room = null)
+    {
+        static string Name(string path) => path[(path.LastIndexOf('/') + 1)..];
+        var sprites = (shared ?? []).Concat(pictures.Select(p => new AtlasSprite(Name(p.Path), p.Bitmap))).ToList();
+        if (sprites.Select(s => s.Name).Distinct(StringComparer.Ordinal).Count() != sprites.Count)
+            throw new InvalidOperationException($"atlas {atlasPath} would hold two sprites of one name");
+        WriteAtlas(atlasPath, sprites, room);
+        foreach (var p in pictures)
+            if (!packed.TryAdd(p.Path, (atlasPath, Name(p.Path)))) throw new InvalidOperationException($"picture packed twice: {p.Path}");
+    }
+
+    /// <summary>The index of every packed picture; written once, after everything was drawn.</summary>
+    public void WritePictureIndex() => WriteBytes(FilePath(PictureIndex.ResourcePath, ".json"), PictureIndex.Write(packed));
+
+    static int IndexOf(IReadOnlyList<AtlasSprite> list, AtlasSprite s)
+    {
+        for (int i = 0; i < list.Count; i++) if (ReferenceEquals(list[i], s)) return i;
+        return -1;
     }
 
     /// <summary>A frame animation over pictures already written (each frame a picture resource path).</summary>

@@ -44,5 +44,6 @@ public static class Program
             AudioArt.Generate,
         ];
         Parallel.ForEach(areas, area => area(writer));
+        writer.WritePictureIndex();
     }
 }

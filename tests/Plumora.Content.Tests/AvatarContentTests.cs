@@ -12,8 +12,18 @@ public sealed class AvatarContentFixture : IDisposable
 
     public AvatarContentFixture()
     {
-        Parallel.Invoke(() => AvatarArt.Generate(new ContentWriter(Root)), () => AvatarArt.Generate(new ContentWriter(Again)));
+        Parallel.Invoke(() => Generate(Root), () => Generate(Again));
+        Pictures = new Pictures(Root);
     }
+
+    static void Generate(string root)
+    {
+        var writer = new ContentWriter(root);
+        AvatarArt.Generate(writer);
+        writer.WritePictureIndex();
+    }
+
+    public Pictures Pictures { get; }
 
     public T Data<T>(string path) => JsonSerializer.Deserialize<T>(File.ReadAllBytes(Path.Combine(Root, path + ".json")))!;
 
@@ -58,15 +68,15 @@ public sealed class AvatarContentTests(AvatarContentFixture content) : IClassFix
     {
         var list = content.Data<AvatarData>("Data/Avatar" + letter).Llist;
         Assert.NotEmpty(list);
-        var folder = Path.Combine(content.Root, "Images", "Avatar", letter.ToString());
+        var folder = "Images/Avatar/" + letter;
         foreach (var e in list)
         {
             // every picture of the item (base and derived) shares the base's rectangle, placed by the entry's offset
-            var files = Directory.GetFiles(folder, e.sCode[..4] + "?.png");
-            Assert.Contains(files, f => Path.GetFileNameWithoutExtension(f) == e.sCode);
-            foreach (var file in files)
+            var pictures = content.Pictures.Named(folder, e.sCode[..4]).Where(p => p.Length == folder.Length + 6).ToList();
+            Assert.Contains(folder + "/" + e.sCode, pictures);
+            foreach (var file in pictures)
             {
-                using var bmp = Decode(file);
+                using var bmp = content.Pictures.Decode(file)!;
                 var ink = OpaqueBounds(bmp);
                 Assert.False(ink.IsEmpty, $"{Path.GetFileName(file)} is empty");
                 // picture pixel (px, py) sits at avatar (x - w/2 + px, y + h/2 - py)
@@ -84,10 +94,10 @@ public sealed class AvatarContentTests(AvatarContentFixture content) : IClassFix
         // a whole face and "DBase" replace each other on one layer that keeps its position and mirror
         var faces = content.Data<AvatarData>("Data/AvatarD").Llist.Where(e => e.sCode[4] == 'B').ToList();
         Assert.NotEmpty(faces);
-        using var dbase = SKBitmap.Decode(content.Png("Images/Avatar/D/DBase"));
+        using var dbase = content.Pictures.Decode("Images/Avatar/D/DBase")!;
         foreach (var f in faces)
         {
-            using var bmp = SKBitmap.Decode(content.Png("Images/Avatar/D/" + f.sCode));
+            using var bmp = content.Pictures.Decode("Images/Avatar/D/" + f.sCode)!;
             Assert.Equal((dbase.Width, dbase.Height), (bmp.Width, bmp.Height));
             Assert.Equal(0, f.iXPosition);
             Assert.Equal(faces[0].iYPosition, f.iYPosition);
@@ -102,7 +112,7 @@ public sealed class AvatarContentTests(AvatarContentFixture content) : IClassFix
             .Concat(content.Data<AvatarData>("Data/AvatarH").Llist.Where(e => e.sCode[4] == 'H').Take(3).Select(e => "Images/Avatar/H/" + e.sCode));
         foreach (var path in tinted)
         {
-            using var bmp = Decode(content.Png(path));
+            using var bmp = content.Pictures.Decode(path)!;
             int coloured = 0, opaque = 0;
             var px = bmp.GetPixelSpan();
             for (int i = 0; i + 3 < px.Length; i += 8)
@@ -123,7 +133,7 @@ public sealed class AvatarContentTests(AvatarContentFixture content) : IClassFix
         foreach (char letter in "EF")
         {
             var codes = content.Data<AvatarData>("Data/Avatar" + letter).Llist.Select(e => e.sCode).ToList();
-            int with = codes.Count(c => File.Exists(content.Png($"Images/Avatar/{letter}/{c[..4]}A")));
+            int with = codes.Count(c => content.Pictures.Exists($"Images/Avatar/{letter}/{c[..4]}A"));
             Assert.InRange(with, 1, codes.Count - 1);
         }
     }
@@ -142,7 +152,7 @@ public sealed class AvatarContentTests(AvatarContentFixture content) : IClassFix
             Assert.True(counts[k] >= atLeast[k], $"list {(char)('A' + k)}");
             Assert.Equal(counts[k] * per, list.Count);
             for (int i = 0; i < counts[k]; i++)
-                Assert.True(File.Exists(content.Png($"ClothesButtons/Avatar/{(char)('A' + k)}/{i:000}")));
+                Assert.True(content.Pictures.Exists($"ClothesButtons/Avatar/{(char)('A' + k)}/{i:000}"));
         }
         Assert.True(counts.Take(18).Sum() >= CatalogueMinimums.AvatarParts);
         Assert.All(content.Data<AvatarData>("Data/AvatarJ").Llist, e => Assert.StartsWith("J", e.sCode));
@@ -180,14 +190,6 @@ public sealed class AvatarContentTests(AvatarContentFixture content) : IClassFix
     }
 
     /// <summary>Decodes to 32-bit RGBA so pixel bytes can be read directly.</summary>
-    static SKBitmap Decode(string file)
-    {
-        using var codec = SKCodec.Create(file);
-        var bmp = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        codec.GetPixels(bmp.Info, bmp.GetPixels());
-        return bmp;
-    }
-
     static Dictionary<string, string> Files(string root) =>
         Directory.GetFiles(root, "*", SearchOption.AllDirectories).ToDictionary(f => Path.GetRelativePath(root, f), f => f);
 

@@ -11,7 +11,15 @@ public sealed class SceneContentFixture : IDisposable
 {
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "plumora-scene-" + Guid.NewGuid().ToString("N"));
 
-    public SceneContentFixture() => SceneArt.Generate(new ContentWriter(Root));
+    public SceneContentFixture()
+    {
+        var writer = new ContentWriter(Root);
+        SceneArt.Generate(writer);
+        writer.WritePictureIndex();
+        Pictures = new Pictures(Root);
+    }
+
+    public Pictures Pictures { get; }
 
     public string File(string resourcePath, string extension) => Path.Combine(Root, resourcePath + extension);
 
@@ -66,7 +74,7 @@ public sealed class SceneContentTests(SceneContentFixture content) : IClassFixtu
             }
             else
                 AssertAnimation($"ImagesAni/{letter}/{e.sCode}", letter);
-            Assert.True(File.Exists(content.File($"ClothesButtons/Scene/{letter}/{n:000}", ".png")), $"button {n} of {letter}");
+            Assert.True(content.Pictures.Exists($"ClothesButtons/Scene/{letter}/{n:000}"), $"button {n} of {letter}");
             AssertTouchBoxInsidePiece(e);
         }
     }
@@ -85,7 +93,7 @@ public sealed class SceneContentTests(SceneContentFixture content) : IClassFixtu
             var text = list[2 * k + 1];
             Assert.Equal($"E{k:000}", bubble.sCode[..4]);
             if (bubble.sCode[4] == '0')
-                Assert.True(File.Exists(content.File($"Images/Scene/E/{bubble.sCode}", ".png")), bubble.sCode);
+                Assert.True(content.Pictures.Exists($"Images/Scene/E/{bubble.sCode}"), bubble.sCode);
             else
                 AssertAnimation($"ImagesAni/E/{bubble.sCode}", 'E');
             AssertTouchBoxInsidePiece(bubble);
@@ -94,7 +102,7 @@ public sealed class SceneContentTests(SceneContentFixture content) : IClassFixtu
             Assert.True(text.iWidth > 40 && text.iHeight > 20, $"text box of bubble {k}");
             Assert.True(Math.Abs(text.iXPosition) + text.iWidth / 2 <= bubble.iWidth / 2, $"text box of bubble {k} leaves it sideways");
             Assert.True(Math.Abs(text.iYPosition) + text.iHeight / 2 <= bubble.iHeight / 2, $"text box of bubble {k} leaves it vertically");
-            Assert.True(File.Exists(content.File($"ClothesButtons/Scene/E/{k:000}", ".png")));
+            Assert.True(content.Pictures.Exists($"ClothesButtons/Scene/E/{k:000}"));
         }
     }
 
@@ -118,7 +126,7 @@ public sealed class SceneContentTests(SceneContentFixture content) : IClassFixtu
                 AssertPictureSize(content.File(frame, ".png"), 720, 1440);
         for (int n = 0; n < list.Count; n++)
         {
-            using var button = SKBitmap.Decode(content.File($"ClothesButtons/Background/{n:000}", ".png"));
+            using var button = content.Pictures.Decode($"ClothesButtons/Background/{n:000}");
             Assert.NotNull(button);
             if (!list[n].sCode.StartsWith('#')) continue;
             // a colour's button shows that colour, read as RRGGBBAA
@@ -136,8 +144,9 @@ public sealed class SceneContentTests(SceneContentFixture content) : IClassFixtu
     {
         var again = new ContentWriter(content.Root);
         SceneArt.Generate(again);
+        again.WritePictureIndex();
         Assert.Equal(0, again.FilesWritten);
-        Assert.True(again.FilesKept > 300);
+        Assert.True(again.FilesKept > 100);
     }
 
     void AssertAnimation(string path, char letter)
@@ -147,7 +156,7 @@ public sealed class SceneContentTests(SceneContentFixture content) : IClassFixtu
         Assert.True(frames.Length >= 2, $"{path} has {frames.Length} frames");
         foreach (var frame in frames)
         {
-            Assert.True(File.Exists(content.File(frame, ".png")), frame);
+            Assert.True(content.Pictures.Exists(frame), frame);
             // a shown frame must still tell its kind (first letter) and that it moves (fifth character)
             string name = frame[(frame.LastIndexOf('/') + 1)..];
             Assert.Equal(letter, name[0]);

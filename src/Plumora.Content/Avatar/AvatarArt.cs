@@ -74,27 +74,32 @@ public static class AvatarArt
                 int swatch = i;
                 buttonJobs.Add(($"ClothesButtons/Avatar/{letter}/{i:000}", () => ButtonArt.Swatch(letter, colours, swatch)));
             }
-        Parallel.ForEach(buttonJobs, job =>
-        {
-            using var bmp = job.Make();
-            writer.WritePicture(job.Path, bmp);
-        });
+        var buttons = new SKBitmap[buttonJobs.Count];
+        Parallel.For(0, buttonJobs.Count, i => buttons[i] = buttonJobs[i].Make());
+        // One atlas per list, named as the list's folder.
+        foreach (var list in buttonJobs.Select((job, i) => (job.Path, Bitmap: buttons[i])).GroupBy(b => b.Path[..b.Path.LastIndexOf('/')]))
+            writer.WritePackedAtlas(list.Key, [.. list], InterfaceArt.ListCells());
+        foreach (var b in buttons) b.Dispose();
 
         foreach (var r in rendered) r.Dispose();
     }
 
     static void Write(ContentWriter writer, PartPictures r)
     {
-        foreach (var (kind, bmp) in r.Pictures)
+        if (r.Part.Name == "Body")
         {
-            string name = r.Part.PictureName(kind);
-            if (r.Part.Name == "Body")
-            {
-                // the body has no catalogue entry: its pivot is the avatar origin, so it sits at (0, 0)
-                float px = -r.Box.X0 / (float)r.Width, py = -r.Box.Y0 / (float)r.Height;
-                writer.WritePicture("Images/Avatar/Body", bmp, (px, py));
-            }
-            else writer.WritePicture($"Images/Avatar/{r.Part.Letter}/{name}", bmp);
+            // the body has no catalogue entry: its pivot is the avatar origin, so it sits at (0, 0)
+            float px = -r.Box.X0 / (float)r.Width, py = -r.Box.Y0 / (float)r.Height;
+            writer.WritePicture("Images/Avatar/Body", r.Pictures[0].Bitmap, (px, py));
+            return;
         }
+        var pictures = r.Pictures.Select(p => ($"Images/Avatar/{r.Part.Letter}/{r.Part.PictureName(p.Kind)}", p.Bitmap)).ToList();
+        // An item's layers (base, shine, line, accessory, overlay) are drawn one right after another:
+        // they share one texture, so an avatar draws each item without a switch between its layers.
+        if (pictures.Count > 1) writer.WritePackedAtlas(ItemAtlas(r.Part), pictures);
+        else writer.WritePicture(pictures[0].Item1, pictures[0].Bitmap);
     }
+
+    /// <summary>The atlas of one item's layers, named by the first four characters of its code.</summary>
+    static string ItemAtlas(Part part) => $"Atlas/Avatar/{part.Letter}/{part.First4}";
 }

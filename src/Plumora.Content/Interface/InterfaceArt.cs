@@ -60,6 +60,15 @@ public static class InterfaceArt
         writer.WritePicture(Backdrop, tile);
     }
 
+    /// <summary>
+    /// The frame and the selection mark of an item list's buttons, as the editors' atlas has them: every
+    /// list's atlas carries a copy, so a list draws its frames and pictures from one texture.
+    /// </summary>
+    public static AtlasSprite[] ListCells() =>
+        [.. EditorSprites().Where(d => d.Name is ListCell or ListCellSelected).Select(d => d.Make())];
+
+    public const string ListCell = "cell", ListCellSelected = "cell_selected";
+
     internal sealed record SpriteDraft(string Name, int W, int H, Action<SKCanvas> Draw, (int L, int B, int R, int T) Border = default)
     {
         public AtlasSprite Make() => new(Name, Render(W, H, Draw), 0.5f, 0.5f, Border);
@@ -217,8 +226,8 @@ public static class InterfaceArt
             Shape(cv, p, Alpha(White, 0.92f), 4, Line);
         }, (28, 4, 28, 30)));
         list.Add(Panel9("list_area", 96, 26, Hex("#FFF3F7"), Line, 4, 32));
-        list.Add(Panel9("cell", 88, 20, White, Hex("#F0E2EE"), 3, 26));
-        list.Add(new("cell_selected", 88, 88, cv =>
+        list.Add(Panel9(ListCell, 88, 20, White, Hex("#F0E2EE"), 3, 26));
+        list.Add(new(ListCellSelected, 88, 88, cv =>
         {
             using var p = RRect(4, 4, 80, 80, 20);
             Line(cv, p, HotPink, 6);

@@ -74,16 +74,17 @@ internal static class Backgrounds
         foreach (var e in entries.Where(e => e.Moving))
             writer.WriteAnimation($"ImagesAni/Background/{e.Code}", Fps, true,
                 Enumerable.Range(0, Frames).Select(k => FramePath(e.Code, k)).ToList());
-        for (int i = 0; i < entries.Count; i++)
-        {
-            using var button = thumbs[i] ?? ColorButton(Hex(entries[i].Code));
-            writer.WritePicture($"ClothesButtons/Background/{i:000}", button);
-            thumbs[i]?.Dispose();
-        }
+        var buttons = new List<(string, SKBitmap)>();
+        for (int i = 0; i < entries.Count; i++) buttons.Add(($"{ButtonFolder}/{i:000}", thumbs[i] ?? ColorButton(Hex(entries[i].Code))));
+        writer.WritePackedAtlas(ButtonFolder, buttons, InterfaceArt.ListCells());
+        foreach (var (_, b) in buttons) b.Dispose();
         return entries.Select((e, i) => new Contents { iNumber = i, sCode = e.Code }).ToList();
     }
 
     public static string FramePath(string code, int k) => $"ImagesAni/Background/{code}/{code}_{k}";
+
+    /// <summary>The background list's buttons, and the atlas that holds them.</summary>
+    public const string ButtonFolder = "ClothesButtons/Background";
 
     const int B = StickerKit.ButtonSize;
 

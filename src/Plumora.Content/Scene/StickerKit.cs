@@ -30,6 +30,9 @@ internal static class StickerKit
 
     public static string AtlasPath(char letter) => $"Atlas/Scene/{letter}";
 
+    /// <summary>Room under the bubbles' pictures for the texts typed into them (and their hint).</summary>
+    public static readonly (int W, int H) TextRoom = (2048, 512);
+
     /// <summary>Code of entry n: still stickers end in "0" (their atlas picture name), animated ones in "1".</summary>
     public static string Code(char letter, int n, bool animated) => $"{letter}{n:000}{(animated ? '1' : '0')}";
 
@@ -37,7 +40,9 @@ internal static class StickerKit
 
     public static string FramePath(char letter, string code, int k) => $"ImagesAni/{letter}/{code}/{code}_{k}";
 
-    public static string ButtonPath(char letter, int n) => $"ClothesButtons/Scene/{letter}/{n:000}";
+    public static string ButtonFolder(char letter) => $"ClothesButtons/Scene/{letter}";
+
+    public static string ButtonPath(char letter, int n) => $"{ButtonFolder(letter)}/{n:000}";
 
     public static string BubblePath(string code) => $"Images/Scene/E/{code}";
 
@@ -84,29 +89,18 @@ internal static class StickerKit
         var rendered = RenderAll(designs, rim);
         var entries = new List<Contents>();
         var atlas = new List<AtlasSprite>();
+        var packed = new List<(string, SKBitmap)>();
         for (int n = 0; n < designs.Count; n++)
         {
             var d = designs[n];
             var r = rendered[n];
             string code = Code(letter, n, d.Animated);
-            if (d.Animated)
-            {
-                var frames = new List<string>();
-                for (int k = 0; k < r.Frames.Length; k++)
-                {
-                    string fp = FramePath(letter, code, k);
-                    writer.WritePicture(fp, r.Frames[k]);
-                    frames.Add(fp);
-                }
-                writer.WriteAnimation(AnimationPath(letter, code), d.Fps, true, frames);
-            }
-            else
-            {
-                atlas.Add(new AtlasSprite(code, r.Frames[0]));
-            }
+            if (d.Animated) packed.AddRange(Frames(writer, letter, code, d, r));
+            else atlas.Add(new AtlasSprite(code, r.Frames[0]));
             entries.Add(Entry(n, code, r, place(n)));
         }
-        writer.WriteAtlas(AtlasPath(letter), atlas);
+        // The kind's one texture: its still pictures by code, and the frames of its animated ones.
+        writer.WritePackedAtlas(AtlasPath(letter), packed, atlas);
         WriteButtons(writer, letter, rendered);
         foreach (var r in rendered) foreach (var f in r.Frames) f.Dispose();
         return entries;
@@ -121,26 +115,14 @@ internal static class StickerKit
         const char letter = 'E';
         var rendered = RenderAll(designs, 0);
         var entries = new List<Contents>();
+        var packed = new List<(string, SKBitmap)>();
         for (int k = 0; k < designs.Count; k++)
         {
             var d = designs[k];
             var r = rendered[k];
             string code = Code(letter, k, d.Animated);
-            if (d.Animated)
-            {
-                var frames = new List<string>();
-                for (int f = 0; f < r.Frames.Length; f++)
-                {
-                    string fp = FramePath(letter, code, f);
-                    writer.WritePicture(fp, r.Frames[f]);
-                    frames.Add(fp);
-                }
-                writer.WriteAnimation(AnimationPath(letter, code), d.Fps, true, frames);
-            }
-            else
-            {
-                writer.WritePicture(BubblePath(code), r.Frames[0]);
-            }
+            if (d.Animated) packed.AddRange(Frames(writer, letter, code, d, r));
+            else packed.Add((BubblePath(code), r.Frames[0]));
             var bubble = Entry(2 * k, code, r, place(k));
             entries.Add(bubble);
 
@@ -158,9 +140,19 @@ internal static class StickerKit
                 iYPosition = (int)Math.Round(cy - (tb.MidY + pad)),
             });
         }
+        // Bubbles have no atlas of their own in the catalogue; their pictures and frames share one all the same.
+        writer.WritePackedAtlas(AtlasPath(letter), packed, room: TextRoom);
         WriteButtons(writer, letter, rendered);
         foreach (var r in rendered) foreach (var f in r.Frames) f.Dispose();
         return entries;
+    }
+
+    /// <summary>An animated design's frame pictures, to be packed, and its animation over them.</summary>
+    static IEnumerable<(string, SKBitmap)> Frames(ContentWriter writer, char letter, string code, Sticker d, Rendered r)
+    {
+        var frames = Enumerable.Range(0, r.Frames.Length).Select(k => (FramePath(letter, code, k), r.Frames[k])).ToList();
+        writer.WriteAnimation(AnimationPath(letter, code), d.Fps, true, [.. frames.Select(f => f.Item1)]);
+        return frames;
     }
 
     public static string ColorText(SKColor c) => $"#{c.Red:X2}{c.Green:X2}{c.Blue:X2}{c.Alpha:X2}";
@@ -188,18 +180,21 @@ internal static class StickerKit
 
     static void WriteButtons(ContentWriter writer, char letter, Rendered[] rendered)
     {
+        var buttons = new (string, SKBitmap)[rendered.Length];
         Parallel.For(0, rendered.Length, n =>
         {
             var r = rendered[n];
             var b = r.Bounds.IsEmpty ? new SKRectI(0, 0, r.Frames[0].Width, r.Frames[0].Height) : r.Bounds;
             using var crop = new SKBitmap();
             r.Frames[0].ExtractSubset(crop, b);
-            using var button = Flat.Render(ButtonSize, ButtonSize, cv =>
+            var button = Flat.Render(ButtonSize, ButtonSize, cv =>
             {
                 Flat.Tile(cv, ButtonSize, ButtonSize);
                 Flat.DrawFit(cv, crop, new SKRect(10, 10, ButtonSize - 10, ButtonSize - 10));
             });
-            writer.WritePicture(ButtonPath(letter, n), button);
+            buttons[n] = (ButtonPath(letter, n), button);
         });
+        writer.WritePackedAtlas(ButtonFolder(letter), buttons, InterfaceArt.ListCells());
+        foreach (var (_, b) in buttons) b.Dispose();
     }
 }

@@ -45,6 +45,7 @@ public sealed class ASaveLoadController : Component, ISlotOwner, ISlotFileOwner
     {
         S_Singleton = Singleton.instance;
         started = true;
+        Pager.WarmUp(SlotText.ToAvatar);
     }
 
     protected internal override void Update()

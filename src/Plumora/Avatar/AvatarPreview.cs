@@ -13,7 +13,7 @@ namespace Plumora.Avatar;
 /// </summary>
 public static class AvatarPreview
 {
-    /// <summary>The masked area in <paramref name="slot"/> and the preview's rig in it, hidden until a record dresses it.</summary>
+    /// <summary>The masked area in <paramref name="slot"/> and the preview's rig in it, hidden until a record dresses it and then until its pictures are all in.</summary>
     public static AvatarRig Build(Node slot, SlotBox area, int sortingLayer, int orderBase)
     {
         var mask = slot.Place("PreviewArea", area.Anchor, area.Position, area.Size);
@@ -24,7 +24,7 @@ public static class AvatarPreview
         // The reach's middle over the area's middle, across; its soles on the area's lower edge.
         holder.LocalPosition = new Vector3(-reach.Center.X * scale, -area.Size.Y / 2 - reach.Y * scale, 0);
         holder.LocalScale = new Vector3(scale, scale, 1);
-        var rig = AvatarRig.Build(holder, "GO_Data", sortingLayer, orderBase);
+        var rig = AvatarRig.Build(holder, "GO_Data", sortingLayer, orderBase, wholeOrNothing: true);
         holder.SetActive(false);
         return rig;
     }

@@ -46,10 +46,14 @@ public sealed class AvatarRig : Component
 
     public AvatarRig() { Colours = new RigColours(this); }
 
-    /// <summary>A rig with its layer nodes under <paramref name="holder"/>; draw orders sit <paramref name="orderBase"/> above the editor's.</summary>
-    public static AvatarRig Build(Node holder, string prefix, int sortingLayer, int orderBase)
+    /// <summary>
+    /// A rig with its layer nodes under <paramref name="holder"/>; draw orders sit <paramref name="orderBase"/> above
+    /// the editor's; see <see cref="WholeOrNothing"/>.
+    /// </summary>
+    public static AvatarRig Build(Node holder, string prefix, int sortingLayer, int orderBase, bool wholeOrNothing = false)
     {
         var rig = holder.AddComponent<AvatarRig>();
+        rig.WholeOrNothing = wholeOrNothing;
         rig.nodes = RigBinder.Build(holder, prefix, sortingLayer);
         rig.orderBase = orderBase;
         rig.ResetOrders();
@@ -87,12 +91,32 @@ public sealed class AvatarRig : Component
         foreach (var info in AvatarLayerTable.Layers) layers[(int)info.Layer].Order = info.Order + orderBase;
     }
 
+    /// <summary>
+    /// Previews and placed avatars appear whole: while a picture of theirs is still on its way they are
+    /// hidden, the rest of their window shown. The editor's avatar keeps each layer's old picture instead.
+    /// </summary>
+    public bool WholeOrNothing { get; set; }
+
+    CanvasGroup? veil;
+
     /// <summary>Writes every layer into its sprite.</summary>
     void Bind()
     {
         if (nodes is null) return;
+        var scale = MathF.Abs(Node.WorldScale.X) * Engine.CanvasToScreenScale;
         foreach (var info in AvatarLayerTable.Layers)
-            RigBinder.Write(nodes[(int)info.Layer], layers[(int)info.Layer], info, Engine.Resources);
+            RigBinder.Write(nodes[(int)info.Layer], layers[(int)info.Layer], info, Engine.Resources, scale);
+        if (!WholeOrNothing) return;
+        veil ??= Node.AddComponent<CanvasGroup>();
+        veil.Alpha = RigBinder.Ready(nodes) ? 1 : 0;
+    }
+
+    /// <summary>Whether every shown layer's picture has arrived (always, for a rig without nodes).</summary>
+    public bool Ready => nodes is null || RigBinder.Ready(nodes);
+
+    protected internal override void Update()
+    {
+        if (veil is { Alpha: 0 } && nodes is not null && RigBinder.Ready(nodes)) veil.Alpha = 1;
     }
 
     // ---- layer primitives -------------------------------------------------------------------

@@ -24,8 +24,12 @@ public static class RigBinder
         return nodes;
     }
 
-    /// <summary>One layer's state onto its node: shown, place, mirror (base layers only), picture, tint, order.</summary>
-    public static void Write(Node node, LayerState state, AvatarLayerInfo info, ResourceStore resources)
+    /// <summary>
+    /// One layer's state onto its node: shown, place, mirror (base layers only), picture, tint, order.
+    /// The picture is asked for, not waited for; <paramref name="scale"/> (screen pixels per picture
+    /// pixel) is how small the avatar is drawn.
+    /// </summary>
+    public static void Write(Node node, LayerState state, AvatarLayerInfo info, ResourceStore resources, float scale)
     {
         node.SetActive(state.Shown);
         if (info.Parent is null)
@@ -34,8 +38,16 @@ public static class RigBinder
             node.LocalScale = new Vector3(state.Mirrored ? -100 : 100, 100, 0);
         }
         if (node.GetComponent<SpriteRenderer>() is not { } r) return;
-        r.Sprite = state.Picture is null ? null : resources.LoadSprite(state.Picture);
+        r.Sprite = state.Picture is null ? null : resources.RequestSprite(state.Picture, scale);
         r.Color = state.Tint;
         r.SortingOrder = state.Order;
+    }
+
+    /// <summary>Whether every shown layer's picture has arrived.</summary>
+    public static bool Ready(Node[] nodes)
+    {
+        foreach (var n in nodes)
+            if (n.ActiveSelf && n.GetComponent<SpriteRenderer>() is { Sprite: { Ready: false } }) return false;
+        return true;
     }
 }

@@ -23,7 +23,7 @@ public sealed class ButtonItem : Component
         if (data is not null) Node.Name = NameOf(dataIndex);
         GO_Container?.SetActive(data is not null);
         if (data is not null && Img_ButtonSprite is not null)
-            Img_ButtonSprite.Sprite = Engine.Resources.LoadSprite(data.sButtonImage);
+            Img_ButtonSprite.Sprite = Engine.Resources.RequestSprite(data.sButtonImage, Engine.CanvasToScreenScale);
         if (BID_data is not null) BID_data.selectedChanged -= SelectedChanged;
         DataIndex = dataIndex;
         BID_data = data;

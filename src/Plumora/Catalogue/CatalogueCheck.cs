@@ -115,28 +115,17 @@ public static class CatalogueCheck
         if (category is 4 or 5 && root.PictureExists(ContentPaths.DerivedPicture(letter, code, 'A'))) derived.Add(ContentPaths.DerivedPicture(letter, code, 'A'));
 
         // attached layers sit at (0, 0) on their base layer, so they must match its size
-        var size = PngSize(root.FileOf(basePicture, ".png"));
+        var size = root.PictureSize(basePicture);
         foreach (var d in derived.Where(root.PictureExists))
-            if (PngSize(root.FileOf(d, ".png")) != size) report.Problem($"{where}: {d} is not the size of its base picture");
+            if (root.PictureSize(d) != size) report.Problem($"{where}: {d} is not the size of its base picture");
         if (category == 3 && variant == 'B' && root.PictureExists(ContentPaths.DefaultFacePicture)
-            && PngSize(root.FileOf(ContentPaths.DefaultFacePicture, ".png")) != size)
+            && root.PictureSize(ContentPaths.DefaultFacePicture) != size)
             report.Problem($"{where}: a whole face must be the size of DBase, which takes its place");
     }
 
     static void Minimum(CatalogueReport report, string what, string unit, int count, int needed)
     {
         if (count < needed) report.Problem($"{what}: {count} {unit}, the catalogue needs at least {needed}");
-    }
-
-    /// <summary>Width and height from a PNG header; (0, 0) when the file is not a PNG.</summary>
-    internal static (int W, int H) PngSize(string file)
-    {
-        Span<byte> head = stackalloc byte[24];
-        using var s = File.OpenRead(file);
-        if (s.Read(head) < 24 || head[1] != 'P' || head[2] != 'N' || head[3] != 'G') return (0, 0);
-        int w = (head[16] << 24) | (head[17] << 16) | (head[18] << 8) | head[19];
-        int h = (head[20] << 24) | (head[21] << 16) | (head[22] << 8) | head[23];
-        return (w, h);
     }
 
     // ---------------- backgrounds ----------------

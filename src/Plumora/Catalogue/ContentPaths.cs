@@ -44,7 +44,10 @@ public static class ContentPaths
     public static string BackgroundPicture(string code) => "Images/Background/" + code;
     public static string BackgroundAnimation(string code) => "ImagesAni/Background/" + code;
 
-    /// <summary>The atlas of a kind's still stickers (the scene editor's `SA_B`, `SA_C`, `SA_D`, `SA_F`).</summary>
+    /// <summary>
+    /// The atlas of a kind's stickers (the scene editor's `SA_B`, `SA_C`, `SA_D`, `SA_F`): the still ones by
+    /// code, and the frames of the moving ones; the bubbles (E) have one as well.
+    /// </summary>
     public static string StickerAtlas(char letter) => "Atlas/Scene/" + letter;
 
     public static string StickerAnimation(char letter, string code) => "ImagesAni/" + letter + "/" + code;

@@ -10,6 +10,17 @@ namespace Plumora.Catalogue;
 /// <summary>Builds an item list: a masked scroll area, its recycling view and the list controller.</summary>
 public static class ItemListLayout
 {
+    /// <summary>The frame and the selection mark of a button, in the editors' atlas and in every list's own.</summary>
+    public const string Cell = "cell", CellSelected = "cell_selected";
+
+    /// <summary>The atlas of a list's buttons: the folder of their pictures.</summary>
+    public static string ListAtlas(int iFlag, string letter) => iFlag switch
+    {
+        1 => ContentPaths.SceneButtons + letter,
+        2 => ContentPaths.BackgroundButtons.TrimEnd('/'),
+        _ => ContentPaths.AvatarButtons + letter,
+    };
+
     public static ScrollerController Build(Engine engine, Node parent, string name, int iFlag, string letter, Vector2 size,
         IItemListReceiver? avatar = null, IItemListReceiver? scene = null)
     {
@@ -32,8 +43,11 @@ public static class ItemListLayout
         list.AC_Controller = avatar;
         list.SC_Controller = scene;
         var palette = iFlag == 0 && letter is "S" or "T" or "U" or "V";
-        var frame = engine.Resources.LoadSprite(EditorPictures.Atlas, "cell") ?? Look.Shell(engine, "panel");
-        var mark = engine.Resources.LoadSprite(EditorPictures.Atlas, "cell_selected") ?? Look.Shell(engine, "check");
+        // The list's own atlas holds its button pictures and a copy of the frame and mark, so the grid
+        // draws from one texture; asked for now, it arrives while the screen is still loading.
+        var own = engine.Resources.RequestAtlas(ListAtlas(iFlag, letter), engine.CanvasToScreenScale);
+        var frame = own?.GetSprite(Cell) ?? engine.Resources.LoadSprite(EditorPictures.Atlas, Cell) ?? Look.Shell(engine, "panel");
+        var mark = own?.GetSprite(CellSelected) ?? engine.Resources.LoadSprite(EditorPictures.Atlas, CellSelected) ?? Look.Shell(engine, "check");
         // Palette swatches share the list's width two by two; item buttons are square.
         var columns = palette ? 2 : 6;
         var cellWidth = palette ? (size.X - 20) / columns : ScrollerController.RowSize;

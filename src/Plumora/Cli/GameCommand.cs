@@ -5,6 +5,7 @@ using Plumora.Platform;
 using Plumora.Platform.Config;
 using Plumora.Platform.Hosts;
 using Plumora.Platform.Logging;
+using Plumora.Platform.Resources;
 using Plumora.Platform.Services;
 using Plumora.Shell;
 
@@ -46,6 +47,14 @@ internal static class GameCommand
         }
     }
 
+    /// <summary>Waits for what was made beside the window's start and lets go of the preferences in it.</summary>
+    static void Close(Task<(GameServices Services, ContentIndex Content)> prepared)
+    {
+        // On the way out already: a part that failed to be made has nothing to let go of.
+        try { (prepared.GetAwaiter().GetResult().Services.Preferences as IDisposable)?.Dispose(); }
+        catch (Exception) { }
+    }
+
     static int Run(string? data, int? width, int? height, string? content, string? configPath, string? screenshot, double screenshotAfter, double? quitAfter, string? scriptText)
     {
         string dataFolder;
@@ -55,10 +64,15 @@ internal static class GameCommand
             Console.Error.WriteLine($"plumora: cannot use the data folder: {ex.Message}");
             return 2;
         }
-        using var logs = GameLog.Create(dataFolder);
+        // The logging is set up beside the rest of the start; a line logged meanwhile waits for it. Its
+        // first line, before any other, says which build every report of a fault came from.
+        using var logs = new LateLoggerFactory(Task.Run(() =>
+        {
+            var made = GameLog.Create(dataFolder);
+            made.CreateLogger("Plumora").LogInformation("Plumora {Version} ({Runtime}, {Platform})", GameVersion.Text, RuntimeInformation.FrameworkDescription, RuntimeInformation.RuntimeIdentifier);
+            return made;
+        }));
         var log = logs.CreateLogger("Plumora");
-        // First, so every report of a fault says which build it came from.
-        log.LogInformation("Plumora {Version} ({Runtime}, {Platform})", GameVersion.Text, RuntimeInformation.FrameworkDescription, RuntimeInformation.RuntimeIdentifier);
         // What is printed here already is written to the log file only.
         var startLog = logs.CreateLogger(GameLog.FileOnlyCategory);
         GameConfig config;
@@ -79,13 +93,25 @@ internal static class GameCommand
             startLog.LogCritical("No game content in {Root}", contentRoot);
             return 2;
         }
-        // Runs beside the window's start; says once which languages lack a font.
-        var fonts = TextSetup.CheckFonts(logs);
+        // What the intro's first frame needs and the window does not is made while the window opens:
+        // the fonts and texts (and the check of which languages they draw), the preferences with the
+        // services around them, the content's index and the first frame's pictures. None of it touches
+        // the window library.
+        var prepared = Task.Run(() =>
+        {
+            var fonts = TextSetup.CheckFonts(logs);
+            var services = GameApp.Desktop(dataFolder, config, logs, TextSetup.Create(logs), fonts, RaylibClipboard.SetText);
+            var index = ContentIndex.Read(contentRoot);
+            // The first frame's pictures decoded too; only their upload waits for the window.
+            index.DecodeAhead(IntroScreen.Pictures);
+            return (Services: services, Content: index);
+        });
         WindowScript? script = null;
         try { if (scriptText is not null) script = WindowScript.Parse(scriptText); }
         catch (FormatException ex)
         {
             Console.Error.WriteLine($"plumora: {ex.Message}");
+            Close(prepared);
             return 2;
         }
         var (w, h) = WindowHost.DefaultSize();
@@ -95,14 +121,16 @@ internal static class GameCommand
         {
             Console.Error.WriteLine($"plumora: {ex.Message}");
             startLog.LogCritical("{Message}", ex.Message);
+            // The preferences opened meanwhile are closed before the game ends.
+            Close(prepared);
             return 2;
         }
         using var windowScope = window;
         if (width is null && height is null) window.FitToMonitor();
         window.SetIcon(DesktopInstall.IconFile(contentRoot, 64));
         window.SetBackdrop(Path.Combine(contentRoot, Catalogue.ContentPaths.WindowBackdrop + ".png"));
-        var services = GameApp.Desktop(dataFolder, config, logs, TextSetup.Create(logs), fonts, RaylibClipboard.SetText);
-        var engine = new Engine(window.Renderer, window.Audio, contentRoot, logs);
+        var (services, contentIndex) = prepared.GetAwaiter().GetResult();
+        var engine = new Engine(window.Renderer, window.Audio, contentRoot, logs, content: contentIndex);
         GameApp.Install(engine, services);
         engine.Services.Add<Platform.Capture.ICapture>(new RaylibCapture(window.Renderer, () => engine));
         GameApp.Boot(engine);
@@ -124,11 +152,12 @@ internal static class GameCommand
             },
             () =>
             {
-                var (frames, average, max) = window.TakeFrameStats();
+                var (frames, average, max, longest) = window.FrameStats();
                 var seconds = statsWatch.Elapsed.TotalSeconds;
-                statsWatch.Restart();
-                log.LogInformation("Frames since the last mark: {Frames} in {Seconds:F2} s ({Fps:F1} a second), main-thread work {Average:F2} ms on average, {Max:F2} ms at most",
-                    frames, seconds, frames / Math.Max(1e-3, seconds), average, max);
+                var d = engine.DrawStats;
+                log.LogInformation("Frames since the last mark: {Frames} in {Seconds:F2} s ({Fps:F1} a second), main-thread work {Average:F2} ms on average, {Max:F2} ms at most; "
+                    + "longest frame {Longest:F1} ms; last frame {Quads} quads, {Switches} texture switches",
+                    frames, seconds, frames / Math.Max(1e-3, seconds), average, max, longest, d.Quads, d.TextureSwitches);
             },
             captureScript.Picture, captureScript.Movie, captureScript.Share,
             name => Platform.Input.TapTargets.FindVisible(engine, name) is { } n ? Platform.Input.TapTargets.CenterOf(n) : null,
@@ -138,6 +167,11 @@ internal static class GameCommand
                 // Said once, on the error stream, when the window has closed.
                 scriptFailure = message;
                 engine.Quit();
+            },
+            () =>
+            {
+                window.MarkFrameStats();
+                statsWatch.Restart();
             },
             () => log.LogInformation("Clipboard: {Text}", Raylib_cs.Raylib.GetClipboardText_()?.Replace("\n", " | ", StringComparison.Ordinal)));
         var shotTaken = false;

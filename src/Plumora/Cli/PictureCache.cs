@@ -17,6 +17,8 @@ internal sealed class PictureCache : IDisposable
     public Picture? Get(string path)
     {
         if (cache.TryGetValue(path, out var p)) return p;
+        // A packed picture is its atlas's sprite (named as its file, centred as single pictures are).
+        if (root.PackedRegion(path) is { } packed) return cache[path] = GetSprite(packed.Atlas, path[(path.LastIndexOf('/') + 1)..]);
         p = null;
         var file = root.FileOf(path, ".png");
         if (File.Exists(file))

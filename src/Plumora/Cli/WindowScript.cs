@@ -22,7 +22,8 @@ public sealed class WindowScript
     public sealed record Hooks(Action<string> Screenshot, Action Quit, Func<string> ActiveScreen,
         Action? Dump = null, Action<string>? Capture = null, Action? Stats = null,
         Action? Picture = null, Action? Movie = null, Action? Share = null,
-        Func<string, Vector2?>? Locate = null, Func<string, bool>? IsScreen = null, Action<string>? Fail = null, Action? Clipboard = null);
+        Func<string, Vector2?>? Locate = null, Func<string, bool>? IsScreen = null, Action<string>? Fail = null, Action? Mark = null,
+        Action? Clipboard = null);
 
     readonly Queue<Step> steps;
     int releaseFrames;
@@ -40,7 +41,7 @@ public sealed class WindowScript
             if (words.Length < 2 || !double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at))
                 throw new FormatException($"script step '{part}' should start with a time and a verb");
             var verb = words[1].ToLowerInvariant();
-            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture" or "stats" or "wait" or "picture" or "movie" or "share" or "type" or "clipboard" or "drop" or "wheel"))
+            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture" or "stats" or "wait" or "picture" or "movie" or "share" or "type" or "mark" or "clipboard" or "drop" or "wheel"))
                 throw new FormatException($"unknown script verb '{words[1]}'");
             // A name, or two numbers; one number alone is a point missing its height.
             if (verb is "tap" or "hold" or "move" && !(words.Length == 3 && !IsNumber(words[2]) || words.Length == 4 && IsNumber(words[2]) && IsNumber(words[3])))
@@ -122,6 +123,9 @@ public sealed class WindowScript
                     break;
                 case "stats":
                     hooks.Stats?.Invoke();
+                    break;
+                case "mark":
+                    hooks.Mark?.Invoke();
                     break;
                 case "capture":
                     hooks.Capture?.Invoke(s.Args.FirstOrDefault() ?? "capture.png");

@@ -24,7 +24,8 @@ public sealed class Engine
     readonly DrawList drawList = new();
     readonly Queue<Action> mainThread = new();
 
-    public Engine(IRenderer renderer, IAudioDevice audio, string contentRoot, ILoggerFactory? logs = null, WorkClock? workClock = null)
+    /// <param name="content">The content folder read already, or null to read <paramref name="contentRoot"/> now.</param>
+    public Engine(IRenderer renderer, IAudioDevice audio, string contentRoot, ILoggerFactory? logs = null, WorkClock? workClock = null, ContentIndex? content = null)
     {
         WorkClock = workClock ?? new SystemWorkClock();
         Logs = logs ?? NullLoggerFactory.Instance;
@@ -36,7 +37,7 @@ public sealed class Engine
         Input = new InputSystem(this);
         Physics = new Physics2D();
         Audio = new AudioSystem(audio, Log);
-        Resources = new ResourceStore(contentRoot, renderer, Logs.CreateLogger("Resources"));
+        Resources = new ResourceStore(content ?? ContentIndex.Read(contentRoot), renderer, Logs.CreateLogger("Resources"), () => WorkClock.Now);
         Screens = new ScreenManager(this);
         Renderer = renderer;
     }
@@ -120,6 +121,7 @@ public sealed class Engine
     {
         Time.Advance(realSeconds);
         RunPosted();
+        Resources.UploadPending();
         FrameStarting?.Invoke();
         Input.Process();
         Tweens.RunFrame();
@@ -135,6 +137,9 @@ public sealed class Engine
         Input.Frame.Clear();
     }
 
+    /// <summary>What the last frame drew.</summary>
+    public DrawStats DrawStats => drawList.Stats;
+
     public void Draw()
     {
         drawList.Build(Screens.LiveRoots);
@@ -142,9 +147,11 @@ public sealed class Engine
         Routines.RunEndOfFrame();
     }
 
-    /// <summary>Draws only the nodes on the given object layers (a camera's culling mask).</summary>
+    /// <summary>Draws only the nodes on the given object layers (a camera's culling mask), every picture in place.</summary>
     public void DrawLayers(IRenderer renderer, int cullingMask)
     {
+        // An off-screen picture is kept: it waits for pictures still on their way.
+        Resources.FinishPending();
         var list = new DrawList();
         list.Build(Screens.LiveRoots, cullingMask);
         list.Draw(renderer);

@@ -47,7 +47,12 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad,
     // What paging shows again and again is read once: the slot texts found to be records, and the
     // thumbnails decoded, each for as long as the slot keeps that text.
     string?[] readable = [];
-    readonly Dictionary<int, (string Text, PixelImage Picture)> pictures = new();
+    readonly Dictionary<int, (string Text, PixelImage? Picture)> pictures = new();
+    // A slot not read yet is read on a worker (a full scene's record and a JPEG take a frame's worth of
+    // time each): its place shows its frame, number and title at once and the rest when the look is back.
+    readonly record struct Look(string Data, string Image, bool Reads, PixelImage? Picture);
+    readonly Dictionary<int, Task<Look>> looks = new();
+    readonly int[] awaited = [-1, -1, -1];
     bool editingText;
     readonly string?[] titleLooks = new string?[3];
 
@@ -78,6 +83,7 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad,
         {
             readable = new string?[Pager.sSaveData.Length];
             if (!prefs.GetBool(RefreshKey, false)) RefreshAvatarData();
+            Pager.WarmUp(SlotText.ToScene);
         });
     }
 
@@ -91,6 +97,7 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad,
 
     protected internal override void Update()
     {
+        if (looks.Count > 0) TakeLooks();
         if (GO_SaveLoad?.ActiveSelf != true) return;
         bool info = S_Singleton?.GetShowInfoPopup() ?? false;
         // Escape that ends typing in a title or the page box leaves the window open.
@@ -165,12 +172,93 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad,
         int k = iParam1, n = iParam2;
         if (k is < 0 or > 2) return;
         bFocusedTitle[k] = false;
-        if (IsFree(n))
+        awaited[k] = -1;
+        if (Known(n)) ShowSlot(k, n);
+        else
         {
-            ShowPlace(k, free: true, picture: null);
-            return;
+            GO_Empty[k]?.SetActive(false);
+            GO_NoPicture[k]?.SetActive(false);
+            GO_ScreenShot[k]?.SetActive(false);
+            awaited[k] = n;
+            LookAside(n);
         }
-        ShowPlace(k, free: false, Picture(n));
+        // The last place of a page: the pages either side are read meanwhile, so turning shows them whole.
+        if (k == 2)
+            for (int d = 1; d <= 3; d++)
+            {
+                if (Pager.Valid(n + d) && !Known(n + d)) LookAside(n + d);
+                if (Pager.Valid(n - 2 - d) && !Known(n - 2 - d)) LookAside(n - 2 - d);
+            }
+    }
+
+    void ShowSlot(int k, int n)
+    {
+        if (IsFree(n)) ShowPlace(k, free: true, picture: null);
+        else ShowPlace(k, free: false, Picture(n));
+    }
+
+    /// <summary>Whether slot n can be shown without reading anything: free, or its record and thumbnail read already.</summary>
+    bool Known(int n)
+    {
+        if (!Pager.Valid(n) || sSaveData[n] == Empty) return true;
+        if (n >= readable.Length || !ReferenceEquals(readable[n], sSaveData[n])) return false;
+        var image = prefs.GetString(ImageKey + n, "");
+        return image.Length == 0 || pictures.TryGetValue(n, out var known) && known.Text == image;
+    }
+
+    void LookAside(int n)
+    {
+        if (looks.ContainsKey(n)) return;
+        var data = sSaveData[n];
+        var image = prefs.GetString(ImageKey + n, "");
+        bool readAlready = n < readable.Length && ReferenceEquals(readable[n], data);
+        var (w, h) = ScreenPixels();
+        looks[n] = Engine.Resources.Aside(() =>
+        {
+            bool reads = readAlready;
+            if (!reads)
+                try
+                {
+                    SlotText.ToScene(data);
+                    reads = true;
+                }
+                catch (FormatException) { }
+            var picture = SceneThumbnail.FromText(image);
+            int th = SceneThumbnail.HeightFor(w, h);
+            // A picture saved on a screen of another shape is brought to this one's.
+            if (picture is not null && (picture.Width != SceneThumbnail.Width || picture.Height != th))
+                picture = SceneThumbnail.ScaleTexture(picture, SceneThumbnail.Width, th);
+            return new Look(data, image, reads, picture);
+        });
+    }
+
+    /// <summary>Keeps what the workers have read, if the slot still holds it, and shows the places waiting for it.</summary>
+    void TakeLooks()
+    {
+        foreach (var (n, task) in looks.ToArray())
+        {
+            if (!task.IsCompleted) continue;
+            looks.Remove(n);
+            if (task.IsCompletedSuccessfully && ReferenceEquals(task.Result.Data, sSaveData[n]))
+            {
+                var look = task.Result;
+                // A record that does not read is logged and freed where every slot read is.
+                if (!look.Reads) Decode(n);
+                else if (n < readable.Length) readable[n] = look.Data;
+                if (look.Image == prefs.GetString(ImageKey + n, ""))
+                {
+                    if (look.Picture is null) ReportUnreadable(n, look.Image);
+                    Remember(n, look.Image, look.Picture);
+                }
+            }
+            // A slot that changed meanwhile, or whose look failed, is read here.
+            for (int k = 0; k < 3; k++)
+                if (awaited[k] == n)
+                {
+                    awaited[k] = -1;
+                    ShowSlot(k, n);
+                }
+        }
     }
 
     /// <summary>Slot n's thumbnail, or null when it has none that reads.</summary>
@@ -179,17 +267,18 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad,
         var text = prefs.GetString(ImageKey + n, "");
         if (pictures.TryGetValue(n, out var known) && known.Text == text) return known.Picture;
         var picture = SceneThumbnail.FromText(text);
-        if (picture is null)
-        {
-            if (text.Length > 0 && reportedPictures.Add(n))
-                Engine.Log.LogWarning("{Key}{Slot} holds no picture that reads; the slot shows it has none", ImageKey, n);
-            return null;
-        }
+        if (picture is null) ReportUnreadable(n, text);
         Remember(n, text, picture);
         return picture;
     }
 
-    void Remember(int n, string text, PixelImage picture)
+    void ReportUnreadable(int n, string text)
+    {
+        if (text.Length > 0 && reportedPictures.Add(n))
+            Engine.Log.LogWarning("{Key}{Slot} holds no picture that reads; the slot shows it has none", ImageKey, n);
+    }
+
+    void Remember(int n, string text, PixelImage? picture)
     {
         // A few pages' worth is plenty.
         if (pictures.Count >= 12) pictures.Clear();
@@ -287,7 +376,9 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad,
         ClearRecord();
         FillRecord();
         // Storing the record flushes the store, the thumbnail with it.
-        Pager.Store(c, SlotText.FromScene(SSD_Data));
+        var text = SlotText.FromScene(SSD_Data);
+        Pager.Store(c, text);
+        if (c < readable.Length) readable[c] = text;
         RefreshSlot(c);
     }
 

@@ -38,7 +38,7 @@ public sealed class SceneAvatarTab : Component, ISlotOwner
     {
         AD_Data = AvatarLists.Load(Engine.Resources);
         foreach (var preview in Previews) preview?.Use(AD_Data);
-        _ = Pager.sSaveData;
+        Pager.WarmUp(SlotText.ToAvatar);
     }
 
     /// <summary>Opens on the global current avatar slot, the slot chosen last in either editor.</summary>
@@ -120,7 +120,7 @@ public sealed class SceneAvatarTab : Component, ISlotOwner
         var copy = container.CreateChild("Avatar" + number);
         copy.LocalPosition = new Vector3(AvatarBoxOffset, 0);
         copy.LocalScale = new Vector3(PlacedScale, PlacedScale, 1);
-        var rig = AvatarRig.Build(copy, "GO_Data", SceneController.SceneSortingLayer, PreviewOrderBase);
+        var rig = AvatarRig.Build(copy, "GO_Data", SceneController.SceneSortingLayer, PreviewOrderBase, wholeOrNothing: true);
         rig.Use(AD_Data);
         rig.DressPlaced(record);
         foreach (var sr in copy.GetComponentsInChildren<SpriteRenderer>(true))

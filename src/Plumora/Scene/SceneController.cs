@@ -101,6 +101,8 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         BD_Data = Engine.Resources.LoadData<BackgroundData>(ContentPaths.Backgrounds);
         for (int i = 0; i < 6; i++) SD_Data[i] = Engine.Resources.LoadData<SceneData>(ContentPaths.SceneList((char)('B' + i)));
         (SA_B, SA_C, SA_D, SA_F) = (Atlas('B'), Atlas('C'), Atlas('D'), Atlas('F'));
+        // The bubbles' pictures share an atlas too, asked for with the others so the first bubble shows at once.
+        bubbles = Atlas('E');
         for (int t = 0; t <= 6; t++) SetTabPicture(t, t == 0);
         Engine.Lifecycle.StartStep(this, "avatar slots", () =>
         {
@@ -112,12 +114,14 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         if (S_Singleton is not null) EditorStart.Run(S_Singleton);
     }
 
-    SpriteAtlas? Atlas(char letter) => Engine.Resources.LoadAtlas(ContentPaths.StickerAtlas(letter));
+    SpriteAtlas? bubbles;
+
+    SpriteAtlas? Atlas(char letter) => Engine.Resources.RequestAtlas(ContentPaths.StickerAtlas(letter), Engine.CanvasToScreenScale);
 
     /// <summary>The sticker atlases stay loaded as long as the screen, whether or not a sticker shows them now.</summary>
     public void CollectResources(HashSet<object> used)
     {
-        foreach (var atlas in new[] { SA_B, SA_C, SA_D, SA_F })
+        foreach (var atlas in new[] { SA_B, SA_C, SA_D, SA_F, bubbles })
             if (atlas?.Names.FirstOrDefault() is { } name && atlas.GetSprite(name) is { } sprite) used.Add(sprite);
     }
 

@@ -105,10 +105,13 @@ public sealed class SceneStickers : Component
         {
             anim?.Play(null);
             img.Sprite = iCategory == 4
-                ? Engine.Resources.LoadSprite(ContentPaths.BubblePicture(sCode))
+                ? Engine.Resources.RequestSprite(ContentPaths.BubblePicture(sCode), Engine.CanvasToScreenScale)
                 : SC_Controller.AtlasOf(iCategory)?.GetSprite(ItemCode.StickerPictureName(letter, iIndex));
         }
-        else anim?.Play(Engine.Resources.LoadAnimation(ContentPaths.StickerAnimation(letter, sCode)));
+        else anim?.Play(Engine.Resources.RequestAnimation(ContentPaths.StickerAnimation(letter, sCode), Engine.CanvasToScreenScale));
+        // A bubble's texts go into the room its atlas keeps for them, and draw in one batch with the bubbles.
+        if (iCategory == 4)
+            foreach (var text in sticker.GetComponentsInChildren<Text>(true)) text.SharedTexture = img.Sprite?.Slot;
     }
 
     /// <summary>Puts back a saved sticker; the caller has appended its mirror flag and renumbers afterwards.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Microsoft.Extensions.Logging;
 using Plumora.Platform;
 using Plumora.Platform.Nodes;
 using Plumora.Platform.Time;
@@ -19,6 +20,7 @@ public sealed class IntroAnimation : Component
 
     IEnumerator Play()
     {
+        var started = Engine.Time.UnscaledTime;
         if (Logo is not null)
         {
             Logo.LocalScale = new Vector3(0.2f, 0.2f, 1);
@@ -33,6 +35,8 @@ public sealed class IntroAnimation : Component
             Engine.Tweens.Scale(s, Vector3.One, 0.3f, Ease.OutBack).SetDelay(i * 0.06f);
         }
         yield return Wait.Seconds(HoldSeconds);
+        // Said for the start-up figures, which leave the animation's own time out.
+        Engine.Log.LogInformation("Intro animation played for {Seconds:F2} s", Engine.Time.UnscaledTime - started);
         Controller?.CallbackShowLoading();
     }
 }

@@ -12,10 +12,15 @@ public sealed class IntroScreen : ScreenDefinition
 {
     public override string Name => ScreenNames.Intro;
 
+    const string Logo = "Intro/Logo", Sparkle = "Intro/Sparkle";
+
+    /// <summary>The pictures of the first frame (atlases and single pictures), which the start can decode ahead.</summary>
+    public static readonly string[] Pictures = [Look.ShellAtlas, Logo, Sparkle];
+
     public override IReadOnlyList<Action> Plan(Engine engine, Node root) =>
     [
         () => engine.Resources.LoadAtlas(Look.ShellAtlas),
-        () => engine.Resources.LoadSprite("Intro/Logo"),
+        () => engine.Resources.LoadSprite(Logo),
         () => engine.Resources.LoadClip("Music/Main"),
         () => Build(engine, root),
     ];
@@ -35,11 +40,11 @@ public sealed class IntroScreen : ScreenDefinition
         pattern.Type = ImageType.Tiled;
 
         var logo = canvas.Place("Logo", UiBuilder.Center, new Vector2(0, 80), new Vector2(420, 420));
-        logo.AddImage(engine.Resources.LoadSprite("Intro/Logo"), raycast: false).PreserveAspect = true;
+        logo.AddImage(engine.Resources.LoadSprite(Logo), raycast: false).PreserveAspect = true;
 
         var anim = canvas.AddComponent<IntroAnimation>();
         anim.Logo = logo;
-        var sparkle = engine.Resources.LoadSprite("Intro/Sparkle");
+        var sparkle = engine.Resources.LoadSprite(Sparkle);
         Vector2[] spots = [new(-200, 280), new(210, 240), new(-170, -120), new(190, -90), new(0, 330)];
         foreach (var (p, i) in spots.Select((p, i) => (p, i)))
         {

@@ -45,6 +45,24 @@ public sealed class SlotPager : Component
         return all;
     }
 
+    // Once a run for each kind of record.
+    static class Warmed<T> { public static int Done; }
+
+    /// <summary>
+    /// Reads one stored record on a worker thread and drops it: the first read in a run costs tens of
+    /// milliseconds of loading and compiling the reader, paid there instead of in the frame that shows a page.
+    /// </summary>
+    public void WarmUp<T>(Func<string, T> read)
+    {
+        var text = Array.Find(sSaveData, t => t != Empty);
+        if (text is null || Interlocked.Exchange(ref Warmed<T>.Done, 1) == 1) return;
+        Task.Run(() =>
+        {
+            try { read(text); }
+            catch (FormatException) { }
+        });
+    }
+
     /// <summary>Reads every slot's text from the store again, after something rewrote the slots there.</summary>
     public void Reload() => texts = ReadAll();
 

@@ -369,4 +369,45 @@ public sealed class SaveLoadTests
         Assert.True(e.G.Find("GO_WindowSetting").ActiveSelf);
         Assert.False(e.G.Find("GO_SubMenu").ActiveSelf);
     }
+
+    /// <summary>Avatar n, dressed in items the editor's own avatar does not wear, so no picture of it is loaded yet.</summary>
+    static ASaveData Unworn(AvatarData[] lists, int n)
+    {
+        string Item(int c) => lists[c].Llist[1 + n].sCode;
+        return new ASaveData
+        {
+            sEyebrow = Item(0), sEye = Item(1), sMouth = Item(2), sFaceAdorment = "none", sHairFront = Item(4), sHairBack = Item(5),
+            sOnepiece = "none", sPose = Item(7), sPants = Item(8), sSocks = "none", sShoes = "none", sNecklace = "none", sEarring = "none",
+            sHat = "none", sGlass = "none", sWing = "none", sTail = "none", iColorHairTIndex = 1, iLayerPose = 1,
+        };
+    }
+
+    [Fact]
+    public void A_slot_page_shows_its_frames_at_once_each_preview_whole_once_its_pictures_are_in_and_at_once_when_they_are()
+    {
+        var lists = new ContentRoot(Support.TestContent.Root).LoadAvatarLists();
+        var e = new AvatarEditor(p =>
+        {
+            for (int n = 0; n < 6; n++) p.SetString("AvatarData" + n, SlotText.FromAvatar(Unworn(lists, n)));
+        });
+        var sl = e.A.SL_Controller!;
+        float[] Veils() => [.. sl.Previews.Select(p => p!.Node.GetComponent<CanvasGroup>()!.Alpha)];
+
+        sl.InitSaveLoad();
+        // Numbers and places at once; the avatars wait for their pictures, each appears whole.
+        Assert.Equal(["1", "2", "3"], sl.Txt_Data.Select(t => t!.Value));
+        Assert.All(sl.GO_AvatarImg, img => Assert.True(img!.ActiveSelf));
+        Assert.Equal([0f, 0f, 0f], Veils());
+        e.G.Engine.Resources.FinishPending();
+        e.G.Host.Step();
+        Assert.Equal([1f, 1f, 1f], Veils());
+
+        sl.OnClickNext();
+        Assert.Equal([0f, 0f, 0f], Veils());
+        e.G.Engine.Resources.FinishPending();
+        e.G.Host.Step();
+        // Back to a page whose pictures are loaded: no blank moment.
+        sl.OnClickBefore();
+        Assert.Equal([1f, 1f, 1f], Veils());
+    }
 }

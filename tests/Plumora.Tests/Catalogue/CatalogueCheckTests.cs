@@ -91,7 +91,8 @@ public class CatalogueCheckTests
     {
         switch (breakage)
         {
-            case "missing derived picture": File.Delete(root.FileOf("Images/Avatar/B/B003L", ".png")); break;
+            // An item's pictures are packed into one atlas: its index is what a lost picture leaves out.
+            case "missing derived picture": EditSprite(root, "Images/Avatar/B/B003L", (sprites, s) => sprites.Remove(s)); break;
             case "code not spelling its number": Edit<AvatarData>(root, "Data/AvatarA", d => d.Llist[2].sCode = "A0030"); break;
             case "list shorter than its buttons": Edit<AvatarData>(root, "Data/AvatarC", d => d.Llist.RemoveAt(d.Llist.Count - 1)); break;
             case "lower-case colour background":
@@ -101,23 +102,20 @@ public class CatalogueCheckTests
                 Edit<SceneData>(root, "Data/SceneB", d => d.Llist.First(e => e.sCode[4] == '0').sCode = "B9990");
                 break;
             case "eye palette too short": Edit<AvatarData>(root, "Data/AvatarT", d => d.Llist.RemoveRange(30, d.Llist.Count - 30)); break;
-            case "missing button": File.Delete(root.FileOf("ClothesButtons/Avatar/R/011", ".png")); break;
-            case "shine of another size":
-            {
-                using var bmp = new SKBitmap(7, 9);
-                using var data = SKImage.FromBitmap(bmp).Encode(SKEncodedImageFormat.Png, 100);
-                File.WriteAllBytes(root.FileOf("Images/Avatar/E/E000T", ".png"), data.ToArray());
-                break;
-            }
+            // The button's picture is a sprite of its list's atlas.
+            case "missing button": EditSprite(root, "ClothesButtons/Avatar/R/011", (sprites, s) => sprites.Remove(s)); break;
+            case "shine of another size": EditSprite(root, "Images/Avatar/E/E000T", (_, s) => (s["w"], s["h"]) = (7, 9)); break;
             case "missing list": File.Delete(root.FileOf("Data/SceneD", ".json")); break;
             case "huge item count": Edit<CategoryItemCount>(root, "Data/AvatarItemCount", d => d.iItemCount[3] = 100_000_000); break;
             case "huge record": File.WriteAllText(root.FileOf("Data/AvatarC", ".json"), new string(' ', 5_000_000)); break;
-            case "truncated button picture": Truncate(root.FileOf("ClothesButtons/Avatar/A/002", ".png")); break;
+            // The button is packed into its list's atlas: the sheet is what an interrupted copy cuts.
+            case "truncated button picture": Truncate(root.FileOf("ClothesButtons/Avatar/A", ".png")); break;
             case "item picture that is no picture": File.WriteAllText(root.FileOf("Images/Avatar/C/C0010", ".png"), "not a png"); break;
             case "truncated atlas picture": Truncate(root.FileOf("Atlas/Scene/B", ".png")); break;
             case "top without variant":
                 Edit<AvatarData>(root, "Data/AvatarH", d => d.Llist[0].sCode = "H0000");
-                File.Copy(root.FileOf("Images/Avatar/H/H000H", ".png"), root.FileOf("Images/Avatar/H/H0000", ".png"));
+                // A picture under the new code: the index points it at the old one's sprite.
+                EditIndex(root, index => index["Images/Avatar/H/H0000"] = index["Images/Avatar/H/H000H"]!.DeepClone());
                 break;
             case "too few hats":
                 // a shorter list with a matching button count: only the minimum is broken
@@ -140,6 +138,25 @@ public class CatalogueCheckTests
                 break;
             default: throw new ArgumentException(breakage);
         }
+    }
+
+    /// <summary>Changes the sprite that a packed picture is in its atlas's index.</summary>
+    static void EditSprite(ContentRoot root, string picture, Action<System.Text.Json.Nodes.JsonArray, System.Text.Json.Nodes.JsonNode> change)
+    {
+        var at = root.PackedRegion(picture) ?? throw new InvalidOperationException(picture + " is not packed");
+        var file = root.FileOf(at.Atlas, ".atlas.json");
+        var atlas = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!;
+        var sprites = atlas["sprites"]!.AsArray();
+        change(sprites, sprites.First(s => (string?)s!["name"] == picture[(picture.LastIndexOf('/') + 1)..])!);
+        File.WriteAllText(file, atlas.ToJsonString());
+    }
+
+    static void EditIndex(ContentRoot root, Action<System.Text.Json.Nodes.JsonObject> change)
+    {
+        var file = root.FileOf(Plumora.Platform.Resources.PictureIndex.ResourcePath, ".json");
+        var index = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!;
+        change(index["pictures"]!.AsObject());
+        File.WriteAllText(file, index.ToJsonString());
     }
 
     /// <summary>Keeps the first half of a file, as an interrupted copy does.</summary>

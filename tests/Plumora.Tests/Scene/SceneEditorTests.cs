@@ -147,6 +147,31 @@ public sealed class SceneEditorTests
     }
 
     [Fact]
+    public void A_bubble_and_its_texts_draw_from_one_texture_still_or_moving()
+    {
+        var (g, c) = InScene();
+        var list = c.SD_Data[3]!.Llist;
+        // Buttons k show entry 2k; one still bubble and one moving one.
+        var still = list.FindIndex(e => e.sCode[0] == 'E' && e.sCode[4] == '0') / 2;
+        var moving = list.FindIndex(e => e.sCode[0] == 'E' && e.sCode[4] != '0') / 2;
+        OpenTab(g, 4);
+        TapItem(g, c, still);
+        TapItem(g, c, moving);
+        g.Engine.Resources.FinishPending();
+        g.Host.Step(2);
+        foreach (var bubble in c.GetListSpeechBubble())
+        {
+            var picture = bubble.GetComponent<Image>()!.Sprite!;
+            Assert.True(picture.Ready);
+            var field = bubble.GetComponentsInChildren<InputField>(true).Single();
+            // The hint, then a typed text, from the room the bubbles' atlas keeps.
+            Assert.Same(picture.Texture, field.Placeholder!.Rendered()!.Texture);
+            field.Value = "Hello!";
+            Assert.Same(picture.Texture, field.TextComponent!.Rendered()!.Texture);
+        }
+    }
+
+    [Fact]
     public void Still_and_animated_stickers_show_pictures_named_by_their_code()
     {
         var (g, c) = InScene();

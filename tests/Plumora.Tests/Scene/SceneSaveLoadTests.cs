@@ -404,6 +404,39 @@ public sealed class SceneSaveLoadTests
         Assert.All(w.SL.GO_Empty, n => Assert.True(n!.ActiveSelf));
     }
 
+    [Fact]
+    public void Slots_are_read_off_the_main_thread_and_the_next_page_is_ready_before_it_is_turned_to()
+    {
+        var w = new SceneWindow(g =>
+        {
+            var r = new SSaveData();
+            r.InitAvatars(6);
+            r.InitItems(150);
+            var text = SlotText.FromScene(r);
+            var picture = SceneThumbnail.ToText(new PixelImage(360, 640, new byte[360 * 640 * 4]));
+            foreach (var n in new[] { 0, 4 })
+            {
+                g.Prefs.SetString("SceneData" + n, text);
+                g.Prefs.SetString("SceneImage" + n, picture);
+            }
+            // Not a record: found out on the worker, logged and shown free.
+            g.Prefs.SetString("SceneData5", "not a record");
+        });
+        w.G.Host.PicturesByNextFrame = false;
+        w.G.TapMenuEntry("Txt_SaveLoad");
+        Assert.True(w.G.Host.StepUntil(() => w.SL.GO_ScreenShot[0]!.ActiveSelf));
+        Assert.True(w.SL.GO_Empty[1]!.ActiveSelf);
+
+        // The page after is read while this one shows: the turn shows it in the same frame.
+        w.G.Engine.Resources.FinishPending();
+        w.G.Host.Step();
+        w.G.Tap("GO_SaveLoad/GO_ButtonNext");
+        w.G.Host.Step();
+        Assert.Equal([false, true, false], w.SL.GO_ScreenShot.Select(n => n!.ActiveSelf));
+        Assert.Equal([true, false, true], w.SL.GO_Empty.Select(n => n!.ActiveSelf));
+        Assert.Equal("empty", w.SL.sSaveData[5]);
+    }
+
     [Theory]
     [InlineData("long")]
     [InlineData("emoji")]

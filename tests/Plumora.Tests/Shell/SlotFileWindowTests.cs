@@ -155,6 +155,8 @@ public sealed class SlotFileWindowTests
         Assert.Null(w.Message());
         Assert.Equal(w.G.Prefs.GetString("SceneData0", ""), w.G.Prefs.GetString("SceneData2", ""));
         Assert.Equal(w.G.Prefs.GetString("SceneImage0", ""), w.G.Prefs.GetString("SceneImage2", ""));
+        // The place shows the picture once it is read, by the next frame.
+        w.G.Host.Step();
         Assert.True(w.SL.GO_ScreenShot[2]!.ActiveSelf);
 
         // An avatar file is refused here.

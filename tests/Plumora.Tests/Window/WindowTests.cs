@@ -6,9 +6,14 @@ public sealed class WindowTests
     public void The_real_window_boots_to_the_main_menu()
     {
         var shot = WindowRun.Shot("main-menu");
-        var (code, output) = WindowRun.Run($"0 wait 02.Main; 1.5 shot {shot}; 2 quit");
+        var (code, output) = WindowRun.Run($"0 wait 02.Main; 1 mark; 1.5 shot {shot}; 1.8 stats; 2 quit");
         Assert.True(code == 0, output);
         Assert.Contains("Screen 02.Main is active", output);
+        // The frames since the mark: about 0.8 s of them, with the longest one and what the last one drew.
+        var stats = System.Text.RegularExpressions.Regex.Match(output, @"Frames since the last mark: (\d+) in .* longest frame [\d.]+ ms; last frame (\d+) quads, (\d+) texture switches");
+        Assert.True(stats.Success, output);
+        Assert.InRange(int.Parse(stats.Groups[1].Value), 10, 80);
+        Assert.True(int.Parse(stats.Groups[2].Value) > 0 && int.Parse(stats.Groups[3].Value) > 0, stats.Value);
         Assert.True(File.Exists(shot), output);
         Assert.True(WindowRun.DistinctColours(shot) > 50, "the screenshot looks blank");
     }

@@ -39,6 +39,23 @@ public sealed class SkiaRenderer : IRenderer, ICapture
         return new Tex { Width = width, Height = height, Image = SKImage.FromBitmap(premul) };
     }
 
+    /// <summary>The first level only: Skia samples its own smaller ones.</summary>
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> pixels, int levels) => CreateTexture(width, height, pixels[..(width * height * 4)]);
+
+    public void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (texture is not Tex { Image: { } img } t) return;
+        using var bitmap = SKBitmap.FromImage(img);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var part = new SKBitmap(info);
+        rgba.CopyTo(part.GetPixelSpan());
+        using (var canvas = new SKCanvas(bitmap))
+        using (var paint = new SKPaint { BlendMode = SKBlendMode.Src })
+            canvas.DrawBitmap(part, x, y, paint);
+        img.Dispose();
+        t.Image = SKImage.FromPixelCopy(bitmap.Info, bitmap.GetPixelSpan());
+    }
+
     SKRect ToTarget(Rect r) => new((r.X - view.X) * scale, (view.YMax - r.YMax) * scale, (r.XMax - view.X) * scale, (view.YMax - r.Y) * scale);
 
     public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false)

@@ -113,20 +113,77 @@ public sealed class DrawList
             Visit(children[i], canvasGroup, alpha, clip, blocks, mask);
     }
 
+    readonly CountingRenderer counter = new();
+
+    /// <summary>What the last <see cref="Draw"/> sent to the device.</summary>
+    public DrawStats Stats { get; private set; }
+
     public void Draw(IRenderer renderer)
     {
+        counter.Begin(renderer);
         Rect? current = null;
         foreach (var item in ordered)
         {
             if (item.Component is not IDrawable d) continue;
             if (item.Clip != current)
             {
-                if (current is not null) renderer.PopClip();
+                if (current is not null) counter.PopClip();
                 current = item.Clip;
-                if (current is { } c) renderer.PushClip(c);
+                if (current is { } c) counter.PushClip(c);
             }
-            d.Draw(new DrawContext(renderer, item.Alpha));
+            d.Draw(new DrawContext(counter, item.Alpha));
         }
-        if (current is not null) renderer.PopClip();
+        if (current is not null) counter.PopClip();
+        Stats = counter.End();
+    }
+
+    /// <summary>Passes everything on and counts what a batching device would have to flush for.</summary>
+    sealed class CountingRenderer : IRenderer
+    {
+        // Plain rectangles are drawn with the device's own white texture.
+        static readonly object Plain = new();
+        IRenderer inner = null!;
+        object? last;
+        int quads, switches, clips;
+
+        public void Begin(IRenderer renderer)
+        {
+            inner = renderer;
+            last = null;
+            quads = switches = clips = 0;
+        }
+
+        public DrawStats End() => new(quads, switches, clips);
+
+        void Use(object texture)
+        {
+            quads++;
+            if (!ReferenceEquals(texture, last)) { switches++; last = texture; }
+        }
+
+        public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(width, height, rgba);
+        public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> pixels, int levels) => inner.CreateTexture(width, height, pixels, levels);
+        public void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) => inner.UpdateTexture(texture, x, y, width, height, rgba);
+
+        public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false)
+        {
+            Use(texture);
+            inner.DrawQuad(texture, source, destination, tint, flipX, flipY);
+        }
+
+        public void FillRect(Rect destination, Color4 color)
+        {
+            Use(Plain);
+            inner.FillRect(destination, color);
+        }
+
+        public void PushClip(Rect canvasRect) { clips++; inner.PushClip(canvasRect); }
+        public void PopClip() { clips++; inner.PopClip(); }
     }
 }
+
+/// <summary>
+/// One frame's drawing: quads sent, texture changes between consecutive quads (the first counts),
+/// and clip changes. A batching device flushes at every texture or clip change.
+/// </summary>
+public readonly record struct DrawStats(int Quads, int TextureSwitches, int ClipChanges);

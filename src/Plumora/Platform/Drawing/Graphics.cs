@@ -103,6 +103,8 @@ public sealed class Image : Graphic, IUsesResources
         var tint = TintFor(ctx);
         if (tint.A <= 0 || rect.IsEmpty) return;
         if (Sprite is null) { ctx.Renderer.FillRect(rect, tint); return; }
+        // A picture still on its way shows nothing yet.
+        if (!Sprite.Ready) return;
         var r = ctx.Renderer;
         var s = Sprite;
         var flip = FlipX ^ (Node.WorldScale.X < 0);
@@ -201,29 +203,38 @@ public sealed class SpriteRenderer : Component, IDrawable, IUsesResources
     public void CollectResources(HashSet<object> used) { if (Sprite is not null) used.Add(Sprite); }
 
     /// <summary>The drawn rectangle in canvas space.</summary>
-    public Rect Bounds
+    public Rect Bounds => BoundsOf(Sprite);
+
+    // The picture drawn last, shown while a new one is still on its way, so a layer changing its
+    // picture never blinks; forgotten when the renderer is switched off.
+    Sprite? drawn;
+
+    Rect BoundsOf(Sprite? sprite)
     {
-        get
-        {
-            if (Sprite is null) return default;
-            var s = Node.WorldScale;
-            var w = Sprite.Width / Sprite.PixelsPerUnit * s.X;
-            var h = Sprite.Height / Sprite.PixelsPerUnit * s.Y;
-            var p = Node.WorldPosition;
-            var x0 = p.X - Sprite.Pivot.X * w;
-            var y0 = p.Y - Sprite.Pivot.Y * h;
-            return Rect.FromCorners(x0, y0, x0 + w, y0 + h);
-        }
+        if (sprite is null) return default;
+        var s = Node.WorldScale;
+        var w = sprite.Width / sprite.PixelsPerUnit * s.X;
+        var h = sprite.Height / sprite.PixelsPerUnit * s.Y;
+        var p = Node.WorldPosition;
+        var x0 = p.X - sprite.Pivot.X * w;
+        var y0 = p.Y - sprite.Pivot.Y * h;
+        return Rect.FromCorners(x0, y0, x0 + w, y0 + h);
     }
+
+    protected internal override void OnDisable() => drawn = null;
 
     public void Draw(DrawContext ctx)
     {
-        if (Sprite is null) return;
+        var sprite = Sprite;
+        if (sprite is null) { drawn = null; return; }
+        if (sprite.Ready) drawn = sprite;
+        else if (drawn is { Ready: true }) sprite = drawn;
+        else return;
         var tint = Color with { A = Color.A * ctx.Alpha };
         if (tint.A <= 0) return;
         var flip = FlipX ^ (Node.WorldScale.X < 0);
         var flipY = Node.WorldScale.Y < 0;
-        ctx.Renderer.DrawQuad(Sprite.Texture, Sprite.Region, Bounds, tint, flip, flipY);
+        ctx.Renderer.DrawQuad(sprite.Texture, sprite.Region, BoundsOf(sprite), tint, flip, flipY);
     }
 }
 

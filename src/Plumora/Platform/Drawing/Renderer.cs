@@ -13,6 +13,15 @@ public interface ITexture : IDisposable
 public interface IRenderer
 {
     ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
+    /// <summary>
+    /// A texture with its mip levels given: <paramref name="levels"/> pictures back to back, each half
+    /// the one before (rounded down, at least 1). One level means no mip levels at all.
+    /// </summary>
+    ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> pixels, int levels);
+    /// <summary>A texture of one level whose pixels come later, through <see cref="UpdateTexture"/>.</summary>
+    ITexture CreateTexture(int width, int height) => CreateTexture(width, height, new byte[width * height * 4]);
+    /// <summary>Writes RGBA pixels into a part of a texture (its first level), rows top-down.</summary>
+    void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba);
     /// <summary>Draws part of a texture (source in texture pixels, top-left origin) into a canvas rectangle.</summary>
     void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false);
     void FillRect(Rect destination, Color4 color);
@@ -36,6 +45,8 @@ public sealed class NullRenderer : IRenderer
 
     public int QuadsDrawn { get; private set; }
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => new Tex(width, height);
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> pixels, int levels) => new Tex(width, height);
+    public void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) { }
     public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX, bool flipY) => QuadsDrawn++;
     public void FillRect(Rect destination, Color4 color) => QuadsDrawn++;
     public void PushClip(Rect canvasRect) { }

@@ -27,11 +27,18 @@ public sealed class HeadlessHost
     public float StepSeconds { get; set; }
     InputFrame Frame => Engine.Input.Frame;
 
+    /// <summary>
+    /// Whether each frame first waits for the pictures asked for before it: decoding then seems instant, so
+    /// a test sees the same frames on a busy machine as on a quiet one. What a frame asks for arrives by the next.
+    /// </summary>
+    public bool PicturesByNextFrame { get; set; } = true;
+
     /// <summary>Runs whole frames (update and draw).</summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
+            if (PicturesByNextFrame) Engine.Resources.FinishPending();
             Engine.Frame(StepSeconds);
             Engine.Draw();
         }

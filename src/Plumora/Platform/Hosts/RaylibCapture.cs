@@ -33,6 +33,8 @@ public sealed class RaylibCapture(RaylibRenderer renderer, Func<Engine?> engine)
     unsafe PixelImage Render(int cullingMask, Rect view, int width, int height, bool transparent)
     {
         var e = engine() ?? throw new InvalidOperationException("No engine to draw.");
+        // Uploads come before the off-screen target is bound.
+        e.Resources.FinishPending();
         var rt = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
         try
         {

@@ -63,24 +63,39 @@ public sealed class RaylibRenderer : IRenderer
 
     Rectangle ToScreen(Rect r) => new(offsetX + r.X * scale, offsetY + (canvasHeight - r.YMax) * scale, r.Width * scale, r.Height * scale);
 
-    public unsafe ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    /// <summary>
+    /// A texture of the picture alone. Mip levels come made, never from the device: a software renderer
+    /// spends a tenth of a second readying its first mip generation, in the middle of a frame.
+    /// </summary>
+    public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => CreateTexture(width, height, rgba, 1);
+
+    public unsafe ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> pixels, int levels)
     {
-        fixed (byte* p = rgba)
+        fixed (byte* p = pixels)
         {
-            var img = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var img = new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = Math.Max(1, levels), Format = PixelFormat.UncompressedR8G8B8A8 };
             var t = Raylib.LoadTextureFromImage(img);
-            if (width > 64 && height > 64 && IsPowerFriendly(width, height))
-            {
-                Raylib.GenTextureMipmaps(ref t);
-                Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-            }
-            else Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(t, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(t, TextureWrap.Clamp);
             return new Tex(t);
         }
     }
 
-    static bool IsPowerFriendly(int w, int h) => w <= 4096 && h <= 4096;
+    public ITexture CreateTexture(int width, int height)
+    {
+        // Storage only: the device is given no pixels to copy.
+        var img = new Raylib_cs.Image { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var t = Raylib.LoadTextureFromImage(img);
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        return new Tex(t);
+    }
+
+    public unsafe void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (texture is not Tex t || t.Disposed) return;
+        fixed (byte* p = rgba) Raylib.UpdateTextureRec(t.Handle, new Rectangle(x, y, width, height), p);
+    }
 
     public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false)
     {

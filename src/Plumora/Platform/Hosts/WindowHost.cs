@@ -164,15 +164,20 @@ public sealed class WindowHost : IDisposable
     public Action<double>? FrameWorked { get; set; }
 
     int statFrames;
-    double statTotal, statMax;
+    double statTotal, statMax, statLongest;
 
-    /// <summary>Main-thread work per frame since the last call: frames, average and longest, in ms; then starts again.</summary>
-    public (int Frames, double Average, double Max) TakeFrameStats()
+    /// <summary>
+    /// Frames since the last mark: how many, the main thread's work per frame (average and longest, ms) and the
+    /// longest frame as the player saw it, from the start of one frame to the start of the next (ms).
+    /// </summary>
+    public (int Frames, double Average, double Max, double Longest) FrameStats() =>
+        (statFrames, statFrames == 0 ? 0 : statTotal / statFrames, statMax, statLongest);
+
+    /// <summary>Starts the frame figures again.</summary>
+    public void MarkFrameStats()
     {
-        var r = (statFrames, statFrames == 0 ? 0 : statTotal / statFrames, statMax);
         statFrames = 0;
-        statTotal = statMax = 0;
-        return r;
+        statTotal = statMax = statLongest = 0;
     }
 
     /// <summary>Runs frames until the game quits or the window is closed.</summary>
@@ -182,8 +187,12 @@ public sealed class WindowHost : IDisposable
         int frame = 0;
         var work = new System.Diagnostics.Stopwatch();
         double workTotal = 0, workMax = 0;
+        long frameStart = 0;
         while (!engine.QuitRequested)
         {
+            var now = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (frameStart != 0) statLongest = Math.Max(statLongest, System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
+            frameStart = now;
             if (Raylib.WindowShouldClose()) { engine.Quit(); break; }
             if (engine.Time.TargetFrameRate != fps) { fps = engine.Time.TargetFrameRate; Raylib.SetTargetFPS(fps); }
             var sw = Raylib.GetRenderWidth();

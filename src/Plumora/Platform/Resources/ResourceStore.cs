@@ -13,8 +13,19 @@ namespace Plumora.Platform.Resources;
 /// Pictures, atlases, frame animations, audio clips and data records by resource path (no extension),
 /// cached. A missing resource is null plus one log line, never an exception.
 /// </summary>
+/// <remarks>
+/// Pictures come two ways from the one cache: loaded at once (<see cref="LoadSprite(string)"/>), or asked
+/// for (<see cref="RequestSprite"/>, <see cref="RequestAtlas"/>): the sprite, with its name and size, comes
+/// back at once and its pixels are decoded on worker threads and uploaded by the main thread a few at a
+/// time (<see cref="UploadPending"/>). A picture already uploaded is ready on the spot either way.
+/// </remarks>
 public sealed class ResourceStore
 {
+    /// <summary>Time a frame may spend putting decoded pictures on the graphics device.</summary>
+    public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(2);
+    /// <summary>Mip levels of a picture loaded at once: made by the device, down to one pixel.</summary>
+    const int AllLevels = 99;
+
     /// <summary>Records, atlas and animation files are kilobytes; a file past this is refused unread.</summary>
     public const long MaxJsonBytes = 4 * 1024 * 1024;
 
@@ -22,32 +33,44 @@ public sealed class ResourceStore
     public const int MaxPictureSide = 4096;
 
     readonly ILogger log;
-    readonly HashSet<string> files = new(StringComparer.Ordinal);
+    readonly IReadOnlySet<string> files;
+    readonly ContentIndex content;
     readonly Dictionary<string, Sprite> pictures = new();
     readonly Dictionary<string, SpriteAtlas> atlases = new();
     readonly Dictionary<string, FrameAnimation> animations = new();
     readonly Dictionary<string, AudioClip> clips = new();
     readonly Dictionary<string, object> data = new();
-    readonly Dictionary<object, ITexture> textures = new();
+    readonly Dictionary<string, TextureSlot> textures = new();
+    readonly PictureLoader loader;
     readonly HashSet<string> reportedMissing = new();
     // The screen load during which each resource was last asked for; what the screen being
     // started asked for is never freed, even before anything shows it.
     readonly Dictionary<string, int> lastAsked = new();
 
-    public ResourceStore(string root, IRenderer renderer, ILogger log)
+    public ResourceStore(string root, IRenderer renderer, ILogger log, Func<TimeSpan>? clock = null)
+        : this(ContentIndex.Read(root), renderer, log, clock) { }
+
+    /// <param name="content">The content folder, read already (the window's start reads it while the window opens).</param>
+    /// <param name="clock">What the upload budget is measured by (the engine's work clock); real time when left out.</param>
+    public ResourceStore(ContentIndex content, IRenderer renderer, ILogger log, Func<TimeSpan>? clock = null)
     {
-        Root = Path.GetFullPath(root);
+        Root = content.Root;
         Renderer = renderer;
         this.log = log;
-        if (Directory.Exists(Root))
-        {
-            foreach (var f in Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories))
-                files.Add(Path.GetRelativePath(Root, f).Replace(Path.DirectorySeparatorChar, '/'));
-        }
-        else log.LogError("Content folder {Root} does not exist", Root);
+        loader = new PictureLoader(Report, clock ?? RealTime());
+        files = content.Files;
+        Packed = content.Packed;
+        this.content = content;
+        if (!content.Exists) log.LogError("Content folder {Root} does not exist", Root);
     }
 
     public string Root { get; }
+
+    static Func<TimeSpan> RealTime()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        return () => watch.Elapsed;
+    }
 
     /// <summary>Counts screen loads; resources asked for since the latest one began are kept.</summary>
     public int Generation { get; private set; }
@@ -63,11 +86,22 @@ public sealed class ResourceStore
 
     /// <summary>Whether a picture (or atlas, animation, clip, record) exists at the path.</summary>
     public bool Exists(string path) =>
-        files.Contains(path + ".png") || files.Contains(path + ".anim.json") || files.Contains(path + ".wav") || files.Contains(path + ".json");
+        files.Contains(path + ".png") || files.Contains(path + ".anim.json") || files.Contains(path + ".wav") || files.Contains(path + ".json") || Packed.ContainsKey(path);
 
-    public bool PictureExists(string path) => files.Contains(path + ".png") && !files.Contains(path + ".atlas.json");
+    /// <summary>A single picture: a file of its own (an atlas's sheet is not one), or one the generator packed into an atlas.</summary>
+    public bool PictureExists(string path) => OwnPicture(path) || Packed.ContainsKey(path);
+
+    bool OwnPicture(string path) => files.Contains(path + ".png") && !files.Contains(path + ".atlas.json");
+
+    /// <summary>Pictures packed into atlases (see <see cref="PictureIndex"/>).</summary>
+    readonly IReadOnlyDictionary<string, (string Atlas, string Sprite)> Packed;
 
     string FileOf(string path, string ext) => Path.Combine(Root, path + ext);
+
+    void Missing(string kind, string path)
+    {
+        if (reportedMissing.Add(kind + ":" + path)) log.LogWarning("Missing {Kind} {Path}", kind, path);
+    }
 
     /// <summary>The bytes of a JSON file, or null (with one line) when it is larger than any of ours.</summary>
     byte[]? ReadJson(string kind, string path, string ext)
@@ -85,36 +119,78 @@ public sealed class ResourceStore
     /// <summary>For callers that test before they load: a resource they needed and did not find, logged once.</summary>
     public void ReportMissing(string kind, string path) => Missing(kind, path);
 
-    void Missing(string kind, string path)
+    /// <summary>
+    /// What is wrong with a picture's file, one line per picture however often it is asked for: unusable
+    /// (<paramref name="usable"/> false), or cut short and shown as far as it goes.
+    /// </summary>
+    void Report(string path, string? problem, bool usable)
     {
-        if (reportedMissing.Add(kind + ":" + path)) log.LogWarning("Missing {Kind} {Path}", kind, path);
+        if (!usable)
+        {
+            if (reportedMissing.Add("unreadable:" + path)) log.LogError("Picture {Path} is unreadable ({Problem})", path, problem);
+        }
+        else if (problem is not null && reportedMissing.Add("cut:" + path)) log.LogWarning("Picture {Path} is {Problem}; shown as far as it goes", path, problem);
     }
 
-    /// <summary>A single picture; its sprite is named after the file.</summary>
-    public Sprite? LoadSprite(string path)
+    /// <summary>A single picture, loaded now; its sprite is named after the file.</summary>
+    public Sprite? LoadSprite(string path) => Picture(path, null);
+
+    /// <summary>
+    /// A single picture whose pixels may arrive over the next frames; <paramref name="scale"/> is the
+    /// smallest it will be drawn at, in screen pixels per picture pixel, which decides its mip levels.
+    /// </summary>
+    public Sprite? RequestSprite(string path, float scale = 1f) => Picture(path, scale);
+
+    /// <summary>A picture; a <paramref name="scale"/> of null loads it now.</summary>
+    Sprite? Picture(string path, float? scale)
     {
         Touch("pic:" + path);
-        if (pictures.TryGetValue(path, out var s)) return s;
-        if (!PictureExists(path)) { Missing("picture", path); return null; }
-        var tex = LoadTexture(path);
-        if (tex is null) return null;
+        if (pictures.TryGetValue(path, out var s))
+        {
+            Prepare(s.Slot, s.Slot.Path, scale);
+            return s;
+        }
+        // A packed picture is its atlas's sprite of the same name, on the atlas's texture; the index
+        // is what the generator wrote last, so a file left over from an older build does not count.
+        if (Packed.TryGetValue(path, out var at))
+        {
+            s = Atlas(at.Atlas, scale)?.GetSprite(at.Sprite);
+            if (s is null) { Missing("picture", path); return null; }
+            pictures[path] = s;
+            return s;
+        }
+        if (!OwnPicture(path)) { Missing("picture", path); return null; }
+        var slot = Slot(path, scale);
+        if (slot is null) return null;
         var (pivot, border) = ReadMeta(path);
-        s = new Sprite(path[(path.LastIndexOf('/') + 1)..], tex, new Rect(0, 0, tex.Width, tex.Height), pivot, border) { Owner = path };
+        s = new Sprite(path[(path.LastIndexOf('/') + 1)..], slot, null, pivot, border) { Owner = path };
         pictures[path] = s;
         return s;
     }
 
-    public SpriteAtlas? LoadAtlas(string path)
+    /// <summary>An atlas, loaded now.</summary>
+    public SpriteAtlas? LoadAtlas(string path) => Atlas(path, null);
+
+    /// <summary>An atlas whose pixels may arrive over the next frames (see <see cref="RequestSprite"/>).</summary>
+    public SpriteAtlas? RequestAtlas(string path, float scale = 1f) => Atlas(path, scale);
+
+    SpriteAtlas? Atlas(string path, float? scale)
     {
         Touch("atlas:" + path);
-        if (atlases.TryGetValue(path, out var a)) return a;
+        if (atlases.TryGetValue(path, out var a))
+        {
+            Prepare(a.Slot, path, scale);
+            return a;
+        }
         if (!files.Contains(path + ".atlas.json")) { Missing("atlas", path); return null; }
         try
         {
             if (ReadJson("Atlas", path, ".atlas.json") is not { } bytes) return null;
             using var doc = JsonDocument.Parse(bytes);
-            var tex = LoadTexture(path);
-            if (tex is null) return null;
+            var slot = Slot(path, scale);
+            if (slot is null) return null;
+            if (doc.RootElement.TryGetProperty("room", out var room))
+                slot.Room ??= new TextureRoom(new Rect(room[0].GetSingle(), room[1].GetSingle(), room[2].GetSingle(), room[3].GetSingle()));
             var map = new Dictionary<string, Sprite>();
             foreach (var e in doc.RootElement.GetProperty("sprites").EnumerateArray())
             {
@@ -122,9 +198,9 @@ public sealed class ResourceStore
                 var region = new Rect(e.GetProperty("x").GetSingle(), e.GetProperty("y").GetSingle(), e.GetProperty("w").GetSingle(), e.GetProperty("h").GetSingle());
                 var pivot = e.TryGetProperty("pivot", out var p) ? new Vector2(p[0].GetSingle(), p[1].GetSingle()) : new Vector2(0.5f, 0.5f);
                 var border = e.TryGetProperty("border", out var b) ? new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle()) : Vector4.Zero;
-                map[name] = new Sprite(name, tex, region, pivot, border) { Owner = path };
+                map[name] = new Sprite(name, slot, (Rect?)region, pivot, border) { Owner = path };
             }
-            a = new SpriteAtlas(path, map);
+            a = new SpriteAtlas(path, map, slot);
             atlases[path] = a;
             return a;
         }
@@ -143,10 +219,25 @@ public sealed class ResourceStore
         return s;
     }
 
-    public FrameAnimation? LoadAnimation(string path)
+    /// <summary>A frame animation with its frames loaded now.</summary>
+    public FrameAnimation? LoadAnimation(string path) => Animation(path, null);
+
+    /// <summary>A frame animation whose frames may arrive over the next frames (see <see cref="RequestSprite"/>).</summary>
+    public FrameAnimation? RequestAnimation(string path, float scale = 1f) => Animation(path, scale);
+
+    FrameAnimation? Animation(string path, float? scale)
     {
         Touch("anim:" + path);
-        if (animations.TryGetValue(path, out var a)) return a;
+        if (animations.TryGetValue(path, out var a))
+        {
+            if (a.Frames.All(f => !f.Slot.Released))
+            {
+                // Asked for again: the frames are kept too, and loaded now if that is asked.
+                foreach (var frame in a.FramePaths) Picture(frame, scale);
+                return a;
+            }
+            animations.Remove(path);
+        }
         if (!files.Contains(path + ".anim.json")) { Missing("animation", path); return null; }
         try
         {
@@ -154,12 +245,15 @@ public sealed class ResourceStore
             using var doc = JsonDocument.Parse(bytes);
             var r = doc.RootElement;
             var frames = new List<Sprite>();
+            var framePaths = new List<string>();
             foreach (var f in r.GetProperty("frames").EnumerateArray())
             {
-                var s = LoadSprite(f.GetString() ?? "");
-                if (s is not null) frames.Add(s);
+                var s = Picture(f.GetString() ?? "", scale);
+                if (s is null) continue;
+                frames.Add(s);
+                framePaths.Add(f.GetString()!);
             }
-            a = new FrameAnimation(path, r.TryGetProperty("fps", out var fps) ? fps.GetSingle() : 12, !r.TryGetProperty("loop", out var loop) || loop.GetBoolean(), frames);
+            a = new FrameAnimation(path, r.TryGetProperty("fps", out var fps) ? fps.GetSingle() : 12, !r.TryGetProperty("loop", out var loop) || loop.GetBoolean(), frames) { FramePaths = framePaths };
             animations[path] = a;
             return a;
         }
@@ -222,21 +316,99 @@ public sealed class ResourceStore
         return (pivot, border);
     }
 
-    ITexture? LoadTexture(string path)
+    /// <summary>The texture slot of a picture or atlas file: filled now, or queued for the workers.</summary>
+    TextureSlot? Slot(string path, float? scale)
     {
-        if (textures.TryGetValue(path, out var t)) return t;
-        var rgba = DecodePng(FileOf(path, ".png"), out var w, out var h, out var problem);
-        // One line per picture, however often it is asked for.
-        if (rgba is null)
+        if (textures.TryGetValue(path, out var t))
         {
-            if (reportedMissing.Add("unreadable:" + path)) log.LogError("Picture {Path} is unreadable ({Problem})", path, problem);
-            return null;
+            Prepare(t, path, scale);
+            return t;
         }
-        // A picture cut short still shows what it holds; the line says why the rest is empty.
-        if (problem is not null && reportedMissing.Add("cut:" + path)) log.LogWarning("Picture {Path} is {Problem}; shown as far as it goes", path, problem);
-        t = Renderer.CreateTexture(w, h, rgba);
+        if (scale is null)
+        {
+            var rgba = DecodeNow(path, out var w, out var h, out var problem);
+            Report(path, problem, rgba is not null);
+            if (rgba is null) return null;
+            t = new TextureSlot(path);
+            FillNow(t, rgba, w, h);
+        }
+        else
+        {
+            t = new TextureSlot(path);
+            Prepare(t, path, scale);
+        }
         textures[path] = t;
         return t;
+    }
+
+    /// <summary>
+    /// A picture loaded at once, with its mip levels made here rather than by the device: a software
+    /// renderer spends a tenth of a second readying its first mip generation, in the middle of a frame.
+    /// </summary>
+    void FillNow(TextureSlot t, byte[] rgba, int w, int h)
+    {
+        var levels = PictureCodec.LevelsAtOnce(w, h);
+        // Decoded ahead, the levels may be there already.
+        var pixels = rgba.Length > w * h * 4 ? rgba : PictureCodec.WithLevels(rgba, w, h, levels);
+        t.Fill(Renderer.CreateTexture(w, h, pixels, levels), AllLevels, 0);
+    }
+
+    /// <summary>A picture's pixels on this thread: decoded ahead while the window opened, or now.</summary>
+    byte[]? DecodeNow(string path, out int width, out int height, out string? problem) =>
+        content.TakeDecoded(path, out var pixels, out width, out height, out problem) ? pixels : DecodePng(FileOf(path, ".png"), out width, out height, out problem);
+
+    /// <summary>Makes a slot ready now, or sees that a decode with enough mip levels is on its way.</summary>
+    void Prepare(TextureSlot t, string path, float? scale)
+    {
+        if (scale is not { } drawn)
+        {
+            if (t.Ready) return;
+            // Asked for at once while its decode is still on the way: this thread does it, the decode is dropped.
+            var rgba = DecodeNow(path, out var w, out var h, out var problem);
+            Report(path, problem, rgba is not null);
+            if (rgba is null) return;
+            FillNow(t, rgba, w, h);
+            return;
+        }
+        t.WantedScale = Math.Min(t.WantedScale, drawn);
+        // A decode on its way looks again when it lands.
+        if (t.Loading || (t.Ready && !t.WantsMoreLevels)) return;
+        loader.Enqueue(t, FileOf(path, ".png"), t.WantedScale);
+    }
+
+    /// <summary>Pictures asked for whose pixels have not been put in place yet.</summary>
+    public int PendingPictures => loader.Pending;
+
+    /// <summary>Puts decoded pictures on the graphics device, within the frame's budget; main thread only.</summary>
+    public void UploadPending() => loader.Upload(Renderer, UploadBudget);
+
+    /// <summary>Waits for every picture asked for and puts it in place, and for the work set aside: for pictures that must be complete (captures).</summary>
+    public void FinishPending()
+    {
+        Task[] waiting;
+        lock (aside) waiting = aside.ToArray();
+        // A failed piece of work is its owner's to look at.
+        try { Task.WaitAll(waiting); }
+        catch (AggregateException) { }
+        lock (aside) aside.RemoveAll(t => t.IsCompleted);
+        loader.Finish(Renderer);
+    }
+
+    readonly List<Task> aside = new();
+
+    /// <summary>
+    /// Runs work that readies something for a frame (a decode, a parse) on a worker thread; the main
+    /// thread looks at the task when it is done. Nothing in it may touch the graphics device.
+    /// </summary>
+    public Task<T> Aside<T>(Func<T> work)
+    {
+        var task = Task.Run(work);
+        lock (aside)
+        {
+            aside.RemoveAll(t => t.IsCompleted);
+            aside.Add(task);
+        }
+        return task;
     }
 
     /// <summary>Decodes a PNG into straight-alpha RGBA bytes; null when it cannot be used at all.</summary>
@@ -290,23 +462,25 @@ public sealed class ResourceStore
             foreach (var n in root.Descendants(includeSelf: true))
                 foreach (var c in n.Components)
                     if (c is IUsesResources u) u.CollectResources(used);
+        // A texture is in use while any sprite cut from it is.
+        var usedSlots = used.OfType<Sprite>().Select(s => s.Slot).ToHashSet();
         bool Recent(string key) => lastAsked.TryGetValue(key, out var g) && g >= Generation;
         foreach (var (key, sprite) in pictures.ToArray())
-            if (!used.Contains(sprite) && !Recent("pic:" + key)) { pictures.Remove(key); Release(key); }
+            if (!used.Contains(sprite) && !Recent("pic:" + key)) pictures.Remove(key);
         foreach (var (key, atlas) in atlases.ToArray())
-        {
-            bool inUse = Recent("atlas:" + key) || atlas.Names.Any(n => used.Contains(atlas.GetSprite(n)!));
-            if (!inUse) { atlases.Remove(key); Release(key); }
-        }
+            if (!usedSlots.Contains(atlas.Slot) && !Recent("atlas:" + key)) atlases.Remove(key);
         foreach (var (key, anim) in animations.ToArray())
             if (!used.Contains(anim) && !Recent("anim:" + key)) animations.Remove(key);
         foreach (var (key, clip) in clips.ToArray())
             if (!used.Contains(clip) && !Recent("clip:" + key)) clips.Remove(key);
+        var kept = pictures.Values.Select(p => p.Slot).Concat(atlases.Values.Select(a => a.Slot)).ToHashSet();
+        foreach (var (key, slot) in textures.ToArray())
+            if (!kept.Contains(slot)) Release(key);
     }
 
     void Release(string texturePath)
     {
-        if (textures.Remove(texturePath, out var t)) t.Dispose();
+        if (textures.Remove(texturePath, out var t)) t.Release();
     }
 
     public int CachedTextureCount => textures.Count;

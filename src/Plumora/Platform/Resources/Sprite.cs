@@ -4,14 +4,21 @@ using Plumora.Platform.Nodes;
 
 namespace Plumora.Platform.Resources;
 
-/// <summary>A named picture: a region of a texture with its pivot and 9-slice border.</summary>
+/// <summary>
+/// A named picture: a region of a texture with its pivot and 9-slice border. Its name and size are
+/// known at once; its texture may still be on its way (<see cref="Ready"/>), and until then it draws nothing.
+/// </summary>
 public sealed class Sprite
 {
     public Sprite(string name, ITexture texture, Rect region, Vector2 pivot, Vector4 border = default, float pixelsPerUnit = 100f)
+        : this(name, TextureSlot.Of(texture), (Rect?)region, pivot, border, pixelsPerUnit) { }
+
+    /// <summary>A sprite of a region of <paramref name="slot"/>, or (no region) of the whole picture, whose size arrives with it.</summary>
+    internal Sprite(string name, TextureSlot slot, Rect? region, Vector2 pivot, Vector4 border = default, float pixelsPerUnit = 100f)
     {
         Name = name;
-        Texture = texture;
-        Region = region;
+        Slot = slot;
+        region0 = region;
         Pivot = pivot;
         Border = border;
         PixelsPerUnit = pixelsPerUnit;
@@ -19,9 +26,15 @@ public sealed class Sprite
 
     /// <summary>The sprite's name: for item pictures, the item code.</summary>
     public string Name { get; }
-    public ITexture Texture { get; }
-    /// <summary>Region in texture pixels, top-left origin.</summary>
-    public Rect Region { get; }
+    /// <summary>The texture on the device, or its slot while it is still on its way.</summary>
+    public ITexture Texture => Slot.Texture ?? Slot;
+    public TextureSlot Slot { get; }
+    /// <summary>Whether the texture has arrived, so drawing shows the picture.</summary>
+    public bool Ready => Slot.Ready;
+    readonly Rect? region0;
+
+    /// <summary>Region in texture pixels, top-left origin; a whole picture still on its way is 0 x 0.</summary>
+    public Rect Region => region0 ?? new Rect(0, 0, Slot.Width, Slot.Height);
     /// <summary>Pivot 0..1 from the bottom-left corner.</summary>
     public Vector2 Pivot { get; }
     /// <summary>9-slice insets in pixels: left, bottom, right, top.</summary>
@@ -30,7 +43,7 @@ public sealed class Sprite
     public float Width => Region.Width;
     public float Height => Region.Height;
     public bool HasBorder => Border != Vector4.Zero;
-    /// <summary>Where the sprite came from, so unused ones can be released.</summary>
+    /// <summary>Where the sprite came from: the picture's or the atlas's resource path.</summary>
     internal object? Owner { get; init; }
 }
 
@@ -39,9 +52,12 @@ public sealed class SpriteAtlas
 {
     readonly Dictionary<string, Sprite> sprites;
 
-    internal SpriteAtlas(string path, Dictionary<string, Sprite> sprites) { Path = path; this.sprites = sprites; }
+    internal SpriteAtlas(string path, Dictionary<string, Sprite> sprites, TextureSlot slot) { Path = path; this.sprites = sprites; Slot = slot; }
 
     public string Path { get; }
+    /// <summary>The one texture every sprite of the atlas is cut from.</summary>
+    public TextureSlot Slot { get; }
+    public bool Ready => Slot.Ready;
     public int Count => sprites.Count;
     public IEnumerable<string> Names => sprites.Keys;
     public Sprite? GetSprite(string name) => sprites.GetValueOrDefault(name);
@@ -60,6 +76,8 @@ public sealed class FrameAnimation
     public float Fps { get; }
     public bool Loop { get; }
     public IReadOnlyList<Sprite> Frames { get; }
+    /// <summary>The frames' resource paths, in order.</summary>
+    internal IReadOnlyList<string> FramePaths { get; init; } = [];
     public float Length => Frames.Count / Fps;
 
     public Sprite? FrameAt(double seconds)

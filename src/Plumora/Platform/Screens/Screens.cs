@@ -36,11 +36,17 @@ public sealed class ScreenLoad : IWait
     internal Node Root { get; }
     internal IReadOnlyList<Action> Steps { get; }
     internal int Done { get; set; }
+    /// <summary>When the last step ran, on the engine's work clock; activation waits a little for the pictures it asked for.</summary>
+    internal TimeSpan? StepsDoneAt { get; set; }
     internal bool Blocking { get; init; }
     public bool AllowSceneActivation { get; set; } = true;
     public bool IsDone { get; internal set; }
 
-    public float Progress => IsDone ? 1f : Done >= Steps.Count ? 0.9f : 0.9f * Done / Steps.Count;
+    /// <summary>Whether the pictures the load asked for are in place (or it has waited long enough for them).</summary>
+    internal Func<bool> Settled { get; init; } = () => true;
+
+    /// <summary>Reaches 0.9 once every step has run and the pictures they asked for are in place; just under it while they arrive.</summary>
+    public float Progress => IsDone ? 1f : Done >= Steps.Count ? (Settled() ? 0.9f : 0.89f) : 0.9f * Done / Steps.Count;
 
     bool IWait.KeepWaiting(GameTime time) => !IsDone;
 }
@@ -115,7 +121,9 @@ public sealed class ScreenManager
         var root = new Node(engine, name, null) { IsEngineRoot = true };
         engine.Resources.BeginGeneration();
         var steps = def.Plan(engine, root);
-        return new ScreenLoad(name, root, steps) { Blocking = blocking };
+        ScreenLoad? load = null;
+        load = new ScreenLoad(name, root, steps) { Blocking = blocking, Settled = () => PicturesSettled(load!) };
+        return load;
     }
 
     /// <summary>Runs pending load work; called once a frame after the updates.</summary>
@@ -132,7 +140,8 @@ public sealed class ScreenManager
                 RunStep(load);
                 if (!load.Blocking && clock.Now - started >= StepBudget) break;
             }
-            if (load.Done >= load.Steps.Count && (load.Blocking || load.AllowSceneActivation))
+            if (load.Done >= load.Steps.Count) load.StepsDoneAt ??= clock.Now;
+            if (load.Done >= load.Steps.Count && (load.Blocking || (load.AllowSceneActivation && load.Settled())))
             {
                 Activate(load);
                 loads.Remove(load);
@@ -141,6 +150,15 @@ public sealed class ScreenManager
             }
         }
     }
+
+    /// <summary>
+    /// An asynchronous load comes up with the pictures it asked for in place, so the screen does not
+    /// appear half drawn; it waits no longer than <see cref="PictureWait"/> of work-clock time for them.
+    /// </summary>
+    bool PicturesSettled(ScreenLoad load) =>
+        engine.Resources.PendingPictures == 0 || (load.StepsDoneAt is { } done && engine.WorkClock.Now - done >= PictureWait);
+
+    public static readonly TimeSpan PictureWait = TimeSpan.FromSeconds(1);
 
     void RunStep(ScreenLoad load)
     {

@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using Plumora.Platform.Drawing;
+using Plumora.Platform.Nodes;
+using Plumora.Platform.Resources;
 using Plumora.Platform.Text;
 using SkiaSharp;
 
@@ -36,26 +38,19 @@ public sealed class SkiaTextRasterizer : ITextRasterizer
         OutlineColor = new SKColor(60, 30, 60, 255),
     };
 
-    public RenderedText Render(TextRequest r, IRenderer renderer)
+    public RenderedText Render(TextRequest r, IRenderer renderer, TextureSlot? shared = null)
     {
         var style = StyleOf(r);
         var layout = cache.GetLayout(r.Text, r.Language, style, r.BoxWidth, r.BoxHeight);
         var raster = cache.GetRaster(r.Text, r.Language, style, r.BoxWidth, r.BoxHeight, r.PixelScale);
         if (raster.IsEmpty) return new RenderedText { FontSize = layout.FontSize, Lines = layout.LineCount, Overflows = layout.Overflows };
+        if (shared is { Texture: { } page, Room: { } room } && room.Place(page, raster, raster.Width, raster.Height, raster.Pixels, renderer) is { } at)
+            return Result(raster, layout, page, at);
         if (uploaded.TryGetValue(raster, out var done)) return done;
-        var tex = renderer.CreateTexture(raster.Width, raster.Height, raster.Pixels);
+        // Rasterised at the scale it is drawn at: no mip levels to make.
+        var tex = renderer.CreateTexture(raster.Width, raster.Height, raster.Pixels, levels: 1);
         textures[raster] = tex;
-        var result = new RenderedText
-        {
-            Texture = tex,
-            OffsetX = raster.OffsetX,
-            OffsetY = raster.OffsetY,
-            Width = raster.Width / raster.Scale,
-            Height = raster.Height / raster.Scale,
-            FontSize = layout.FontSize,
-            Lines = layout.LineCount,
-            Overflows = layout.Overflows,
-        };
+        var result = Result(raster, layout, tex, null);
         uploaded.AddOrUpdate(raster, result);
         return result;
     }
@@ -69,4 +64,17 @@ public sealed class SkiaTextRasterizer : ITextRasterizer
 
     public int HitTest(TextRequest r, float x, float y) =>
         cache.GetLayout(r.Text, r.Language, StyleOf(r), r.BoxWidth, r.BoxHeight).HitTest(x, y);
+
+    static RenderedText Result(TextRaster raster, TextLayout layout, ITexture texture, Rect? source) => new()
+    {
+        Texture = texture,
+        Source = source,
+        OffsetX = raster.OffsetX,
+        OffsetY = raster.OffsetY,
+        Width = raster.Width / raster.Scale,
+        Height = raster.Height / raster.Scale,
+        FontSize = layout.FontSize,
+        Lines = layout.LineCount,
+        Overflows = layout.Overflows,
+    };
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plumora.Platform.Drawing;
+using Plumora.Platform.Resources;
 using Plumora.Platform.Nodes;
 
 namespace Plumora.Platform.Ui;
@@ -15,6 +16,8 @@ public readonly record struct TextRequest(
 public sealed class RenderedText
 {
     public ITexture? Texture { get; init; }
+    /// <summary>The part of <see cref="Texture"/> holding the text; null for the whole of it.</summary>
+    public Rect? Source { get; init; }
     public float OffsetX { get; init; }
     public float OffsetY { get; init; }
     public float Width { get; init; }
@@ -27,7 +30,11 @@ public sealed class RenderedText
 /// <summary>Shapes and rasterises texts; the engine asks it for every label it draws.</summary>
 public interface ITextRasterizer
 {
-    RenderedText Render(TextRequest request, IRenderer renderer);
+    /// <summary>
+    /// The text's picture. With <paramref name="shared"/> (a texture ready and with free room) it is put in
+    /// that room when it fits, so it draws from the same texture as the pictures around it.
+    /// </summary>
+    RenderedText Render(TextRequest request, IRenderer renderer, TextureSlot? shared = null);
     /// <summary>Caret place before character index: x, y from the box's top-left (y down), and height.</summary>
     (float X, float Y, float Height) Caret(TextRequest request, int index);
     /// <summary>The character index nearest to a point given from the box's top-left (y down).</summary>
@@ -77,11 +84,17 @@ public sealed class Text : Graphic
         return new string(chars);
     }
 
+    /// <summary>
+    /// A texture whose free room the text is drawn from when it fits (a bubble's text in the bubbles' atlas),
+    /// so that it batches with the pictures around it.
+    /// </summary>
+    public TextureSlot? SharedTexture { get; set; }
+
     public RenderedText? Rendered()
     {
         var r = Engine.Services.Find<ITextRasterizer>();
         if (r is null || text.Length == 0) return null;
-        return r.Render(Request(), Engine.Renderer);
+        return r.Render(Request(), Engine.Renderer, SharedTexture);
     }
 
     public override void Draw(DrawContext ctx)
@@ -94,7 +107,7 @@ public sealed class Text : Graphic
         var sx = MathF.Abs(s.X);
         var sy = MathF.Abs(s.Y);
         var dest = new Rect(box.X + rendered.OffsetX * sx, box.YMax - (rendered.OffsetY + rendered.Height) * sy, rendered.Width * sx, rendered.Height * sy);
-        ctx.Renderer.DrawQuad(rendered.Texture, new Rect(0, 0, rendered.Texture.Width, rendered.Texture.Height), dest, TintFor(ctx));
+        ctx.Renderer.DrawQuad(rendered.Texture, rendered.Source ?? new Rect(0, 0, rendered.Texture.Width, rendered.Texture.Height), dest, TintFor(ctx));
     }
 
     /// <summary>Whether the current text fits its box at the allowed sizes.</summary>

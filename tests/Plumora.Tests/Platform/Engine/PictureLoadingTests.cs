@@ -1,0 +1,246 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging.Abstractions;
+using Plumora.Catalogue;
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Hosts;
+using Plumora.Platform.Nodes;
+using Plumora.Platform.Resources;
+using Plumora.Platform.Screens;
+using Plumora.Platform.Ui;
+using Plumora.Tests.Support;
+using Rect = Plumora.Platform.Nodes.Rect;
+
+namespace Plumora.Tests.Platform.Engine;
+
+/// <summary>Pictures decoded aside and put in place a few per frame, packed pictures, and what a frame draws from.</summary>
+public sealed class PictureLoadingTests
+{
+    /// <summary>Remembers every texture made (with its mip levels) and every quad drawn, by texture.</summary>
+    sealed class Recorder : IRenderer
+    {
+        public sealed class Tex(int w, int h, int levels) : ITexture
+        {
+            public int Width => w;
+            public int Height => h;
+            public int Levels => levels;
+            public bool Freed;
+            public void Dispose() => Freed = true;
+        }
+
+        public readonly List<Tex> Made = new();
+        public readonly List<ITexture> Drawn = new();
+        public readonly List<(ITexture Texture, int X, int Y, int W, int H)> Updates = new();
+
+        public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => Make(width, height, 1);
+        public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> pixels, int levels) => Make(width, height, levels);
+        public ITexture CreateTexture(int width, int height) => Make(width, height, 1);
+        Tex Make(int w, int h, int levels) { var t = new Tex(w, h, levels); Made.Add(t); return t; }
+        public void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) => Updates.Add((texture, x, y, width, height));
+        public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false) => Drawn.Add(texture);
+        public void FillRect(Rect destination, Color4 color) { }
+        public void PushClip(Rect canvasRect) { }
+        public void PopClip() { }
+    }
+
+    static ResourceStore Store(IRenderer renderer)
+    {
+        Assert.True(TestContent.Available, $"no generated content at {TestContent.Root}");
+        return new ResourceStore(TestContent.Root, renderer, NullLogger.Instance);
+    }
+
+    // Pictures of three different items: an eyebrow and a mouth have a picture each, the eyes share one with their shine and line.
+    const string Brow = ContentPaths.AvatarImages + "A/A0000", Mouth = ContentPaths.AvatarImages + "C/C0000";
+    const string Eyes = ContentPaths.AvatarImages + "B/B0000", Shine = ContentPaths.AvatarImages + "B/B000T";
+
+    [Fact]
+    public void A_picture_asked_for_comes_back_named_at_once_and_drawable_once_its_pixels_are_in()
+    {
+        var store = Store(new Recorder());
+        var brow = store.RequestSprite(Brow)!;
+        // Saving and the selection highlight read the name; the pixels may follow.
+        Assert.Equal("A0000", brow.Name);
+        Assert.False(brow.Ready);
+        Assert.Same(brow, store.RequestSprite(Brow));
+        store.FinishPending();
+        Assert.True(brow.Ready);
+        Assert.True(brow.Width > 0 && brow.Height > 0);
+        Assert.Equal(0, store.PendingPictures);
+
+        // Asked for at once while its decode is on its way: there at once, and the late decode changes nothing.
+        var mouth = store.RequestSprite(Mouth)!;
+        Assert.Same(mouth, store.LoadSprite(Mouth));
+        Assert.True(mouth.Ready);
+        var texture = mouth.Texture;
+        store.FinishPending();
+        Assert.Same(texture, mouth.Texture);
+
+        // An item's layers come with one texture, under their own names.
+        var (eyes, shine) = (store.RequestSprite(Eyes)!, store.RequestSprite(Shine)!);
+        Assert.Equal(("B0000", "B000T"), (eyes.Name, shine.Name));
+        Assert.Same(eyes.Slot, shine.Slot);
+    }
+
+    [Fact]
+    public void A_picture_gets_mip_levels_only_once_something_draws_it_small_and_keeps_showing_meanwhile()
+    {
+        var r = new Recorder();
+        var store = Store(r);
+        var body = store.RequestSprite(ContentPaths.BodyPicture, 1f)!;
+        store.FinishPending();
+        var full = (Recorder.Tex)body.Texture;
+        Assert.Equal(1, full.Levels);
+        // A save window preview draws it at about a third of its size.
+        store.RequestSprite(ContentPaths.BodyPicture, 0.3f);
+        Assert.Same(full, body.Texture);
+        store.FinishPending();
+        var small = (Recorder.Tex)body.Texture;
+        Assert.Equal(PictureCodec.FullChain(small.Width, small.Height), small.Levels);
+        Assert.True(full.Freed);
+        // Drawing it large again needs nothing new.
+        store.RequestSprite(ContentPaths.BodyPicture, 1f);
+        Assert.Equal(0, store.PendingPictures);
+    }
+
+    [Fact]
+    public void A_large_picture_goes_up_in_bands_over_several_frames_and_is_drawn_only_once_whole()
+    {
+        Assert.True(TestContent.Available, $"no generated content at {TestContent.Root}");
+        var r = new Recorder();
+        var now = TimeSpan.Zero;
+        // Every look at the clock finds a millisecond gone: a frame's budget holds a band or two.
+        var store = new ResourceStore(TestContent.Root, r, NullLogger.Instance, () => now += TimeSpan.FromMilliseconds(1));
+        var atlas = store.RequestAtlas(ContentPaths.StickerAtlas('E'))!;
+        int frames = 0, busy = 0;
+        while (!atlas.Ready && frames++ < 20_000)
+        {
+            int before = r.Updates.Count;
+            store.UploadPending();
+            if (r.Updates.Count > before) busy++;
+            var height = r.Made.Count > 0 ? r.Made[0].Height : int.MaxValue;
+            Assert.Equal(r.Updates.Sum(u => u.H) >= height, atlas.Ready);
+            if (!atlas.Ready) Thread.Sleep(1);
+        }
+        Assert.True(atlas.Ready);
+        Assert.True(busy > 2, $"{busy} frames");
+        var texture = Assert.Single(r.Made);
+        Assert.Same(texture, atlas.Slot.Texture);
+        // The bands cover the picture once, top to bottom, each as wide as it.
+        int y = 0;
+        foreach (var u in r.Updates)
+        {
+            Assert.Same(texture, u.Texture);
+            Assert.Equal((0, y, texture.Width), (u.X, u.Y, u.W));
+            y += u.H;
+        }
+        Assert.Equal(texture.Height, y);
+        Assert.Equal(0, store.PendingPictures);
+    }
+
+    /// <summary>An empty screen on the headless host, drawing into <paramref name="renderer"/>.</summary>
+    static (HeadlessHost Host, Node Root) Screen(IRenderer renderer)
+    {
+        Assert.True(TestContent.Available, $"no generated content at {TestContent.Root}");
+        var host = new HeadlessHost(TestContent.Root, renderer: renderer);
+        Node root = null!;
+        host.Engine.Screens.Register(new SimpleScreen("S", (_, n) => root = n));
+        host.Engine.Screens.Load("S");
+        host.Step();
+        return (host, root);
+    }
+
+    [Fact]
+    public void Packed_buttons_keep_their_paths_and_names_share_their_list_atlas_and_go_with_it()
+    {
+        var (host, root) = Screen(new Recorder());
+        var store = host.Engine.Resources;
+        var first = store.LoadSprite(ContentPaths.AvatarButtons + "A/000")!;
+        var second = store.LoadSprite(ContentPaths.AvatarButtons + "A/001")!;
+        Assert.Equal(("000", "001"), (first.Name, second.Name));
+        Assert.Same(first.Slot, second.Slot);
+        Assert.NotEqual(first.Region, second.Region);
+        Assert.Same(first.Slot, store.LoadAtlas(ContentPaths.AvatarButtons + "A")!.Slot);
+        Assert.True(store.PictureExists(ContentPaths.AvatarButtons + "A/001"));
+        Assert.False(store.PictureExists(ContentPaths.AvatarButtons + "A/999"));
+        Assert.Null(store.LoadSprite(ContentPaths.AvatarButtons + "A/999"));
+
+        // Shown by one button, the list's atlas stays; shown by none, it is freed.
+        var image = root.CreateChild("Button").AddComponent<Image>();
+        image.Sprite = second;
+        store.BeginGeneration();
+        store.UnloadUnused(host.Engine.Screens.LiveRoots);
+        Assert.True(first.Ready);
+        image.Sprite = null;
+        store.BeginGeneration();
+        store.UnloadUnused(host.Engine.Screens.LiveRoots);
+        Assert.False(first.Ready);
+    }
+
+    [Fact]
+    public void The_draw_list_counts_texture_switches_and_a_layer_keeps_its_old_picture_until_the_new_one_is_in()
+    {
+        var r = new Recorder();
+        var (host, root) = Screen(r);
+        var store = host.Engine.Resources;
+        var canvas = root.Fill("Canvas");
+        canvas.AddComponent<Canvas>();
+        // Two buttons of one list, a picture of its own, then the list again.
+        string[] pictures = [ContentPaths.AvatarButtons + "A/000", ContentPaths.AvatarButtons + "A/001", Brow, ContentPaths.AvatarButtons + "A/002"];
+        foreach (var p in pictures) canvas.Place(p, UiBuilder.Center, Vector2.Zero, new Vector2(50, 50)).AddImage(store.LoadSprite(p), Color4.White);
+        host.Step();
+        Assert.Equal(new DrawStats(4, 3, 0), host.Engine.DrawStats);
+
+        var layer = root.CreateChild("Layer").AddComponent<SpriteRenderer>();
+        layer.Sprite = store.LoadSprite(Brow);
+        host.Step();
+        var old = layer.Sprite!.Texture;
+        layer.Sprite = store.RequestSprite(Mouth);
+        Assert.False(layer.Sprite!.Ready);
+        r.Drawn.Clear();
+        host.Engine.Draw();
+        Assert.Same(old, r.Drawn[^1]);
+        store.FinishPending();
+        r.Drawn.Clear();
+        host.Engine.Draw();
+        Assert.Same(layer.Sprite.Texture, r.Drawn[^1]);
+    }
+
+    [Fact]
+    public void A_screen_loading_behind_a_bar_holds_under_ninety_percent_until_the_pictures_it_asked_for_are_in()
+    {
+        var (host, _) = Screen(new Recorder());
+        host.Engine.Screens.Register(new SimpleScreen("Next", (e, n) => n.CreateChild("P").AddComponent<SpriteRenderer>().Sprite = e.Resources.RequestSprite(Brow)));
+        var load = host.Engine.Screens.LoadAsync("Next")!;
+        load.AllowSceneActivation = false;
+        host.Step();
+        Assert.True(load.Progress is > 0.8f and < 0.9f, $"progress {load.Progress}");
+        host.Engine.Resources.FinishPending();
+        Assert.Equal(0.9f, load.Progress);
+    }
+
+    [Fact]
+    public void Pictures_decoded_ahead_are_taken_by_the_store_without_reading_their_file_again_and_only_once()
+    {
+        // A copy of one picture, so that its file can go away after the decode ahead.
+        var root = Path.Combine(Path.GetTempPath(), "plumora-ahead-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Intro"));
+        File.Copy(Path.Combine(TestContent.Root, "Intro", "Logo.png"), Path.Combine(root, "Intro", "Logo.png"));
+        try
+        {
+            var index = ContentIndex.Read(root);
+            index.DecodeAhead(["Intro/Logo"]);
+            File.WriteAllText(Path.Combine(root, "Intro", "Logo.png"), "no longer a picture");
+            var r = new Recorder();
+            var store = new ResourceStore(index, r, NullLogger.Instance);
+            var logo = store.LoadSprite("Intro/Logo")!;
+            Assert.True(logo.Ready);
+            // Made with its mip levels here, as every picture loaded at once is.
+            var tex = (Recorder.Tex)logo.Texture;
+            Assert.Equal(PictureCodec.FullChain(tex.Width, tex.Height), tex.Levels);
+            // Freed and asked for again, it comes from its file, which now does not decode.
+            store.BeginGeneration();
+            store.UnloadUnused([]);
+            Assert.Null(store.LoadSprite("Intro/Logo"));
+        }
+        finally { Directory.Delete(root, true); }
+    }
+}
