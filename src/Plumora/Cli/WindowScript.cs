@@ -46,7 +46,7 @@ public sealed class WindowScript
             if (verb is "tap" or "hold" or "move" && !(words.Length == 3 && !IsNumber(words[2]) || words.Length == 4 && IsNumber(words[2]) && IsNumber(words[3])))
                 throw new FormatException($"script step '{part}' should name a node or give a point: '{verb} NAME' or '{verb} X Y'");
             if (verb == "key" && (words.Length != 3 || KeyOf(words[2]) is null))
-                throw new FormatException($"script step '{part}' should name a key: escape, back, enter, backspace, delete, tab, left, right, up, down, home or end");
+                throw new FormatException($"script step '{part}' should name a key: escape, back, enter, backspace, delete, tab, left, right, up, down, home or end, or ctrl+ (and shift+) then z or y");
             if (verb is "wait" or "type" && words.Length < 3)
                 throw new FormatException($"script step '{part}' is missing what to {verb}");
             // What follows the verb as written, for text with its own spaces.
@@ -98,7 +98,9 @@ public sealed class WindowScript
                     frame.PointerHeld = false;
                     break;
                 case "key":
-                    frame.KeysPressed.Add(KeyOf(s.Args[0])!.Value);
+                    var (key, modifiers) = KeyOf(s.Args[0])!.Value;
+                    frame.KeysPressed.Add(key);
+                    frame.Modifiers = modifiers;
                     break;
                 case "shot":
                     hooks.Screenshot(s.Args.FirstOrDefault() ?? "shot.png");
@@ -128,13 +130,25 @@ public sealed class WindowScript
         }
     }
 
-    /// <summary>The keys a script can press, by the names it writes them with.</summary>
-    static Key? KeyOf(string name) => name.ToLowerInvariant() switch
+    /// <summary>The keys a script can press, by the names it writes them with; "ctrl+" and "shift+" before a name hold those down.</summary>
+    static (Key Key, KeyModifiers Modifiers)? KeyOf(string name)
     {
-        "escape" => Key.Escape, "back" => Key.Back, "enter" => Key.Enter, "backspace" => Key.Backspace, "delete" => Key.Delete,
-        "tab" => Key.Tab, "left" => Key.Left, "right" => Key.Right, "up" => Key.Up, "down" => Key.Down, "home" => Key.Home, "end" => Key.End,
-        _ => null,
-    };
+        var words = name.ToLowerInvariant().Split('+');
+        var modifiers = KeyModifiers.None;
+        foreach (var m in words[..^1])
+            modifiers |= m switch { "ctrl" => KeyModifiers.Control, "shift" => KeyModifiers.Shift, _ => (KeyModifiers)(-1) };
+        if (modifiers < 0) return null;
+        Key? key = words[^1] switch
+        {
+            "escape" => Key.Escape, "back" => Key.Back, "enter" => Key.Enter, "backspace" => Key.Backspace, "delete" => Key.Delete,
+            "tab" => Key.Tab, "left" => Key.Left, "right" => Key.Right, "up" => Key.Up, "down" => Key.Down, "home" => Key.Home, "end" => Key.End,
+            // Letters are shortcuts only, so they come with ctrl.
+            "z" when modifiers.HasFlag(KeyModifiers.Control) => Key.Z,
+            "y" when modifiers.HasFlag(KeyModifiers.Control) => Key.Y,
+            _ => null,
+        };
+        return key is { } k ? (k, modifiers) : null;
+    }
 
     static bool IsNumber(string word) => float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
 

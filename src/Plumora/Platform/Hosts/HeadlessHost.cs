@@ -109,9 +109,10 @@ public sealed class HeadlessHost
         Step();
     }
 
-    public void PressKey(Key key)
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
         Frame.KeysPressed.Add(key);
+        Frame.Modifiers = modifiers;
         Step();
     }
 

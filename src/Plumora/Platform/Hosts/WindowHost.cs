@@ -184,7 +184,11 @@ public sealed class WindowHost : IDisposable
         K(KeyboardKey.End, Key.End);
         K(KeyboardKey.Tab, Key.Tab);
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        f.Modifiers = (ctrl ? KeyModifiers.Control : KeyModifiers.None) | (shift ? KeyModifiers.Shift : KeyModifiers.None);
         if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) f.Pasted = Raylib.GetClipboardText_();
+        // Letters count only as shortcuts; typed text comes through the character queue.
+        if (ctrl) { K(KeyboardKey.Z, Key.Z); K(KeyboardKey.Y, Key.Y); }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (!ctrl) f.Typed.Append(char.ConvertFromUtf32(c));
     }

@@ -6,7 +6,11 @@ using Plumora.Platform.Physics;
 
 namespace Plumora.Platform.Input;
 
-public enum Key { Escape, Back, Enter, Backspace, Delete, Left, Right, Home, End, Tab, Up, Down }
+public enum Key { Escape, Back, Enter, Backspace, Delete, Left, Right, Home, End, Tab, Up, Down, Z, Y }
+
+/// <summary>The modifier keys held while a key went down.</summary>
+[Flags]
+public enum KeyModifiers { None = 0, Control = 1, Shift = 2 }
 
 /// <summary>The pointer went down (true) or up (false) at a canvas point.</summary>
 public readonly record struct PointerEvent(bool Down, Vector2 Position);
@@ -24,6 +28,8 @@ public sealed class InputFrame
     public readonly List<PointerEvent> PointerEvents = new();
     public float Wheel;
     public readonly List<Key> KeysPressed = new();
+    /// <summary>The modifiers held during the frame's key presses.</summary>
+    public KeyModifiers Modifiers;
     public readonly StringBuilder Typed = new();
     public string? Pasted;
 
@@ -32,6 +38,7 @@ public sealed class InputFrame
         PointerEvents.Clear();
         Wheel = 0;
         KeysPressed.Clear();
+        Modifiers = KeyModifiers.None;
         Typed.Clear();
         Pasted = null;
     }
@@ -105,6 +112,9 @@ public sealed class InputSystem
     public bool GetBackKeyDown() => backDown;
 
     public bool KeyPressed(Key k) => Frame.KeysPressed.Contains(k);
+
+    /// <summary>True on the frame the key went down with exactly these modifiers held, unless keys are blocked.</summary>
+    public bool ChordPressed(Key k, KeyModifiers modifiers) => !KeysBlocked && Frame.Modifiers == modifiers && KeyPressed(k);
 
     public void Focus(IFocusable? f)
     {
