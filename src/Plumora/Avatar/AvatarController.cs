@@ -3,6 +3,7 @@ using Plumora.Capture;
 using Plumora.Catalogue;
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Nodes;
+using Plumora.Platform.Services;
 using Plumora.Platform.Tweens;
 using Plumora.Platform.Ui;
 using Plumora.Records;
@@ -15,7 +16,7 @@ namespace Plumora.Avatar;
 /// around them. The menu, the colour window, the full-screen view and the debug panel are components
 /// of their own; the design's names for what they and the rig keep are forwarded here.
 /// </summary>
-public sealed class AvatarController : Component, IItemListReceiver, IBanner
+public sealed class AvatarController : Component, IItemListReceiver, IBanner, ICaptureEditor, ICaptureScreen
 {
     public const float AvatarHeightNormal = 155, AvatarHeightColor = 260;
 
@@ -23,6 +24,8 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
     public SoundsController? SC_Sounds;
     public AInfoController? AI_Controller;
     public ASaveLoadController? SL_Controller;
+    /// <summary>The Android plugin's bridge; its picture and share messages come back to this editor.</summary>
+    public PermissionCheck? PC_Android;
     // The screen's other components, bound by the layout.
     public EditorMenu Menu { get; set; } = null!;
     public AvatarColorWindow ColorWindow { get; set; } = null!;
@@ -58,7 +61,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
     public int iBackgroundIndex;
     public bool bMirrorToggle, bSaveLoad;
     /// <summary>A picture is being taken; the full-screen view stays until it is done.</summary>
-    public bool bPicture;
+    public bool bPicture { get; set; }
     public Vector2 V_AvatarPosition = new(0, AvatarHeightNormal);
 
     /// <summary>Last item, swatch and background a list reported.</summary>
@@ -141,6 +144,9 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
         Debug.GO_ButtonDebug?.SetActive(S_Singleton?.GetDebug() == true);
         Menu.CloseMenu();
         Capture ??= Node.GetComponent<IEditorCapture>();
+        // The gallery permission is asked for before the adverts, as the start's order has it.
+        if (S_Singleton is not null && Engine.Services.Find<IGallery>() is { } gallery)
+            CapturePermission.AskAtStart(CaptureDevice.Of(S_Singleton, Engine.Services.Get<IAndroidBridge>()), gallery);
         if (S_Singleton is not null) EditorStart.Adverts(S_Singleton);
         if (S_Singleton?.GetTutorial() == true) OpenFirstTutorial();
         if (S_Singleton?.GetAvatarEdit() >= 0) EnterAvatarEdit();
@@ -421,6 +427,24 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner
     {
         if (CaptureAllowed) Capture?.OnClickShare();
     }
+
+    /// <summary>The picture with the permission settled; also the Android plugin's way in.</summary>
+    public void ProcessPicture()
+    {
+        if (CaptureAllowed) Capture?.ProcessPicture();
+    }
+
+    public void ProcessShare()
+    {
+        if (CaptureAllowed) Capture?.ProcessShare();
+    }
+
+    // The avatar editor makes no movies.
+    bool ICaptureScreen.bMovie { get => false; set { } }
+
+    public void FailedPermission() => AI_Controller?.FailedPermission();
+
+    public void CaptureMessage(string text, bool ok, Action? afterClose = null) => AI_Controller?.ShowResult(text, ok, afterClose);
 
     // ---- the save window -----------------------------------------------------------------------
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plumora.Capture;
 using Plumora.Catalogue;
 using Plumora.Platform;
 using Plumora.Platform.Drawing;
@@ -75,7 +76,7 @@ public sealed class AvatarScreen : ScreenDefinition
 
         BuildColorWindow(engine, canvas, c).GO_ButtonColor = colorButton;
         BuildDebug(engine, canvas, c);
-        BuildFullScreen(engine, canvas, c);
+        BuildFullScreen(engine, canvas, c, sounds);
         BuildHistoryAndShuffle(engine, canvas, c);
 
         var settings = EditorFrame.AddSettings(engine, canvas, sounds, c.OnClickSetting);
@@ -137,7 +138,7 @@ public sealed class AvatarScreen : ScreenDefinition
     }
 
     /// <summary>The way back from the full-screen view and its picture and share buttons, all hidden until then.</summary>
-    static void BuildFullScreen(Engine engine, Node canvas, AvatarController c)
+    static void BuildFullScreen(Engine engine, Node canvas, AvatarController c, SoundsController sounds)
     {
         var v = canvas.AddComponent<AvatarFullScreen>();
         v.AC_Controller = c;
@@ -147,6 +148,8 @@ public sealed class AvatarScreen : ScreenDefinition
         v.GO_ButtonShare = IconButton(engine, canvas, nameof(v.GO_ButtonShare), UiBuilder.Bottom, new Vector2(80, 110), "button_share", c.OnClickShare);
         foreach (var n in new[] { v.GO_ButtonFullScreenCancel, v.GO_ButtonPicture, v.GO_ButtonShare }) n.SetActive(false);
         c.GO_Flash = EditorFrame.Flash(engine, canvas);
+        var capture = EditorCaptureLayout.Build(canvas, c, c, sounds, (v.GO_ButtonPicture, v.GO_ButtonShare, null), v.GO_ButtonFullScreenCancel, c.GO_Flash);
+        c.PC_Android = capture.PC_Android;
     }
 
     static void BuildBackdrop(Node root, AvatarController c)

@@ -20,14 +20,18 @@ public sealed class MovieMaker
     readonly GallerySaver saver;
     readonly IClock clock;
     readonly ILogger log;
+    readonly Engine engine;
+    readonly System.Diagnostics.Stopwatch watch = new();
     Action<CaptureResult>? ended;
     string? name;
     CaptureDevice device;
+    long startFrame, saveFrame;
+    double saveStart;
 
     public MovieMaker(MovieRecorder recorder, PermissionCheck? android)
     {
         Recorder = recorder;
-        var engine = recorder.Engine;
+        engine = recorder.Engine;
         log = engine.Logs.CreateLogger("Movies");
         saver = new GallerySaver(engine.Services.Get<IGallery>(), android, engine.Services.Find<AppFolders>()?.Data ?? "", log);
         clock = engine.Services.Get<IClock>();
@@ -54,10 +58,20 @@ public sealed class MovieMaker
     public bool Record(Func<int, int, PixelImage> frames, Action onRecorded, Action<CaptureResult> onEnded)
     {
         if (ended is not null) return false;
-        if (!Recorder.Record(frames, onRecorded, Failed, clearAutomatically: true)) return false;
+        if (!Recorder.Record(frames, Recorded, Failed, clearAutomatically: true)) return false;
         ended = onEnded;
         name = null;
+        watch.Restart();
+        startFrame = engine.Time.FrameCount;
         return true;
+
+        void Recorded()
+        {
+            var frameCount = engine.Time.FrameCount - startFrame;
+            log.LogInformation("Movies: recorded in {Seconds:F2} s over {Frames} window frames ({Fps:F1} a second)",
+                watch.Elapsed.TotalSeconds, frameCount, frameCount / Math.Max(1e-3, watch.Elapsed.TotalSeconds));
+            onRecorded();
+        }
     }
 
     /// <summary>Ends the recording: takes the movie's name now, encodes with progress reports, then saves it.</summary>
@@ -65,30 +79,58 @@ public sealed class MovieMaker
     {
         this.device = device;
         name = CaptureNames.Now(clock);
+        saveStart = watch.Elapsed.TotalSeconds;
+        saveFrame = engine.Time.FrameCount;
         if (!Recorder.Save((_, p) => onProgress(p), FileSaved, Failed))
             Failed("there was no finished recording to save");
     }
 
+    /// <summary>Real time the copy into the gallery may take before the movie counts as failed.</summary>
+    public double CopyLimitSeconds { get; set; } = 20;
+
     void FileSaved(int id, string path)
     {
         Recorder.Clear();
-        CaptureResult result;
-        try
+        var (forMovie, movieName) = (device, name!);
+        // The disk may be slow: reading the recorder's file and writing the copy stay off the main
+        // thread, except the hand-over to the plugin, which must be made from it.
+        var copyHere = GallerySaver.WorksOffMainThread(forMovie.Route);
+        var work = Task.Run(() =>
         {
-            var bytes = File.ReadAllBytes(path);
-            result = saver.SaveMovie(device, name!, bytes);
+            var bytes = ReadAndRemove(path);
+            return (Bytes: bytes, Result: bytes is null ? CaptureResult.MovieFailed : copyHere ? saver.SaveMovie(forMovie, movieName, bytes) : null);
+        });
+        Recorder.StartRoutine(Copied(work, forMovie, movieName));
+    }
+
+    System.Collections.IEnumerator Copied(Task<(byte[]? Bytes, CaptureResult? Result)> work, CaptureDevice forMovie, string movieName)
+    {
+        var copying = System.Diagnostics.Stopwatch.StartNew();
+        yield return Platform.Time.Wait.Until(() => work.IsCompleted || copying.Elapsed.TotalSeconds > CopyLimitSeconds);
+        if (!work.IsCompletedSuccessfully)
+        {
+            log.LogError(work.Exception?.GetBaseException(), "Movies: {Name} could not be copied in time", movieName);
+            End(CaptureResult.MovieFailed);
+            yield break;
         }
+        var (bytes, result) = work.Result;
+        End(result ?? saver.SaveMovie(forMovie, movieName, bytes!));
+    }
+
+    /// <summary>The recorder's own file, which is removed once read; null when it cannot be read.</summary>
+    byte[]? ReadAndRemove(string path)
+    {
+        try { return File.ReadAllBytes(path); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.LogError(ex, "Movies: the recording at {Path} could not be read", path);
-            result = CaptureResult.MovieFailed;
+            return null;
         }
         finally
         {
             try { File.Delete(path); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { log.LogWarning(ex, "Movies: {Path} was left behind", path); }
         }
-        End(result);
     }
 
     void Failed(string reason)
@@ -100,6 +142,11 @@ public sealed class MovieMaker
 
     void End(CaptureResult result)
     {
+        var seconds = watch.Elapsed.TotalSeconds - saveStart;
+        var frameCount = engine.Time.FrameCount - saveFrame;
+        // The window's pace while the worker encodes: it should match an idle screen's.
+        log.LogInformation("Movies: {Name} {Outcome} {Path}; encoding and saving took {Seconds:F2} s over {Frames} window frames ({Fps:F1} a second)",
+            name, result.Ok ? "saved" : "failed", result.Path, seconds, frameCount, frameCount / Math.Max(1e-3, seconds));
         var report = ended;
         ended = null;
         report?.Invoke(result);

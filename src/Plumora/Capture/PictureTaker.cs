@@ -41,6 +41,9 @@ public sealed class PictureTaker
     /// <summary>Frames between the screen read and the file being written, for the last picture.</summary>
     public long LastFramesToDisk { get; private set; } = -1;
 
+    /// <summary>Frames between the start of the sequence (the tap) and the file being written, for the last picture.</summary>
+    public long LastFramesFromStart { get; private set; } = -1;
+
     /// <summary>
     /// The sequence, to run as a routine of the editor. <paramref name="leaveOut"/> are nodes that
     /// must not be in the picture even if showing (the three buttons). <paramref name="done"/> gets
@@ -48,6 +51,7 @@ public sealed class PictureTaker
     /// </summary>
     public IEnumerator TakePicture(CaptureDevice device, Node? flash, IReadOnlyList<Node?> leaveOut, Action<CaptureResult> done)
     {
+        var startFrame = engine.Time.FrameCount;
         if (flash is not null)
         {
             if (flash.GetComponent<Graphic>() is { } g) g.Color = Color4.White;
@@ -82,8 +86,9 @@ public sealed class PictureTaker
         {
             result = work.Result.Result ?? saver.SavePicture(device, name, work.Result.Png);
             LastFramesToDisk = engine.Time.FrameCount - readAt;
-            log.LogInformation("Pictures: {Name} {Outcome} {Frames} frames ({Ms} ms) after the screen was read",
-                name, result.Ok ? "saved" : "failed", LastFramesToDisk, watch.ElapsedMilliseconds);
+            LastFramesFromStart = engine.Time.FrameCount - startFrame;
+            log.LogInformation("Pictures: {Name} {Outcome} {Frames} frames ({Ms} ms) after the screen was read, {Total} frames after the tap",
+                name, result.Ok ? "saved" : "failed", LastFramesToDisk, watch.ElapsedMilliseconds, LastFramesFromStart);
         }
 
         yield return Wait.Seconds(AfterSeconds);

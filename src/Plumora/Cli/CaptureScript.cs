@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.Extensions.Logging;
 using Plumora.Capture;
 using Plumora.Platform;
@@ -54,31 +53,14 @@ internal sealed class CaptureScript(Engine engine, ILogger log, Func<string?> re
     public void Movie()
     {
         Ensure();
-        var watch = Stopwatch.StartNew();
-        long frame0 = engine.Time.FrameCount, encodeFrame0 = 0;
-        double encodeStart = 0;
         var lastLogged = -1;
-        var started = maker!.Record(CaptureSteps.Layers(engine, -1), () =>
+        var started = maker!.Record(CaptureSteps.Layers(engine, -1), () => maker.Save(Device, p =>
         {
-            var recordFrames = engine.Time.FrameCount - frame0;
-            log.LogInformation("Script movie: recorded in {Seconds:F2} s over {Frames} frames ({Fps:F1} frames a second)",
-                watch.Elapsed.TotalSeconds, recordFrames, recordFrames / watch.Elapsed.TotalSeconds);
-            encodeStart = watch.Elapsed.TotalSeconds;
-            encodeFrame0 = engine.Time.FrameCount;
-            maker.Save(Device, p =>
-            {
-                var step = (int)(p * 4);
-                if (step == lastLogged) return;
-                lastLogged = step;
-                log.LogInformation("Script movie: {Progress}", MovieMaker.ProgressText(p, 0));
-            });
-        }, r =>
-        {
-            var seconds = watch.Elapsed.TotalSeconds - encodeStart;
-            var frames = engine.Time.FrameCount - encodeFrame0;
-            log.LogInformation("Script movie: {Outcome} {Path}; encoding and saving took {Seconds:F2} s over {Frames} frames ({Fps:F1} frames a second); message: {Message}",
-                r.Ok ? "saved" : "failed", r.Path, seconds, frames, frames / Math.Max(1e-3, seconds), r.Message(0));
-        });
+            var step = (int)(p * 4);
+            if (step == lastLogged) return;
+            lastLogged = step;
+            log.LogInformation("Script movie: {Progress}", MovieMaker.ProgressText(p, 0));
+        }), r => log.LogInformation("Script movie: {Outcome} {Path}; message: {Message}", r.Ok ? "saved" : "failed", r.Path, r.Message(0)));
         if (!started) log.LogWarning("Script movie: a movie is already being made");
     }
 

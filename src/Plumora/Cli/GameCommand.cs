@@ -107,6 +107,7 @@ internal static class GameCommand
         GameApp.Boot(engine);
         string? pendingShot = null;
         var captureScript = new CaptureScript(engine, log, () => Raylib_cs.Raylib.GetClipboardText_());
+        var statsWatch = System.Diagnostics.Stopwatch.StartNew();
         string? scriptFailure = null;
         WindowScript.Hooks? hooks = script is null ? null : new WindowScript.Hooks(
             file => pendingShot = file,
@@ -123,7 +124,10 @@ internal static class GameCommand
             () =>
             {
                 var (frames, average, max) = window.TakeFrameStats();
-                log.LogInformation("Frames since the last mark: {Frames}, main-thread work {Average:F2} ms on average, {Max:F2} ms at most", frames, average, max);
+                var seconds = statsWatch.Elapsed.TotalSeconds;
+                statsWatch.Restart();
+                log.LogInformation("Frames since the last mark: {Frames} in {Seconds:F2} s ({Fps:F1} a second), main-thread work {Average:F2} ms on average, {Max:F2} ms at most",
+                    frames, seconds, frames / Math.Max(1e-3, seconds), average, max);
             },
             captureScript.Picture, captureScript.Movie, captureScript.Share,
             name => Platform.Input.TapTargets.FindVisible(engine, name) is { } n ? Platform.Input.TapTargets.CenterOf(n) : null,
@@ -133,7 +137,8 @@ internal static class GameCommand
                 // Said once, on the error stream, when the window has closed.
                 scriptFailure = message;
                 engine.Quit();
-            });
+            },
+            () => log.LogInformation("Clipboard: {Text}", Raylib_cs.Raylib.GetClipboardText_()?.Replace("\n", " | ", StringComparison.Ordinal)));
         var shotTaken = false;
         var menuSeen = false;
 

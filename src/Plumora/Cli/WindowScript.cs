@@ -22,7 +22,7 @@ public sealed class WindowScript
     public sealed record Hooks(Action<string> Screenshot, Action Quit, Func<string> ActiveScreen,
         Action? Dump = null, Action<string>? Capture = null, Action? Stats = null,
         Action? Picture = null, Action? Movie = null, Action? Share = null,
-        Func<string, Vector2?>? Locate = null, Func<string, bool>? IsScreen = null, Action<string>? Fail = null);
+        Func<string, Vector2?>? Locate = null, Func<string, bool>? IsScreen = null, Action<string>? Fail = null, Action? Clipboard = null);
 
     readonly Queue<Step> steps;
     int releaseFrames;
@@ -40,7 +40,7 @@ public sealed class WindowScript
             if (words.Length < 2 || !double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at))
                 throw new FormatException($"script step '{part}' should start with a time and a verb");
             var verb = words[1].ToLowerInvariant();
-            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture" or "stats" or "wait" or "picture" or "movie" or "share" or "type"))
+            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture" or "stats" or "wait" or "picture" or "movie" or "share" or "type" or "clipboard"))
                 throw new FormatException($"unknown script verb '{words[1]}'");
             // A name, or two numbers; one number alone is a point missing its height.
             if (verb is "tap" or "hold" or "move" && !(words.Length == 3 && !IsNumber(words[2]) || words.Length == 4 && IsNumber(words[2]) && IsNumber(words[3])))
@@ -125,6 +125,9 @@ public sealed class WindowScript
                     break;
                 case "share":
                     hooks.Share?.Invoke();
+                    break;
+                case "clipboard":
+                    hooks.Clipboard?.Invoke();
                     break;
             }
         }

@@ -84,7 +84,7 @@ public sealed class SInfoController : InfoPopup
 
     public void FailedPermission() => Show(T(TextIds.MsgFailedPermission), false, Sound.Warning, GO_ButtonOkay);
 
-    /// <summary>A movie that could not be made, for the recorder to raise if it ever fails.</summary>
+    /// <summary>A movie that could not be made: the text a failed recording or encoding ends with.</summary>
     public void FailedMovie() => Show(T(TextIds.MsgMovieFailed), false, Sound.Warning, GO_ButtonOkay);
 
     // ---- the buttons -------------------------------------------------------------------------

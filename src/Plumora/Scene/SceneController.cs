@@ -17,7 +17,7 @@ namespace Plumora.Scene;
 /// stickers, the avatar tab and holding pieces are components of their own; the design's names for
 /// them are forwarded here.
 /// </summary>
-public sealed class SceneController : Component, IUsesResources, IItemListReceiver, IBanner
+public sealed class SceneController : Component, IUsesResources, IItemListReceiver, IBanner, IMovieEditor, ICaptureScreen
 {
     /// <summary>Desktop screens report no density; this is the usual one.</summary>
     public const float ScreenDpi = 96f;
@@ -29,6 +29,8 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     public DragDropController? DD;
     public SInfoController? SI_Controller;
     public ISceneSaveLoad? SL_Controller;
+    /// <summary>The Android plugin's bridge; its picture, share and movie messages come back to this editor.</summary>
+    public PermissionCheck? PC_Android;
     public ListBrowser? Browser;
 
     public Node? GO_Background, GO_Avatar, GO_Etc, GO_Pet, GO_Cartoon, GO_SpeechBubble, GO_Font;
@@ -59,7 +61,8 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     public BackgroundData? BD_Data;
 
     /// <summary>A picture or a movie is being made; the full-screen view stays until it is done.</summary>
-    public bool bPicture, bMovie;
+    public bool bPicture { get; set; }
+    public bool bMovie { get; set; }
 
     bool bMirrorToggle;
     // The avatar tab opens first.
@@ -462,6 +465,26 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     {
         if (CaptureAllowed) Capture?.OnClickMovie();
     }
+
+    /// <summary>The picture with the permission settled; also the Android plugin's way in.</summary>
+    public void ProcessPicture()
+    {
+        if (CaptureAllowed) Capture?.ProcessPicture();
+    }
+
+    public void ProcessShare()
+    {
+        if (CaptureAllowed) Capture?.ProcessShare();
+    }
+
+    public void ProcessMovie()
+    {
+        if (CaptureAllowed) Capture?.ProcessMovie();
+    }
+
+    public void FailedPermission() => SI_Controller?.FailedPermission();
+
+    public void CaptureMessage(string text, bool ok, Action? afterClose = null) => SI_Controller?.ShowResult(text, ok, afterClose);
 
     // ---- pieces ----------------------------------------------------------------------------
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plumora.Capture;
 using Plumora.Catalogue;
 using Plumora.Platform;
 using Plumora.Platform.Drawing;
@@ -135,6 +136,11 @@ public sealed class SceneScreen : ScreenDefinition
         foreach (var n in new[] { v.GO_FullScreenCover, v.GO_ButtonFullScreenCancel, v.GO_ButtonPicture, v.GO_ButtonShare, v.GO_ButtonMovie }) n.SetActive(false);
         c.GO_Flash = EditorFrame.Flash(engine, canvas);
         BuildRecording(engine, canvas, c);
+        var capture = EditorCaptureLayout.Build(canvas, c, c, c.SC_Sounds!, (v.GO_ButtonPicture, v.GO_ButtonShare, v.GO_ButtonMovie), v.GO_ButtonFullScreenCancel, c.GO_Flash);
+        // A movie is what the scene's camera sees, as a saved scene's thumbnail is.
+        var camera = canvas.FindPath("Scene")!.GetComponent<SceneCamera>()!;
+        EditorCaptureLayout.AddMovies(capture, camera.Render, c.GO_RecordingBackground, c.GO_Recording, c.Txt_Recording, c.Txt_Progress);
+        c.PC_Android = capture.PC_Android;
     }
 
     /// <summary>What shows while a movie is made: a backdrop over the screen and a panel with the recording text and the progress.</summary>

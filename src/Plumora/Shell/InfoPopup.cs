@@ -40,6 +40,18 @@ public abstract class InfoPopup : PopupController, INoticeWindow
     /// <summary>A notice the game gives on the screen's behalf: its text and OK.</summary>
     public void Notice(string text) => ShowText(text, Sound.Warning, GO_ButtonOkay);
 
+    Action? afterClose;
+
+    /// <summary>
+    /// How something the player started has ended: the text and OK, the click sound for a success and
+    /// the warning sound for a failure; <paramref name="then"/> runs once the window has closed.
+    /// </summary>
+    public void ShowResult(string text, bool ok, Action? then = null)
+    {
+        afterClose = then;
+        ShowText(text, ok ? Sound.Click : Sound.Warning, GO_ButtonOkay);
+    }
+
     /// <summary>The accept button: the window closes, and what was asked runs once it has.</summary>
     public abstract void OnClickAccept();
 
@@ -54,5 +66,8 @@ public abstract class InfoPopup : PopupController, INoticeWindow
     {
         base.OnDisable();
         foreach (var b in Buttons) b?.SetActive(false);
+        var then = afterClose;
+        afterClose = null;
+        then?.Invoke();
     }
 }

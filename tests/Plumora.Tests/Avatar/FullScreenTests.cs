@@ -82,5 +82,8 @@ public sealed class FullScreenTests
         public void OnClickPicture() => Taps++;
         public void OnClickShare() => Taps++;
         public void OnClickMovie() => Taps++;
+        public void ProcessPicture() => Taps++;
+        public void ProcessShare() => Taps++;
+        public void ProcessMovie() => Taps++;
     }
 }

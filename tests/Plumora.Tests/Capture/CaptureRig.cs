@@ -14,7 +14,7 @@ using Plumora.Tests.Support;
 namespace Plumora.Tests.Capture;
 
 /// <summary>The Android side as the game calls it: what was connected, called and broadcast.</summary>
-internal sealed class RecordingAndroid(bool onDevice) : IAndroidBridge
+internal sealed class RecordingAndroid(bool onDevice, int level = 0) : IAndroidBridge
 {
     public bool IsAvailable => onDevice;
     public List<string> Connected { get; } = [];
@@ -22,7 +22,8 @@ internal sealed class RecordingAndroid(bool onDevice) : IAndroidBridge
     public List<(string Action, string Data)> Broadcasts { get; } = [];
     public event Action<string, string>? MessageReceived;
 
-    public int GetStaticIntField(string className, string fieldName, int defaultValue = 0) => defaultValue;
+    public int GetStaticIntField(string className, string fieldName, int defaultValue = 0) =>
+        (className, fieldName) == ("android.os.Build$VERSION", "SDK_INT") && level > 0 ? level : defaultValue;
 
     public bool ConnectPlugin(string className)
     {

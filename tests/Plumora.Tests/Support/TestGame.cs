@@ -34,10 +34,13 @@ public sealed class BlankCapture : ICapture
 public sealed class TestGame
 {
     /// <param name="tutorialSeen">the player has been in the avatar editor before, so its tutorial does not open by itself (unless the store says otherwise)</param>
-    /// <param name="pictures">draw for real in software, so off-screen pictures (thumbnails) show the screen; otherwise they come out blank</param>
+    /// <param name="pictures">draw for real in software, so screen reads and off-screen pictures (thumbnails, movies) show the screen; otherwise they come out blank</param>
+    /// <param name="android">the Android side; off Android unless given</param>
+    /// <param name="dataFolder">the data folder, where an Android device keeps it for one</param>
     public TestGame(int market = 0, string systemLanguage = "en-US", MemoryPreferences? prefs = null, bool servicesFail = false,
         int seed = 1234, TimeSpan? servicesDelay = null, DateTime? now = null, Plumora.Texts.FontCheck? fonts = null, IPreferences? storage = null,
-        bool tutorialSeen = true, GameConfig? config = null, bool pictures = false, DesktopAdvertisingOptions? adverts = null)
+        bool tutorialSeen = true, GameConfig? config = null, bool pictures = false, DesktopAdvertisingOptions? adverts = null,
+        IAndroidBridge? android = null, IGallery? gallery = null, string? dataFolder = null)
     {
         SkiaRenderer? skia = null;
         if (pictures) skia = new SkiaRenderer(() => Host?.Engine);
@@ -64,9 +67,10 @@ public sealed class TestGame
             Links = Links,
             SystemLanguage = new FixedSystemLanguage(systemLanguage),
             Clock = Clock,
-            Gallery = new DesktopGallery(picturesRoot: Path.Combine(Files, "Pictures"), moviesRoot: Path.Combine(Files, "Videos")),
+            Gallery = gallery ?? new DesktopGallery(picturesRoot: Path.Combine(Files, "Pictures"), moviesRoot: Path.Combine(Files, "Videos")),
+            Android = android ?? new InertAndroidBridge(),
             Clipboard = Clipboard,
-            Folders = new AppFolders(Path.Combine(Files, "data")),
+            Folders = new AppFolders(dataFolder ?? Path.Combine(Files, "data")),
             Build = new BuildValues(market, false),
             Random = new Random(seed),
             Text = TextSetup.Create(null),
