@@ -44,14 +44,5 @@ public sealed class AvatarHistory : Component
 
     void Refresh() => Buttons.Refresh(Steps.CanUndo, Steps.CanRedo);
 
-    protected internal override void Update()
-    {
-        switch (EditorKeys.Pressed(Engine.Input))
-        {
-            case EditorShortcut.Undo: OnClickUndo(); break;
-            case EditorShortcut.Redo: OnClickRedo(); break;
-        }
-    }
-
     protected internal override void OnDestroy() => AC_Controller = null!;
 }

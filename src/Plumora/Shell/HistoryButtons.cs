@@ -6,17 +6,22 @@ using Plumora.Platform.Ui;
 
 namespace Plumora.Shell;
 
-/// <summary>The editors' two small undo and redo buttons, dimmed while there is nothing to take back or bring again.</summary>
+/// <summary>
+/// The editors' two small undo and redo buttons, dimmed while there is nothing to take back or bring
+/// again, and the keys that do the same: Ctrl+Z, Ctrl+Shift+Z and Ctrl+Y.
+/// </summary>
 public sealed class HistoryButtons : Component
 {
     public const string UndoPicture = "button_undo", RedoPicture = "button_redo";
 
     public Node? GO_ButtonUndo, GO_ButtonRedo;
+    Action onUndo = () => { }, onRedo = () => { };
 
     /// <summary>Both buttons on the canvas at the given places from the anchor.</summary>
     public static HistoryButtons Build(Engine engine, Node canvas, Vector2 anchor, Vector2 undoAt, Vector2 redoAt, float size, Action onUndo, Action onRedo)
     {
         var b = canvas.AddComponent<HistoryButtons>();
+        (b.onUndo, b.onRedo) = (onUndo, onRedo);
         Node Button(string name, Vector2 at, string picture, Action onClick)
         {
             var n = canvas.Place(name, anchor, at, new Vector2(size, size));
@@ -42,5 +47,14 @@ public sealed class HistoryButtons : Component
     {
         if (GO_ButtonUndo?.GetComponent<Button>() is { } undo) undo.Interactable = canUndo;
         if (GO_ButtonRedo?.GetComponent<Button>() is { } redo) redo.Interactable = canRedo;
+    }
+
+    protected internal override void Update()
+    {
+        switch (EditorKeys.Pressed(Engine.Input))
+        {
+            case EditorShortcut.Undo: onUndo(); break;
+            case EditorShortcut.Redo: onRedo(); break;
+        }
     }
 }

@@ -1,0 +1,136 @@
+using Plumora.Platform.Nodes;
+using Plumora.Shell;
+
+namespace Plumora.Scene;
+
+/// <summary>
+/// Undo and redo in the scene editor: every change to the pieces, the background or the mirror mode
+/// is one step, kept for as long as the screen lives. Going back touches only what differs, so a
+/// step in a full scene costs little: a moved piece is moved back, a deleted one made again.
+/// </summary>
+public sealed class SceneHistory : Component
+{
+    public SceneController SC_Controller = null!;
+    public HistoryButtons Buttons = null!;
+    public EditHistory<SceneSnapshot> Steps { get; } = new((a, b) => a.Same(b));
+
+    bool typing;
+
+    SceneContent Content => SC_Controller.Content;
+
+    /// <summary>The scene as it is now; kinds equal to the last step's share its arrays.</summary>
+    public SceneSnapshot Take()
+    {
+        var before = Steps.Current;
+        var kinds = new PieceState[6][];
+        for (int k = 0; k <= 5; k++)
+        {
+            var (pieces, mirrors) = Content.KindLists(k)!.Value;
+            var states = new PieceState[pieces.Count];
+            for (int i = 0; i < states.Length; i++) states[i] = StateOf((PieceKind)k, pieces[i], i < mirrors.Count && mirrors[i], i);
+            kinds[k] = before is not null && before.Kinds[k].AsSpan().SequenceEqual(states) ? before.Kinds[k] : states;
+        }
+        return new SceneSnapshot(kinds, SC_Controller.GetBackgroundIndex(), SC_Controller.GetMirrorToggle());
+    }
+
+    PieceState StateOf(PieceKind kind, Node piece, bool mirrored, int i)
+    {
+        var p = piece.GetComponent<ScenePiece>();
+        var at = piece.LocalPosition;
+        var text = kind == PieceKind.SpeechBubble ? SceneStickers.TextOf(piece) : "";
+        var avatar = kind == PieceKind.Avatar && i < Content.L_AvatarInfo.Count ? Content.L_AvatarInfo[i] : null;
+        return new PieceState(p?.Id ?? 0, p?.Code ?? "", mirrored, at.X, at.Y, text, avatar);
+    }
+
+    /// <summary>The scene as it is now is where the history starts.</summary>
+    public void Begin()
+    {
+        Steps.Reset(Take());
+        Refresh();
+    }
+
+    /// <summary>A gesture has ended; it becomes a step unless it changed nothing.</summary>
+    public void Commit()
+    {
+        Steps.Commit(Take());
+        Refresh();
+    }
+
+    public void OnClickUndo() => Go(Steps.Undo);
+
+    public void OnClickRedo() => Go(Steps.Redo);
+
+    void Go(Func<SceneSnapshot?> step)
+    {
+        if (!SC_Controller.Editing) return;
+        if (step() is not { } state) return;
+        SC_Controller.SC_Sounds?.PlayClick();
+        Restore(state);
+        Refresh();
+    }
+
+    void Refresh() => Buttons.Refresh(Steps.CanUndo, Steps.CanRedo);
+
+    /// <summary>Puts a step back, kind by kind; a kind whose pieces are the same ones only has them moved and retexted.</summary>
+    public void Restore(SceneSnapshot s)
+    {
+        for (int k = 0; k <= 5; k++) RestoreKind((PieceKind)k, s.Kinds[k]);
+        if (s.Background != SC_Controller.GetBackgroundIndex()) SC_Controller.ApplyBackground(s.Background);
+        SC_Controller.SetMirrorToggle(s.MirrorToggle);
+        SC_Controller.SelectedItem();
+    }
+
+    static int IdOf(Node piece) => piece.GetComponent<ScenePiece>()?.Id ?? 0;
+
+    void RestoreKind(PieceKind kind, PieceState[] target)
+    {
+        var (pieces, mirrors) = Content.KindLists((int)kind)!.Value;
+        bool sameOnes = pieces.Count == target.Length;
+        for (int i = 0; sameOnes && i < target.Length; i++) sameOnes = IdOf(pieces[i]) == target[i].Id;
+        if (sameOnes)
+        {
+            for (int i = 0; i < target.Length; i++) Place(kind, pieces[i], target[i]);
+            return;
+        }
+        var wanted = target.Select(t => t.Id).ToHashSet();
+        var alive = new Dictionary<int, Node>();
+        foreach (var p in Content.Clear(kind))
+        {
+            if (wanted.Contains(IdOf(p)) && alive.TryAdd(IdOf(p), p)) continue;
+            SceneController.Remove(p);
+        }
+        foreach (var t in target)
+        {
+            if (alive.TryGetValue(t.Id, out var kept))
+            {
+                mirrors.Add(t.Mirrored);
+                Content.Add(kind, kept, t.Avatar);
+                Place(kind, kept, t);
+                continue;
+            }
+            var made = kind == PieceKind.Avatar
+                ? t.Avatar is null ? null : SC_Controller.AvatarTab.PutBack(t.Avatar, t.Mirrored, t.X, t.Y)
+                : SC_Controller.Stickers.LoadByCode((int)kind, t.Code, t.Mirrored, t.X, t.Y, t.Text);
+            if (made?.GetComponent<ScenePiece>() is { } piece) piece.Id = t.Id;
+        }
+        Content.Renumber(kind);
+        // Pieces made again joined their layer last; list order is drawing order, as after a load.
+        foreach (var p in pieces) p.SetAsLastSibling();
+    }
+
+    static void Place(PieceKind kind, Node piece, PieceState t)
+    {
+        piece.LocalPosition = new System.Numerics.Vector3(t.X, t.Y, piece.LocalPosition.Z);
+        if (kind == PieceKind.SpeechBubble && SceneStickers.TextOf(piece) != t.Text) SceneStickers.SetText(piece, t.Text);
+    }
+
+    /// <summary>A bubble's typing is one step, taken when its text box lets the keys go.</summary>
+    protected internal override void Update()
+    {
+        var now = Engine.Input.Focused is not null;
+        if (typing && !now) Commit();
+        typing = now;
+    }
+
+    protected internal override void OnDestroy() => SC_Controller = null!;
+}
