@@ -36,6 +36,8 @@ public sealed class AvatarHistory : Component
     void Go(Func<AvatarSnapshot?> step)
     {
         if (!AC_Controller.Editing) return;
+        // A change not yet taken as a step (typing ended by this very tap) becomes one first.
+        Steps.Commit(Take());
         if (step() is not { } state) return;
         AC_Controller.SC_Sounds?.PlayClick();
         AC_Controller.Restore(state);

@@ -63,6 +63,8 @@ public sealed class SceneHistory : Component
     void Go(Func<SceneSnapshot?> step)
     {
         if (!SC_Controller.Editing) return;
+        // A change not yet taken as a step (typing ended by this very tap) becomes one first.
+        Steps.Commit(Take());
         if (step() is not { } state) return;
         SC_Controller.SC_Sounds?.PlayClick();
         Restore(state);

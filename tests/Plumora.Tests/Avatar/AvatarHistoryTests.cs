@@ -14,7 +14,7 @@ public sealed class AvatarHistoryTests
     static string Look(AvatarEditor e)
     {
         var a = e.A;
-        var lines = new List<string> { $"background {a.iBackgroundIndex} mirror {a.bMirrorToggle}" };
+        var lines = new List<string> { $"background {a.iBackgroundIndex} mirror {a.bMirrorToggle} {e.ButtonPicture("GO_ButtonMirror")}" };
         foreach (var layer in Enum.GetValues<AvatarLayer>())
         {
             var n = a.Rig.NodeOf(layer)!;

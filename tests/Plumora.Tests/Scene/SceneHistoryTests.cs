@@ -14,7 +14,8 @@ public sealed class SceneHistoryTests
     static string Look(SceneWindow w)
     {
         var layers = Enumerable.Range(0, 6).Select(c => string.Join(",", w.C.LayerOf(c)!.Children.Where(n => n.ActiveSelf).Select(n => n.Name)));
-        return $"{w.Describe()}\nmirror {w.C.GetMirrorToggle()}\n{string.Join("\n", layers)}";
+        var mirror = w.G.Find("GO_ButtonMirror").GetComponent<Plumora.Platform.Drawing.Image>()!.Sprite?.Name;
+        return $"{w.Describe()}\nmirror {w.C.GetMirrorToggle()} {mirror}\n{string.Join("\n", layers)}";
     }
 
     static Vector2 Grip(Plumora.Platform.Nodes.Node piece) => piece.GetComponent<BoxCollider2D>()!.WorldBounds.Center;
@@ -149,6 +150,22 @@ public sealed class SceneHistoryTests
         var saved = w.Stored(2);
         Assert.Equal(1, saved.iCountPet);
         Assert.Equal((int)c.GetListPet()[0].LocalPosition.Y, saved.iPetY![0]);
+    }
+
+    [Fact]
+    public void Undo_tapped_while_typing_in_a_bubble_takes_the_typing_back()
+    {
+        var w = Decorated();
+        var before = Look(w);
+        w.G.Host.Tap(w.C.GetListSpeechBubble()[1]);
+        w.G.Host.Step();
+        w.G.Host.Type(" soon");
+        w.Tap("GO_ButtonUndo");
+        w.G.Host.Step();
+        Assert.Equal(before, Look(w));
+        w.Tap("GO_ButtonRedo");
+        // The second bubble, which nobody had typed into, now reads so.
+        Assert.Contains("' soon'", Look(w));
     }
 
     [Fact]
