@@ -116,6 +116,8 @@ public sealed class AvatarScreen : ScreenDefinition
         c.Shuffle = shuffle;
         shuffle.GO_ButtonShuffle = IconButton(engine, canvas, nameof(shuffle.GO_ButtonShuffle), new Vector2(1, 1), new Vector2(-78, -Top - 684), "button_shuffle",
             shuffle.OnClickShuffle, size: SmallButton);
+        // Under the colour window, which covers it whole while it is open.
+        if (c.ColorWindow.GO_WindowColor is { } colourWindow) shuffle.GO_ButtonShuffle.SiblingIndex = colourWindow.SiblingIndex;
         for (int k = 0; k < AvatarLayerTable.PartCategories; k++)
             AddLock(engine, shuffle, k, c.Browser!.Tabs[k], 34);
         var w = c.ColorWindow;
