@@ -34,7 +34,7 @@ public class ItemListBench
         data = Enumerable.Range(0, Math.Max(6, counts.ElementAtOrDefault(largest)))
             .Select(i => new ButtonItemData { iIndex = i, sButtonImage = $"ClothesButtons/Avatar/{letter}/{i:000}" }).ToList();
         foreach (var d in data) host.Engine.Resources.LoadSprite(d.sButtonImage);
-        row = ButtonView.Create(parent, 6, 96, null, null);
+        row = ButtonView.Create(parent, 6, 96, 96, null, null);
         list = ItemListLayout.Build(host.Engine, parent, "List", 0, letter, new Vector2(640, 420));
         host.Step(2);
     }
@@ -42,7 +42,7 @@ public class ItemListBench
     [Benchmark(Description = "build a row of six buttons")]
     public void BuildRow()
     {
-        var r = ButtonView.Create(parent, 6, 96, null, null);
+        var r = ButtonView.Create(parent, 6, 96, 96, null, null);
         r.SetData(data, 0, _ => { });
         host.Engine.Lifecycle.DestroyNow(r.Node);
     }

@@ -18,6 +18,7 @@ public static class Program
         root.Subcommands.Add(CatalogueCommand.Create());
         root.Subcommands.Add(TextsCommand.Create());
         root.Subcommands.Add(TutorialCommand.Create());
+        root.Subcommands.Add(ScreensCommand.Create());
         foreach (var command in InstallCommand.Create()) root.Subcommands.Add(command);
         return root;
     }

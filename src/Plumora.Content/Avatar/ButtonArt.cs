@@ -9,7 +9,9 @@ namespace Plumora.Content.Avatar;
 static class ButtonArt
 {
     public const int ItemSize = 96;
-    public const int SwatchWidth = 150, SwatchHeight = 64;
+    /// <summary>Swatches fill half an item list's width; their drawings are made on a 150 x 64 grid and scaled up.</summary>
+    public const int SwatchWidth = 300, SwatchHeight = 100;
+    const float SwatchGrid = 1.5f;
 
     static readonly SKColor TileTop = new(0xFF, 0xFD, 0xFE);
     static readonly SKColor TileBottom = new(0xFF, 0xEE, 0xF4);
@@ -116,12 +118,18 @@ static class ButtonArt
         return bmp;
     }
 
-    /// <summary>A palette swatch: skin as a round face, eyes as an iris, hair as a lock, highlights as a shine.</summary>
+    /// <summary>
+    /// A palette swatch, on the list's own cell: skin as a round face, eyes as an iris, hair as a lock.
+    /// A highlight swatch is the shine alone: the list lays it over a lock in the avatar's own hair
+    /// colour (<see cref="HighlightLock"/>), so twelve shines on twelve hairs stay apart.
+    /// </summary>
     public static SKBitmap Swatch(char letter, string[] colours, int swatch)
     {
-        var bmp = Tile(SwatchWidth, SwatchHeight, 20);
+        var bmp = new SKBitmap(SwatchWidth, SwatchHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var c = new SKCanvas(bmp);
-        float cx = SwatchWidth / 2f, cy = SwatchHeight / 2f;
+        c.Clear(SKColors.Transparent);
+        OnGrid(c);
+        const float cx = 75, cy = 32;
         using var paint = new SKPaint { IsAntialias = true };
         void Fill(SKPath p, SKColor col) { paint.Style = SKPaintStyle.Fill; paint.Shader = null; paint.Color = col; c.DrawPath(p, paint); }
         void Stroke(SKPath p, SKColor col, float w) { paint.Style = SKPaintStyle.Stroke; paint.StrokeWidth = w; paint.Shader = null; paint.Color = col; paint.StrokeCap = SKStrokeCap.Round; c.DrawPath(p, paint); }
@@ -173,12 +181,9 @@ static class ButtonArt
             }
             default:
             {
-                // a lock of the default hair with the highlight laid over it, as it shows on the avatar
+                // the shine of the highlight, inside the lock it is laid over
                 var col = SKColor.Parse(colours[swatch]);
-                var hair = Palettes.DefaultHair;
-                var line = Palettes.DefaultHairLine;
-                var lockShape = Geo.Blob(cx - 60, cy + 12, cx - 40, cy - 18, cx, cy - 24, cx + 46, cy - 18, cx + 62, cy + 2, cx + 30, cy + 20, cx - 20, cy + 22);
-                Fill(lockShape, hair);
+                var lockShape = LockShape(cx, cy);
                 c.Save();
                 c.ClipPath(lockShape, SKClipOperation.Intersect, true);
                 var band = Geo.Blob(cx - 58, cy - 2, cx - 20, cy - 14, cx + 30, cy - 12, cx + 60, cy - 4, cx + 30, cy + 4, cx - 24, cy + 4);
@@ -186,12 +191,35 @@ static class ButtonArt
                 foreach (var (x0, x1) in new[] { (-44f, -30f), (-10f, 6f), (24f, 38f) })
                     Fill(Geo.Tube([new SKPoint(cx + x0 - 2, cy + 14), new SKPoint(cx + (x0 + x1) / 2, cy - 2), new SKPoint(cx + x1 + 2, cy - 18)], [1.5f, 7, 1.5f]), col);
                 c.Restore();
-                Stroke(lockShape, line, 3);
                 Fill(Geo.SoftStar(cx + 52, cy - 18, 10, 4, 4), col);
-                Stroke(Geo.SoftStar(cx + 52, cy - 18, 10, 4, 4), line, 1.5f);
+                Stroke(Geo.SoftStar(cx + 52, cy - 18, 10, 4, 4), Palettes.DefaultHairLine, 1.5f);
                 break;
             }
         }
         return bmp;
+    }
+
+    /// <summary>The swatches' 150 x 64 drawing grid, scaled up and centred on the picture.</summary>
+    static void OnGrid(SKCanvas c)
+    {
+        c.Translate(SwatchWidth / 2f - 75 * SwatchGrid, SwatchHeight / 2f - 32 * SwatchGrid);
+        c.Scale(SwatchGrid);
+    }
+
+    static SKPath LockShape(float cx, float cy) =>
+        Geo.Blob(cx - 60, cy + 12, cx - 40, cy - 18, cx, cy - 24, cx + 46, cy - 18, cx + 62, cy + 2, cx + 30, cy + 20, cx - 20, cy + 22);
+
+    /// <summary>
+    /// The lock a highlight swatch is laid on, in white for the list to tint with the avatar's hair:
+    /// its fill (under the shine) or its outline (over it), drawn on a swatch-sized picture so the three line up.
+    /// </summary>
+    public static void HighlightLock(SKCanvas c, bool outline)
+    {
+        c.Save();
+        OnGrid(c);
+        using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = outline ? SKPaintStyle.Stroke : SKPaintStyle.Fill, StrokeWidth = 3 };
+        using var shape = LockShape(75, 32);
+        c.DrawPath(shape, paint);
+        c.Restore();
     }
 }

@@ -490,6 +490,29 @@ internal static class Icons
         S(cv, head, f, k);
     }
 
+    /// <summary>Keep it: an arrow coming down into a tray.</summary>
+    public static void Save(SKCanvas cv, SKColor f, SKColor k)
+    {
+        using var tray = new SKPath(); tray.MoveTo(14, 58); tray.LineTo(14, 84); tray.LineTo(86, 84); tray.LineTo(86, 58);
+        Line(cv, tray, k, 20); Line(cv, tray, f, 10);
+        using var stem = new SKPath(); stem.MoveTo(50, 10); stem.LineTo(50, 50);
+        Line(cv, stem, k, 20); Line(cv, stem, f, 10);
+        using var head = RoundPoly(4, new(30, 44), new(70, 44), new(50, 68)); S(cv, head, f, k, 5);
+    }
+
+    /// <summary>How it works: an open book.</summary>
+    public static void Book(SKCanvas cv, SKColor f, SKColor k)
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            using var page = new SKPath();
+            page.MoveTo(50, 26); page.QuadTo(50 + side * 22, 14, 50 + side * 42, 22);
+            page.LineTo(50 + side * 42, 80); page.QuadTo(50 + side * 22, 72, 50, 84); page.Close();
+            S(cv, page, side < 0 ? f : Light(f, 0.35f), k);
+        }
+        Line(cv, 50, 28, 50, 82, k, 5);
+    }
+
     public static void Gear(SKCanvas cv, SKColor f, SKColor k)
     {
         using var g = Star(50, 50, 44, 34, 8, -90, 5);

@@ -235,6 +235,14 @@ public static class InterfaceArt
                 using (var f = Fill(Alpha(White, 0.55f))) cv.DrawPath(soft, f);
                 cv.Save(); cv.Translate(12, 12); cv.Scale(0.96f); Icons.Bin(cv, White, Hex(open ? "#8C8C8C" : "#A8A8A8"), open); cv.Restore();
             }));
+        // the trash's light pad, and the ring round it the editor tints with its signal colour
+        list.Add(Panel9("trash_pad", 96, 40, White, SKColors.Transparent, 0, 44));
+        list.Add(Panel9("trash_ring", 96, 40, SKColors.Transparent, White, 6, 44));
+        // the outline over a held piece's box while it arms the trash: a faint wash inside a line
+        list.Add(Panel9("trash_reach", 64, 14, Alpha(White, 0.2f), White, 5, 22));
+        // the lock under and over a highlight swatch, tinted by the list with the avatar's hair
+        list.Add(new("swatch_lock", Avatar.ButtonArt.SwatchWidth, Avatar.ButtonArt.SwatchHeight, cv => Avatar.ButtonArt.HighlightLock(cv, outline: false)));
+        list.Add(new("swatch_lock_line", Avatar.ButtonArt.SwatchWidth, Avatar.ButtonArt.SwatchHeight, cv => Avatar.ButtonArt.HighlightLock(cv, outline: true)));
         list.Add(new("flash", 8, 8, cv => cv.Clear(SKColors.White)));
         list.Add(new("white", 8, 8, cv => cv.Clear(SKColors.White)));
         list.Add(new("dim", 8, 8, cv => cv.Clear(new SKColor(40, 24, 48, 140))));
@@ -334,6 +342,8 @@ public static class InterfaceArt
             ShellIcon("icon_back", Icons.Back),
             ShellIcon("icon_reset", Icons.Reset),
             ShellIcon("icon_settings", Icons.Gear),
+            ShellIcon("icon_save", Icons.Save),
+            ShellIcon("icon_tutorial", Icons.Book),
             new("slider_track", 96, 32, cv => { using var p = RRect(2, 4, 92, 24, 12); Shape(cv, p, Hex("#EEE6F4"), 3, Line); }, (16, 14, 16, 14)),
             new("slider_fill", 96, 32, cv => { using var p = RRect(2, 4, 92, 24, 12); Shape(cv, p, Accent, 3, Ink(Accent)); Gloss(cv, 30, 11, 16, 3, 0.6f); }, (16, 14, 16, 14)),
             new("slider_knob", 56, 56, cv => { Dot(cv, 28, 31, 24, Alpha(Ink(Accent), 0.5f)); using var d = Circle(28, 28, 24); Shape(cv, d, White, 5, Accent); }),

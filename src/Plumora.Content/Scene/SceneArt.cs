@@ -17,6 +17,7 @@ public static class SceneArt
         var bubbles = StickerKit.WriteBubbles(writer, BubbleStickers.Designs(), n => Spot(n, 0, 300));
         var font = StickerKit.WriteKind(writer, 'F', FontStickers.Designs(), 4, n => Spot(n, 0, 120));
         var backgrounds = Backgrounds.Write(writer);
+        SceneRoom.Write(writer);
 
         writer.WriteData("Data/Background", new BackgroundData { Llist = backgrounds });
         writer.WriteData("Data/BackgroundItemCount", new CategoryItemCount { iItemCount = [backgrounds.Count] });

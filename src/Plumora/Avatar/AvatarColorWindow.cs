@@ -59,8 +59,16 @@ public sealed class AvatarColorWindow : Component
     public void SelectedColor()
     {
         if (GO_WindowColor is null || !GO_WindowColor.ActiveInHierarchy || AC_Controller is null) return;
+        ShowHairSample();
         if (iColorTab is < 0 or > 3) return;
         ColorLists[iColorTab]?.OnCheckSelected(AC_Controller.GetColorIndex(iColorTab));
+    }
+
+    /// <summary>The highlight swatches lie on a lock of the avatar's hair as it is now, base and line.</summary>
+    public void ShowHairSample()
+    {
+        if (AC_Controller is not { } c) return;
+        GO_CategoryColorHairT?.TintSamples(c.Rig[AvatarLayer.HairFrontBase].Tint, c.Rig[AvatarLayer.HairFrontLine].Tint);
     }
 
     /// <summary>Reset: closed, with the skin tab open.</summary>

@@ -51,6 +51,8 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
     public Node? GO_MenuCategory, GO_MenuClothes;
     /// <summary>The screen's title, out of the way while the colour window raises the avatar.</summary>
     public Node? TitleNode;
+    /// <summary>The captions under the side buttons, which the raised avatar's wings would reach; set aside with the title.</summary>
+    public List<Node> Captions { get; } = new();
     /// <summary>The category lists behind their tabs (lists 0–18).</summary>
     public ListBrowser? Browser;
 
@@ -193,6 +195,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         if (ColorWindow.iColorTab is not (>= 0 and <= 3)) return;
         SetColorCode(ColorWindow.iColorTab, iClickedIndex);
         Rig.ApplyColor(ColorWindow.iColorTab);
+        if (ColorWindow.iColorTab == 2) ColorWindow.ShowHairSample();
         History.Commit();
     }
 
@@ -305,8 +308,14 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
     /// <summary>The colour window raises the avatar and hides the title; closing it brings both back.</summary>
     public void RaiseAvatar(bool raised)
     {
-        TitleNode?.SetActive(!raised);
+        ShowTitles(!raised);
         MoveAvatar(raised ? AvatarHeightColor : AvatarHeightNormal, 0.2f);
+    }
+
+    void ShowTitles(bool shown)
+    {
+        TitleNode?.SetActive(shown);
+        foreach (var caption in Captions) caption.SetActive(shown);
     }
 
     /// <summary>The avatar to a height with the editor's out-circular move; <paramref name="then"/> when it arrives.</summary>
@@ -329,7 +338,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
     public void Init()
     {
         ColorWindow.Reset();
-        TitleNode?.SetActive(true);
+        ShowTitles(true);
         int open = iCurrentCategory;
         DressDefault();
         RefreshButtons();
@@ -461,7 +470,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         ColorWindow.Hide(!shown);
         if (!fullScreen) return;
         Debug.GO_ButtonDebug?.SetActive(shown && S_Singleton?.GetDebug() == true);
-        TitleNode?.SetActive(shown && !bColorToggle);
+        ShowTitles(shown && !bColorToggle);
         GO_ButtonSetting?.SetActive(shown);
     }
 

@@ -1,4 +1,5 @@
 using Plumora.Catalogue;
+using Plumora.Platform.Nodes;
 
 namespace Plumora.Avatar;
 
@@ -55,6 +56,13 @@ public static class AvatarLayerTable
         AvatarLayer.OnepieceBase, AvatarLayer.PoseBase, AvatarLayer.Pants, AvatarLayer.Pants, AvatarLayer.Socks, AvatarLayer.Shoes,
         AvatarLayer.Necklace, AvatarLayer.Earring, AvatarLayer.Hat, AvatarLayer.Glass, AvatarLayer.Wing, AvatarLayer.Tail,
     ];
+
+    /// <summary>
+    /// How far the avatar reaches in its own units with the widest and tallest parts of the wardrobe:
+    /// wing tip to wing tip, and from the soles of the thickest shoes to the tip of the witch hat.
+    /// The editor's stage and the slot previews are sized for it.
+    /// </summary>
+    public static readonly Rect Reach = Rect.FromCorners(-320, -322, 320, 566);
 
     public static AvatarLayerInfo Of(AvatarLayer layer) => Layers[(int)layer];
 

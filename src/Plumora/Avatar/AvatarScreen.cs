@@ -20,14 +20,31 @@ public sealed class AvatarScreen : ScreenDefinition
 {
     public const int BackdropLayer = -2, AvatarLayer = -1;
     const float ListY = 190, ListHeight = 300, ListWidth = 700;
+    static readonly Vector2 ListSize = new(ListWidth, ListHeight);
     /// <summary>Everything at the top of the screen starts below the banner's strip.</summary>
     const float Top = BannerStrip.Height;
+    const float TitleGap = EditorFrame.TitleGap;
+    static readonly float TitleHeight = EditorFrame.TitleSize.Y;
+
+    static readonly Rect AvatarReach = AvatarLayerTable.Reach;
+    /// <summary>Room kept between the avatar and the interface around it.</summary>
+    const float Clearance = 6;
+    static readonly float StageBottom = ListBrowser.TabBarTop(ListY, ListSize) + Clearance;
+    static readonly float TitleBottom = Engine.ReferenceCanvas.Y - Top - TitleGap - TitleHeight / 2;
+    const float Rise = AvatarController.AvatarHeightColor - AvatarController.AvatarHeightNormal;
+
     /// <summary>
-    /// The avatar stands a little lower and smaller than the design's heights alone would put it,
-    /// so that under the banner's strip it clears the title, and raised over the colour window it
-    /// still clears the strip.
+    /// The avatar's size on the stage: standing on the tab bar, it clears the title; raised over the
+    /// colour window (the title set aside), it clears the banner's strip.
     /// </summary>
-    static readonly Vector3 StageOffset = new(0, -58, 0), StageScale = new(0.95f, 0.95f, 1);
+    public static readonly float StageScale = MathF.Min(
+        (TitleBottom - Clearance - StageBottom) / AvatarReach.Height,
+        (Engine.ReferenceCanvas.Y - Top - Clearance - StageBottom) / (AvatarReach.Height + Rise));
+    /// <summary>Where the stage sits from the canvas's centre, so the avatar's soles at its normal height meet <see cref="StageBottom"/>.</summary>
+    static readonly Vector3 StageOffset = new(0, StageBottom - StageScale * (AvatarController.AvatarHeightNormal + AvatarReach.Y) - Engine.ReferenceCanvas.Y / 2, 0);
+    /// <summary>The colour window's upper edge: just under the raised avatar's soles.</summary>
+    static readonly float ColorWindowTop = StageBottom + StageScale * Rise - Clearance;
+    const float ColorWindowBottom = 30, ColorTabsHeight = 88;
 
     public override string Name => ScreenNames.Avatar;
 
@@ -47,7 +64,7 @@ public sealed class AvatarScreen : ScreenDefinition
         if (canvas.Find("Title") is { } title)
         {
             // A small title on a soft plate, readable over dark backdrops.
-            var plate = canvas.Place("TitlePlate", UiBuilder.Top, new Vector2(0, -Top - 34), new Vector2(380, 56));
+            var plate = canvas.Place("TitlePlate", UiBuilder.Top, new Vector2(0, -Top - TitleGap), EditorFrame.TitleSize);
             plate.SiblingIndex = title.SiblingIndex;
             plate.AddImage(Look.Shell(engine, "button"), Look.Paper.WithAlpha(0.85f), raycast: false);
             title.SetParent(plate);
@@ -56,7 +73,7 @@ public sealed class AvatarScreen : ScreenDefinition
             c.TitleNode = plate;
         }
 
-        c.Browser = ListBrowser.Build(engine, canvas, ListBrowser.AvatarTabs().Take(19).ToList(), ListY, new Vector2(ListWidth, ListHeight), avatar: c);
+        c.Browser = ListBrowser.Build(engine, canvas, ListBrowser.AvatarTabs().Take(19).ToList(), ListY, ListSize, avatar: c);
         c.Browser.SC_Sounds = sounds;
         c.Browser.TabHandler = c.OnClickCategory;
         c.GO_MenuClothes = canvas.Find(nameof(c.GO_MenuClothes));
@@ -68,6 +85,7 @@ public sealed class AvatarScreen : ScreenDefinition
             TextTable.Get(TextIds.EditorButtonMenu, lang));
         c.GO_ButtonScene = IconButton(engine, canvas, nameof(c.GO_ButtonScene), new Vector2(0, 1), new Vector2(78, -Top - 234), "button_scene", c.OnClickScene,
             TextTable.Get(TextIds.EditorDecorateFriends, lang));
+        c.Captions.AddRange(new[] { menuButton, c.GO_ButtonScene }.Select(b => b.Find("Caption")).OfType<Node>());
         c.GO_ButtonFullScreen = IconButton(engine, canvas, nameof(c.GO_ButtonFullScreen), new Vector2(0, 1), new Vector2(78, -Top - 384), "button_fullscreen", c.OnClickFullScreen);
         var colorButton = IconButton(engine, canvas, "GO_ButtonColor", new Vector2(1, 1), new Vector2(-78, -Top - 195), "button_color", c.OnClickColor);
         c.GO_ButtonMirror = IconButton(engine, canvas, nameof(c.GO_ButtonMirror), new Vector2(1, 1), new Vector2(-78, -Top - 303), EditorPictures.MirrorOff, c.OnClickMirror);
@@ -170,7 +188,7 @@ public sealed class AvatarScreen : ScreenDefinition
     {
         var stage = canvas.CreateChild("AvatarStage");
         stage.LocalPosition = StageOffset;
-        stage.LocalScale = StageScale;
+        stage.LocalScale = new Vector3(StageScale, StageScale, 1);
         var avatar = stage.CreateChild("GO_Avatar");
         avatar.LocalPosition = new Vector3(0, AvatarController.AvatarHeightNormal, 0);
         c.GO_Avatar = avatar;
@@ -242,7 +260,8 @@ public sealed class AvatarScreen : ScreenDefinition
         var w = canvas.AddComponent<AvatarColorWindow>();
         w.AC_Controller = c;
         c.ColorWindow = w;
-        var window = canvas.Place(nameof(w.GO_WindowColor), UiBuilder.Bottom, new Vector2(0, 40 + 270), new Vector2(ListWidth, 540));
+        var height = ColorWindowTop - ColorWindowBottom;
+        var window = canvas.Place(nameof(w.GO_WindowColor), UiBuilder.Bottom, new Vector2(0, ColorWindowBottom + height / 2), new Vector2(ListWidth, height));
         window.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "panel"), Color4.White);
         w.GO_WindowColor = window;
         string[] letters = ["S", "T", "U", "V"];
@@ -254,7 +273,7 @@ public sealed class AvatarScreen : ScreenDefinition
         for (int k = 0; k < 4; k++)
         {
             int flag = k;
-            var tab = window.Place(tabNames[k], UiBuilder.Top, new Vector2(-240 + 160 * k, -50), new Vector2(150, 64));
+            var tab = window.Place(tabNames[k], UiBuilder.Top, new Vector2(-258 + 172 * k, -48), new Vector2(164, 68));
             tabs[k] = tab.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, k == 0 ? EditorPictures.TabOpen : EditorPictures.TabClosed), Color4.White);
             tab.Place("Icon", UiBuilder.Center, Vector2.Zero, new Vector2(48, 48))
                 .AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, icons[k]), Color4.White, raycast: false).PreserveAspect = true;
@@ -262,8 +281,10 @@ public sealed class AvatarScreen : ScreenDefinition
             {
                 if (!c.Shuffle.WasLongPress(RigShuffle.FirstPalette + flag)) c.OnClickColorTab(flag);
             });
-            var holder = window.Place("ColorList" + k, UiBuilder.Bottom, new Vector2(0, 20 + 210), new Vector2(320, 420));
-            lists[k] = ItemListLayout.Build(engine, holder, listNames[k], 0, letters[k], new Vector2(320, 420), avatar: c);
+            // The swatches fill the window's width under the tabs.
+            var listSize = new Vector2(ListWidth - 20, height - ColorTabsHeight - 10);
+            var holder = window.Place("ColorList" + k, UiBuilder.Bottom, new Vector2(0, 10 + listSize.Y / 2), listSize);
+            lists[k] = ItemListLayout.Build(engine, holder, listNames[k], 0, letters[k], listSize, avatar: c);
             holder.SetActive(true);
             lists[k].Node.SetActive(k == 0);
         }

@@ -13,15 +13,18 @@ public static class SaveLoadLayout
 {
     /// <summary>The save window sits above the editor's interface; its previews just above it, messages above both.</summary>
     public const int WindowLayer = 5, PreviewLayer = 6;
-    public const float PreviewScale = 0.37f;
     /// <summary>Previews draw 100 above the editor's own orders (the window fixes pants, top and hat apart).</summary>
     public const int PreviewOrderBase = 100;
 
+    /// <summary>The number and the title share the place's lower edge; the preview has the frame above them.</summary>
     static readonly SlotLook Slots = new("", new Vector2(220, 330), 232, -12,
-        new SlotBox(UiBuilder.Top, new Vector2(0, -24), new Vector2(200, 40), 28), (PreviewLayer + 1, 0),
+        new SlotBox(UiBuilder.Bottom, new Vector2(-70, 34), new Vector2(60, 48), 24), (PreviewLayer + 1, 0),
         new SlotBox(UiBuilder.Center, Vector2.Zero, new Vector2(200, 200)), new SlotBox(UiBuilder.Center, new Vector2(0, 25), new Vector2(110, 110)),
-        new SlotBox(UiBuilder.Center, new Vector2(0, -62), new Vector2(200, 34), 24), new SlotBox(UiBuilder.Bottom, new Vector2(0, 34), new Vector2(200, 48), 20),
+        new SlotBox(UiBuilder.Center, new Vector2(0, -62), new Vector2(200, 34), 24), new SlotBox(UiBuilder.Bottom, new Vector2(32, 34), new Vector2(136, 48), 20),
         ("GO_ButtonBefore", "GO_ButtonNext", "GO_TxtPage"), 130, 150, 72, new SlotBox(UiBuilder.Bottom, new Vector2(-59, 130), new Vector2(102, 50), 24), new SlotBox(UiBuilder.Bottom, new Vector2(45, 130), new Vector2(90, 54), 28));
+
+    /// <summary>Inside the frame, above the number and the title.</summary>
+    static readonly SlotBox PreviewArea = new(UiBuilder.Center, new Vector2(0, 27), new Vector2(200, 260));
 
     public static ASaveLoadController BuildWindow(Engine engine, Node canvas, AvatarController c, SoundsController sounds, int lang)
     {
@@ -39,7 +42,7 @@ public static class SaveLoadLayout
         SlotPagerLayout.Places(engine, window, pager, Slots, lang, sl.OnClickSlot, (slot, empty, k) =>
         {
             sl.GO_EmptyImg[k] = empty;
-            sl.Previews[k] = BuildPreview(slot);
+            sl.Previews[k] = AvatarPreview.Build(slot, PreviewArea, PreviewLayer, PreviewOrderBase);
             sl.GO_AvatarImg[k] = sl.Previews[k]!.Node;
         });
         SlotPagerLayout.PageControls(engine, window, pager, Slots, lang, sl.OnClickBefore, sl.OnClickNext);
@@ -53,14 +56,4 @@ public static class SaveLoadLayout
 
     static Platform.Resources.Sprite? Editor(Engine engine, string name) => engine.Resources.LoadSprite(EditorPictures.Atlas, name);
 
-    /// <summary>A small avatar of the editor's layers, hidden until a slot gives it a record.</summary>
-    static AvatarRig BuildPreview(Node slot)
-    {
-        var holder = slot.CreateChild("GO_AvatarImg");
-        holder.LocalPosition = new Vector3(0, 4, 0);
-        holder.LocalScale = new Vector3(PreviewScale, PreviewScale, 1);
-        var rig = AvatarRig.Build(holder, "GO_Data", PreviewLayer, PreviewOrderBase);
-        holder.SetActive(false);
-        return rig;
-    }
 }

@@ -10,6 +10,14 @@ namespace Plumora.Catalogue;
 public sealed class ButtonView : CellView
 {
     public List<ButtonItem> GBI_Items = new();
+    /// <summary>Per button, the sample laid under and over its picture (a highlight's lock of hair); empty without one.</summary>
+    readonly List<(Image Under, Image Over)> samples = new();
+
+    /// <summary>Tints the samples of every button in the row.</summary>
+    public void TintSamples(Color4 under, Color4 over)
+    {
+        foreach (var (u, o) in samples) (u.Color, o.Color) = (under, over);
+    }
 
     public void SetData(List<ButtonItemData> data, int startingIndex, Action<ButtonItem?> selected)
     {
@@ -25,22 +33,33 @@ public sealed class ButtonView : CellView
         foreach (var b in GBI_Items) b.SetData(-1, null, null);
     }
 
-    /// <summary>Builds a row of picture buttons, as the list's row template.</summary>
-    public static ButtonView Create(Node parent, int columns, float cellSize, Platform.Resources.Sprite? frame, Platform.Resources.Sprite? highlight)
+    /// <summary>
+    /// Builds a row of picture buttons, as the list's row template; with a <paramref name="sample"/>,
+    /// each picture lies between its two pictures, which the list tints.
+    /// </summary>
+    public static ButtonView Create(Node parent, int columns, float cellWidth, float rowSize, Platform.Resources.Sprite? frame, Platform.Resources.Sprite? highlight,
+        (Platform.Resources.Sprite? Under, Platform.Resources.Sprite? Over)? sample = null)
     {
         var row = parent.CreateChild("Row");
         var view = row.AddComponent<ButtonView>();
-        var width = columns * cellSize;
+        var width = columns * cellWidth;
         for (int i = 0; i < columns; i++)
         {
             var slot = row.CreateChild("Button" + i);
-            slot.SetRect(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), UiBuilder.Center, new Vector2(-width / 2 + cellSize * (i + 0.5f), 0), new Vector2(cellSize - 6, cellSize - 6));
+            slot.SetRect(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), UiBuilder.Center, new Vector2(-width / 2 + cellWidth * (i + 0.5f), 0), new Vector2(cellWidth - 6, rowSize - 6));
             var container = slot.Fill("Container");
             container.AddImage(frame, Color4.White);
-            var picture = container.Fill("Picture");
-            picture.Stretch(4, 4, 4, 4);
-            var img = picture.AddImage(null, Color4.White, raycast: false);
-            img.PreserveAspect = true;
+            Image Layer(string name, Platform.Resources.Sprite? sprite)
+            {
+                var n = container.Fill(name);
+                n.Stretch(4, 4, 4, 4);
+                var image = n.AddImage(sprite, Color4.White, raycast: false);
+                image.PreserveAspect = true;
+                return image;
+            }
+            var under = sample is { } s1 ? Layer("SampleUnder", s1.Under) : null;
+            var img = Layer("Picture", null);
+            if (sample is { } s2) view.samples.Add((under!, Layer("SampleOver", s2.Over)));
             var mark = container.Fill("Selected");
             mark.AddImage(highlight, Look.Pink, raycast: false);
             mark.SetActive(false);

@@ -23,6 +23,8 @@ public static class ContentPaths
     /// <summary>The atlas of the plain picture that colour backgrounds tint, and that picture's name.</summary>
     public const string BackgroundAtlas = "UI/Background";
     public const string ColourBackground = "background";
+    /// <summary>The scene editor's own look until a background is applied.</summary>
+    public const string SceneRoom = "UI/SceneRoom";
 
     /// <summary>Avatar list k (0–21): "Data/Avatar" + its letter.</summary>
     public static string AvatarList(int k) => "Data/Avatar" + ItemCode.AvatarLetter(k);

@@ -24,6 +24,18 @@ public sealed class ContentRoot
         return Path.Combine(Path.GetDirectoryName(typeof(ContentRoot).Assembly.Location) ?? AppContext.BaseDirectory, "Content");
     }
 
+    /// <summary>Whether <paramref name="directory"/> holds the game's generated content (its interface atlas).</summary>
+    public static bool HasGame(string directory) => File.Exists(Path.Combine(directory, "UI", "Shell.atlas.json"));
+
+    /// <summary>The content folder a tool was given (or the default), or null after saying on <paramref name="error"/> that it holds no game.</summary>
+    public static string? ResolveGame(string? option, TextWriter error)
+    {
+        var root = Resolve(option);
+        if (HasGame(root)) return root;
+        error.WriteLine($"plumora: no game content in {root}");
+        return null;
+    }
+
     public string FileOf(string resourcePath, string extension) =>
         Path.Combine(Directory, resourcePath.Replace('/', Path.DirectorySeparatorChar) + extension);
 

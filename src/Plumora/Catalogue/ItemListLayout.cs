@@ -34,7 +34,14 @@ public static class ItemListLayout
         var palette = iFlag == 0 && letter is "S" or "T" or "U" or "V";
         var frame = engine.Resources.LoadSprite(EditorPictures.Atlas, "cell") ?? Look.Shell(engine, "panel");
         var mark = engine.Resources.LoadSprite(EditorPictures.Atlas, "cell_selected") ?? Look.Shell(engine, "check");
-        list.BV_Prefb = p => ButtonView.Create(p, palette ? 2 : 6, palette ? 70 : 96, frame, mark);
+        // Palette swatches share the list's width two by two; item buttons are square.
+        var columns = palette ? 2 : 6;
+        var cellWidth = palette ? (size.X - 20) / columns : ScrollerController.RowSize;
+        // A highlight swatch is its shine alone, laid on a lock the colour window tints with the avatar's hair.
+        (Platform.Resources.Sprite?, Platform.Resources.Sprite?)? sample = palette && letter == "V"
+            ? (engine.Resources.LoadSprite(EditorPictures.Atlas, EditorPictures.SwatchLock), engine.Resources.LoadSprite(EditorPictures.Atlas, EditorPictures.SwatchLockLine))
+            : null;
+        list.BV_Prefb = p => ButtonView.Create(p, columns, cellWidth, palette ? ScrollerController.PaletteRowSize : ScrollerController.RowSize, frame, mark, sample);
         return list;
     }
 }

@@ -21,6 +21,11 @@ public sealed class ListBrowser : Component
     public List<Tab> Entries { get; } = new();
     public int OpenList { get; private set; }
     public SoundsController? SC_Sounds;
+    /// <summary>The tab bar sits this far above the list's centre, this tall.</summary>
+    public const float TabBarRise = 60, TabBarHeight = 96;
+
+    /// <summary>The upper edge of the tab bar over a list at <paramref name="listY"/>: what lies above it is the editor's stage.</summary>
+    public static float TabBarTop(float listY, Vector2 listSize) => listY + listSize.Y / 2 + TabBarRise + TabBarHeight / 2;
 
     /// <summary>When set, a tab tap goes here instead of opening the list at once (the editor decides).</summary>
     public Action<int>? TabHandler;
@@ -42,7 +47,7 @@ public sealed class ListBrowser : Component
             list.Node.SetActive(i == 0);
             browser.Lists.Add(list);
         }
-        var bar = canvas.Place("GO_MenuCategory", UiBuilder.Bottom, new Vector2(0, listY + listSize.Y / 2 + 60), new Vector2(listSize.X, 96));
+        var bar = canvas.Place("GO_MenuCategory", UiBuilder.Bottom, new Vector2(0, listY + listSize.Y / 2 + TabBarRise), new Vector2(listSize.X, TabBarHeight));
         bar.AddComponent<RectMask2D>();
         bar.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "tab_bar"), Color4.White);
         var content = bar.CreateChild("Tabs");

@@ -1,4 +1,5 @@
 using System.Collections;
+using Plumora.Platform.Drawing;
 using Plumora.Platform.Nodes;
 using Plumora.Platform.Ui;
 
@@ -23,8 +24,13 @@ public sealed class ScrollerController : Component, IScrollerDataSource
     public string sImagePath = "";
     public int iColNumber = 6;
     public bool bInit;
+    /// <summary>The tints of the samples the buttons show their pictures on (a highlight's lock of hair).</summary>
+    public Color4 SampleUnder = Color4.White, SampleOver = Color4.White;
 
     public bool IsPalette => iFlag == 0 && sCategory is "S" or "T" or "U" or "V";
+
+    /// <summary>Rows of picture buttons; palette rows are wider swatches, two across the list.</summary>
+    public const float RowSize = 96, PaletteRowSize = 112;
 
     /// <summary>Where a tap goes.</summary>
     public enum Receiver { AvatarItem, AvatarColor, AvatarBackground, SceneItem, SceneBackground }
@@ -87,13 +93,21 @@ public sealed class ScrollerController : Component, IScrollerDataSource
 
     public int GetNumberOfCells(RecyclingScrollView scroller) => (L_BID.Count + iColNumber - 1) / iColNumber;
 
-    public float GetCellViewSize(RecyclingScrollView scroller, int dataIndex) => IsPalette ? 70 : 96;
+    public float GetCellViewSize(RecyclingScrollView scroller, int dataIndex) => IsPalette ? PaletteRowSize : RowSize;
 
     public CellView GetCellView(RecyclingScrollView scroller, int dataIndex, int cellIndex)
     {
         var view = (ButtonView)scroller.GetCellView();
         view.SetData(L_BID, dataIndex * iColNumber, CellViewSelected);
+        view.TintSamples(SampleUnder, SampleOver);
         return view;
+    }
+
+    /// <summary>Tints the samples under and over every button's picture, in the rows shown and those to come.</summary>
+    public void TintSamples(Color4 under, Color4 over)
+    {
+        (SampleUnder, SampleOver) = (under, over);
+        foreach (var row in Node.GetComponentsInChildren<ButtonView>(true)) row.TintSamples(under, over);
     }
 
     /// <summary>Tap handler given to every button.</summary>

@@ -1,5 +1,6 @@
 using Plumora.Avatar;
 using Plumora.Catalogue;
+using Plumora.Shell;
 using SkiaSharp;
 
 namespace Plumora.Cli;
@@ -118,9 +119,11 @@ public static class ContactSheet
             Header($"{ContentPaths.AvatarList(p)}  {CategoryNames[p]} ({list.Count} entries, {swatches} swatches)");
             Grid(swatches, 110, (c, cell, i) =>
             {
-                var button = pictures.Get(ItemCode.ButtonPath(ContentPaths.AvatarButtons, letter, i));
-                if (button is not null)
-                    c.DrawImage(button.Image, SKRect.Create(cell.MidX - button.Bitmap.Width / 2f, cell.Top + 8, button.Bitmap.Width, button.Bitmap.Height));
+                var box = SKRect.Create(cell.Left + 6, cell.Top + 6, cell.Width - 12, cell.Height - 34);
+                // A highlight shows on a lock of the default hair, as the colour window lays it on the avatar's.
+                if (letter == 'V') DrawTinted(c, pictures.GetSprite(EditorPictures.Atlas, EditorPictures.SwatchLock), box, HairColour(lists, 0));
+                DrawFitted(c, pictures.Get(ItemCode.ButtonPath(ContentPaths.AvatarButtons, letter, i)), box);
+                if (letter == 'V') DrawTinted(c, pictures.GetSprite(EditorPictures.Atlas, EditorPictures.SwatchLockLine), box, HairColour(lists, 1));
                 var codes = string.Join(" ", list.Skip(i * per).Take(per).Select(e => e.sCode));
                 Label(c, cell, codes);
             });
@@ -180,17 +183,21 @@ public static class ContactSheet
             {
                 char letter = ItemCode.AvatarLetter(k);
                 int count = lists[k].Llist.Count / (k is 19 or 20 ? 2 : 1);
-                int perRow = k >= 18 ? 12 : 20, w = k >= 18 ? 156 : 102;
+                int perRow = k >= 18 ? 7 : 20, w = k >= 18 ? 306 : 102;
                 Header($"{ContentPaths.AvatarButtons}{letter}");
                 for (int r = 0; r * perRow < count; r++)
                 {
                     int row = r, kk = k;
-                    blocks.Add(new Block(k >= 18 ? 70 : 102, (c, y) =>
+                    blocks.Add(new Block(k >= 18 ? 106 : 102, (c, y) =>
                     {
                         for (int j = 0; j < perRow && row * perRow + j < count; j++)
                         {
                             var b = pictures.Get(ItemCode.ButtonPath(ContentPaths.AvatarButtons, letter, row * perRow + j));
-                            if (b is not null) c.DrawImage(b.Image, Margin + j * w, y);
+                            if (b is null) continue;
+                            var box = SKRect.Create(Margin + j * w, y, b.Bitmap.Width, b.Bitmap.Height);
+                            if (letter == 'V') DrawTinted(c, pictures.GetSprite(EditorPictures.Atlas, EditorPictures.SwatchLock), box, HairColour(lists, 0));
+                            c.DrawImage(b.Image, box.Left, box.Top);
+                            if (letter == 'V') DrawTinted(c, pictures.GetSprite(EditorPictures.Atlas, EditorPictures.SwatchLockLine), box, HairColour(lists, 1));
                         }
                     }));
                 }
@@ -207,12 +214,7 @@ public static class ContactSheet
             int y = Margin + 40;
             foreach (var b in blocks) { b.Draw(canvas, y); y += b.Height; }
         }
-        var dir = Path.GetDirectoryName(Path.GetFullPath(outFile));
-        if (dir is not null) Directory.CreateDirectory(dir);
-        using var image = SKImage.FromBitmap(bmp);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(outFile);
-        data.SaveTo(file);
+        WritePng(bmp, outFile);
         return cells;
     }
 
@@ -222,7 +224,18 @@ public static class ContactSheet
         return anim is { Frames.Count: > 0 } ? pictures.Get(anim.Frames[0]) : null;
     }
 
-    static void DrawFitted(SKCanvas c, PictureCache.Picture? pic, SKRect box)
+    /// <summary>Entry k of the hair palette, as the default avatar wears it.</summary>
+    static SKColor HairColour(AvatarData[] lists, int k) =>
+        lists.Length > 20 && k < lists[20].Llist.Count && ColourText.TryParse(lists[20].Llist[k].sCode, out var col) ? new SKColor(col.R, col.G, col.B, col.A) : SKColors.White;
+
+    static void DrawTinted(SKCanvas c, PictureCache.Picture? pic, SKRect box, SKColor tint)
+    {
+        using var filter = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+        using var paint = new SKPaint { ColorFilter = filter };
+        DrawFitted(c, pic, box, paint);
+    }
+
+    static void DrawFitted(SKCanvas c, PictureCache.Picture? pic, SKRect box, SKPaint? paint = null)
     {
         if (pic is null)
         {
@@ -233,6 +246,17 @@ public static class ContactSheet
         }
         float s = MathF.Min(box.Width / pic.Bitmap.Width, box.Height / pic.Bitmap.Height);
         float w = pic.Bitmap.Width * s, h = pic.Bitmap.Height * s;
-        c.DrawImage(pic.Image, SKRect.Create(box.MidX - w / 2, box.MidY - h / 2, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        c.DrawImage(pic.Image, SKRect.Create(box.MidX - w / 2, box.MidY - h / 2, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+    }
+
+    /// <summary>Writes a review sheet as a PNG, making its folder when missing.</summary>
+    internal static void WritePng(SKBitmap bmp, string outFile)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(outFile));
+        if (dir is not null) Directory.CreateDirectory(dir);
+        using var image = SKImage.FromBitmap(bmp);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var file = File.Create(outFile);
+        data.SaveTo(file);
     }
 }

@@ -72,7 +72,7 @@ internal static class GameCommand
         }
 
         var contentRoot = content ?? GameApp.DefaultContentRoot();
-        if (!File.Exists(Path.Combine(contentRoot, "UI", "Shell.atlas.json")))
+        if (!Catalogue.ContentRoot.HasGame(contentRoot))
         {
             // Without its pictures the game would open an empty window; say so instead.
             Console.Error.WriteLine($"plumora: no game content in {contentRoot} (build the game, or pass --content)");

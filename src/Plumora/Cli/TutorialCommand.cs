@@ -27,12 +27,7 @@ internal static class TutorialCommand
         {
             var output = parse.InvocationConfiguration.Output;
             var error = parse.InvocationConfiguration.Error;
-            var root = ContentRoot.Resolve(parse.GetValue(content));
-            if (!File.Exists(Path.Combine(root, "UI", "Shell.atlas.json")))
-            {
-                error.WriteLine($"plumora: no game content in {root}");
-                return 2;
-            }
+            if (ContentRoot.ResolveGame(parse.GetValue(content), error) is not { } root) return 2;
             if (Languages(parse.GetValue(languages)) is not { } list)
             {
                 error.WriteLine("plumora: --languages takes numbers 0 to 11, separated by commas");

@@ -15,7 +15,8 @@ namespace Plumora.Cli;
 
 /// <summary>
 /// The whole game on the headless host with a software renderer, in one language, for taking the
-/// tutorials' pictures: the player has never entered an age, so no advert fills the banner strip.
+/// tutorials' pictures and the screens sheet. For the tutorials the player has never entered an age,
+/// so no advert fills the banner strip; the sheet enters one through the age window.
 /// </summary>
 internal sealed class TutorialStage
 {

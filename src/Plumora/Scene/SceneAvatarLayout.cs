@@ -11,14 +11,17 @@ namespace Plumora.Scene;
 /// <summary>The avatar tab at the head of the tab bar and its slot panel in place of the sticker lists.</summary>
 public static class SceneAvatarLayout
 {
-    public const float PreviewScale = 0.27f;
     const float SlotWidth = 210, SlotHeight = 232, TabPitch = 88;
 
+    /// <summary>The number and the title share the place's lower edge; the preview has the frame above them.</summary>
     static readonly SlotLook Slots = new("", new Vector2(SlotWidth, SlotHeight), 225, -6,
-        new SlotBox(new Vector2(0, 1), new Vector2(44, -20), new Vector2(74, 30), 22), (0, SceneAvatarTab.PreviewOrderBase + 100),
+        new SlotBox(UiBuilder.Bottom, new Vector2(-71, 26), new Vector2(54, 40), 20), (0, SceneAvatarTab.PreviewOrderBase + 100),
         new SlotBox(UiBuilder.Center, new Vector2(0, 10), new Vector2(180, 150)), new SlotBox(UiBuilder.Center, new Vector2(0, 18), new Vector2(90, 90)),
-        new SlotBox(UiBuilder.Center, new Vector2(0, -50), new Vector2(180, 30), 22), new SlotBox(UiBuilder.Bottom, new Vector2(0, 26), new Vector2(190, 40), 18),
+        new SlotBox(UiBuilder.Center, new Vector2(0, -50), new Vector2(180, 30), 22), new SlotBox(UiBuilder.Bottom, new Vector2(29, 26), new Vector2(138, 40), 18),
         ("GO_ButtonLeft", "GO_ButtonRight", "GO_TxtPage"), 36, 170, 60, new SlotBox(UiBuilder.Bottom, new Vector2(-59, 36), new Vector2(102, 44), 22), new SlotBox(UiBuilder.Bottom, new Vector2(45, 36), new Vector2(90, 48), 24));
+
+    /// <summary>Inside the frame, above the number and the title; the edit button keeps its corner over it.</summary>
+    static readonly SlotBox PreviewArea = new(UiBuilder.Center, new Vector2(0, 22), new Vector2(196, 176));
 
     public static void Build(Engine engine, Node canvas, SceneController c, int lang)
     {
@@ -35,13 +38,9 @@ public static class SceneAvatarLayout
         {
             int place = k;
             tab.GO_EmptyImg[k] = empty;
-            var preview = slot.CreateChild("GO_AvatarImg");
-            preview.LocalPosition = new Vector3(0, 8, 0);
-            preview.LocalScale = new Vector3(PreviewScale, PreviewScale, 1);
             // Previews are drawn with the interface, above the scene's own avatars.
-            tab.Previews[k] = AvatarRig.Build(preview, "GO_Data", 0, SceneAvatarTab.PreviewOrderBase);
-            preview.SetActive(false);
-            tab.GO_AvatarImg[k] = preview;
+            tab.Previews[k] = AvatarPreview.Build(slot, PreviewArea, 0, SceneAvatarTab.PreviewOrderBase);
+            tab.GO_AvatarImg[k] = tab.Previews[k]!.Node;
             var edit = slot.Place("GO_AvatarEditButton", new Vector2(1, 1), new Vector2(-28, -26), new Vector2(48, 48));
             edit.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = 0, SortOrder = SceneAvatarTab.PreviewOrderBase + 100 });
             edit.AddImage(Editor(engine, "button_edit"), Color4.White).PreserveAspect = true;

@@ -100,7 +100,11 @@ public sealed class SceneAvatarTab : Component, ISlotOwner
         var mirrored = SC_Controller.GetMirrorToggle();
         Content.L_MAvatar.Add(mirrored);
         var container = BuildAvatar(record, mirrored, Content.L_Avatar.Count);
-        container.LocalPosition = Vector3.Zero;
+        // A copy of an avatar already standing at the middle steps aside, so each shows.
+        var text = SlotText.FromAvatar(record);
+        bool Same(Node p) => p.GetComponent<ScenePiece>() is { } sp && sp.Index < Content.L_AvatarInfo.Count
+            && SlotText.FromAvatar(Content.L_AvatarInfo[sp.Index]) == text;
+        container.LocalPosition = new Vector3(Content.FreeSpot(PieceKind.Avatar, container, Vector2.Zero, Same, SceneScreen.PlacingArea), 0);
         Content.Add(PieceKind.Avatar, container, record.Clone());
         Content.Renumber(PieceKind.Avatar);
     }

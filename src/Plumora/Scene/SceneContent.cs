@@ -79,6 +79,30 @@ public sealed class SceneContent
         }
     }
 
+    /// <summary>How far apart copies of one piece placed on one spot fan out: across, and a little down.</summary>
+    public static readonly Vector2 FanStep = new(40, -14);
+
+    /// <summary>
+    /// Where a new piece goes: <paramref name="place"/>, or, while an identical piece of its kind
+    /// already sits exactly there, the next step of a fan spreading to either side and a little
+    /// down, each spot kept inside <paramref name="area"/>. Only the first position changes; the
+    /// piece is stored wherever it is, as any other.
+    /// </summary>
+    public Vector2 FreeSpot(PieceKind kind, Node newPiece, Vector2 place, Func<Node, bool> identical, Rect area)
+    {
+        var pieces = KindLists((int)kind)!.Value.Pieces;
+        bool Taken(Vector2 spot) => pieces.Any(p => p != newPiece && Vector2.Distance(new Vector2(p.LocalPosition.X, p.LocalPosition.Y), spot) < 0.5f && identical(p));
+        var spot = place;
+        // Right, left, further right, further left … one more step than there can be pieces.
+        for (int k = 0; k <= 2 * iMaxItemCount && Taken(spot); k++)
+        {
+            int n = k / 2 + 1, side = k % 2 == 0 ? 1 : -1;
+            var s = place + new Vector2(side * n * FanStep.X, n * FanStep.Y);
+            spot = new Vector2(Math.Clamp(s.X, area.X, area.XMax), Math.Clamp(s.Y, area.Y, area.YMax));
+        }
+        return spot;
+    }
+
     /// <summary>Takes a piece out of its kind's lists by the kind and index it carries; false when it is not listed.</summary>
     public bool Remove(Node piece)
     {

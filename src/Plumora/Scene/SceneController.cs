@@ -34,6 +34,8 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     public ListBrowser? Browser;
 
     public Node? GO_Background, GO_Avatar, GO_Etc, GO_Pet, GO_Cartoon, GO_SpeechBubble, GO_Font;
+    /// <summary>The title on the screen's own look, which a background replaces.</summary>
+    public Node? DefaultTitle;
     public Node? GO_TrashArea, GO_MenuCategory, GO_Category_Avatar, GO_Category_Items, GO_BannerAds, GO_Flash;
     public Node? GO_ButtonFullScreen, GO_ButtonDelete, GO_ButtonAvatar, GO_ButtonMirror;
     public Node? GO_ButtonLeft, GO_ButtonRight, GO_TxtPage;
@@ -588,6 +590,7 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     public void ApplyBackground(int iClickedIndex)
     {
         if (BD_Data is null || iClickedIndex < 0 || iClickedIndex >= BD_Data.Llist.Count) return;
+        DefaultTitle?.SetActive(false);
         Backdrop.Apply(BD_Data.Llist[iClickedIndex].sCode);
         iBackgroundIndex = iClickedIndex;
     }

@@ -31,6 +31,14 @@ public sealed class SceneScreen : ScreenDefinition
     public const float TabBarY = ListY + 150 + 60;
     public const float ToggleY = TabBarY + 48 + 18;
     public const float ButtonRowY = TabBarY + 48 + 62;
+    /// <summary>The trash's pad: small enough to leave the scene in sight over a closed menu.</summary>
+    public static readonly Vector2 TrashSize = new(220, 100);
+    /// <summary>
+    /// Where a new piece's centre may be put, in the scene's own units: above the editor's buttons
+    /// over an open menu and below the banner's strip, a little inside the edges.
+    /// </summary>
+    public static readonly Rect PlacingArea = Rect.FromCorners(-CarrierSize.X / 2 + 40, ButtonRowY + 48 - SceneOrigin.Y,
+        CarrierSize.X / 2 - 40, Engine.ReferenceCanvas.Y - BannerStrip.Height - SceneOrigin.Y);
     /// <summary>The carriers' parent, so that an open menu's height of the carriers puts the scene's origin at <see cref="SceneOrigin"/>.</summary>
     public static readonly float StageY = SceneOrigin.Y - SceneLowerMenu.CarrierOpen;
 
@@ -194,7 +202,9 @@ public sealed class SceneScreen : ScreenDefinition
         c.LowerMenu.GO_CarrierItems = items;
         c.LowerMenu.GO_CarrierAvatar = avatars;
         var bg = items.Fill(nameof(c.GO_Background));
-        bg.AddImage(engine.Resources.LoadAtlas(ContentPaths.BackgroundAtlas)?.GetSprite(ContentPaths.ColourBackground), UiBuilder.Hex("#F3FBF7"), raycast: false);
+        // The screen's own look until a background is applied: a soft room with the title on its wall.
+        bg.AddImage(engine.Resources.LoadSprite(ContentPaths.SceneRoom), Color4.White, raycast: false);
+        c.DefaultTitle = RoomTitle(engine, bg);
         bg.AddComponent<SpriteAnimator>();
         c.Backdrop = bg.AddComponent<Backdrop>();
         bg.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = SceneController.SceneSortingLayer, SortOrder = -1 });
@@ -213,17 +223,35 @@ public sealed class SceneScreen : ScreenDefinition
         c.DD = dd;
     }
 
+    /// <summary>The title on the room's wall, where the avatar editor has its own; pieces are drawn over it.</summary>
+    static Node RoomTitle(Engine engine, Node background)
+    {
+        var lang = Singleton.instance?.iLanguage ?? 0;
+        var top = BannerStrip.Height + EditorFrame.TitleGap;
+        var plate = background.Place("DefaultTitle", UiBuilder.Center,
+            new Vector2(0, Engine.ReferenceCanvas.Y - top - SceneOrigin.Y), EditorFrame.TitleSize);
+        plate.AddImage(Look.Shell(engine, "button"), Look.Paper.WithAlpha(0.9f), raycast: false);
+        plate.Label("Title", TextTable.Get(TextIds.EditorDecorateFriends, lang), 30, Look.Ink, margin: 8, bold: true);
+        return plate;
+    }
+
+    /// <summary>The trash: a small light pad where the tab bar was, shown only while a piece is held.</summary>
     static void BuildTrash(Engine engine, Node canvas, SceneController c)
     {
-        var area = canvas.Place(nameof(c.GO_TrashArea), UiBuilder.Bottom, new Vector2(0, TabBarY), new Vector2(ListSize.X, 110));
-        area.AddImage(Look.Shell(engine, "panel"), Trash.IdleColor, raycast: false);
+        Platform.Resources.Sprite? Editor(string name) => engine.Resources.LoadSprite(EditorPictures.Atlas, name);
+        var reach = canvas.Place("GO_TrashReach", UiBuilder.Center, Vector2.Zero, Vector2.One);
+        reach.AddImage(Editor(EditorPictures.TrashReach), Trash.ArmedColor, raycast: false);
+        reach.SetActive(false);
+        var area = canvas.Place(nameof(c.GO_TrashArea), UiBuilder.Bottom, new Vector2(0, TabBarY), TrashSize);
+        area.AddImage(Editor(EditorPictures.TrashPad), Look.Paper, raycast: false);
         var box = area.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(ListSize.X, 110);
-        var icon = area.Place("Icon", UiBuilder.Center, Vector2.Zero, new Vector2(96, 96));
-        icon.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "trash"), UiBuilder.Hex("#FFE0E0"), raycast: false).PreserveAspect = true;
+        box.Size = TrashSize;
+        var ring = area.Fill("Ring").AddImage(Editor(EditorPictures.TrashRing), Trash.IdleColor, raycast: false);
+        var icon = area.Place("Icon", UiBuilder.Center, Vector2.Zero, new Vector2(84, 84));
+        icon.AddImage(Editor(EditorPictures.Trash), Color4.White, raycast: false).PreserveAspect = true;
         var trash = area.AddComponent<Trash>();
-        trash.SC_Controller = c;
-        trash.GO_Icon = icon;
+        (trash.SC_Controller, trash.GO_Icon, trash.Img_Ring, trash.GO_Reach) = (c, icon, ring, reach);
+        (trash.BinShut, trash.BinOpen) = (Editor(EditorPictures.Trash), Editor(EditorPictures.TrashOpen));
         c.GO_TrashArea = area;
         c.DD!.T_Trash = trash;
     }

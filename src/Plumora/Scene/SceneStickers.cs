@@ -58,10 +58,14 @@ public sealed class SceneStickers : Component
         var e = c == 4 ? 2 * iClickedIndex : iClickedIndex;
         if (Entry(c, e) is not { } entry) return;
         Dress(sticker, entry);
-        sticker.LocalPosition = new Vector3(entry.iXPosition, entry.iYPosition, sticker.LocalPosition.Z);
         if (c == 4 && Entry(c, e + 1) is { } box) DressTextBox(sticker, box, null);
         SC_Controller.AttachHooks(sticker);
         ShowPicture(sticker, c, iClickedIndex, entry.sCode);
+        // At its catalogue place, or a step aside from the same sticker already there.
+        var code = entry.sCode;
+        var spot = Content.FreeSpot((PieceKind)c, sticker, new Vector2(entry.iXPosition, entry.iYPosition),
+            p => p.GetComponent<ScenePiece>()?.Code == code, SceneScreen.PlacingArea);
+        sticker.LocalPosition = new Vector3(spot, sticker.LocalPosition.Z);
         sticker.SetActive(true);
     }
 

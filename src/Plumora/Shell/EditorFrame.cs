@@ -10,6 +10,10 @@ namespace Plumora.Shell;
 /// <summary>An editor screen's frame: backdrop, title and the buttons that lead elsewhere.</summary>
 public static class EditorFrame
 {
+    /// <summary>An editor's title on its plate: this far under the banner's strip, this big.</summary>
+    public const float TitleGap = 34;
+    public static readonly Vector2 TitleSize = new(380, 56);
+
     public static Node Build(Engine engine, Node root, string titleId, Color4 tint, out SoundsController sounds)
     {
         sounds = SoundsController.AddTo(root.CreateChild("Sounds"));

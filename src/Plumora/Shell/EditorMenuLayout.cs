@@ -24,20 +24,20 @@ public static class EditorMenuLayout
         panel.AddButton(menu.OnClickMenu);
         var sub = canvas.Place(nameof(menu.GO_SubMenu), anchor, position, SubMenuSize);
         sub.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "panel_menu"), Color4.White);
-        (string name, string label, string id, Color4 colour, Action click)[] rows =
+        (string name, string label, string id, Color4 colour, string icon, Action click)[] rows =
         [
-            ("GO_MenuInit", nameof(menu.Txt_Init), TextIds.EditorMenuReset, Look.Pink, entries.OnClickInit),
-            ("GO_MenuSaveLoad", nameof(menu.Txt_SaveLoad), TextIds.EditorMenuSaveLoad, Look.Mint, entries.OnClickSaveLoad),
-            ("GO_MenuSetting", nameof(menu.Txt_Settings), TextIds.EditorMenuSetting, Look.Lilac, entries.OnClickSetting),
-            ("GO_MenuTutorial", nameof(menu.Txt_Tutorial), TextIds.EditorMenuTutorial, Look.Sky, entries.OnClickTutorial),
-            ("GO_MenuMoreApps", nameof(menu.Txt_MoreApps), TextIds.EditorMenuMoreGames, Look.Butter, entries.OnClickMoreApps),
-            ("GO_MenuExit", nameof(menu.Txt_Exit), TextIds.EditorMenuLeave, Look.SoftInk, entries.OnClickExit),
+            ("GO_MenuInit", nameof(menu.Txt_Init), TextIds.EditorMenuReset, Look.Pink, "icon_reset", entries.OnClickInit),
+            ("GO_MenuSaveLoad", nameof(menu.Txt_SaveLoad), TextIds.EditorMenuSaveLoad, Look.Mint, "icon_save", entries.OnClickSaveLoad),
+            ("GO_MenuSetting", nameof(menu.Txt_Settings), TextIds.EditorMenuSetting, Look.Lilac, "icon_settings", entries.OnClickSetting),
+            ("GO_MenuTutorial", nameof(menu.Txt_Tutorial), TextIds.EditorMenuTutorial, Look.Sky, "icon_tutorial", entries.OnClickTutorial),
+            ("GO_MenuMoreApps", nameof(menu.Txt_MoreApps), TextIds.EditorMenuMoreGames, Look.Butter, "icon_games", entries.OnClickMoreApps),
+            ("GO_MenuExit", nameof(menu.Txt_Exit), TextIds.EditorMenuLeave, Look.SoftInk, "icon_exit", entries.OnClickExit),
         ];
         var labels = new Text[rows.Length];
         for (int i = 0; i < rows.Length; i++)
         {
-            var (name, label, id, colour, click) = rows[i];
-            var b = ShellLayout.PillButton(engine, sub, name, UiBuilder.Top, new Vector2(0, -50 - EntryPitch * i), new Vector2(300, 72), colour, null, TextTable.Get(id, lang), click, 30);
+            var (name, label, id, colour, icon, click) = rows[i];
+            var b = ShellLayout.PillButton(engine, sub, name, UiBuilder.Top, new Vector2(0, -50 - EntryPitch * i), new Vector2(300, 72), colour, icon, TextTable.Get(id, lang), click, 30, inset: 16);
             var text = b.Find("Label")!;
             text.Name = label;
             labels[i] = text.GetComponent<Text>()!;

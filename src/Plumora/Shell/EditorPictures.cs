@@ -23,6 +23,15 @@ public static class EditorPictures
     /// <summary>The scene editor's tab of category c (1 to 6), after the avatar tab's pair.</summary>
     public static string SceneCategoryTab(int c, bool open) => Number(2 * c + 38 + (open ? 1 : 0));
 
+    /// <summary>The lock of hair under and over a highlight swatch, in white for the avatar's hair colour.</summary>
+    public const string SwatchLock = "swatch_lock", SwatchLockLine = "swatch_lock_line";
+    /// <summary>The bin of the scene's trash: shut while a piece is held, open while it lies over it.</summary>
+    public const string Trash = "trash", TrashOpen = "trash_open";
+    /// <summary>The trash's light pad and the ring round it that shows its signal colour.</summary>
+    public const string TrashPad = "trash_pad", TrashRing = "trash_ring";
+    /// <summary>The outline over a held piece's box while it arms the trash.</summary>
+    public const string TrashReach = "trash_reach";
+
     public static string Mirror(bool on) => on ? MirrorOn : MirrorOff;
 
     static string Number(int n) => n.ToString("000", System.Globalization.CultureInfo.InvariantCulture);

@@ -46,6 +46,35 @@ public sealed class ColourAndScreenTests
     }
 
     [Fact]
+    public void Highlight_swatches_lie_on_a_lock_of_the_avatars_hair_as_it_is_now()
+    {
+        var e = new AvatarEditor();
+        var a = e.A;
+        // Every shown highlight swatch's lock, under its shine and over it.
+        List<(Color4 Under, Color4 Over)> Locks()
+        {
+            e.G.Host.Step(2);
+            var nodes = a.GO_CategoryColorHairT!.Node.Descendants().Where(n => n.ActiveInHierarchy).ToList();
+            var under = nodes.Where(n => n.Name == "SampleUnder").Select(n => n.GetComponent<Image>()!.Color).ToList();
+            var over = nodes.Where(n => n.Name == "SampleOver").Select(n => n.GetComponent<Image>()!.Color).ToList();
+            Assert.NotEmpty(under);
+            Assert.Equal(under.Count, over.Count);
+            return under.Zip(over).ToList();
+        }
+        e.Tap("GO_ButtonColor");
+        e.Tap("Img_ColorHairTTab");
+        Assert.All(Locks(), l => Assert.Equal((AvatarEditor.R(a.GO_HairFrontBase).Color, AvatarEditor.R(a.GO_HairFrontLine).Color), l));
+
+        // A new hair colour dyes the locks at once, before the highlight tab is opened again.
+        e.Tap("Img_ColorHairTab");
+        e.TapEntry(a.GO_CategoryColorHair!, 6);
+        e.Tap("Img_ColorHairTTab");
+        var dyed = (AvatarEditor.R(a.GO_HairFrontBase).Color, AvatarEditor.R(a.GO_HairFrontLine).Color);
+        Assert.Equal((e.Palette('U', 12), e.Palette('U', 13)), dyed);
+        Assert.All(Locks(), l => Assert.Equal(dyed, l));
+    }
+
+    [Fact]
     public void Colour_tabs_scroll_back_only_when_tapped_again_and_the_window_keeps_its_tab_and_highlight()
     {
         var e = new AvatarEditor();

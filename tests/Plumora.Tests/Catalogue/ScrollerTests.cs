@@ -79,13 +79,18 @@ public sealed class ScrollerTests
     }
 
     [Fact]
-    public void Palettes_have_two_buttons_a_row_and_rows_of_seventy()
+    public void Palettes_have_two_wide_swatches_a_row_that_share_the_list_s_width()
     {
         var (list, taps) = Make(0, "S");
         host.Step(2);
         Assert.Equal(2, list.iColNumber);
         Assert.Equal(3, list.GetNumberOfCells(list.ES_Controller!));
-        Assert.Equal(70, list.GetCellViewSize(list.ES_Controller!, 0));
+        Assert.Equal(ScrollerController.PaletteRowSize, list.GetCellViewSize(list.ES_Controller!, 0));
+        // Side by side, each about half the list: a swatch is a wide button, not a small square.
+        var viewport = list.ES_Controller!.Node.WorldRect;
+        var pair = Visible(list).Take(2).Select(b => b.GO_Container!.WorldRect).ToList();
+        Assert.True(pair[1].X >= pair[0].XMax, "the two swatches of a row overlap");
+        Assert.All(pair, r => Assert.InRange(r.Width, viewport.Width / 2 - 12, viewport.Width / 2));
         host.Tap(Visible(list)[3].GO_Container!);
         Assert.Equal([(ScrollerController.Receiver.AvatarColor, 3)], taps);
     }

@@ -78,16 +78,35 @@ public sealed class DragDropTests
         Assert.Equal(2, pieces[0].SiblingIndex);
         Assert.Equal(0, c.GetItemLayout());
         g.Host.Step(3);
+        var t = trash.GetComponent<Trash>()!;
+        var bin = t.GO_Icon!.GetComponent<Image>()!;
+        var reach = t.GO_Reach!;
         Assert.False(c.bDelete);
-        Assert.Equal(Trash.IdleColor, trash.GetComponent<Image>()!.Color);
+        Assert.Equal(Trash.IdleColor, t.C_Area);
+        Assert.Equal(Trash.IdleColor, t.Img_Ring!.Color);
+        Assert.Same(t.BinShut, bin.Sprite);
+        Assert.False(reach.ActiveSelf);
 
-        // Over the trash and out again: red, then dark red, and the sticker stays.
+        // Over the trash and out again: red with the bin open and the held box outlined, then dark red, and the sticker stays.
         foreach (var p in new[] { from + new Vector2(0, -30), TrashPoint(g) }) { g.Host.MovePointer(p); g.Host.Step(); }
         Assert.True(c.bDelete);
-        Assert.Equal(UiBuilder.Hex("#DC3232C8"), trash.GetComponent<Image>()!.Color);
+        Assert.Equal(UiBuilder.Hex("#DC3232C8"), t.C_Area);
+        Assert.Equal(UiBuilder.Hex("#DC3232C8"), t.Img_Ring!.Color);
+        Assert.Same(t.BinOpen, bin.Sprite);
+        Assert.True(reach.ActiveInHierarchy);
+        // The outline keeps to the held box as the drag goes on inside the trash.
+        g.Host.MovePointer(TrashPoint(g) + new Vector2(12, 6));
+        g.Host.Step();
+        var box = pieces[0].GetComponent<BoxCollider2D>()!.WorldBounds;
+        Assert.Equal(box.Center.X, reach.WorldRect.Center.X, 1);
+        Assert.Equal(box.Center.Y, reach.WorldRect.Center.Y, 1);
+        Assert.Equal(box.Width, reach.WorldRect.Width, 1);
+        Assert.Equal(box.Height, reach.WorldRect.Height, 1);
         foreach (var p in new[] { TrashPoint(g) + new Vector2(0, 200), from }) { g.Host.MovePointer(p); g.Host.Step(); }
         Assert.False(c.bDelete);
-        Assert.Equal(UiBuilder.Hex("#781919C8"), trash.GetComponent<Image>()!.Color);
+        Assert.Equal(UiBuilder.Hex("#781919C8"), t.C_Area);
+        Assert.Same(t.BinShut, bin.Sprite);
+        Assert.False(reach.ActiveSelf);
         g.Host.Release();
 
         Assert.Equal(3, c.GetListEtc().Count);

@@ -69,6 +69,36 @@ public sealed class SceneAvatarTests
     static string HairOf(Node avatar) =>
         AvatarController.SpriteName(avatar.Descendants().First(n => n.Name == "GO_DataHairFrontBase"));
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Six_copies_placed_on_one_spot_fan_out_to_distinct_places_inside_the_scene(int category)
+    {
+        var (g, c) = InScene(g => g.Prefs.SetString("AvatarData0", SlotText.FromAvatar(Record(g, 3))));
+        if (category > 0) SceneEditorTests.OpenTab(g, category);
+        for (int i = 0; i < 6; i++)
+        {
+            if (category == 0) TapSlot(g, c, 0);
+            else SceneEditorTests.TapItem(g, c, 1);
+            g.Host.Step();
+        }
+        var pieces = c.KindLists(category)!.Value.Pieces;
+        Assert.Equal(6, pieces.Count);
+        var spots = pieces.Select(p => new Vector2(p.LocalPosition.X, p.LocalPosition.Y)).ToList();
+        // The first where any single one goes; each other where none was.
+        var place = Vector2.Zero;
+        if (category > 0 && SceneEditorTests.Entry(c, category, category == 4 ? 2 : 1) is { } e) place = new Vector2(e.iXPosition, e.iYPosition);
+        Assert.Equal(place, spots[0]);
+        Assert.Equal(6, spots.Distinct().Count());
+        // Close enough to read as copies, far enough to show each one.
+        Assert.All(spots.Skip(1), s => Assert.InRange(Vector2.Distance(s, place), 20, 200));
+        // Within the scene the player sees: above the editor's buttons, below the banner's strip.
+        var shown = Rect.FromCorners(0, g.Find("GO_ButtonMenu").WorldRect.YMax, 720, g.Find("GO_BannerAds").WorldRect.Y);
+        foreach (var p in pieces)
+            Assert.True(shown.Contains(new Vector2(p.WorldPosition.X, p.WorldPosition.Y)), $"{p.Name} at {p.WorldPosition} is outside the scene {shown}");
+    }
+
     [Fact]
     public void Filled_slots_place_copies_up_to_six_and_empty_or_damaged_slots_only_select()
     {

@@ -178,18 +178,22 @@ public sealed class SceneEditorTests
     }
 
     [Fact]
-    public void Backgrounds_apply_by_code_and_delete_on_their_tab_refuses()
+    public void Until_a_background_is_applied_the_scene_shows_its_own_room_and_title_then_backgrounds_apply_by_code()
     {
         var (g, c) = InScene();
+        var bg = c.GO_Background!.GetComponent<Image>()!;
+        Assert.Equal(g.Engine.Resources.LoadSprite(ContentPaths.SceneRoom), bg.Sprite);
+        Assert.True(g.Visible("DefaultTitle"));
+        Assert.Equal(TextTable.Get(TextIds.EditorDecorateFriends, 0), g.Find("DefaultTitle").GetComponentsInChildren<Text>().Single().Value);
         OpenTab(g, 6);
         var codes = g.Engine.Resources.LoadData<BackgroundData>("Data/Background")!.Llist.Select(e => e.sCode).ToList();
-        var bg = c.GO_Background!.GetComponent<Image>()!;
         var anim = c.GO_Background.GetComponent<SpriteAnimator>()!;
         var colour = codes.FindIndex(s => s.StartsWith('#'));
         var picture = codes.FindIndex(s => !s.StartsWith('#') && s[4] == '0');
         var moving = codes.FindIndex(s => !s.StartsWith('#') && s[4] != '0');
 
         TapItem(g, c, moving);
+        Assert.False(g.Visible("DefaultTitle"));
         Assert.Equal(codes[moving], anim.Animation!.Name);
         Assert.Equal(ImageType.Tiled, bg.Type);
         TapItem(g, c, colour);
