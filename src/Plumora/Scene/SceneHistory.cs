@@ -5,21 +5,25 @@ namespace Plumora.Scene;
 
 /// <summary>
 /// Undo and redo in the scene editor: every change to the pieces, the background or the mirror mode
-/// is one step, kept for as long as the screen lives. Going back touches only what differs, so a
-/// step in a full scene costs little: a moved piece is moved back, a deleted one made again.
+/// is one step. Going back touches only what differs, so a step in a full scene costs little: a
+/// moved piece is moved back, a deleted one made again.
 /// </summary>
-public sealed class SceneHistory : Component
+public sealed class SceneHistory : EditorHistory<SceneSnapshot>
 {
     public SceneController SC_Controller = null!;
-    public HistoryButtons Buttons = null!;
-    public EditHistory<SceneSnapshot> Steps { get; } = new((a, b) => a.Same(b));
 
     bool typing;
 
+    public SceneHistory() : base((a, b) => a.Same(b)) { }
+
     SceneContent Content => SC_Controller.Content;
 
+    protected override bool Editing => SC_Controller.Editing;
+
+    protected override void PlayClick() => SC_Controller.SC_Sounds?.PlayClick();
+
     /// <summary>The scene as it is now; kinds equal to the last step's share its arrays.</summary>
-    public SceneSnapshot Take()
+    protected override SceneSnapshot Take()
     {
         var before = Steps.Current;
         var kinds = new PieceState[6][];
@@ -42,39 +46,8 @@ public sealed class SceneHistory : Component
         return new PieceState(p?.Id ?? 0, p?.Code ?? "", mirrored, at.X, at.Y, text, avatar);
     }
 
-    /// <summary>The scene as it is now is where the history starts.</summary>
-    public void Begin()
-    {
-        Steps.Reset(Take());
-        Refresh();
-    }
-
-    /// <summary>A gesture has ended; it becomes a step unless it changed nothing.</summary>
-    public void Commit()
-    {
-        Steps.Commit(Take());
-        Refresh();
-    }
-
-    public void OnClickUndo() => Go(Steps.Undo);
-
-    public void OnClickRedo() => Go(Steps.Redo);
-
-    void Go(Func<SceneSnapshot?> step)
-    {
-        if (!SC_Controller.Editing) return;
-        // A change not yet taken as a step (typing ended by this very tap) becomes one first.
-        Steps.Commit(Take());
-        if (step() is not { } state) return;
-        SC_Controller.SC_Sounds?.PlayClick();
-        Restore(state);
-        Refresh();
-    }
-
-    void Refresh() => Buttons.Refresh(Steps.CanUndo, Steps.CanRedo);
-
     /// <summary>Puts a step back, kind by kind; a kind whose pieces are the same ones only has them moved and retexted.</summary>
-    public void Restore(SceneSnapshot s)
+    protected override void Restore(SceneSnapshot s)
     {
         for (int k = 0; k <= 5; k++) RestoreKind((PieceKind)k, s.Kinds[k]);
         if (s.Background != SC_Controller.GetBackgroundIndex()) SC_Controller.ApplyBackground(s.Background);
