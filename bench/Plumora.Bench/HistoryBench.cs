@@ -43,7 +43,7 @@ public class HistoryBench
                 break;
             case "trashed piece":
                 scene.Content.Remove(piece);
-                SceneController.Remove(piece);
+                scene.Remove(piece);
                 scene.Content.Renumber(PieceKind.Pet);
                 break;
             case "delete-all of 150 stickers":

@@ -555,12 +555,8 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         foreach (var p in tagged) Remove(p);
     }
 
-    /// <summary>Gone at once: hidden now (its box leaves the physics), destroyed at the end of the frame.</summary>
-    public static void Remove(Node piece)
-    {
-        piece.SetActive(false);
-        piece.Destroy();
-    }
+    /// <summary>Gone from the scene at once (its box leaves the physics); the history keeps it hidden for an undo.</summary>
+    public void Remove(Node piece) => History.Keep(piece);
 
     // ---- the avatar tab ----------------------------------------------------------------------
 

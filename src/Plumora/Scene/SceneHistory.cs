@@ -12,7 +12,13 @@ public sealed class SceneHistory : EditorHistory<SceneSnapshot>
 {
     public SceneController SC_Controller = null!;
 
+    /// <summary>How many pieces taken out of the scene are kept for an undo; beyond it the oldest go for good.</summary>
+    public const int MostKept = 2000;
+
     bool typing;
+    readonly Dictionary<int, Node> kept = new();
+    readonly Queue<Node> keptOrder = new();
+    Node? keptHolder;
 
     public SceneHistory() : base((a, b) => a.Same(b)) { }
 
@@ -72,25 +78,71 @@ public sealed class SceneHistory : EditorHistory<SceneSnapshot>
         foreach (var p in Content.Clear(kind))
         {
             if (wanted.Contains(IdOf(p)) && alive.TryAdd(IdOf(p), p)) continue;
-            SceneController.Remove(p);
+            Keep(p);
         }
         foreach (var t in target)
         {
-            if (alive.TryGetValue(t.Id, out var kept))
+            if ((alive.GetValueOrDefault(t.Id) ?? TakeBack(t.Id, kind)) is { } piece)
             {
                 mirrors.Add(t.Mirrored);
-                Content.Add(kind, kept, t.Avatar);
-                Place(kind, kept, t);
+                Content.Add(kind, piece, t.Avatar);
+                Place(kind, piece, t);
                 continue;
             }
             var made = kind == PieceKind.Avatar
                 ? t.Avatar is null ? null : SC_Controller.AvatarTab.PutBack(t.Avatar, t.Mirrored, t.X, t.Y)
                 : SC_Controller.Stickers.LoadByCode((int)kind, t.Code, t.Mirrored, t.X, t.Y, t.Text);
-            if (made?.GetComponent<ScenePiece>() is { } piece) piece.Id = t.Id;
+            if (made?.GetComponent<ScenePiece>() is { } madePiece) madePiece.Id = t.Id;
         }
         Content.Renumber(kind);
         // Pieces made again joined their layer last; list order is drawing order, as after a load.
         foreach (var p in pieces) p.SetAsLastSibling();
+    }
+
+    /// <summary>
+    /// A piece leaves the scene: hidden, out of its layer, and kept, so an undo brings it back as it
+    /// was instead of making it again. Past <see cref="MostKept"/> the oldest kept ones are destroyed.
+    /// </summary>
+    public void Keep(Node piece)
+    {
+        int id = IdOf(piece);
+        if (kept.TryGetValue(id, out var known) && known == piece) return;
+        piece.SetActive(false);
+        if (id == 0 || known is not null)
+        {
+            piece.Destroy();
+            return;
+        }
+        if (keptHolder is null)
+        {
+            keptHolder = SC_Controller.Node.CreateChild("KeptPieces");
+            keptHolder.SetActive(false);
+        }
+        // Active again under the hidden holder, so it wakes as soon as it is put back in its layer.
+        piece.SetParent(keptHolder);
+        piece.SetActive(true);
+        kept[id] = piece;
+        keptOrder.Enqueue(piece);
+        while (kept.Count > MostKept && keptOrder.TryDequeue(out var old))
+        {
+            if (!kept.TryGetValue(IdOf(old), out var k) || k != old) continue;
+            kept.Remove(IdOf(old));
+            old.Destroy();
+        }
+        // Pieces brought back leave stale places in the queue; it is rebuilt before they pile up.
+        if (keptOrder.Count > 2 * MostKept)
+        {
+            var still = keptOrder.Where(n => kept.TryGetValue(IdOf(n), out var k) && k == n).Distinct().ToList();
+            keptOrder.Clear();
+            foreach (var n in still) keptOrder.Enqueue(n);
+        }
+    }
+
+    Node? TakeBack(int id, PieceKind kind)
+    {
+        if (!kept.Remove(id, out var piece) || piece.IsDestroyed) return null;
+        piece.SetParent(SC_Controller.LayerOf((int)kind));
+        return piece;
     }
 
     static void Place(PieceKind kind, Node piece, PieceState t)

@@ -153,6 +153,27 @@ public sealed class SceneHistoryTests
     }
 
     [Fact]
+    public void Undoing_a_reset_brings_back_the_very_pieces_it_took_away()
+    {
+        var w = Decorated();
+        var pieces = Enumerable.Range(0, 6).SelectMany(k => w.C.KindLists(k)!.Value.Pieces).ToList();
+        w.G.TapMenuEntry("Txt_Init");
+        w.G.Host.Advance(0.5);
+        w.Answer("GO_ButtonAccept");
+        w.G.Host.Advance(0.6);
+        Assert.All(pieces, p => Assert.False(p.ActiveInHierarchy));
+        w.Tap("GO_ButtonUndo");
+        Assert.Equal(pieces, Enumerable.Range(0, 6).SelectMany(k => w.C.KindLists(k)!.Value.Pieces));
+        Assert.All(pieces, p => Assert.True(p.ActiveInHierarchy && !p.IsDestroyed));
+        // They take touches again: a drag moves the pet.
+        var pet = w.C.GetListPet()[0];
+        var grip = Grip(pet);
+        var at = pet.WorldPosition;
+        w.G.Host.Drag(grip, grip + new Vector2(0, -100), 12);
+        Assert.True(pet.WorldPosition.Y < at.Y - 50);
+    }
+
+    [Fact]
     public void Undo_tapped_while_typing_in_a_bubble_takes_the_typing_back()
     {
         var w = Decorated();
