@@ -15,6 +15,8 @@ public static class Program
         var root = new RootCommand("Plumora: dress up avatars and decorate scenes.");
         GameCommand.Configure(root);
         root.Subcommands.Add(RecordsCommand.Create());
+        root.Subcommands.Add(SlotsCommand.Create());
+        foreach (var command in BackupCommand.Create()) root.Subcommands.Add(command);
         root.Subcommands.Add(CatalogueCommand.Create());
         root.Subcommands.Add(TextsCommand.Create());
         root.Subcommands.Add(TutorialCommand.Create());

@@ -380,6 +380,22 @@ internal static class Icons
         Dot(cv, 78, 40, 4, k);
     }
 
+    /// <summary>The avatar alone: a figure over the checks that mean see-through.</summary>
+    public static void Cutout(SKCanvas cv, SKColor f, SKColor k)
+    {
+        using var frame = RRect(10, 10, 80, 80, 14);
+        cv.Save();
+        cv.ClipPath(frame, antialias: true);
+        using (var check = Fill(Light(f, 0.55f)))
+            for (int y = 0; y < 4; y++)
+                for (int x = 0; x < 4; x++)
+                    if ((x + y) % 2 == 0) cv.DrawRect(10 + x * 20, 10 + y * 20, 20, 20, check);
+        cv.Restore();
+        Line(cv, frame, k, 4);
+        using var body = RRect(30, 56, 40, 34, 16); S(cv, body, f, k, 5);
+        using var head = Circle(50, 38, 14); S(cv, head, f, k, 5);
+    }
+
     public static void Share(SKCanvas cv, SKColor f, SKColor k)
     {
         Line(cv, 28, 50, 72, 24, k, 6); Line(cv, 28, 50, 72, 76, k, 6);

@@ -39,6 +39,25 @@ public static class InterfaceArt
         writer.WriteAtlas(ShellAtlas, doneShell);
         foreach (var s in done.Concat(doneShell)) s.Bitmap.Dispose();
         WritePlainBackground(writer);
+        WriteBackdrop(writer);
+    }
+
+    public const string Backdrop = "UI/Backdrop";
+
+    /// <summary>
+    /// "UI/Backdrop": a tile the window repeats around the canvas when its shape is not the
+    /// canvas's, dim plum with the editors' staggered dots, so wide bars look part of the game.
+    /// </summary>
+    static void WriteBackdrop(ContentWriter writer)
+    {
+        const int size = 256;
+        using var tile = Render(size, size, cv =>
+        {
+            cv.Clear(Hex("#46334F"));
+            foreach (var (x, y) in new[] { (64, 64), (192, 192) }) Dot(cv, x, y, 22, Hex("#584266"));
+            foreach (var (x, y) in new[] { (192, 64), (64, 192) }) Dot(cv, x, y, 13, Hex("#513C5D"));
+        });
+        writer.WritePicture(Backdrop, tile);
     }
 
     internal sealed record SpriteDraft(string Name, int W, int H, Action<SKCanvas> Draw, (int L, int B, int R, int T) Border = default)
@@ -176,6 +195,7 @@ public static class InterfaceArt
         list.Add(Round("button_color", Icons.Palette, White));
         list.Add(Round("button_picture", Icons.Camera, Sky));
         list.Add(Round("button_share", Icons.Share, Mint));
+        list.Add(Round("button_cutout", Icons.Cutout, Lavender));
         list.Add(Round("button_movie", Icons.Movie, Peach));
         list.Add(Round("button_debug", Icons.Bug, Mint, 72));
         list.Add(Round("button_undo", Icons.Undo, Sky, 72));

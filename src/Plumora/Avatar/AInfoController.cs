@@ -20,6 +20,7 @@ public sealed class AInfoController : InfoPopup
     public Action? DeleteData, SaveData;
 
     bool stoppedTime;
+    Action? overwriteThen;
 
     protected override IBanner? Editor => AC_Controller;
 
@@ -44,7 +45,18 @@ public sealed class AInfoController : InfoPopup
     }
 
     public void DeleteSave() => Show(TextIds.MsgDeleteSave, Sound.None, GO_ButtonDeleteSave, GO_ButtonCancel);
-    public void SaveOverwrite() => Show(TextIds.MsgSaveOverwrite, Sound.None, GO_ButtonOverwrite, GO_ButtonCancel);
+    public void SaveOverwrite()
+    {
+        overwriteThen = null;
+        Show(TextIds.MsgSaveOverwrite, Sound.None, GO_ButtonOverwrite, GO_ButtonCancel);
+    }
+
+    /// <summary>The overwrite question for something other than saving (a file imported into a used slot).</summary>
+    public void AskOverwrite(Action confirmed)
+    {
+        SaveOverwrite();
+        overwriteThen = confirmed;
+    }
     public void GoScene() => Show(TextIds.AvatarMsgGoScene, Sound.None, GO_ButtonGoScene, GO_ButtonCancel);
     public void LoadEmpty() => Show(TextIds.MsgLoadEmpty, Sound.None, GO_ButtonOkay);
     public void FailedPermission() => Show(TextIds.MsgFailedPermission, Sound.Warning, GO_ButtonOkay);
@@ -97,8 +109,10 @@ public sealed class AInfoController : InfoPopup
         else if (warning == 0) AC_Controller?.Init();
         var (delete, overwrite, goScene) = (bDeleteSave, bOverWrite, bGoScene);
         bDeleteSave = bOverWrite = bGoScene = false;
+        var then = overwriteThen;
+        overwriteThen = null;
         if (delete) DeleteData?.Invoke();
-        if (overwrite) SaveData?.Invoke();
+        if (overwrite) (then ?? SaveData)?.Invoke();
         if (goScene) AC_Controller?.GoScene();
     }
 

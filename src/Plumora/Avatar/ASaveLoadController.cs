@@ -10,10 +10,10 @@ namespace Plumora.Avatar;
 /// The avatar save window: 999 pages of three numbered slots, each with a title and a small preview.
 /// The pager keeps the pages and the stored slot texts; this window saves, loads and frees them.
 /// </summary>
-public sealed class ASaveLoadController : Component, ISlotOwner
+public sealed class ASaveLoadController : Component, ISlotOwner, ISlotFileOwner
 {
     public const string Empty = SlotPager.Empty;
-    public const string DataKey = "AvatarData", TitleKey = "Title";
+    public const string DataKey = SlotStore.AvatarDataKey, TitleKey = SlotStore.AvatarTitleKey;
     public static readonly Color4 C_Selected = SlotPager.C_Selected, C_Deselected = SlotPager.C_Deselected;
 
     public Singleton? S_Singleton;
@@ -21,6 +21,8 @@ public sealed class ASaveLoadController : Component, ISlotOwner
     public AvatarController? AC_Controller;
     public AInfoController? AI_Controller;
     public SlotPager Pager = null!;
+    /// <summary>Export, Import and dropped files.</summary>
+    public SlotFileActions? Files;
     public ASaveData ASD_Data = new();
     public Node? GO_SaveLoad;
     public Node?[] GO_AvatarImg = new Node?[3], GO_EmptyImg = new Node?[3];
@@ -51,7 +53,7 @@ public sealed class ASaveLoadController : Component, ISlotOwner
         // Escape that ends typing in a title or the page box leaves the window open.
         bool typing = editingText || Engine.Input.Focused is not null;
         editingText = Engine.Input.Focused is not null;
-        if (!info && !typing && AC_Controller?.bSaveLoad == true && GO_SaveLoad?.ActiveSelf == true && Engine.Input.GetBackKeyDown())
+        if (!info && !typing && Files?.HoldsBackKey != true && AC_Controller?.bSaveLoad == true && GO_SaveLoad?.ActiveSelf == true && Engine.Input.GetBackKeyDown())
             OnClickSaveLoadExit();
     }
 
@@ -70,7 +72,20 @@ public sealed class ASaveLoadController : Component, ISlotOwner
     {
         S_Singleton ??= Singleton.instance;
         GO_SaveLoad?.SetActive(true);
+        Files?.ClosePanel();
         RefreshSlot(S_Singleton?.GetCurrentData() ?? 0);
+    }
+
+    public bool IsOpen => GO_SaveLoad?.ActiveSelf == true;
+
+    public int ChosenSlot() => IsOpen ? Pager.iCurrentData : (S_Singleton ?? Singleton.instance)?.GetCurrentData() ?? 0;
+
+    public void Notice(string text) => AI_Controller?.Notice(text);
+
+    public void AskOverwrite(Action confirmed)
+    {
+        if (AI_Controller is not null) AI_Controller.AskOverwrite(confirmed);
+        else confirmed();
     }
 
     public void AvatarEditInit()

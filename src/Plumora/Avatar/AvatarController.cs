@@ -16,7 +16,7 @@ namespace Plumora.Avatar;
 /// around them. The menu, the colour window, the full-screen view and the debug panel are components
 /// of their own; the design's names for what they and the rig keep are forwarded here.
 /// </summary>
-public sealed class AvatarController : Component, IItemListReceiver, IBanner, ICaptureEditor, ICaptureScreen
+public sealed class AvatarController : Component, IItemListReceiver, IBanner, ICaptureEditor, ICaptureScreen, ISaveWindowEditor
 {
     public const float AvatarHeightNormal = 155, AvatarHeightColor = 260;
 
@@ -432,6 +432,12 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         if (CaptureAllowed) Capture?.OnClickPicture();
     }
 
+    /// <summary>The avatar alone on a clear background.</summary>
+    public void OnClickCutout()
+    {
+        if (CaptureAllowed && Node.GetComponent<EditorCapture>() is { } capture) capture.OnClickCutout();
+    }
+
     public void OnClickShare()
     {
         if (CaptureAllowed) Capture?.OnClickShare();
@@ -483,6 +489,15 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         ShowEditing(false);
         if (bColorToggle) RaiseAvatar(false);
         SL_Controller?.InitSaveLoad();
+    }
+
+    /// <summary>The save window from a key or a dropped file: as its menu entry, unless a window, the full-screen view or a picture is in the way.</summary>
+    public bool TryOpenSaveLoad()
+    {
+        if (bSaveLoad) return SL_Controller?.GO_SaveLoad?.ActiveSelf == true;
+        if (PopupUp() || bFullScreen || bPicture) return false;
+        OnClickSaveLoad();
+        return true;
     }
 
     public void SaveLoadExit()

@@ -12,7 +12,7 @@ public sealed class AvatarFullScreen : Component
     public const float AvatarHeightFullScreen = 30, MoveSeconds = 0.3f;
 
     public AvatarController AC_Controller = null!;
-    public Node? GO_ButtonFullScreenCancel, GO_ButtonPicture, GO_ButtonShare;
+    public Node? GO_ButtonFullScreenCancel, GO_ButtonPicture, GO_ButtonCutout, GO_ButtonShare;
     public bool bFullScreen;
 
     public void OnClickFullScreen()
@@ -23,6 +23,7 @@ public sealed class AvatarFullScreen : Component
         bFullScreen = true;
         c.Menu.CloseMenu();
         GO_ButtonPicture?.SetActive(true);
+        GO_ButtonCutout?.SetActive(true);
         GO_ButtonShare?.SetActive(true);
         c.ShowEditing(false, fullScreen: true);
         c.HideBanner();
@@ -36,6 +37,7 @@ public sealed class AvatarFullScreen : Component
         if (!bFullScreen || c.bPicture) return;
         c.SC_Sounds?.PlayClick();
         GO_ButtonPicture?.SetActive(false);
+        GO_ButtonCutout?.SetActive(false);
         GO_ButtonShare?.SetActive(false);
         bFullScreen = false;
         c.ShowBanner();

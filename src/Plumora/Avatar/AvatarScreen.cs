@@ -114,6 +114,7 @@ public sealed class AvatarScreen : ScreenDefinition
         c.Menu.GO_ButtonMenu = menuButton;
         c.AI_Controller = AInfoController.Build(engine, canvas, sounds, lang, c);
         SaveLoadLayout.BuildWindow(engine, canvas, c, sounds, lang);
+        canvas.AddComponent(new SaveWindowKeys { Editor = c });
     });
 
     /// <summary>
@@ -164,11 +165,14 @@ public sealed class AvatarScreen : ScreenDefinition
         v.AC_Controller = c;
         c.FullScreen = v;
         v.GO_ButtonFullScreenCancel = IconButton(engine, canvas, nameof(v.GO_ButtonFullScreenCancel), new Vector2(0, 1), new Vector2(78, -84), "button_fullscreen_cancel", c.OnClickFullScreenCancel);
-        v.GO_ButtonPicture = IconButton(engine, canvas, nameof(v.GO_ButtonPicture), UiBuilder.Bottom, new Vector2(-80, 110), "button_picture", c.OnClickPicture);
-        v.GO_ButtonShare = IconButton(engine, canvas, nameof(v.GO_ButtonShare), UiBuilder.Bottom, new Vector2(80, 110), "button_share", c.OnClickShare);
-        foreach (var n in new[] { v.GO_ButtonFullScreenCancel, v.GO_ButtonPicture, v.GO_ButtonShare }) n.SetActive(false);
+        v.GO_ButtonPicture = IconButton(engine, canvas, nameof(v.GO_ButtonPicture), UiBuilder.Bottom, new Vector2(-150, 110), "button_picture", c.OnClickPicture);
+        v.GO_ButtonCutout = IconButton(engine, canvas, nameof(v.GO_ButtonCutout), UiBuilder.Bottom, new Vector2(0, 110), "button_cutout", c.OnClickCutout);
+        v.GO_ButtonShare = IconButton(engine, canvas, nameof(v.GO_ButtonShare), UiBuilder.Bottom, new Vector2(150, 110), "button_share", c.OnClickShare);
+        foreach (var n in new[] { v.GO_ButtonFullScreenCancel, v.GO_ButtonPicture, v.GO_ButtonCutout, v.GO_ButtonShare }) n.SetActive(false);
         c.GO_Flash = EditorFrame.Flash(engine, canvas);
         var capture = EditorCaptureLayout.Build(canvas, c, c, sounds, (v.GO_ButtonPicture, v.GO_ButtonShare, null), v.GO_ButtonFullScreenCancel, c.GO_Flash);
+        capture.GO_ButtonCutout = v.GO_ButtonCutout;
+        capture.Cutout = () => c.GO_Avatar is { } avatar ? AvatarCutout.Render(engine, avatar) : null;
         c.PC_Android = capture.PC_Android;
     }
 

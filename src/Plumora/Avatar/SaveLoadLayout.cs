@@ -46,6 +46,7 @@ public static class SaveLoadLayout
             sl.GO_AvatarImg[k] = sl.Previews[k]!.Node;
         });
         SlotPagerLayout.PageControls(engine, window, pager, Slots, lang, sl.OnClickBefore, sl.OnClickNext);
+        sl.Files = SlotFileLayout.Build(engine, canvas, window, SlotFileKind.Avatar, pager, sl, c, sounds, Slots.PageY, PreviewLayer + 2, lang);
         SlotPagerLayout.SaveButtons(engine, window, lang, 168, sl.OnClickSave, sl.OnClickLoad, sl.OnClickDeleteData, sl.OnClickSaveLoadExit);
         window.SetActive(false);
         c.SL_Controller = sl;

@@ -32,6 +32,9 @@ public sealed class EditorCapture : Component, IEditorCapture
     /// <summary>One frame of the movie at the given size: what the scene's camera sees, never the buttons or the panel.</summary>
     public Func<int, int, PixelImage>? MovieFrames;
     public Node? GO_ButtonPicture, GO_ButtonShare, GO_ButtonMovie, GO_ButtonFullScreenCancel, GO_Flash;
+    /// <summary>The avatar editor's second picture button, and what it draws: the avatar alone, see-through around it.</summary>
+    public Node? GO_ButtonCutout;
+    public Func<PixelImage?>? Cutout;
     public Node? GO_RecordingBackground, GO_Recording;
     public Text? Txt_Recording, Txt_Progress;
 
@@ -65,7 +68,7 @@ public sealed class EditorCapture : Component, IEditorCapture
         ? CaptureDevice.Of(s, android)
         : new CaptureDevice(Engine.Services.Get<BuildValues>().iMarket, 0, false);
 
-    Node?[] Buttons => [GO_ButtonPicture, GO_ButtonShare, GO_ButtonMovie];
+    Node?[] Buttons => [GO_ButtonPicture, GO_ButtonShare, GO_ButtonMovie, GO_ButtonCutout];
 
     void ShowButtons(bool shown)
     {
@@ -112,6 +115,21 @@ public sealed class EditorCapture : Component, IEditorCapture
 
     /// <summary>Flash, screen read at the end of the frame without the flash and the buttons, file written, a second's pause.</summary>
     IEnumerator TakePicture() => taker!.TakePicture(Device, GO_Flash, Buttons, FinishPicture);
+
+    public void OnClickCutout()
+    {
+        if (Cutout is not null && CanStart && Permitted()) ProcessCutout();
+    }
+
+    /// <summary>As a picture, but of the avatar alone, drawn off the screen: the buttons need not leave it.</summary>
+    public void ProcessCutout()
+    {
+        if (!CanStart || taker is null || Cutout is null) return;
+        Screen.bPicture = true;
+        SC_Sounds?.PlayCamera();
+        ShowButtons(false);
+        StartRoutine(taker.TakeCutout(Device, GO_Flash, Cutout, FinishPicture));
+    }
 
     /// <summary>The buttons come back and the message says where the picture went, or that it could not be saved.</summary>
     public void FinishPicture(CaptureResult result)

@@ -52,6 +52,42 @@ public sealed class PictureTaker
     public IEnumerator TakePicture(CaptureDevice device, Node? flash, IReadOnlyList<Node?> leaveOut, Action<CaptureResult> done)
     {
         var startFrame = engine.Time.FrameCount;
+        yield return Flash(flash);
+
+        PixelImage? shot = null;
+        yield return CaptureSteps.ScreenWithout(engine, leaveOut.Append(flash), img => shot = img);
+        yield return Save(device, shot!, startFrame, done);
+    }
+
+    /// <summary>
+    /// The picture of the avatar alone: the flash, then <paramref name="render"/> draws it off the
+    /// screen (null when there is nothing to draw), written and reported as a screen picture is.
+    /// </summary>
+    public IEnumerator TakeCutout(CaptureDevice device, Node? flash, Func<PixelImage?> render, Action<CaptureResult> done)
+    {
+        var startFrame = engine.Time.FrameCount;
+        yield return Flash(flash);
+        PixelImage? picture = null;
+        try
+        {
+            picture = render();
+        }
+        catch (InvalidOperationException e)
+        {
+            log.LogError(e, "Pictures: the avatar could not be drawn alone");
+        }
+        if (picture is null)
+        {
+            yield return Wait.Seconds(AfterSeconds);
+            done(CaptureResult.PictureFailed);
+            yield break;
+        }
+        yield return Save(device, picture, startFrame, done);
+    }
+
+    /// <summary>The white flash, for 0.05 s of game time.</summary>
+    static IEnumerator Flash(Node? flash)
+    {
         if (flash is not null)
         {
             if (flash.GetComponent<Graphic>() is { } g) g.Color = Color4.White;
@@ -59,15 +95,15 @@ public sealed class PictureTaker
         }
         yield return Wait.Seconds(FlashSeconds);
         flash?.SetActive(false);
+    }
 
-        PixelImage? shot = null;
-        yield return CaptureSteps.ScreenWithout(engine, leaveOut.Append(flash), img => shot = img);
+    IEnumerator Save(CaptureDevice device, PixelImage picture, long startFrame, Action<CaptureResult> done)
+    {
         var name = CaptureNames.Now(clock);
         var readAt = engine.Time.FrameCount;
         var watch = Stopwatch.StartNew();
 
         var route = device.Route;
-        var picture = shot!;
         var work = Task.Run(() =>
         {
             var png = ImageCodec.EncodePng(picture);

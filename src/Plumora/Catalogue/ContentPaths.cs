@@ -26,6 +26,9 @@ public static class ContentPaths
     /// <summary>The scene editor's own look until a background is applied.</summary>
     public const string SceneRoom = "UI/SceneRoom";
 
+    /// <summary>The tile the window repeats around the canvas (a file of its own, read by the window).</summary>
+    public const string WindowBackdrop = "UI/Backdrop";
+
     /// <summary>Avatar list k (0–21): "Data/Avatar" + its letter.</summary>
     public static string AvatarList(int k) => "Data/Avatar" + ItemCode.AvatarLetter(k);
 

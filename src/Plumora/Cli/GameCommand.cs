@@ -100,6 +100,7 @@ internal static class GameCommand
         using var windowScope = window;
         if (width is null && height is null) window.FitToMonitor();
         window.SetIcon(DesktopInstall.IconFile(contentRoot, 64));
+        window.SetBackdrop(Path.Combine(contentRoot, Catalogue.ContentPaths.WindowBackdrop + ".png"));
         var services = GameApp.Desktop(dataFolder, config, logs, TextSetup.Create(logs), fonts, RaylibClipboard.SetText);
         var engine = new Engine(window.Renderer, window.Audio, contentRoot, logs);
         GameApp.Install(engine, services);

@@ -40,14 +40,16 @@ public sealed class WindowScript
             if (words.Length < 2 || !double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var at))
                 throw new FormatException($"script step '{part}' should start with a time and a verb");
             var verb = words[1].ToLowerInvariant();
-            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture" or "stats" or "wait" or "picture" or "movie" or "share" or "type" or "clipboard"))
+            if (verb is not ("tap" or "key" or "shot" or "quit" or "hold" or "release" or "move" or "dump" or "capture" or "stats" or "wait" or "picture" or "movie" or "share" or "type" or "clipboard" or "drop" or "wheel"))
                 throw new FormatException($"unknown script verb '{words[1]}'");
             // A name, or two numbers; one number alone is a point missing its height.
             if (verb is "tap" or "hold" or "move" && !(words.Length == 3 && !IsNumber(words[2]) || words.Length == 4 && IsNumber(words[2]) && IsNumber(words[3])))
                 throw new FormatException($"script step '{part}' should name a node or give a point: '{verb} NAME' or '{verb} X Y'");
             if (verb == "key" && (words.Length != 3 || KeyOf(words[2]) is null))
-                throw new FormatException($"script step '{part}' should name a key: escape, back, enter, backspace, delete, tab, left, right, up, down, home or end, or ctrl+ (and shift+) then z or y");
-            if (verb is "wait" or "type" && words.Length < 3)
+                throw new FormatException($"script step '{part}' should name a key: escape, back, enter, backspace, delete, tab, left, right, up, down, home, end, f11, ctrl+s, ctrl+z, ctrl+shift+z or ctrl+y");
+            if (verb == "wheel" && (words.Length != 3 || !IsNumber(words[2])))
+                throw new FormatException($"script step '{part}' should give the wheel's turn in notches: 'wheel -1'");
+            if (verb is "wait" or "type" or "drop" && words.Length < 3)
                 throw new FormatException($"script step '{part}' is missing what to {verb}");
             // What follows the verb as written, for text with its own spaces.
             var rest = part[(part.IndexOf(words[1], StringComparison.Ordinal) + words[1].Length)..].TrimStart();
@@ -98,9 +100,17 @@ public sealed class WindowScript
                     frame.PointerHeld = false;
                     break;
                 case "key":
-                    var (key, modifiers) = KeyOf(s.Args[0])!.Value;
+                    var (key, control, shift) = KeyOf(s.Args[0])!.Value;
                     frame.KeysPressed.Add(key);
-                    frame.Modifiers = modifiers;
+                    frame.Control |= control;
+                    frame.Shift |= shift;
+                    break;
+                case "drop":
+                    // Through the same frame field the window fills from its dropped-files list.
+                    frame.DroppedFiles.Add(Path.GetFullPath(s.Rest));
+                    break;
+                case "wheel":
+                    frame.Wheel += float.Parse(s.Args[0], CultureInfo.InvariantCulture);
                     break;
                 case "shot":
                     hooks.Screenshot(s.Args.FirstOrDefault() ?? "shot.png");
@@ -133,25 +143,17 @@ public sealed class WindowScript
         }
     }
 
-    /// <summary>The keys a script can press, by the names it writes them with; "ctrl+" and "shift+" before a name hold those down.</summary>
-    static (Key Key, KeyModifiers Modifiers)? KeyOf(string name)
+    /// <summary>The keys a script can press, by the names it writes them with, and whether Control and Shift are held.</summary>
+    static (Key Key, bool Control, bool Shift)? KeyOf(string name) => name.ToLowerInvariant() switch
     {
-        var words = name.ToLowerInvariant().Split('+');
-        var modifiers = KeyModifiers.None;
-        foreach (var m in words[..^1])
-            modifiers |= m switch { "ctrl" => KeyModifiers.Control, "shift" => KeyModifiers.Shift, _ => (KeyModifiers)(-1) };
-        if (modifiers < 0) return null;
-        Key? key = words[^1] switch
-        {
-            "escape" => Key.Escape, "back" => Key.Back, "enter" => Key.Enter, "backspace" => Key.Backspace, "delete" => Key.Delete,
-            "tab" => Key.Tab, "left" => Key.Left, "right" => Key.Right, "up" => Key.Up, "down" => Key.Down, "home" => Key.Home, "end" => Key.End,
-            // Letters are shortcuts only, so they come with ctrl.
-            "z" when modifiers.HasFlag(KeyModifiers.Control) => Key.Z,
-            "y" when modifiers.HasFlag(KeyModifiers.Control) => Key.Y,
-            _ => null,
-        };
-        return key is { } k ? (k, modifiers) : null;
-    }
+        "escape" => (Key.Escape, false, false), "back" => (Key.Back, false, false), "enter" => (Key.Enter, false, false),
+        "backspace" => (Key.Backspace, false, false), "delete" => (Key.Delete, false, false), "tab" => (Key.Tab, false, false),
+        "left" => (Key.Left, false, false), "right" => (Key.Right, false, false), "up" => (Key.Up, false, false),
+        "down" => (Key.Down, false, false), "home" => (Key.Home, false, false), "end" => (Key.End, false, false),
+        "f11" => (Key.F11, false, false), "ctrl+s" => (Key.S, true, false),
+        "ctrl+z" => (Key.Z, true, false), "ctrl+shift+z" => (Key.Z, true, true), "ctrl+y" => (Key.Y, true, false),
+        _ => null,
+    };
 
     static bool IsNumber(string word) => float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
 

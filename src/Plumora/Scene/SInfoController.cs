@@ -22,6 +22,7 @@ public sealed class SInfoController : InfoPopup
     /// <summary>The time scale in force when the message opened, which the close gives back.</summary>
     float fTimeScale = 1;
     float? fTimeScaleBeforeStop;
+    Action? overwriteThen;
 
     protected override IBanner? Editor => SC_Controller;
 
@@ -64,7 +65,18 @@ public sealed class SInfoController : InfoPopup
 
     public void DeleteSave() => Show(T(TextIds.MsgDeleteSave), true, Sound.None, GO_ButtonDeleteSave, GO_ButtonCancel);
 
-    public void SaveOverwrite() => Show(T(TextIds.MsgSaveOverwrite), true, Sound.None, GO_ButtonOverwrite, GO_ButtonCancel);
+    public void SaveOverwrite()
+    {
+        overwriteThen = null;
+        Show(T(TextIds.MsgSaveOverwrite), true, Sound.None, GO_ButtonOverwrite, GO_ButtonCancel);
+    }
+
+    /// <summary>The overwrite question for something other than saving (a file imported into a used slot).</summary>
+    public void AskOverwrite(Action confirmed)
+    {
+        SaveOverwrite();
+        overwriteThen = confirmed;
+    }
 
     public void LoadEmpty() => Show(T(TextIds.MsgLoadEmpty), true, Sound.None, GO_ButtonOkay);
 
@@ -153,7 +165,13 @@ public sealed class SInfoController : InfoPopup
         else if (warning == 0) SC_Controller?.Init();
         if (Take(ref bDeleteAllItem)) SC_Controller?.DeleteAllItems();
         if (Take(ref bDeleteSave)) SL_Controller?.DeleteData();
-        if (Take(ref bOverWrite)) SL_Controller?.SaveData();
+        var then = overwriteThen;
+        overwriteThen = null;
+        if (Take(ref bOverWrite))
+        {
+            if (then is not null) then();
+            else SL_Controller?.SaveData();
+        }
         if (Take(ref bGoAvatar)) SC_Controller?.GoAvatar();
         if (Take(ref bGoAvatarEdit)) SC_Controller?.GoAvatarEdit();
     }

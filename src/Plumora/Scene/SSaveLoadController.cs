@@ -17,10 +17,10 @@ namespace Plumora.Scene;
 /// title and a thumbnail in the store. It saves the scene with a picture of it, puts a saved scene
 /// back, frees slots, and once per installation brings scenes of three avatars into today's shape.
 /// </summary>
-public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad
+public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad, ISlotFileOwner
 {
     public const string Empty = SlotPager.Empty;
-    public const string DataKey = "SceneData", TitleKey = "SceneTitle", ImageKey = "SceneImage", RefreshKey = "RefreshAvatarData";
+    public const string DataKey = SlotStore.SceneDataKey, TitleKey = SlotStore.SceneTitleKey, ImageKey = SlotStore.SceneImageKey, RefreshKey = "RefreshAvatarData";
     public static readonly Color4 C_Selected = SlotPager.C_Selected, C_Deselected = SlotPager.C_Deselected;
 
     public Singleton? S_Singleton;
@@ -28,6 +28,8 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad
     public SceneController SC_Controller = null!;
     public SInfoController? SI_Controller;
     public SlotPager Pager = null!;
+    /// <summary>Export, Import and dropped files.</summary>
+    public SlotFileActions? Files;
     /// <summary>The camera whose frame becomes a slot's thumbnail.</summary>
     public SceneCamera C_Camera = null!;
     /// <summary>The working record: what a save fills and a load reads.</summary>
@@ -94,7 +96,7 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad
         // Escape that ends typing in a title or the page box leaves the window open.
         bool typing = editingText || Engine.Input.Focused is not null;
         editingText = Engine.Input.Focused is not null;
-        if (!info && !typing && SC_Controller.GetSaveLoad() && Engine.Input.GetBackKeyDown())
+        if (!info && !typing && Files?.HoldsBackKey != true && SC_Controller.GetSaveLoad() && Engine.Input.GetBackKeyDown())
         {
             OnClickSaveLoadExit();
             return;
@@ -124,8 +126,21 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad
     {
         S_Singleton ??= Singleton.instance;
         GO_SaveLoad?.SetActive(true);
+        Files?.ClosePanel();
         RefreshSlot(S_Singleton?.GetCurrentSceneData() ?? 0);
         Array.Clear(bFocusedTitle);
+    }
+
+    public bool IsOpen => GO_SaveLoad?.ActiveSelf == true;
+
+    public int ChosenSlot() => IsOpen ? Pager.iCurrentData : (S_Singleton ?? Singleton.instance)?.GetCurrentSceneData() ?? 0;
+
+    public void Notice(string text) => SI_Controller?.Notice(text);
+
+    public void AskOverwrite(Action confirmed)
+    {
+        if (SI_Controller is not null) SI_Controller.AskOverwrite(confirmed);
+        else confirmed();
     }
 
     /// <summary>Shows the page of slot d with its place framed.</summary>

@@ -65,6 +65,7 @@ public static class SSaveLoadLayout
             foreach (var t in title.Node.GetComponentsInChildren<Text>(true)) t.Wrap = false;
         }
         SlotPagerLayout.PageControls(engine, window, pager, Slots, lang, sl.OnClickBefore, sl.OnClickNext);
+        sl.Files = SlotFileLayout.Build(engine, holder, window, SlotFileKind.Scene, pager, sl, c, sounds, Slots.PageY, WindowLayer + 1, lang);
         SlotPagerLayout.SaveButtons(engine, window, lang, 170, sl.OnClickSave, sl.OnClickLoad, sl.OnClickDeleteData, sl.OnClickSaveLoadExit);
         window.SetActive(false);
         c.SL_Controller = sl;

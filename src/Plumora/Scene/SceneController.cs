@@ -17,7 +17,7 @@ namespace Plumora.Scene;
 /// stickers, the avatar tab and holding pieces are components of their own; the design's names for
 /// them are forwarded here.
 /// </summary>
-public sealed class SceneController : Component, IUsesResources, IItemListReceiver, IBanner, IMovieEditor, ICaptureScreen
+public sealed class SceneController : Component, IUsesResources, IItemListReceiver, IBanner, IMovieEditor, ICaptureScreen, ISaveWindowEditor
 {
     /// <summary>Desktop screens report no density; this is the usual one.</summary>
     public const float ScreenDpi = 96f;
@@ -364,6 +364,15 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         }
         ShowMenuParts(true);
         LowerMenu.OpenFromClosed(CallbackSaveLoad);
+    }
+
+    /// <summary>The save window from a key or a dropped file: as its menu entry, unless a window, the full-screen view, a picture or a movie is in the way.</summary>
+    public bool TryOpenSaveLoad()
+    {
+        if (bSaveLoad) return true;
+        if (PopupUp() || bFullScreen || bPicture || bMovie) return false;
+        OnClickSaveLoad();
+        return true;
     }
 
     public void CallbackSaveLoad() => LowerMenu.StartRoutine(LowerMenu.Settle(SaveLoadOkay));

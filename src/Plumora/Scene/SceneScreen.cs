@@ -98,6 +98,7 @@ public sealed class SceneScreen : ScreenDefinition
         c.SI_Controller = SInfoController.Build(engine, canvas, sounds, lang, c);
         c.GO_WindowInfo = c.SI_Controller.Node;
         SSaveLoadLayout.Build(engine, canvas, c, sounds, canvas.FindPath("Scene")!.GetComponent<SceneCamera>()!, lang);
+        canvas.AddComponent(new SaveWindowKeys { Editor = c });
     }
 
     static Node EditorButton(Engine engine, Node canvas, string name, Vector2 pos, string sprite, Action onClick, float size = 96)

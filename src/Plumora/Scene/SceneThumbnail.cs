@@ -10,7 +10,7 @@ public static class SceneThumbnail
 {
     public const int Width = 360, Quality = 75;
     /// <summary>The largest stored picture the window will decode; a real thumbnail is a small fraction of it.</summary>
-    public const long MaxPixels = 2048L * 2048;
+    public const long MaxPixels = Shell.SlotFile.MaxThumbnailPixels;
 
     /// <summary>The thumbnail's height for a screen of w × h pixels: truncate(360 ÷ (w ÷ h)), in single precision.</summary>
     public static int HeightFor(int screenWidth, int screenHeight) => (int)(Width / ((float)screenWidth / screenHeight));

@@ -8,19 +8,19 @@ namespace Plumora.Shell;
 /// </summary>
 public static class EditorKeys
 {
-    static readonly (Key Key, KeyModifiers Modifiers, EditorShortcut Shortcut)[] Chords =
+    static readonly (Key Key, bool Shift, EditorShortcut Shortcut)[] Chords =
     [
-        (Key.Z, KeyModifiers.Control, EditorShortcut.Undo),
-        (Key.Z, KeyModifiers.Control | KeyModifiers.Shift, EditorShortcut.Redo),
-        (Key.Y, KeyModifiers.Control, EditorShortcut.Redo),
+        (Key.Z, false, EditorShortcut.Undo),
+        (Key.Z, true, EditorShortcut.Redo),
+        (Key.Y, false, EditorShortcut.Redo),
     ];
 
     /// <summary>The shortcut pressed this frame; none while a text box has the keys.</summary>
     public static EditorShortcut Pressed(InputSystem input)
     {
         if (input.Focused is not null) return EditorShortcut.None;
-        foreach (var (key, modifiers, shortcut) in Chords)
-            if (input.ChordPressed(key, modifiers)) return shortcut;
+        foreach (var (key, shift, shortcut) in Chords)
+            if (input.Chord(key, control: true, shift)) return shortcut;
         return EditorShortcut.None;
     }
 }

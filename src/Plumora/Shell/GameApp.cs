@@ -71,7 +71,7 @@ public static class GameApp
             Links = links,
             Gallery = new DesktopGallery(logs.CreateLogger("Gallery")),
             Clipboard = new DesktopClipboard(windowClipboard, logs.CreateLogger("Clipboard")),
-            Folders = new AppFolders(dataFolder),
+            Folders = new AppFolders(dataFolder) { Files = AppFolders.DesktopFiles() },
             Text = text,
             Fonts = fonts,
         };

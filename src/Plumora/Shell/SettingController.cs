@@ -1,3 +1,4 @@
+using Plumora.Platform.Nodes;
 using Plumora.Platform.Preferences;
 using Plumora.Platform.Ui;
 
@@ -10,6 +11,8 @@ public sealed class SettingController : PopupController
     public Slider? S_MusicVolume, S_SoundVolume;
     public Dropdown? D_Language;
     public Text? Txt_Label;
+    /// <summary>The keys page over the window's controls.</summary>
+    public Node? GO_KeysPage;
     /// <summary>The editor under the window (one of the two is set), which shows the banner again.</summary>
     public IBanner? AC_Controller, SC_Controller;
 
@@ -19,7 +22,32 @@ public sealed class SettingController : PopupController
     protected override bool Flag => S_Singleton?.GetShowSettingPopup() ?? false;
 
     // A message window over the settings takes the back key first.
-    protected override bool BackKeyCloses => Flag && !(S_Singleton?.GetShowInfoPopup() ?? false);
+    protected override bool BackKeyCloses => Flag && !(S_Singleton?.GetShowInfoPopup() ?? false) && GO_KeysPage?.ActiveSelf != true;
+
+    // The back key on the keys page goes back to the settings, not out of them.
+    protected internal override void Update()
+    {
+        if (GO_KeysPage?.ActiveSelf == true && !IsClosing && Flag && !(S_Singleton?.GetShowInfoPopup() ?? false) && Engine.Input.GetBackKeyDown())
+        {
+            OnClickKeysBack();
+            return;
+        }
+        base.Update();
+    }
+
+    public void OnClickKeys()
+    {
+        if (IsClosing) return;
+        SC_Sounds?.PlayClick();
+        D_Language?.Hide();
+        GO_KeysPage?.SetActive(true);
+    }
+
+    public void OnClickKeysBack()
+    {
+        SC_Sounds?.PlayClick();
+        GO_KeysPage?.SetActive(false);
+    }
 
     protected internal override void Awake()
     {
@@ -38,6 +66,7 @@ public sealed class SettingController : PopupController
 
     protected override void Prepare()
     {
+        GO_KeysPage?.SetActive(false);
         // The controls are filled once per screen visit; they keep their values between openings.
         if (!loaded && S_Singleton is not null) LoadConfig();
     }
@@ -93,6 +122,7 @@ public sealed class SettingController : PopupController
         S_MusicVolume = S_SoundVolume = null;
         D_Language = null;
         Txt_Label = null;
+        GO_KeysPage = null;
         AC_Controller = null;
         SC_Controller = null;
         Engine.UnloadUnusedAssets();

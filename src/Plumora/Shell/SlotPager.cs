@@ -48,6 +48,12 @@ public sealed class SlotPager : Component
     /// <summary>Reads every slot's text from the store again, after something rewrote the slots there.</summary>
     public void Reload() => texts = ReadAll();
 
+    /// <summary>Reads slot n's text from the store again, after something else wrote it there.</summary>
+    public void Reread(int n)
+    {
+        if (Valid(n)) sSaveData[n] = Prefs.GetString(DataKey + n, Empty);
+    }
+
     public bool Valid(int n) => n >= 0 && n < sSaveData.Length;
 
     /// <summary>

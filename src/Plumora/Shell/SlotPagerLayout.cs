@@ -40,9 +40,10 @@ public static class SlotPagerLayout
         return places;
     }
 
-    /// <summary>The page buttons either side of "Page" and the page number box.</summary>
+    /// <summary>The page buttons either side of "Page" and the page number box; the wheel over the window turns pages too.</summary>
     public static void PageControls(Engine engine, Node parent, SlotPager pager, SlotLook look, int lang, Action onBefore, Action onNext)
     {
+        parent.AddComponent(new SlotWheel { Before = onBefore, Next = onNext });
         var arrow = new Vector2(look.ArrowSize, look.ArrowSize);
         var before = parent.Place(look.PageNames.Before, UiBuilder.Bottom, new Vector2(-look.ArrowX, look.PageY), arrow);
         before.AddImage(Editor(engine, "button_left"), Color4.White).PreserveAspect = true;

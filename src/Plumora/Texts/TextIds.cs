@@ -102,6 +102,68 @@ public static class TextIds
     public const string ButtonSave = "button.save";
     /// <summary>save window: load button</summary>
     public const string ButtonLoad = "button.load";
+    /// <summary>save window: writes the selected slot to a file</summary>
+    public const string ButtonExport = "button.export";
+    /// <summary>save window: reads a file into the selected slot; also the import panel's confirm button</summary>
+    public const string ButtonImport = "button.import";
+    /// <summary>save window message: slot exported; {0} = the file, as the player reads its path</summary>
+    public const string SlotFileExported = "slotFile.exported";
+    /// <summary>save window message: export failed; {0} = the folder, as the player reads it</summary>
+    public const string SlotFileExportFailed = "slotFile.exportFailed";
+    /// <summary>import panel: title; {0} = the slot number as the window shows it</summary>
+    public const string SlotFileImportTitle = "slotFile.importTitle";
+    /// <summary>import panel: what to do</summary>
+    public const string SlotFileImportHint = "slotFile.importHint";
+    /// <summary>save window message: a file refused; {0} = the file's name, {1} = one of the slotFile.problem texts</summary>
+    public const string SlotFileImportFailed = "slotFile.importFailed";
+    /// <summary>why a file is refused: nothing at that path</summary>
+    public const string SlotFileProblemNotFound = "slotFile.problem.notFound";
+    /// <summary>why a file is refused: no right to read it, a folder, a read error</summary>
+    public const string SlotFileProblemUnreadable = "slotFile.problem.unreadable";
+    /// <summary>why a file is refused: larger than any the game writes</summary>
+    public const string SlotFileProblemTooLarge = "slotFile.problem.tooLarge";
+    /// <summary>why a file is refused: not one of the game's files</summary>
+    public const string SlotFileProblemNotPlumora = "slotFile.problem.notPlumora";
+    /// <summary>why a file is refused: a backup of the whole store</summary>
+    public const string SlotFileProblemBackup = "slotFile.problem.backup";
+    /// <summary>why a file is refused: a newer format version</summary>
+    public const string SlotFileProblemNewer = "slotFile.problem.newer";
+    /// <summary>why a file is refused: one of the game's files, but broken</summary>
+    public const string SlotFileProblemDamaged = "slotFile.problem.damaged";
+    /// <summary>why a file is refused: an avatar file in the scene editor</summary>
+    public const string SlotFileProblemHoldsAvatar = "slotFile.problem.holdsAvatar";
+    /// <summary>why a file is refused: a scene file in the avatar editor</summary>
+    public const string SlotFileProblemHoldsScene = "slotFile.problem.holdsScene";
+    /// <summary>settings window: button to the keys page, and that page's title</summary>
+    public const string SettingsKeys = "settings.keys";
+    /// <summary>keys page: the back key's name</summary>
+    public const string KeysEscapeKey = "keys.escape.key";
+    /// <summary>keys page: what the back key does</summary>
+    public const string KeysEscape = "keys.escape";
+    /// <summary>keys page: the full-screen key's name</summary>
+    public const string KeysF11Key = "keys.f11.key";
+    /// <summary>keys page: what F11 does</summary>
+    public const string KeysF11 = "keys.f11";
+    /// <summary>keys page: the save key's name as the keyboard labels it</summary>
+    public const string KeysSaveKey = "keys.save.key";
+    /// <summary>keys page: what Ctrl+S does in the editors</summary>
+    public const string KeysSave = "keys.save";
+    /// <summary>keys page: the mouse wheel</summary>
+    public const string KeysWheelKey = "keys.wheel.key";
+    /// <summary>keys page: what the wheel does</summary>
+    public const string KeysWheel = "keys.wheel";
+    /// <summary>keys page: dropping a file onto the window</summary>
+    public const string KeysDropKey = "keys.drop.key";
+    /// <summary>keys page: what dropping a .plumora file does in the editors</summary>
+    public const string KeysDrop = "keys.drop";
+    /// <summary>keys page: the undo chord as the keyboard labels it</summary>
+    public const string KeysUndoKey = "keys.undo.key";
+    /// <summary>keys page: what Ctrl+Z does in the editors</summary>
+    public const string KeysUndo = "keys.undo";
+    /// <summary>keys page: the redo chord as the keyboard labels it</summary>
+    public const string KeysRedoKey = "keys.redo.key";
+    /// <summary>keys page: what Ctrl+Y does in the editors, and its other chord</summary>
+    public const string KeysRedo = "keys.redo";
     /// <summary>save windows and avatar tab: slot number label (number + 1, thousands grouped)</summary>
     public const string SlotNumber = "slot.number";
     /// <summary>save windows and avatar tab: mark of a free slot</summary>

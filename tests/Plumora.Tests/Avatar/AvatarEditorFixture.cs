@@ -20,12 +20,13 @@ public sealed class AvatarEditor
     /// <param name="avatarEdit">a slot the scene editor sends to be edited, or −1</param>
     /// <param name="storage">a store on disk to play on, in place of one in memory seeded by <paramref name="seed"/></param>
     /// <param name="config">the configuration the game is shipped with, unless a test changes it</param>
-    public AvatarEditor(Action<MemoryPreferences>? seed = null, int avatarEdit = -1, IPreferences? storage = null, Plumora.Platform.Config.GameConfig? config = null)
+    /// <param name="pictures">draw in software, so off-screen pictures show the avatar</param>
+    public AvatarEditor(Action<MemoryPreferences>? seed = null, int avatarEdit = -1, IPreferences? storage = null, Plumora.Platform.Config.GameConfig? config = null, bool pictures = false)
     {
         var prefs = Stored.AgeEntered();
         seed?.Invoke(prefs);
         prefs.Flush();
-        G = new TestGame(prefs: prefs, storage: storage, config: config).BootToMenu();
+        G = new TestGame(prefs: prefs, storage: storage, config: config, pictures: pictures).BootToMenu();
         G.Host.Step(5);
         Singleton.instance!.SetLoadState(1);
         Singleton.instance!.SetAvatarEdit(avatarEdit);

@@ -24,9 +24,10 @@ public sealed class AvatarHistoryTests
         return string.Join("\n", lines);
     }
 
-    static void Press(AvatarEditor e, Key key, KeyModifiers modifiers)
+    static void Press(AvatarEditor e, Key key, bool control, bool shift = false)
     {
-        e.G.Host.PressKey(key, modifiers);
+        if (control) e.G.Host.PressControlKey(key, shift);
+        else e.G.Host.PressKey(key);
         e.G.Host.Step();
     }
 
@@ -91,14 +92,14 @@ public sealed class AvatarHistoryTests
 
         e.Tap("GO_ButtonUndo");
         Assert.Equal(before, Look(e));
-        Press(e, Key.Y, KeyModifiers.Control);
+        Press(e, Key.Y, true);
         Assert.Equal(after, Look(e));
-        Press(e, Key.Z, KeyModifiers.Control);
+        Press(e, Key.Z, true);
         Assert.Equal(before, Look(e));
         e.Tap("GO_ButtonRedo");
         Assert.Equal(after, Look(e));
-        Press(e, Key.Z, KeyModifiers.Control);
-        Press(e, Key.Z, KeyModifiers.Control | KeyModifiers.Shift);
+        Press(e, Key.Z, true);
+        Press(e, Key.Z, true, true);
         Assert.Equal(after, Look(e));
     }
 
@@ -119,7 +120,7 @@ public sealed class AvatarHistoryTests
         Assert.False(B("GO_ButtonRedo").Interactable);
         // Plain Z, and Ctrl+Z while a text box has the keys, do nothing.
         var look = Look(e);
-        Press(e, Key.Z, KeyModifiers.None);
+        Press(e, Key.Z, false);
         Assert.Equal(look, Look(e));
     }
 

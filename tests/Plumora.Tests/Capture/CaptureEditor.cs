@@ -55,7 +55,7 @@ internal sealed class CaptureEditor
     public string PicturesFolder => Path.Combine(G.Files, "Pictures", "Plumora");
     public string VideosFolder => Path.Combine(G.Files, "Videos", "Plumora");
 
-    public string[] ButtonNames => IsScene ? ["GO_ButtonPicture", "GO_ButtonShare", "GO_ButtonMovie"] : ["GO_ButtonPicture", "GO_ButtonShare"];
+    public string[] ButtonNames => IsScene ? ["GO_ButtonPicture", "GO_ButtonShare", "GO_ButtonMovie"] : ["GO_ButtonPicture", "GO_ButtonCutout", "GO_ButtonShare"];
 
     public bool ButtonsShown => ButtonNames.All(G.Visible);
     public bool ButtonsHidden => ButtonNames.All(n => !G.Find(n).ActiveSelf);

@@ -20,9 +20,10 @@ public sealed class SceneHistoryTests
 
     static Vector2 Grip(Plumora.Platform.Nodes.Node piece) => piece.GetComponent<BoxCollider2D>()!.WorldBounds.Center;
 
-    static void Press(SceneWindow w, Key key, KeyModifiers modifiers)
+    static void Press(SceneWindow w, Key key, bool control, bool shift = false)
     {
-        w.G.Host.PressKey(key, modifiers);
+        if (control) w.G.Host.PressControlKey(key, shift);
+        else w.G.Host.PressKey(key);
         w.G.Host.Step(2);
     }
 
@@ -114,11 +115,11 @@ public sealed class SceneHistoryTests
         w.Tap("GO_ButtonUndo");
         w.G.Host.Step();
         Assert.Equal(before, Look(w));
-        Press(w, Key.Y, KeyModifiers.Control);
+        Press(w, Key.Y, true);
         Assert.Equal(after, Look(w));
-        Press(w, Key.Z, KeyModifiers.Control);
+        Press(w, Key.Z, true);
         Assert.Equal(before, Look(w));
-        Press(w, Key.Z, KeyModifiers.Control | KeyModifiers.Shift);
+        Press(w, Key.Z, true, true);
         Assert.Equal(after, Look(w));
     }
 
@@ -196,7 +197,7 @@ public sealed class SceneHistoryTests
         w.Pick(3, 2);
         var look = Look(w);
         w.Open();
-        Press(w, Key.Z, KeyModifiers.Control);
+        Press(w, Key.Z, true);
         Assert.Equal(look, Look(w));
     }
 }

@@ -63,6 +63,30 @@ public sealed class PopupTests
     }
 
     [Fact]
+    public void The_keys_page_lists_every_key_and_the_back_key_leaves_it_for_the_settings_before_closing_them()
+    {
+        var g = InEditor(ScreenNames.Scene);
+        g.TapMenuEntry("Txt_Settings");
+        g.Host.Advance(0.5);
+        g.Tap("GO_ButtonKeys");
+        Assert.True(g.Visible("GO_KeysPage"));
+        Assert.False(g.Visible("D_Language"));
+        var shown = g.Find("GO_KeysPage").GetComponentsInChildren<Text>(true).Select(t => t.Value).ToList();
+        foreach (var id in new[] { TextIds.KeysEscapeKey, TextIds.KeysF11Key, TextIds.KeysSaveKey, TextIds.KeysWheelKey, TextIds.KeysDropKey, TextIds.KeysDrop })
+            Assert.Contains(TextTable.Get(id, 0), shown);
+        g.Host.PressKey(Key.Escape);
+        g.Host.Advance(0.2);
+        Assert.False(g.Find("GO_KeysPage").ActiveSelf);
+        Assert.True(g.Visible("D_Language"));
+        g.Tap("GO_ButtonKeys");
+        g.Tap("GO_ButtonKeysBack");
+        Assert.True(g.Visible("D_Language"));
+        g.Host.PressKey(Key.Escape);
+        g.Host.Advance(0.6);
+        Assert.False(g.Find("GO_WindowSetting").ActiveSelf);
+    }
+
+    [Fact]
     public void Closing_animation_shrinks_and_fades_on_real_time_then_completes()
     {
         var g = InEditor(ScreenNames.Scene);

@@ -70,7 +70,7 @@ public sealed class TestGame
             Gallery = gallery ?? new DesktopGallery(picturesRoot: Path.Combine(Files, "Pictures"), moviesRoot: Path.Combine(Files, "Videos")),
             Android = android ?? new InertAndroidBridge(),
             Clipboard = Clipboard,
-            Folders = new AppFolders(dataFolder ?? Path.Combine(Files, "data")),
+            Folders = new AppFolders(dataFolder ?? Path.Combine(Files, "data")) { Files = Path.Combine(Files, "Documents") },
             Build = new BuildValues(market, false),
             Random = new Random(seed),
             Text = TextSetup.Create(null),

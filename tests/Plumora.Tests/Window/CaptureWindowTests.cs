@@ -80,7 +80,7 @@ public sealed class CaptureWindowTests
 
             // Pictures in the order they were saved: the avatar's, the share's, the scene's.
             var pictures = Regex.Matches(output, @"Gallery: saved (\S+\.png) ").Select(m => m.Groups[1].Value).ToList();
-            Assert.Equal(3, pictures.Count);
+            Assert.True(pictures.Count == 3, $"{pictures.Count} pictures saved:\n{output}");
             var folder = Path.Combine(home, "Bilder", "Plumora");
             Assert.Equal(pictures.Order(), Directory.GetFiles(folder).Order());
             Assert.All(pictures, p => Assert.Matches(@"^\d{14}(-\d+)?\.png$", Path.GetFileName(p)));
@@ -90,7 +90,7 @@ public sealed class CaptureWindowTests
             // The scene's pets and cartoons move between the shot and the picture; the avatar stands still.
             foreach (var (picture, view, editorButtons, moving) in new[]
             {
-                (pictures[0], "capture-avatar-view", new[] { "GO_ButtonPicture", "GO_ButtonShare" }, 200),
+                (pictures[0], "capture-avatar-view", new[] { "GO_ButtonPicture", "GO_ButtonCutout", "GO_ButtonShare" }, 200),
                 (pictures[2], "capture-scene-view", new[] { "GO_ButtonPicture", "GO_ButtonShare", "GO_ButtonMovie" }, 10),
             })
             {

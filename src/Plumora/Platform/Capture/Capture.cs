@@ -22,6 +22,12 @@ public interface ICapture
 
     /// <summary>Draws the nodes on the layers of the mask, the canvas region <paramref name="view"/> scaled into width x height.</summary>
     PixelImage RenderLayers(int cullingMask, Rect view, int width, int height);
+
+    /// <summary>
+    /// As <see cref="RenderLayers"/>, for a picture kept with its transparency: where nothing is
+    /// drawn stays clear, and soft edges keep their own colour rather than darkening towards black.
+    /// </summary>
+    PixelImage RenderTransparent(int cullingMask, Rect view, int width, int height) => RenderLayers(cullingMask, view, width, height);
 }
 
 /// <summary>PNG and JPEG through SkiaSharp.</summary>

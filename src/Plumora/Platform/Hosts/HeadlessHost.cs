@@ -109,10 +109,25 @@ public sealed class HeadlessHost
         Step();
     }
 
-    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    public void PressKey(Key key)
     {
         Frame.KeysPressed.Add(key);
-        Frame.Modifiers = modifiers;
+        Step();
+    }
+
+    /// <summary>A key pressed with Control held (Ctrl+S), and Shift too when asked (Ctrl+Shift+Z).</summary>
+    public void PressControlKey(Key key, bool shift = false)
+    {
+        Frame.KeysPressed.Add(key);
+        Frame.Control = true;
+        Frame.Shift = shift;
+        Step();
+    }
+
+    /// <summary>Files dropped onto the window, as the desktop hands them over.</summary>
+    public void Drop(params string[] paths)
+    {
+        Frame.DroppedFiles.AddRange(paths);
         Step();
     }
 

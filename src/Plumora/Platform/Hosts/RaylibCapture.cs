@@ -23,7 +23,14 @@ public sealed class RaylibCapture(RaylibRenderer renderer, Func<Engine?> engine)
         return new PixelImage(cw, ch, cropped);
     }
 
-    public unsafe PixelImage RenderLayers(int cullingMask, Rect view, int width, int height)
+    public PixelImage RenderLayers(int cullingMask, Rect view, int width, int height) => Render(cullingMask, view, width, height, transparent: false);
+
+    public PixelImage RenderTransparent(int cullingMask, Rect view, int width, int height) => Render(cullingMask, view, width, height, transparent: true);
+
+    // GL blend factors and equation, as the driver numbers them.
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    unsafe PixelImage Render(int cullingMask, Rect view, int width, int height, bool transparent)
     {
         var e = engine() ?? throw new InvalidOperationException("No engine to draw.");
         var rt = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
@@ -32,7 +39,15 @@ public sealed class RaylibCapture(RaylibRenderer renderer, Func<Engine?> engine)
             Raylib.BeginTextureMode(rt);
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
             renderer.SetView(view, width, height);
+            if (transparent)
+            {
+                // Alpha adds up as it should over a clear target; colour comes out premultiplied
+                // and is brought back to straight alpha below.
+                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            }
             e.DrawLayers(renderer, cullingMask);
+            if (transparent) Raylib.EndBlendMode();
             Raylib.EndTextureMode();
             var img = Raylib.LoadImageFromTexture(rt.Texture);
             // Render targets come back upside down.
@@ -40,6 +55,7 @@ public sealed class RaylibCapture(RaylibRenderer renderer, Func<Engine?> engine)
             Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
             var bytes = new byte[img.Width * img.Height * 4];
             new ReadOnlySpan<byte>(img.Data, bytes.Length).CopyTo(bytes);
+            if (transparent) Unpremultiply(bytes);
             var result = new PixelImage(img.Width, img.Height, bytes);
             Raylib.UnloadImage(img);
             return result;
@@ -48,6 +64,16 @@ public sealed class RaylibCapture(RaylibRenderer renderer, Func<Engine?> engine)
         {
             Raylib.UnloadRenderTexture(rt);
             renderer.SetViewport(e.CanvasSize, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+    }
+
+    static void Unpremultiply(byte[] rgba)
+    {
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a is 0 or 255) continue;
+            for (int c = 0; c < 3; c++) rgba[i + c] = (byte)Math.Min(255, (rgba[i + c] * 255 + a / 2) / a);
         }
     }
 }

@@ -18,6 +18,8 @@ public sealed class WindowHost : IDisposable
     readonly List<X11PointerButtons.ButtonEvent> buttonEvents = new();
     bool leftHeld;
     bool focused = true;
+    Texture2D? backdrop;
+    Vector2 dpi = Vector2.One;
 
     public WindowHost(string title, int width, int height, ILoggerFactory logs)
     {
@@ -62,7 +64,9 @@ public sealed class WindowHost : IDisposable
         buttons = X11PointerButtons.TryOpen();
         if (buttons is null) log.LogInformation("No input extension on the display: a click shorter than a frame may be missed");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(270, 480);
+        dpi = Scale();
+        Raylib.SetWindowMinSize((int)(270 * dpi.X), (int)(480 * dpi.Y));
+        if (dpi != Vector2.One) log.LogInformation("The monitor's scale is {Scale:F2}", dpi.Y);
         Renderer = new RaylibRenderer();
         Audio = new RaylibAudioDevice();
     }
@@ -85,18 +89,75 @@ public sealed class WindowHost : IDisposable
         return (540, 960);
     }
 
-    /// <summary>Grows or shrinks the window to suit the monitor it opened on, when no size was asked for.</summary>
+    /// <summary>
+    /// Grows or shrinks the window to suit the monitor it opened on, when no size was asked for:
+    /// 85% of its height, whatever its scale (the canvas fills the window, so the game keeps its
+    /// share of the screen on a scaled monitor too), and never less than the minimum at that scale.
+    /// </summary>
     public void FitToMonitor()
     {
         var m = Raylib.GetCurrentMonitor();
         var mh = Raylib.GetMonitorHeight(m);
         var mw = Raylib.GetMonitorWidth(m);
-        var dpi = Raylib.GetWindowScaleDPI();
         if (mh <= 0 || mw <= 0) return;
-        var h = (int)Math.Clamp(mh * 0.85f / Math.Max(1, dpi.Y), 480, 1280);
+        var h = (int)Math.Clamp(mh * 0.85f, 480 * dpi.Y, 1280 * dpi.Y);
         var w = h * 9 / 16;
         Raylib.SetWindowSize(w, h);
         Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
+    }
+
+    /// <summary>The monitor's scale as the desktop sets it (1 on an ordinary screen, 2 on most HiDPI ones).</summary>
+    static Vector2 Scale()
+    {
+        var s = Raylib.GetWindowScaleDPI();
+        return float.IsFinite(s.X) && float.IsFinite(s.Y) && s.X >= 0.5f && s.Y >= 0.5f ? s : Vector2.One;
+    }
+
+    /// <summary>
+    /// Moved onto a monitor of another scale, the window keeps its size as the player sees it (the
+    /// desktop does not do this for us on X11), and the drag threshold its length on the screen.
+    /// </summary>
+    void FollowScale(Engine engine)
+    {
+        var now = Scale();
+        engine.Input.DragThreshold = 10 * now.Y;
+        if (now == dpi) return;
+        var ratio = now / dpi;
+        dpi = now;
+        log.LogInformation("The monitor's scale is now {Scale:F2}", now.Y);
+        Raylib.SetWindowMinSize((int)(270 * now.X), (int)(480 * now.Y));
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
+            Raylib.SetWindowSize((int)(Raylib.GetScreenWidth() * ratio.X), (int)(Raylib.GetScreenHeight() * ratio.Y));
+    }
+
+    /// <summary>F11: the window fills the monitor without borders, or goes back to its size.</summary>
+    void ToggleFullScreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        log.LogInformation("Full screen {State}", Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "on" : "off");
+    }
+
+    /// <summary>The picture tiled over the whole window behind the canvas, so the bars either side of it are part of the game.</summary>
+    public void SetBackdrop(string pngFile)
+    {
+        if (!File.Exists(pngFile)) { log.LogWarning("No window backdrop at {File}", pngFile); return; }
+        var t = Raylib.LoadTexture(pngFile);
+        if (t.Id == 0) return;
+        Raylib.SetTextureWrap(t, TextureWrap.Repeat);
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        backdrop = t;
+    }
+
+    /// <summary>The backdrop's tiles keep their size on the screen, at the monitor's scale, and a soft shadow sets the canvas off them.</summary>
+    void DrawBackdrop(int width, int height)
+    {
+        if (backdrop is not { } t || (Renderer.OffsetX < 1 && Renderer.OffsetY < 1)) return;
+        var tile = dpi.Y;
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, width / tile, height / tile), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
+        var (x, y) = (Renderer.OffsetX, Renderer.OffsetY);
+        var (w, h) = (width - 2 * x, height - 2 * y);
+        for (int i = 1; i <= 6; i++)
+            Raylib.DrawRectangleLinesEx(new Rectangle(x - i * tile, y - i * tile, w + 2 * i * tile, h + 2 * i * tile), tile, new Color(0, 0, 0, 36 - i * 5));
     }
 
     /// <summary>Told each frame's main-thread work in ms, for measurements that want every frame.</summary>
@@ -138,9 +199,12 @@ public sealed class WindowHost : IDisposable
             work.Restart();
             if (scriptedInput is not null) scriptedInput(engine.Input.Frame);
             else ReadInput(engine.Input.Frame);
+            if (engine.Input.Frame.KeysPressed.Contains(Key.F11)) ToggleFullScreen();
+            FollowScale(engine);
             engine.Frame(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Letterbox);
+            DrawBackdrop(sw, sh);
             engine.Draw();
             // The time the main thread works on a frame, before it waits for the display.
             var ms = work.Elapsed.TotalMilliseconds;
@@ -161,7 +225,11 @@ public sealed class WindowHost : IDisposable
 
     void ReadInput(InputFrame f)
     {
+        // Where the framebuffer has more pixels than the window has points (a scaled monitor on
+        // some desktops), the pointer is brought into framebuffer pixels, as the canvas is drawn.
         var m = Raylib.GetMousePosition();
+        int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
+        if (screenW > 0 && screenH > 0) m *= new Vector2((float)Raylib.GetRenderWidth() / screenW, (float)Raylib.GetRenderHeight() / screenH);
         f.PointerPosition = Renderer.ScreenToCanvas(m);
         if (buttons is not null) ReadButtonEvents(f);
         else
@@ -183,14 +251,26 @@ public sealed class WindowHost : IDisposable
         K(KeyboardKey.Home, Key.Home);
         K(KeyboardKey.End, Key.End);
         K(KeyboardKey.Tab, Key.Tab);
+        K(KeyboardKey.F11, Key.F11);
         var ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        f.Modifiers = (ctrl ? KeyModifiers.Control : KeyModifiers.None) | (shift ? KeyModifiers.Shift : KeyModifiers.None);
+        f.Control = ctrl;
+        f.Shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) f.Pasted = Raylib.GetClipboardText_();
         // Letters count only as shortcuts; typed text comes through the character queue.
-        if (ctrl) { K(KeyboardKey.Z, Key.Z); K(KeyboardKey.Y, Key.Y); }
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.S)) f.KeysPressed.Add(Key.S);
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.Z)) f.KeysPressed.Add(Key.Z);
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.Y)) f.KeysPressed.Add(Key.Y);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (!ctrl) f.Typed.Append(char.ConvertFromUtf32(c));
+        if (Raylib.IsFileDropped()) ReadDroppedFiles(f);
+    }
+
+    static unsafe void ReadDroppedFiles(InputFrame f)
+    {
+        var files = Raylib.LoadDroppedFiles();
+        for (uint i = 0; i < files.Count; i++)
+            if (System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)files.Paths[i]) is { Length: > 0 } path) f.DroppedFiles.Add(path);
+        Raylib.UnloadDroppedFiles(files);
     }
 
     /// <summary>
@@ -239,6 +319,7 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        if (backdrop is { } t) Raylib.UnloadTexture(t);
         buttons?.Dispose();
         Audio.Dispose();
         Raylib.CloseWindow();

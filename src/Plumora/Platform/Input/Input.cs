@@ -6,11 +6,7 @@ using Plumora.Platform.Physics;
 
 namespace Plumora.Platform.Input;
 
-public enum Key { Escape, Back, Enter, Backspace, Delete, Left, Right, Home, End, Tab, Up, Down, Z, Y }
-
-/// <summary>The modifier keys held while a key went down.</summary>
-[Flags]
-public enum KeyModifiers { None = 0, Control = 1, Shift = 2 }
+public enum Key { Escape, Back, Enter, Backspace, Delete, Left, Right, Home, End, Tab, Up, Down, F11, S, Z, Y }
 
 /// <summary>The pointer went down (true) or up (false) at a canvas point.</summary>
 public readonly record struct PointerEvent(bool Down, Vector2 Position);
@@ -28,19 +24,22 @@ public sealed class InputFrame
     public readonly List<PointerEvent> PointerEvents = new();
     public float Wheel;
     public readonly List<Key> KeysPressed = new();
-    /// <summary>The modifiers held during the frame's key presses.</summary>
-    public KeyModifiers Modifiers;
     public readonly StringBuilder Typed = new();
     public string? Pasted;
+    /// <summary>Control or Shift held while this frame's keys went down.</summary>
+    public bool Control, Shift;
+    /// <summary>Files dropped onto the window, by their full paths.</summary>
+    public readonly List<string> DroppedFiles = new();
 
     public void Clear()
     {
         PointerEvents.Clear();
         Wheel = 0;
         KeysPressed.Clear();
-        Modifiers = KeyModifiers.None;
         Typed.Clear();
         Pasted = null;
+        Control = Shift = false;
+        DroppedFiles.Clear();
     }
 }
 
@@ -113,8 +112,12 @@ public sealed class InputSystem
 
     public bool KeyPressed(Key k) => Frame.KeysPressed.Contains(k);
 
-    /// <summary>True on the frame the key went down with exactly these modifiers held, unless keys are blocked.</summary>
-    public bool ChordPressed(Key k, KeyModifiers modifiers) => !KeysBlocked && Frame.Modifiers == modifiers && KeyPressed(k);
+    /// <summary>True on the frame a key went down with exactly these modifiers held (Ctrl+S); never while keys are blocked.</summary>
+    public bool Chord(Key k, bool control = true, bool shift = false) =>
+        !KeysBlocked && Frame.Control == control && Frame.Shift == shift && Frame.KeysPressed.Contains(k);
+
+    /// <summary>Files dropped onto the window this frame; none while keys are blocked.</summary>
+    public IReadOnlyList<string> DroppedFiles => KeysBlocked ? [] : Frame.DroppedFiles;
 
     public void Focus(IFocusable? f)
     {

@@ -10,8 +10,9 @@ namespace Plumora.Platform.Services;
 public static class NewFile
 {
     /// <summary>The path written, or null (logged) when the folder could not be made or the write failed.</summary>
+    /// <param name="failed">told why, when the write fails</param>
     public static string? Write(string folder, string name, string extension, byte[] bytes, ILogger logger,
-        Action<Stream, byte[]>? write = null)
+        Action<Stream, byte[]>? write = null, Action<Exception>? failed = null)
     {
         string? partial = null;
         try
@@ -42,6 +43,7 @@ public static class NewFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             logger.LogError(e, "Could not write {Name}{Extension} into {Folder}", name, extension, folder);
+            failed?.Invoke(e);
             if (partial is not null)
             {
                 try { File.Delete(partial); }

@@ -1,17 +1,19 @@
 namespace Plumora.Platform.Services;
 
 /// <summary>
-/// The user's pictures and videos folders as the desktop names them: the XDG variable from the
-/// environment, else the entry in <c>user-dirs.dirs</c> (in <c>$XDG_CONFIG_HOME</c> or
-/// <c>~/.config</c>), else <c>~/Pictures</c> or <c>~/Videos</c>.
+/// The user's pictures, videos and documents folders as the desktop names them: the XDG variable
+/// from the environment, else the entry in <c>user-dirs.dirs</c> (in <c>$XDG_CONFIG_HOME</c> or
+/// <c>~/.config</c>), else <c>~/Pictures</c>, <c>~/Videos</c> or <c>~/Documents</c>.
 /// </summary>
 public static class UserFolders
 {
-    public const string PicturesKey = "XDG_PICTURES_DIR", VideosKey = "XDG_VIDEOS_DIR";
+    public const string PicturesKey = "XDG_PICTURES_DIR", VideosKey = "XDG_VIDEOS_DIR", DocumentsKey = "XDG_DOCUMENTS_DIR";
 
     public static string Pictures() => Resolve(PicturesKey, "Pictures", Environment.GetEnvironmentVariable, ReadText);
 
     public static string Videos() => Resolve(VideosKey, "Videos", Environment.GetEnvironmentVariable, ReadText);
+
+    public static string Documents() => Resolve(DocumentsKey, "Documents", Environment.GetEnvironmentVariable, ReadText);
 
     internal static string Resolve(string key, string fallbackName, Func<string, string?> environment, Func<string, string?> readFile)
     {
