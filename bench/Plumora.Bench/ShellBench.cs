@@ -41,6 +41,8 @@ static class BenchGame
             OnlineServices = new DesktopOnlineServices(queue, delay: TimeSpan.Zero),
             Advertising = new DesktopAdvertising(queue),
             Links = new RecordingLinkOpener(),
+            // The editors' picture buttons want a gallery; nothing a benchmark does saves into it.
+            Gallery = new DesktopGallery(picturesRoot: Path.Combine(Path.GetTempPath(), "plumora-bench-pictures"), moviesRoot: Path.Combine(Path.GetTempPath(), "plumora-bench-movies")),
             Text = TextSetup.Create(null),
         };
     }

@@ -542,4 +542,51 @@ internal static class Icons
         using var h = Heart(50, 52, 84);
         S(cv, h, f, k);
     }
+
+    /// <summary>Take back: an arrow bending round from the right to point left.</summary>
+    public static void Undo(SKCanvas cv, SKColor f, SKColor k)
+    {
+        using var bend = new SKPath();
+        bend.MoveTo(78, 80);
+        bend.CubicTo(86, 46, 64, 30, 40, 36);
+        Line(cv, bend, k, 22); Line(cv, bend, f, 12);
+        using var head = RoundPoly(4, new(12, 40), new(44, 16), new(46, 60));
+        S(cv, head, f, k);
+    }
+
+    /// <summary>Bring again: the undo arrow the other way round.</summary>
+    public static void Redo(SKCanvas cv, SKColor f, SKColor k)
+    {
+        cv.Save();
+        cv.Scale(-1, 1, 50, 50);
+        Undo(cv, f, k);
+        cv.Restore();
+    }
+
+    /// <summary>A die showing five, a little tilted.</summary>
+    public static void Die(SKCanvas cv, SKColor f, SKColor k)
+    {
+        cv.Save();
+        cv.RotateDegrees(-12, 50, 50);
+        using var face = RRect(16, 16, 68, 68, 16);
+        S(cv, face, f, k);
+        foreach (var (x, y) in new[] { (33f, 33f), (67f, 33f), (50f, 50f), (33f, 67f), (67f, 67f) }) Dot(cv, x, y, 6.5f, k);
+        cv.Restore();
+    }
+
+    /// <summary>A padlock, its shackle shut or lifted open.</summary>
+    public static void Padlock(SKCanvas cv, SKColor f, SKColor k, bool shut)
+    {
+        using var shackle = new SKPath();
+        float lift = shut ? 0 : 12, x0 = shut ? 32 : 44, x1 = shut ? 68 : 80;
+        shackle.MoveTo(x0, 50 - lift);
+        shackle.LineTo(x0, 34 - lift);
+        shackle.ArcTo(new SKRect(x0, 16 - lift, x1, 52 - lift), 180, 180, false);
+        shackle.LineTo(x1, 50 - lift);
+        Line(cv, shackle, k, 16); Line(cv, shackle, Light(f, 0.3f), 7);
+        using var body = RRect(20, 44, 60, 46, 12);
+        S(cv, body, f, k);
+        Dot(cv, 50, 63, 6, k);
+        Line(cv, 50, 64, 50, 76, k, 6);
+    }
 }

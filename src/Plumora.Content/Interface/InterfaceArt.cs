@@ -207,6 +207,11 @@ public static class InterfaceArt
         list.Add(Round("button_cutout", Icons.Cutout, Lavender));
         list.Add(Round("button_movie", Icons.Movie, Peach));
         list.Add(Round("button_debug", Icons.Bug, Mint, 72));
+        list.Add(Round("button_undo", Icons.Undo, Sky, 72));
+        list.Add(Round("button_redo", Icons.Redo, Sky, 72));
+        list.Add(Round("button_shuffle", Icons.Die, White, 72));
+        list.Add(new("lock_open", 40, 40, cv => { cv.Scale(0.4f); Icons.Padlock(cv, White, TabInk, shut: false); }));
+        list.Add(new("lock_closed", 40, 40, cv => { cv.Scale(0.4f); Icons.Padlock(cv, Butter, Plum, shut: true); }));
         list.Add(Round("button_close", Icons.Cross, Pink, 72));
         list.Add(Round("button_edit", Icons.Pencil, Butter, 64));
         list.Add(Rotated("button_left", Icons.Arrow, 180, Pink, 80));

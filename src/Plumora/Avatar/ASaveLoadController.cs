@@ -106,6 +106,8 @@ public sealed class ASaveLoadController : Component, ISlotOwner, ISlotFileOwner
             ASD_Data = record;
             AC_Controller?.ApplyRecord(ASD_Data);
         }
+        // The avatar sent to be edited is where its history starts.
+        AC_Controller?.History.Begin();
     }
 
     /// <summary>Shows the page of slot d, framed.</summary>
@@ -162,6 +164,7 @@ public sealed class ASaveLoadController : Component, ISlotOwner, ISlotFileOwner
         }
         ASD_Data = record;
         AC_Controller?.ApplyRecord(ASD_Data);
+        AC_Controller?.History.Commit();
     }
 
     public void OnClickDeleteData()

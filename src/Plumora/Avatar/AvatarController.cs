@@ -35,6 +35,9 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
     public AvatarDebug Debug { get; set; } = null!;
     public AvatarRig Rig { get; private set; } = null!;
     public Backdrop Backdrop { get; set; } = null!;
+    /// <summary>Undo and redo of the player's changes, and the shuffle with its locks.</summary>
+    public AvatarHistory History { get; set; } = null!;
+    public AvatarShuffle Shuffle { get; set; } = null!;
 
     public Node? GO_Avatar, GO_Background, GO_WindowSetting, GO_WindowMoreApps, GO_WindowTutorial, GO_BannerAds;
     public Node? GO_HairBackBase, GO_HairBackTwo, GO_HairBackLine, GO_HairBackAcc;
@@ -138,6 +141,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
             ApplyBackground(0);
             RefreshButtons();
         });
+        History.Begin();
         Debug.GO_Debug?.SetActive(false);
         Debug.GO_ButtonDebug?.SetActive(S_Singleton?.GetDebug() == true);
         Menu.CloseMenu();
@@ -171,6 +175,9 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
 
     bool PopupUp() => S_Singleton is { } s && (s.GetShowInfoPopup() || s.GetShowSettingPopup() || s.GetShowTutorialPopup() || s.GetShowMoreAppsPopup());
 
+    /// <summary>The editor itself has the player: no window over it, no save window, no full-screen view.</summary>
+    public bool Editing => !PopupUp() && !bSaveLoad && !bFullScreen && !bPicture;
+
     // ---- the lists -----------------------------------------------------------------------------
 
     public void OnClickItem(int iClickedIndex)
@@ -178,6 +185,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         SC_Sounds?.PlayClick();
         LastItem = iClickedIndex;
         if (Rig.OnClickItem(iCurrentCategory, iClickedIndex, bMirrorToggle) is { } layer) Debug.Show(Rig.NodeOf(layer), iClickedIndex);
+        History.Commit();
     }
 
     public void OnClickColorItem(int iClickedIndex)
@@ -188,6 +196,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         SetColorCode(ColorWindow.iColorTab, iClickedIndex);
         Rig.ApplyColor(ColorWindow.iColorTab);
         if (ColorWindow.iColorTab == 2) ColorWindow.ShowHairSample();
+        History.Commit();
     }
 
     public void OnClickBackground(int iClickedIndex)
@@ -195,6 +204,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         SC_Sounds?.PlayClick();
         LastBackground = iClickedIndex;
         ApplyBackground(iClickedIndex);
+        History.Commit();
     }
 
     ScrollerController? ListOf(int c) => Browser is { } b && c >= 0 && c < b.Lists.Count ? b.Lists[c] : null;
@@ -269,6 +279,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         Rig.Remove(c);
         ListOf(c)?.OnClearSelected();
         Debug.Clear();
+        History.Commit();
     }
 
     public void OnClickLayer()
@@ -283,6 +294,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         if (c == 7) iLayerPose = iLayerPose == 0 ? 1 : 0;
         else iLayerShoes = iLayerShoes == 0 ? 1 : 0;
         Rig.AdjustLayer();
+        History.Commit();
     }
 
     public void OnClickMirror()
@@ -290,6 +302,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         SC_Sounds?.PlayClick();
         bMirrorToggle = !bMirrorToggle;
         SetButtonPicture(GO_ButtonMirror, EditorPictures.Mirror(bMirrorToggle));
+        History.Commit();
     }
 
     /// <summary>The colour window raises the avatar and hides the title; closing it brings both back.</summary>
@@ -338,6 +351,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         ApplyBackground(0);
         Debug.Clear();
         SelectedItem();
+        History.Commit();
     }
 
     void DressDefault()
@@ -455,8 +469,10 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
     /// </summary>
     public void ShowEditing(bool shown, bool fullScreen = false)
     {
-        foreach (var n in new[] { GO_ButtonDelete, GO_ButtonFullScreen, GO_ButtonScene, Menu.GO_ButtonMenu, ColorWindow.GO_ButtonColor, GO_ButtonLayer, GO_ButtonMirror, GO_MenuCategory, GO_MenuClothes })
+        foreach (var n in new[] { GO_ButtonDelete, GO_ButtonFullScreen, GO_ButtonScene, Menu.GO_ButtonMenu, ColorWindow.GO_ButtonColor, GO_ButtonLayer, GO_ButtonMirror,
+                     GO_MenuCategory, GO_MenuClothes, Shuffle.GO_ButtonShuffle })
             n?.SetActive(shown);
+        History.Buttons.Show(shown);
         ColorWindow.Hide(!shown);
         if (!fullScreen) return;
         Debug.GO_ButtonDebug?.SetActive(shown && S_Singleton?.GetDebug() == true);
@@ -549,6 +565,31 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
     {
         Rig.ApplyRecord(d);
         ApplyBackground(d.iBackgroundIndex);
+    }
+
+    /// <summary>A step of the history put back: the avatar, the backdrop and the mirror mode as they were.</summary>
+    public void Restore(AvatarSnapshot s)
+    {
+        Rig.Restore(s.Rig);
+        // Applying a backdrop again would start a moving one from its first frame.
+        if (s.Background != iBackgroundIndex) ApplyBackground(s.Background);
+        bMirrorToggle = s.MirrorToggle;
+        AfterChange();
+    }
+
+    /// <summary>The shuffle has dressed the avatar: one step.</summary>
+    public void AfterShuffle()
+    {
+        AfterChange();
+        History.Commit();
+    }
+
+    void AfterChange()
+    {
+        RefreshButtons();
+        Debug.Clear();
+        SelectedItem();
+        SelectedColor();
     }
 
     protected internal override void OnDestroy()

@@ -362,6 +362,31 @@ public sealed class AvatarRig : Component
 
     public void LoadColors() { Colours.ApplyAll(); Bind(); }
 
+    // ---- whole states -------------------------------------------------------------------------
+
+    /// <summary>A copy of everything the rig keeps now.</summary>
+    public RigState Save() => new()
+    {
+        Layers = layers.Select(l => l.Copy()).ToArray(),
+        Mirror = (bool[])Mirror.Clone(),
+        LayerPose = LayerPose, LayerShoes = LayerShoes, ShowSocks = ShowSocks, ShowShoes = ShowShoes,
+        Skin = Colours.SkinIndex, Eye = Colours.EyeIndex, Hair = Colours.HairIndex, Highlight = Colours.HighlightIndex,
+        SkinColour = Colours.Skin, EyeColour = Colours.Eye, HairColour = Colours.Hair,
+        LastPosition = LastPosition, LastScale = LastScale,
+    };
+
+    /// <summary>Puts back a state <see cref="Save"/> took, exactly, and draws it.</summary>
+    public void Restore(RigState s)
+    {
+        for (int i = 0; i < layers.Length; i++) layers[i].Set(s.Layers[i]);
+        s.Mirror.CopyTo(Mirror, 0);
+        (LayerPose, LayerShoes, ShowSocks, ShowShoes) = (s.LayerPose, s.LayerShoes, s.ShowSocks, s.ShowShoes);
+        (Colours.SkinIndex, Colours.EyeIndex, Colours.HairIndex, Colours.HighlightIndex) = (s.Skin, s.Eye, s.Hair, s.Highlight);
+        (Colours.Skin, Colours.Eye, Colours.Hair) = (s.SkinColour, s.EyeColour, s.HairColour);
+        (LastPosition, LastScale) = (s.LastPosition, s.LastScale);
+        Bind();
+    }
+
     // ---- records ------------------------------------------------------------------------------
 
     /// <summary>Dresses a base layer with item n of category c from a record, mirrored as the category's flag says.</summary>

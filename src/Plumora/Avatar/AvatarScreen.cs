@@ -95,6 +95,7 @@ public sealed class AvatarScreen : ScreenDefinition
         BuildColorWindow(engine, canvas, c).GO_ButtonColor = colorButton;
         BuildDebug(engine, canvas, c);
         BuildFullScreen(engine, canvas, c, sounds);
+        BuildHistoryAndShuffle(engine, canvas, c);
 
         var settings = EditorFrame.AddSettings(engine, canvas, sounds, c.OnClickSetting);
         settings.AC_Controller = c;
@@ -115,6 +116,47 @@ public sealed class AvatarScreen : ScreenDefinition
         SaveLoadLayout.BuildWindow(engine, canvas, c, sounds, lang);
         canvas.AddComponent(new SaveWindowKeys { Editor = c });
     });
+
+    /// <summary>
+    /// Undo and redo under the full-screen button on the left, the shuffle at the foot of the right
+    /// column, and a lock mark on every category and colour tab. All sit where the colour window,
+    /// when open, either leaves them clear or covers them whole.
+    /// </summary>
+    static void BuildHistoryAndShuffle(Engine engine, Node canvas, AvatarController c)
+    {
+        var history = canvas.AddComponent<AvatarHistory>();
+        history.AC_Controller = c;
+        c.History = history;
+        history.Buttons = HistoryButtons.Build(engine, canvas, new Vector2(0, 1), new Vector2(78, -Top - 474), new Vector2(78, -Top - 550), SmallButton,
+            history.OnClickUndo, history.OnClickRedo);
+
+        var shuffle = canvas.AddComponent<AvatarShuffle>();
+        shuffle.AC_Controller = c;
+        c.Shuffle = shuffle;
+        shuffle.GO_ButtonShuffle = IconButton(engine, canvas, nameof(shuffle.GO_ButtonShuffle), new Vector2(1, 1), new Vector2(-78, -Top - 684), "button_shuffle",
+            shuffle.OnClickShuffle, size: SmallButton);
+        // Under the colour window, which covers it whole while it is open.
+        if (c.ColorWindow.GO_WindowColor is { } colourWindow) shuffle.GO_ButtonShuffle.SiblingIndex = colourWindow.SiblingIndex;
+        for (int k = 0; k < AvatarLayerTable.PartCategories; k++)
+            AddLock(engine, shuffle, k, c.Browser!.Tabs[k], 34);
+        var w = c.ColorWindow;
+        var colourTabs = new[] { w.Img_ColorSkinTab, w.Img_ColorEyeTab, w.Img_ColorHairTab, w.Img_ColorHairTTab };
+        for (int p = 0; p < 4; p++)
+            if (colourTabs[p]?.Node is { } tab) AddLock(engine, shuffle, RigShuffle.FirstPalette + p, tab, 30);
+        // A long press locks a tab instead of opening it.
+        c.Browser!.TabHandler = k =>
+        {
+            if (!shuffle.WasLongPress(k)) c.OnClickCategory(k);
+        };
+    }
+
+    static void AddLock(Engine engine, AvatarShuffle shuffle, int list, Node tab, float size)
+    {
+        var mark = tab.Place("GO_Lock", new Vector2(1, 1), new Vector2(-size / 2 + 2, -size / 2 + 2), new Vector2(size, size));
+        mark.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, AvatarShuffle.OpenPicture), Color4.White).PreserveAspect = true;
+        mark.AddButton(() => shuffle.OnClickLock(list)).PressScale = true;
+        shuffle.Attach(list, tab, mark);
+    }
 
     /// <summary>The way back from the full-screen view and its picture and share buttons, all hidden until then.</summary>
     static void BuildFullScreen(Engine engine, Node canvas, AvatarController c, SoundsController sounds)
@@ -157,11 +199,14 @@ public sealed class AvatarScreen : ScreenDefinition
         c.BindRig(AvatarRig.Build(avatar, "GO_", AvatarLayer, 0));
     }
 
+    /// <summary>The size of the side buttons that came after the first ones: undo, redo, shuffle and the authors' debug button.</summary>
+    const float SmallButton = 72;
+
     /// <summary>A picture button from the editor's atlas (or a given picture), with an optional caption under it.</summary>
     static Node IconButton(Engine engine, Node canvas, string name, Vector2 anchor, Vector2 pos, string? atlasName, Action onClick,
-        string? caption = null, Platform.Resources.Sprite? picture = null)
+        string? caption = null, Platform.Resources.Sprite? picture = null, float size = 96)
     {
-        var n = canvas.Place(name, anchor, pos, new Vector2(96, 96));
+        var n = canvas.Place(name, anchor, pos, new Vector2(size, size));
         var sprite = atlasName is null ? picture : engine.Resources.LoadSprite(EditorPictures.Atlas, atlasName);
         if (atlasName is null)
         {
@@ -188,7 +233,9 @@ public sealed class AvatarScreen : ScreenDefinition
         var debug = canvas.AddComponent<AvatarDebug>();
         debug.AC_Controller = c;
         c.Debug = debug;
-        debug.GO_ButtonDebug = IconButton(engine, canvas, nameof(debug.GO_ButtonDebug), new Vector2(0, 1), new Vector2(78, -Top - 534), "button_debug", c.OnClickDebug);
+        // Below undo and redo, at the foot of the left column.
+        debug.GO_ButtonDebug = IconButton(engine, canvas, nameof(debug.GO_ButtonDebug), new Vector2(0, 1), new Vector2(78, -Top - 684), "button_debug", c.OnClickDebug,
+            size: SmallButton);
         var panel = canvas.Place(nameof(debug.GO_Debug), new Vector2(0, 0), new Vector2(150, 560), new Vector2(260, 170));
         panel.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, "panel"), Color4.White.WithAlpha(0.9f));
         Text Line(string name, float y)
@@ -234,7 +281,10 @@ public sealed class AvatarScreen : ScreenDefinition
             tabs[k] = tab.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, k == 0 ? EditorPictures.TabOpen : EditorPictures.TabClosed), Color4.White);
             tab.Place("Icon", UiBuilder.Center, Vector2.Zero, new Vector2(48, 48))
                 .AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, icons[k]), Color4.White, raycast: false).PreserveAspect = true;
-            tab.AddButton(() => c.OnClickColorTab(flag));
+            tab.AddButton(() =>
+            {
+                if (!c.Shuffle.WasLongPress(RigShuffle.FirstPalette + flag)) c.OnClickColorTab(flag);
+            });
             // The swatches fill the window's width under the tabs.
             var listSize = new Vector2(ListWidth - 20, height - ColorTabsHeight - 10);
             var holder = window.Place("ColorList" + k, UiBuilder.Bottom, new Vector2(0, 10 + listSize.Y / 2), listSize);

@@ -17,4 +17,12 @@ public sealed class LayerState
 
     /// <summary>The picture's name, which is the item code for a dressed layer ("" without a picture).</summary>
     public string PictureName => Picture is null ? "" : Picture[(Picture.LastIndexOf('/') + 1)..];
+
+    public LayerState Copy() => (LayerState)MemberwiseClone();
+
+    public bool Same(LayerState o) =>
+        Picture == o.Picture && Position == o.Position && Mirrored == o.Mirrored && Shown == o.Shown && Order == o.Order && Tint == o.Tint;
+
+    /// <summary>Takes every value of another layer's state.</summary>
+    public void Set(LayerState o) => (Picture, Position, Mirrored, Shown, Order, Tint) = (o.Picture, o.Position, o.Mirrored, o.Shown, o.Order, o.Tint);
 }

@@ -47,7 +47,7 @@ public sealed class WindowScript
             if (verb is "tap" or "hold" or "move" && !(words.Length == 3 && !IsNumber(words[2]) || words.Length == 4 && IsNumber(words[2]) && IsNumber(words[3])))
                 throw new FormatException($"script step '{part}' should name a node or give a point: '{verb} NAME' or '{verb} X Y'");
             if (verb == "key" && (words.Length != 3 || KeyOf(words[2]) is null))
-                throw new FormatException($"script step '{part}' should name a key: escape, back, enter, backspace, delete, tab, left, right, up, down, home, end, f11 or ctrl+s");
+                throw new FormatException($"script step '{part}' should name a key: escape, back, enter, backspace, delete, tab, left, right, up, down, home, end, f11, ctrl+s, ctrl+z, ctrl+shift+z or ctrl+y");
             if (verb == "wheel" && (words.Length != 3 || !IsNumber(words[2])))
                 throw new FormatException($"script step '{part}' should give the wheel's turn in notches: 'wheel -1'");
             if (verb is "wait" or "type" or "drop" && words.Length < 3)
@@ -101,9 +101,10 @@ public sealed class WindowScript
                     frame.PointerHeld = false;
                     break;
                 case "key":
-                    var (key, control) = KeyOf(s.Args[0])!.Value;
+                    var (key, control, shift) = KeyOf(s.Args[0])!.Value;
                     frame.KeysPressed.Add(key);
                     frame.Control |= control;
+                    frame.Shift |= shift;
                     break;
                 case "drop":
                     // Through the same frame field the window fills from its dropped-files list.
@@ -146,13 +147,15 @@ public sealed class WindowScript
         }
     }
 
-    /// <summary>The keys a script can press, by the names it writes them with, and whether Control is held.</summary>
-    static (Key Key, bool Control)? KeyOf(string name) => name.ToLowerInvariant() switch
+    /// <summary>The keys a script can press, by the names it writes them with, and whether Control and Shift are held.</summary>
+    static (Key Key, bool Control, bool Shift)? KeyOf(string name) => name.ToLowerInvariant() switch
     {
-        "escape" => (Key.Escape, false), "back" => (Key.Back, false), "enter" => (Key.Enter, false), "backspace" => (Key.Backspace, false),
-        "delete" => (Key.Delete, false), "tab" => (Key.Tab, false), "left" => (Key.Left, false), "right" => (Key.Right, false),
-        "up" => (Key.Up, false), "down" => (Key.Down, false), "home" => (Key.Home, false), "end" => (Key.End, false),
-        "f11" => (Key.F11, false), "ctrl+s" => (Key.S, true),
+        "escape" => (Key.Escape, false, false), "back" => (Key.Back, false, false), "enter" => (Key.Enter, false, false),
+        "backspace" => (Key.Backspace, false, false), "delete" => (Key.Delete, false, false), "tab" => (Key.Tab, false, false),
+        "left" => (Key.Left, false, false), "right" => (Key.Right, false, false), "up" => (Key.Up, false, false),
+        "down" => (Key.Down, false, false), "home" => (Key.Home, false, false), "end" => (Key.End, false, false),
+        "f11" => (Key.F11, false, false), "ctrl+s" => (Key.S, true, false),
+        "ctrl+z" => (Key.Z, true, false), "ctrl+shift+z" => (Key.Z, true, true), "ctrl+y" => (Key.Y, true, false),
         _ => null,
     };
 

@@ -349,6 +349,7 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad,
             return;
         }
         Apply(record);
+        SC_Controller.History.Commit();
     }
 
     public void OnClickDeleteData()
@@ -452,7 +453,7 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad,
             {
                 var sticker = pieces[i];
                 codes[i] = StickerCode(sticker);
-                if (kind == 4) r.sSpeechBubbleText![i] = BubbleText(sticker);
+                if (kind == 4) r.sSpeechBubbleText![i] = SceneStickers.TextOf(sticker);
                 var p = sticker.LocalPosition;
                 (x[i], y[i]) = ((int)p.X, (int)p.Y);
                 mirrors[i] = mirrored[i];
@@ -492,9 +493,6 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad,
         if (name is not null && ItemCode.Variant(name) != '0') name = sticker.GetComponent<SpriteAnimator>()?.Animation?.Name ?? name;
         return name ?? sticker.GetComponent<ScenePiece>()?.Code;
     }
-
-    static string BubbleText(Node bubble) =>
-        bubble.GetComponentsInChildren<SpeechBubbleDisable>(true).FirstOrDefault()?.IF_SpeechBubble?.Value ?? "";
 
     // ---- loading -----------------------------------------------------------------------------
 
@@ -543,19 +541,11 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad,
         }
     }
 
-    /// <summary>Places one saved sticker from the first catalogue entry with its code, or entry 0 when none has it.</summary>
+    /// <summary>Places one saved sticker from the first catalogue entry with its code, or entry 0 when none has it; the caller has appended its mirror flag.</summary>
     public void LoadDataMultiItem(int iCategory, string sCode, int iPositionX, int iPositionY, string sText)
     {
-        var list = iCategory is >= 1 and <= 5 ? SC_Controller.SD_Data[iCategory - 1]?.Llist : null;
-        int index = 0;
-        if (list is not null)
-        {
-            // Bubble entries pair up: a bubble at 2k, its text box (a colour, never a code) at 2k + 1.
-            int step = iCategory == 4 ? 2 : 1;
-            for (int i = 0; i < list.Count; i += step)
-                if (string.Equals(list[i].sCode, sCode, StringComparison.Ordinal)) { index = i; break; }
-        }
-        SC_Controller.LoadMultiItem(iCategory, index, iPositionX, iPositionY, sText);
+        var stickers = SC_Controller.Stickers;
+        SC_Controller.LoadMultiItem(iCategory, stickers.EntryOf(iCategory, sCode), iPositionX, iPositionY, sText);
     }
 
     // ---- freeing and converting --------------------------------------------------------------

@@ -161,6 +161,16 @@ public sealed class SceneAvatarTab : Component, ISlotOwner
         Content.Add(PieceKind.Avatar, container, ASD_LoadData.Clone());
     }
 
+    /// <summary>Puts back a placed avatar as it was, mirror flag, record and place; the caller renumbers afterwards.</summary>
+    public Node PutBack(ASaveData record, bool mirrored, float x, float y)
+    {
+        Content.L_MAvatar.Add(mirrored);
+        var container = BuildAvatar(record, mirrored, Content.L_Avatar.Count);
+        container.LocalPosition = new Vector3(x, y, 0);
+        Content.Add(PieceKind.Avatar, container, record);
+        return container;
+    }
+
     /// <summary>The edit button of place k: asks before sending that slot to the avatar editor.</summary>
     public void OnClickAvatarEdit(int iSlot)
     {

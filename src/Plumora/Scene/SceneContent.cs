@@ -39,13 +39,19 @@ public sealed class SceneContent
     /// <summary>A piece has joined its kind's list, in the order pieces are placed or put back.</summary>
     public event Action<PieceKind, Node>? Added;
 
+    int lastId;
+
     /// <summary>Appends a piece (and an avatar's record) to its kind; the caller has appended its mirror flag.</summary>
     public void Add(PieceKind kind, Node piece, ASaveData? record = null)
     {
         var pieces = KindLists((int)kind)!.Value.Pieces;
         pieces.Add(piece);
         if (kind == PieceKind.Avatar && record is not null) L_AvatarInfo.Add(record);
-        if (piece.GetComponent<ScenePiece>() is { } p) (p.Kind, p.Index) = (kind, pieces.Count - 1);
+        if (piece.GetComponent<ScenePiece>() is { } p)
+        {
+            (p.Kind, p.Index) = (kind, pieces.Count - 1);
+            if (p.Id == 0) p.Id = ++lastId;
+        }
         Added?.Invoke(kind, piece);
     }
 

@@ -55,6 +55,8 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     public SceneAvatarTab AvatarTab { get; set; } = null!;
     public ScenePieceHold Hold { get; set; } = null!;
     public Backdrop Backdrop { get; set; } = null!;
+    /// <summary>Undo and redo of the player's changes.</summary>
+    public SceneHistory History { get; set; } = null!;
     /// <summary>The capture flows behind the picture, share and movie buttons, when the screen has them.</summary>
     public IEditorCapture? Capture { get; set; }
 
@@ -111,6 +113,7 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
             AvatarCategory();
         });
         Capture ??= Node.GetComponent<IEditorCapture>();
+        History.Begin();
         if (S_Singleton is not null) EditorStart.Run(S_Singleton);
     }
 
@@ -134,6 +137,9 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     }
 
     bool PopupUp() => S_Singleton is { } s && (s.GetShowInfoPopup() || s.GetShowSettingPopup() || s.GetShowTutorialPopup() || s.GetShowMoreAppsPopup());
+
+    /// <summary>The editor itself has the player: no window over it, no save window, no full-screen view, no piece held.</summary>
+    public bool Editing => !PopupUp() && !bSaveLoad && !bFullScreen && !bPicture && !bMovie && DD?.Held is null;
 
     // ---- accessors -------------------------------------------------------------------------
 
@@ -194,6 +200,7 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     {
         foreach (var b in new[] { GO_ButtonFullScreen, GO_ButtonDelete, Menu.GO_ButtonMenu, LowerMenu.GO_ButtonToggle, GO_ButtonMirror, GO_ButtonAvatar })
             b?.SetActive(bFlag);
+        History.Buttons.Show(bFlag);
         ShowPageControls(bFlag && iCurrentCategory == 0 && LowerMenu.iMenuClothes == SceneLowerMenu.Open);
     }
 
@@ -286,7 +293,14 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     public void OnClickMirror()
     {
         SC_Sounds?.PlayClick();
-        bMirrorToggle = !bMirrorToggle;
+        SetMirrorToggle(!bMirrorToggle);
+        History.Commit();
+    }
+
+    /// <summary>The mirror mode and its button's picture.</summary>
+    public void SetMirrorToggle(bool on)
+    {
+        bMirrorToggle = on;
         var img = GO_ButtonMirror?.GetComponent<Image>();
         if (img is not null) img.Sprite = SA_UI?.GetSprite(EditorPictures.Mirror(bMirrorToggle)) ?? img.Sprite;
     }
@@ -336,6 +350,7 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
             ShowMenuParts(true);
         }
         if (LowerMenu.iMenuClothes != SceneLowerMenu.Open) ShowPageControls(false);
+        History.Commit();
     }
 
     /// <summary>The save window: with the menu closed it first opens, and the window follows half a second later.</summary>
@@ -503,7 +518,11 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
 
     // ---- pieces ----------------------------------------------------------------------------
 
-    public void OnClickItem(int iClickedIndex) => Stickers.OnClickItem(iCurrentCategory, iClickedIndex);
+    public void OnClickItem(int iClickedIndex)
+    {
+        Stickers.OnClickItem(iCurrentCategory, iClickedIndex);
+        History.Commit();
+    }
 
     /// <summary>Scenes have no palettes.</summary>
     public void OnClickColorItem(int iClickedIndex) { }
@@ -538,6 +557,7 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     public void DeleteAllItems()
     {
         if (iCurrentCategory is >= 0 and <= 5) ClearKind((PieceKind)iCurrentCategory);
+        History.Commit();
     }
 
     /// <summary>Every piece of a kind goes: those its layer holds by their tag, and those its lists hold.</summary>
@@ -548,18 +568,18 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         foreach (var p in tagged) Remove(p);
     }
 
-    /// <summary>Gone at once: hidden now (its box leaves the physics), destroyed at the end of the frame.</summary>
-    public static void Remove(Node piece)
-    {
-        piece.SetActive(false);
-        piece.Destroy();
-    }
+    /// <summary>Gone from the scene at once (its box leaves the physics); the history keeps it hidden for an undo.</summary>
+    public void Remove(Node piece) => History.Keep(piece);
 
     // ---- the avatar tab ----------------------------------------------------------------------
 
     public void AvatarCategory() => AvatarTab.AvatarCategory();
     public void LoadSlot(int iParam1, int iParam2) => AvatarTab.LoadSlot(iParam1, iParam2);
-    public void OnClickAvatarSlot(int iParam) => AvatarTab.OnClickAvatarSlot(iParam);
+    public void OnClickAvatarSlot(int iParam)
+    {
+        AvatarTab.OnClickAvatarSlot(iParam);
+        History.Commit();
+    }
     public void OnClickAvatarEdit(int iSlot) => AvatarTab.OnClickAvatarEdit(iSlot);
     public void OnClickNextAvatar() => AvatarTab.OnClickNextAvatar();
     public void OnClickBeforeAvatar() => AvatarTab.OnClickBeforeAvatar();
@@ -573,6 +593,7 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
     {
         SC_Sounds?.PlayClick();
         ApplyBackground(iClickedIndex);
+        History.Commit();
     }
 
     public void ApplyBackground(int iClickedIndex)
@@ -587,9 +608,17 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
 
     public void DeleteIcon(bool bFlag) => Hold.bDelete = bFlag;
     public void DragAvatarBegin(Node container) => Hold.DragAvatarBegin(container);
-    public void DragAvatarEnd(Node container) => Hold.DragAvatarEnd(container);
+    public void DragAvatarEnd(Node container)
+    {
+        Hold.DragAvatarEnd(container);
+        History.Commit();
+    }
     public void DragBegin(Node sticker) => Hold.DragBegin(sticker);
-    public void DragEnd(Node sticker, bool bSpeechBubbleEdit) => Hold.DragEnd(sticker, bSpeechBubbleEdit);
+    public void DragEnd(Node sticker, bool bSpeechBubbleEdit)
+    {
+        Hold.DragEnd(sticker, bSpeechBubbleEdit);
+        History.Commit();
+    }
 
     protected internal override void OnDestroy()
     {

@@ -12,4 +12,6 @@ public sealed class ScenePiece : Component
     public PieceKind Kind;
     public int Index;
     public string? Code;
+    /// <summary>Who the piece is across undo and redo: a piece put back by them takes the number it had.</summary>
+    public int Id;
 }

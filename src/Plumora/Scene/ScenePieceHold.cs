@@ -66,7 +66,7 @@ public sealed class ScenePieceHold : Component
     {
         SC_Controller.SC_Sounds?.PlayDelete();
         SC_Controller.Content.Remove(piece);
-        SceneController.Remove(piece);
+        SC_Controller.Remove(piece);
         if (piece.GetComponent<ScenePiece>() is { } p) SC_Controller.Content.Renumber(p.Kind);
         bDelete = false;
     }

@@ -81,6 +81,7 @@ public sealed class SceneScreen : ScreenDefinition
         BuildButtons(engine, canvas, c);
         lower.L_Moved.AddRange(new[] { c.GO_ButtonMenu, c.GO_ButtonFullScreen, c.GO_ButtonAvatar, c.GO_ButtonMirror, lower.GO_ButtonToggle,
             c.GO_ButtonDelete, c.GO_TrashArea, c.GO_Category_Avatar, c.GO_Category_Items }.OfType<Node>());
+        lower.L_Moved.AddRange(c.History.Buttons.Nodes);
         BuildFullScreen(engine, canvas, c);
         c.GO_BannerAds = BannerStrip.Build(engine, canvas);
 
@@ -116,6 +117,12 @@ public sealed class SceneScreen : ScreenDefinition
         c.GO_ButtonFullScreen = EditorButton(engine, canvas, nameof(c.GO_ButtonFullScreen), new Vector2(112, ButtonRowY), "button_fullscreen", c.OnClickFullScreen);
         c.GO_ButtonMirror = EditorButton(engine, canvas, nameof(c.GO_ButtonMirror), new Vector2(206, ButtonRowY), EditorPictures.MirrorOff, c.OnClickMirror);
         c.GO_ButtonDelete = EditorButton(engine, canvas, nameof(c.GO_ButtonDelete), new Vector2(300, ButtonRowY), EditorPictures.DeleteOn, c.OnClickDelete);
+        // Undo and redo, smaller, in the gap between the way out and the tools.
+        var history = canvas.AddComponent<SceneHistory>();
+        history.SC_Controller = c;
+        c.History = history;
+        history.Buttons = HistoryButtons.Build(engine, canvas, UiBuilder.Bottom, new Vector2(-88, ButtonRowY), new Vector2(4, ButtonRowY), 72,
+            history.OnClickUndo, history.OnClickRedo);
         var toggle = canvas.Place(nameof(c.GO_ButtonToggle), UiBuilder.Bottom, new Vector2(0, ToggleY), new Vector2(104, 48));
         toggle.AddImage(engine.Resources.LoadSprite(EditorPictures.Atlas, EditorPictures.ToggleOpen), Color4.White);
         toggle.AddButton(c.OnClickToggleMenu);

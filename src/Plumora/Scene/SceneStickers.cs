@@ -129,6 +129,42 @@ public sealed class SceneStickers : Component
         PostMultiItem(sticker, iCategory, iIndex, iPositionX, iPositionY);
     }
 
+    /// <summary>The first catalogue entry of sticker tab c with the code, or entry 0 when none has it.</summary>
+    public int EntryOf(int iCategory, string sCode)
+    {
+        var list = iCategory is >= 1 and <= 5 ? SC_Controller.SD_Data[iCategory - 1]?.Llist : null;
+        if (list is null) return 0;
+        // Bubble entries pair up: a bubble at 2k, its text box (a colour, never a code) at 2k + 1.
+        int step = iCategory == 4 ? 2 : 1;
+        for (int i = 0; i < list.Count; i += step)
+            if (string.Equals(list[i].sCode, sCode, StringComparison.Ordinal)) return i;
+        return 0;
+    }
+
+    /// <summary>Puts back a sticker by its code with its mirror flag; the new piece, or null when none could be made.</summary>
+    public Node? LoadByCode(int iCategory, string sCode, bool mirrored, float x, float y, string sText)
+    {
+        if (iCategory is < 1 or > 5 || Content.KindLists(iCategory) is not { } lists) return null;
+        lists.Mirrors.Add(mirrored);
+        int before = lists.Pieces.Count;
+        LoadMultiItem(iCategory, EntryOf(iCategory, sCode), 0, 0, sText);
+        if (lists.Pieces.Count == before) return null;
+        var piece = lists.Pieces[^1];
+        // Dragged pieces sit between whole pixels; a put-back one goes back exactly there.
+        piece.LocalPosition = new Vector3(x, y, piece.LocalPosition.Z);
+        return piece;
+    }
+
+    /// <summary>The text a bubble shows ("" for any other piece).</summary>
+    public static string TextOf(Node bubble) =>
+        bubble.GetComponentsInChildren<SpeechBubbleDisable>(true).FirstOrDefault()?.IF_SpeechBubble?.Value ?? "";
+
+    /// <summary>Gives a bubble the text it showed.</summary>
+    public static void SetText(Node bubble, string text)
+    {
+        if (bubble.GetComponentsInChildren<SpeechBubbleDisable>(true).FirstOrDefault()?.IF_SpeechBubble is { } field) field.Value = text;
+    }
+
     public void PostMultiItem(Node sticker, int iCategory, int iIndex, int iPositionX, int iPositionY)
     {
         if (Entry(iCategory, iIndex) is { } entry)

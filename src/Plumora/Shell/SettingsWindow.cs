@@ -62,6 +62,7 @@ public static class SettingsWindow
     [
         (TextIds.KeysEscapeKey, TextIds.KeysEscape), (TextIds.KeysF11Key, TextIds.KeysF11), (TextIds.KeysSaveKey, TextIds.KeysSave),
         (TextIds.KeysWheelKey, TextIds.KeysWheel), (TextIds.KeysDropKey, TextIds.KeysDrop),
+        (TextIds.KeysUndoKey, TextIds.KeysUndo), (TextIds.KeysRedoKey, TextIds.KeysRedo),
     ];
 
     /// <summary>The keys page over the settings, with its own way back; hidden until the keys button opens it.</summary>
@@ -73,13 +74,14 @@ public static class SettingsWindow
         ShellLayout.RoundButton(engine, page, "GO_ButtonKeysBack", new Vector2(1, 1), new Vector2(-30, -30), 96, Look.Lilac, "icon_back", c.OnClickKeysBack);
         for (int i = 0; i < KeyRows.Length; i++)
         {
-            float y = -190 - i * 112;
+            // The rows share the page below its title, however many there are.
+            float y = -176 - i * (520f / (KeyRows.Length - 1));
             var cap = page.Place("Txt_Key" + i, UiBuilder.Top, new Vector2(-170, y), new Vector2(200, 76));
             cap.AddImage(Look.Shell(engine, "button"), Look.Lilac, raycast: false);
             var key = cap.Label("Text", T(KeyRows[i].Key), 30, Color4.White, margin: 14, bold: true);
             key.Outline = 3;
             key.MinFontSize = 16;
-            var does = page.Place("Txt_KeyDoes" + i, UiBuilder.Top, new Vector2(110, y), new Vector2(330, 96)).AddText(T(KeyRows[i].Does), 28, Look.SoftInk, TextAnchor.MiddleLeft);
+            var does = page.Place("Txt_KeyDoes" + i, UiBuilder.Top, new Vector2(110, y), new Vector2(330, 88)).AddText(T(KeyRows[i].Does), 28, Look.SoftInk, TextAnchor.MiddleLeft);
             does.MinFontSize = 16;
         }
         page.SetActive(false);

@@ -156,6 +156,14 @@ public static class TextIds
     public const string KeysDropKey = "keys.drop.key";
     /// <summary>keys page: what dropping a .plumora file does in the editors</summary>
     public const string KeysDrop = "keys.drop";
+    /// <summary>keys page: the undo chord as the keyboard labels it</summary>
+    public const string KeysUndoKey = "keys.undo.key";
+    /// <summary>keys page: what Ctrl+Z does in the editors</summary>
+    public const string KeysUndo = "keys.undo";
+    /// <summary>keys page: the redo chord as the keyboard labels it</summary>
+    public const string KeysRedoKey = "keys.redo.key";
+    /// <summary>keys page: what Ctrl+Y does in the editors, and its other chord</summary>
+    public const string KeysRedo = "keys.redo";
     /// <summary>save windows and avatar tab: slot number label (number + 1, thousands grouped)</summary>
     public const string SlotNumber = "slot.number";
     /// <summary>save windows and avatar tab: mark of a free slot</summary>

@@ -140,7 +140,9 @@ public sealed class DragDropTests
         g.Host.Drag(grip, TrashPoint(g), 12);
         g.Host.Step();
 
-        Assert.True(dropped.IsDestroyed);
+        // Out of the scene: hidden and out of its layer (the history keeps it for an undo).
+        Assert.False(dropped.ActiveInHierarchy);
+        Assert.DoesNotContain(dropped, c.GO_Etc!.Children);
         Assert.Equal([first, third], c.GetListEtc());
         Assert.Equal(["Image_Etc0", "Image_Etc1"], c.GetListEtc().Select(p => p.Name));
         Assert.Equal([1350f, 1351f], c.GetListEtc().Select(p => p.LocalPosition.Z));

@@ -16,7 +16,7 @@ public sealed class SceneSaveLoadTests
     static string Text(string id) => TextTable.Get(id, 0);
 
     /// <summary>Two avatars (one mirrored and moved to a fractional place), a still and an animated item, a pet, a typed and an empty bubble, a letter and a background.</summary>
-    static void Decorate(SceneWindow w)
+    internal static void Decorate(SceneWindow w)
     {
         w.PlaceAvatar(0);
         w.Tap("GO_ButtonMirror");

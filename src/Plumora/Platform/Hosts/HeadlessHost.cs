@@ -122,11 +122,12 @@ public sealed class HeadlessHost
         Step();
     }
 
-    /// <summary>A key pressed with Control held (Ctrl+S).</summary>
-    public void PressControlKey(Key key)
+    /// <summary>A key pressed with Control held (Ctrl+S), and Shift too when asked (Ctrl+Shift+Z).</summary>
+    public void PressControlKey(Key key, bool shift = false)
     {
         Frame.KeysPressed.Add(key);
         Frame.Control = true;
+        Frame.Shift = shift;
         Step();
     }
 

@@ -265,7 +265,10 @@ public sealed class WindowHost : IDisposable
         f.Control = ctrl;
         f.Shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) f.Pasted = Raylib.GetClipboardText_();
+        // Letters count only as shortcuts; typed text comes through the character queue.
         if (ctrl && Raylib.IsKeyPressed(KeyboardKey.S)) f.KeysPressed.Add(Key.S);
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.Z)) f.KeysPressed.Add(Key.Z);
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.Y)) f.KeysPressed.Add(Key.Y);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (!ctrl) f.Typed.Append(char.ConvertFromUtf32(c));
         if (Raylib.IsFileDropped()) ReadDroppedFiles(f);

@@ -6,7 +6,7 @@ using Plumora.Platform.Physics;
 
 namespace Plumora.Platform.Input;
 
-public enum Key { Escape, Back, Enter, Backspace, Delete, Left, Right, Home, End, Tab, Up, Down, F11, S }
+public enum Key { Escape, Back, Enter, Backspace, Delete, Left, Right, Home, End, Tab, Up, Down, F11, S, Z, Y }
 
 /// <summary>The pointer went down (true) or up (false) at a canvas point.</summary>
 public readonly record struct PointerEvent(bool Down, Vector2 Position);

@@ -7,8 +7,8 @@ public sealed class Lifecycle
 {
     readonly Engine engine;
     readonly List<Component> startQueue = new();
-    readonly List<Component> updatable = new();
-    readonly List<Component> lateUpdatable = new();
+    readonly UpdateList updatable = new();
+    readonly UpdateList lateUpdatable = new();
     readonly HashSet<Node> nodesToDestroy = new();
     readonly HashSet<Component> componentsToDestroy = new();
 

@@ -31,6 +31,35 @@ public sealed class LifecycleTests
         Assert.Equal(new[] { "a:update", "a:disable", "a:destroy" }, log);
     }
 
+    [Theory]
+    // Switched off: no longer updated, the rest keep their order.
+    [InlineData("b", false, "a,c,d")]
+    // Off and on again in one frame, or in the next: it now updates last, as any newly enabled one.
+    [InlineData("b", true, "a,c,d,b")]
+    [InlineData("d", true, "a,b,c,d")]
+    public void Updates_run_in_the_order_components_were_enabled_whatever_comes_and_goes(string toggled, bool backOn, string expected)
+    {
+        var k = new EngineKit();
+        var log = new List<string>();
+        var nodes = new[] { "a", "b", "c", "d" }.ToDictionary(id => id, id =>
+        {
+            var n = k.Root.CreateChild(id);
+            n.AddComponent(new Recorder { Log = log, Id = id });
+            return n;
+        });
+        k.Host.Step();
+        // Many off at once, then back, so the list closes up around them.
+        var others = Enumerable.Range(0, 200).Select(i => k.Root.CreateChild("x" + i)).ToList();
+        foreach (var o in others) o.AddComponent(new Recorder { Id = "x" });
+        k.Host.Step();
+        foreach (var o in others) o.SetActive(false);
+        nodes[toggled].SetActive(false);
+        if (backOn) nodes[toggled].SetActive(true);
+        log.Clear();
+        k.Host.Step();
+        Assert.Equal(expected, string.Join(",", log.Where(l => l.EndsWith(":update")).Select(l => l[..1])));
+    }
+
     [Fact]
     public void A_node_under_an_inactive_parent_wakes_only_when_it_becomes_active()
     {
