@@ -28,6 +28,8 @@ public sealed class ASaveLoadController : Component, ISlotOwner, ISlotFileOwner
     public Node?[] GO_AvatarImg = new Node?[3], GO_EmptyImg = new Node?[3];
     /// <summary>The preview avatars of the three places.</summary>
     public AvatarRig?[] Previews = new AvatarRig?[3];
+    /// <summary>Dresses the previews, those of the pages either side ahead of a turn.</summary>
+    public PreviewShelf Shelf = null!;
 
     bool started, editingText;
 
@@ -61,7 +63,7 @@ public sealed class ASaveLoadController : Component, ISlotOwner, ISlotFileOwner
     /// <summary>The catalogue the previews dress from, once the editor has loaded it.</summary>
     public void UseCatalogue(Catalogue.AvatarData[] lists)
     {
-        foreach (var preview in Previews) preview?.Use(lists);
+        Shelf.Use(lists);
     }
 
     /// <summary>The record of slot n, or null for a free slot (a damaged one counts as free).</summary>
@@ -192,16 +194,10 @@ public sealed class ASaveLoadController : Component, ISlotOwner, ISlotFileOwner
     public void LoadSlot(int iParam1, int iParam2)
     {
         int k = iParam1;
-        if (Decode(iParam2) is not { } d || Previews[k] is not { } preview)
-        {
-            GO_AvatarImg[k]?.SetActive(false);
-            GO_EmptyImg[k]?.SetActive(true);
-            return;
-        }
-        ASD_Data = d;
-        GO_AvatarImg[k]?.SetActive(true);
-        GO_EmptyImg[k]?.SetActive(false);
-        preview.DressPreview(d);
+        if (k is < 0 or > 2) return;
+        var d = Shelf.Show(k, iParam2);
+        GO_EmptyImg[k]?.SetActive(d is null);
+        if (d is not null) ASD_Data = d;
     }
 
     protected internal override void OnDestroy()

@@ -14,10 +14,19 @@ namespace Plumora.Avatar;
 public static class AvatarPreview
 {
     /// <summary>The masked area in <paramref name="slot"/> and the preview's rig in it, hidden until a record dresses it and then until its pictures are all in.</summary>
-    public static AvatarRig Build(Node slot, SlotBox area, int sortingLayer, int orderBase)
+    public static AvatarRig Build(Node slot, SlotBox area, int sortingLayer, int orderBase) => Rig(Area(slot, area), area, sortingLayer, orderBase);
+
+    /// <summary>The masked area a slot's previews stand in.</summary>
+    public static Node Area(Node slot, SlotBox area)
     {
         var mask = slot.Place("PreviewArea", area.Anchor, area.Position, area.Size);
         mask.AddComponent<RectMask2D>();
+        return mask;
+    }
+
+    /// <summary>One more hidden preview in a masked area.</summary>
+    public static AvatarRig Rig(Node mask, SlotBox area, int sortingLayer, int orderBase)
+    {
         var reach = AvatarLayerTable.Reach;
         var scale = Scale(area.Size);
         var holder = mask.CreateChild("GO_AvatarImg");

@@ -114,7 +114,10 @@ public sealed class AvatarRig : Component
     /// <summary>Whether every shown layer's picture has arrived (always, for a rig without nodes).</summary>
     public bool Ready => nodes is null || RigBinder.Ready(nodes);
 
-    protected internal override void Update()
+    protected internal override void Update() => Unveil();
+
+    /// <summary>Shows a whole-or-nothing rig whose pictures have all arrived since it was dressed.</summary>
+    public void Unveil()
     {
         if (veil is { Alpha: 0 } && nodes is not null && RigBinder.Ready(nodes)) veil.Alpha = 1;
     }

@@ -3,6 +3,7 @@ using Plumora.Platform;
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Nodes;
 using Plumora.Platform.Ui;
+using Plumora.Records;
 using Plumora.Shell;
 using Plumora.Texts;
 
@@ -35,6 +36,7 @@ public static class SaveLoadLayout
         var pager = canvas.AddComponent<SlotPager>();
         (pager.DataKey, pager.TitleKey, pager.Owner) = (ASaveLoadController.DataKey, ASaveLoadController.TitleKey, sl);
         sl.Pager = pager;
+        sl.Shelf = Shelf(window, pager, sl.Previews, sl.GO_AvatarImg, (rig, d) => rig.DressPreview(d));
         sl.GO_SaveLoad = window;
         sl.SC_Sounds = sounds;
         sl.AC_Controller = c;
@@ -42,8 +44,7 @@ public static class SaveLoadLayout
         SlotPagerLayout.Places(engine, window, pager, Slots, lang, sl.OnClickSlot, (slot, empty, k) =>
         {
             sl.GO_EmptyImg[k] = empty;
-            sl.Previews[k] = AvatarPreview.Build(slot, PreviewArea, PreviewLayer, PreviewOrderBase);
-            sl.GO_AvatarImg[k] = sl.Previews[k]!.Node;
+            sl.Shelf.Add(k, AvatarPreview.Area(slot, PreviewArea), PreviewArea, PreviewLayer, PreviewOrderBase);
         });
         SlotPagerLayout.PageControls(engine, window, pager, Slots, lang, sl.OnClickBefore, sl.OnClickNext);
         sl.Files = SlotFileLayout.Build(engine, canvas, window, SlotFileKind.Avatar, pager, sl, c, sounds, Slots.PageY, PreviewLayer + 2, lang);
@@ -53,6 +54,14 @@ public static class SaveLoadLayout
         c.AI_Controller?.SaveData = sl.SaveData;
         c.AI_Controller?.DeleteData = sl.DeleteData;
         return sl;
+    }
+
+    /// <summary>The previews of a slot window, on a node that is active while their places show.</summary>
+    public static PreviewShelf Shelf(Node host, SlotPager pager, AvatarRig?[] previews, Node?[] nodes, Action<AvatarRig, ASaveData> dress)
+    {
+        var shelf = host.AddComponent<PreviewShelf>();
+        (shelf.Pager, shelf.Previews, shelf.Nodes, shelf.Dress) = (pager, previews, nodes, dress);
+        return shelf;
     }
 
     static Platform.Resources.Sprite? Editor(Engine engine, string name) => engine.Resources.LoadSprite(EditorPictures.Atlas, name);

@@ -34,13 +34,13 @@ public static class SceneAvatarLayout
         (pager.DataKey, pager.TitleKey, pager.Owner) = (ASaveLoadController.DataKey, ASaveLoadController.TitleKey, tab);
         (tab.SC_Controller, tab.Pager) = (c, pager);
         c.AvatarTab = tab;
+        tab.Shelf = SaveLoadLayout.Shelf(panel, pager, tab.Previews, tab.GO_AvatarImg, (rig, d) => rig.DressPlaced(d));
         SlotPagerLayout.Places(engine, panel, pager, Slots, lang, c.OnClickAvatarSlot, (slot, empty, k) =>
         {
             int place = k;
             tab.GO_EmptyImg[k] = empty;
             // Previews are drawn with the interface, above the scene's own avatars.
-            tab.Previews[k] = AvatarPreview.Build(slot, PreviewArea, 0, SceneAvatarTab.PreviewOrderBase);
-            tab.GO_AvatarImg[k] = tab.Previews[k]!.Node;
+            tab.Shelf.Add(k, AvatarPreview.Area(slot, PreviewArea), PreviewArea, 0, SceneAvatarTab.PreviewOrderBase);
             var edit = slot.Place("GO_AvatarEditButton", new Vector2(1, 1), new Vector2(-28, -26), new Vector2(48, 48));
             edit.AddComponent(new Canvas { OverrideSorting = true, SortingLayer = 0, SortOrder = SceneAvatarTab.PreviewOrderBase + 100 });
             edit.AddImage(Editor(engine, "button_edit"), Color4.White).PreserveAspect = true;

@@ -30,6 +30,8 @@ public sealed class SceneAvatarTab : Component, ISlotOwner
     public Node?[] GO_AvatarImg = new Node?[3], GO_EmptyImg = new Node?[3], GO_AvatarEditButton = new Node?[3];
     /// <summary>The preview avatars of the three places.</summary>
     public AvatarRig?[] Previews = new AvatarRig?[3];
+    /// <summary>Dresses the previews, those of the pages either side ahead of a turn.</summary>
+    public PreviewShelf Shelf = null!;
 
     SceneContent Content => SC_Controller.Content;
 
@@ -37,7 +39,7 @@ public sealed class SceneAvatarTab : Component, ISlotOwner
     public void Load()
     {
         AD_Data = AvatarLists.Load(Engine.Resources);
-        foreach (var preview in Previews) preview?.Use(AD_Data);
+        Shelf.Use(AD_Data);
         Pager.WarmUp(SlotText.ToAvatar);
     }
 
@@ -56,18 +58,10 @@ public sealed class SceneAvatarTab : Component, ISlotOwner
     {
         int k = iParam1;
         if (k is < 0 or > 2) return;
-        if (DecodeSlot(iParam2) is not { } record || Previews[k] is not { } preview)
-        {
-            GO_AvatarImg[k]?.SetActive(false);
-            GO_AvatarEditButton[k]?.SetActive(false);
-            GO_EmptyImg[k]?.SetActive(true);
-            return;
-        }
-        ASD_Data[k] = record;
-        GO_AvatarImg[k]?.SetActive(true);
-        GO_AvatarEditButton[k]?.SetActive(true);
-        GO_EmptyImg[k]?.SetActive(false);
-        preview.DressPlaced(record);
+        var record = Shelf.Show(k, iParam2);
+        if (record is not null) ASD_Data[k] = record;
+        GO_AvatarEditButton[k]?.SetActive(record is not null);
+        GO_EmptyImg[k]?.SetActive(record is null);
     }
 
     public void FailedSearch() => SC_Controller.SI_Controller?.FailedSearch();
