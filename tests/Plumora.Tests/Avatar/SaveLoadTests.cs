@@ -410,4 +410,40 @@ public sealed class SaveLoadTests
         sl.OnClickBefore();
         Assert.Equal([1f, 1f, 1f], Veils());
     }
+
+    [Fact]
+    public void Pages_either_side_are_dressed_while_idle_so_a_turn_shows_them_whole_at_once_and_a_slot_changed_meanwhile_as_it_is_now()
+    {
+        var lists = new ContentRoot(Support.TestContent.Root).LoadAvatarLists();
+        var e = new AvatarEditor(p =>
+        {
+            for (int n = 0; n < 9; n++) p.SetString("AvatarData" + n, SlotText.FromAvatar(Unworn(lists, n)));
+        });
+        var sl = e.A.SL_Controller!;
+        float[] Veils() => [.. sl.Previews.Select(p => p!.Node.GetComponent<CanvasGroup>()!.Alpha)];
+        string[] Shown() => [.. sl.Previews.Select((p, k) => sl.GO_AvatarImg[k]!.ActiveSelf && !sl.GO_EmptyImg[k]!.ActiveSelf ? p![AvatarLayer.Eyebrow].PictureName : "free")];
+        string Eyebrow(int n) => Unworn(lists, n).sEyebrow!;
+
+        sl.InitSaveLoad();
+        sl.OnClickNext();
+        for (int i = 0; i < 10; i++)
+        {
+            e.G.Engine.Resources.FinishPending();
+            e.G.Host.Step();
+        }
+        // Slots of the next page change after it was dressed ahead: one holds another avatar, one is freed.
+        sl.Pager.Store(7, SlotText.FromAvatar(Unworn(lists, 0)));
+        sl.Pager.Free(8);
+
+        sl.OnClickNext();
+        Assert.Equal([Eyebrow(6), Eyebrow(0), "free"], Shown());
+        Assert.Equal(1f, Veils()[0]);
+        Assert.Equal(["7", "8", "9"], sl.Txt_Data.Select(t => t!.Value));
+
+        sl.OnClickBefore();
+        Assert.Equal([Eyebrow(3), Eyebrow(4), Eyebrow(5)], Shown());
+        Assert.Equal([1f, 1f, 1f], Veils());
+        // The record a place hands on is the slot's own.
+        Assert.Equal(SlotText.FromAvatar(Unworn(lists, 5)), SlotText.FromAvatar(sl.ASD_Data));
+    }
 }
