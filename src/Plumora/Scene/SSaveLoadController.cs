@@ -235,9 +235,14 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad,
     /// <summary>Keeps what the workers have read, if the slot still holds it, and shows the places waiting for it.</summary>
     void TakeLooks()
     {
+        bool placed = false;
         foreach (var (n, task) in looks.ToArray())
         {
             if (!task.IsCompleted) continue;
+            // One waiting place is filled a frame: each thumbnail goes up to the graphics device on its own.
+            bool waitedFor = Array.IndexOf(awaited, n) >= 0;
+            if (waitedFor && placed) continue;
+            placed |= waitedFor;
             looks.Remove(n);
             if (task.IsCompletedSuccessfully && ReferenceEquals(task.Result.Data, sSaveData[n]))
             {

@@ -42,12 +42,30 @@ public sealed class SceneScreen : ScreenDefinition
     /// <summary>The carriers' parent, so that an open menu's height of the carriers puts the scene's origin at <see cref="SceneOrigin"/>.</summary>
     public static readonly float StageY = SceneOrigin.Y - SceneLowerMenu.CarrierOpen;
 
-    public override IReadOnlyList<Action> Plan(Engine engine, Node root) =>
-    [
-        .. EditorFrame.Plan(engine, () => Build(engine, root)),
-    ];
+    /// <summary>What the build's steps hand on to each other.</summary>
+    sealed class Building
+    {
+        public Node Canvas = null!;
+        public SceneController C = null!;
+        public SoundsController Sounds = null!;
+        public int Lang;
+    }
 
-    static void Build(Engine engine, Node root)
+    // The editor goes up in several steps, so no frame of the loading bar holds it all.
+    public override IReadOnlyList<Action> Plan(Engine engine, Node root)
+    {
+        var b = new Building();
+        return
+        [
+            .. EditorFrame.Plan(engine, () => Build(engine, root, b)),
+            () => BuildLists(engine, b),
+            () => BuildControls(engine, b),
+            () => BuildWindows(engine, b),
+            () => BuildSaveWindow(engine, b),
+        ];
+    }
+
+    static void Build(Engine engine, Node root, Building b)
     {
         engine.Resources.LoadAtlas(EditorPictures.Atlas);
         var canvas = EditorFrame.Build(engine, root, TextIds.EditorDecorateFriends, UiBuilder.Hex("#E4F6EF"), out var sounds);
@@ -63,10 +81,14 @@ public sealed class SceneScreen : ScreenDefinition
         var lower = canvas.AddComponent<SceneLowerMenu>();
         lower.SC_Controller = c;
         c.LowerMenu = lower;
-        var lang = Singleton.instance?.iLanguage ?? 0;
+        (b.Canvas, b.C, b.Sounds, b.Lang) = (canvas, c, sounds, Singleton.instance?.iLanguage ?? 0);
 
         BuildStage(engine, canvas, c);
+    }
 
+    static void BuildLists(Engine engine, Building b)
+    {
+        var (canvas, c) = (b.Canvas, b.C);
         c.Browser = ListBrowser.Build(engine, canvas, ListBrowser.SceneTabs(), ListY, ListSize, scene: c, firstCategory: 1,
             areaName: nameof(c.GO_Category_Items));
         c.Browser.TabHandler = i => c.OnClickCategory(i + 1);
@@ -74,9 +96,13 @@ public sealed class SceneScreen : ScreenDefinition
         c.GO_Category_Items = canvas.Find(nameof(c.GO_Category_Items));
         for (int i = 0; i < c.Browser.Tabs.Count; i++) c.Img_Category[i + 1] = c.Browser.Tabs[i].GetComponent<Image>();
         c.SR_Clothes = c.Browser.Lists[0].ES_Controller?.Scroll;
-        SceneAvatarLayout.Build(engine, canvas, c, lang);
+        SceneAvatarLayout.Build(engine, canvas, c, b.Lang);
         c.GO_Category_Items!.SetActive(false);
+    }
 
+    static void BuildControls(Engine engine, Building b)
+    {
+        var (canvas, c, lower) = (b.Canvas, b.C, b.C.LowerMenu);
         BuildTrash(engine, canvas, c);
         BuildButtons(engine, canvas, c);
         lower.L_Moved.AddRange(new[] { c.GO_ButtonMenu, c.GO_ButtonFullScreen, c.GO_ButtonAvatar, c.GO_ButtonMirror, lower.GO_ButtonToggle,
@@ -84,8 +110,12 @@ public sealed class SceneScreen : ScreenDefinition
         lower.L_Moved.AddRange(c.History.Buttons.Nodes);
         BuildFullScreen(engine, canvas, c);
         c.GO_BannerAds = BannerStrip.Build(engine, canvas);
+    }
 
-        // The windows, over everything the editor shows.
+    /// <summary>The windows, over everything the editor shows.</summary>
+    static void BuildWindows(Engine engine, Building b)
+    {
+        var (canvas, c, sounds, lang) = (b.Canvas, b.C, b.Sounds, b.Lang);
         var settings = SettingsWindow.Build(engine, canvas, sounds, lang);
         settings.SC_Controller = c;
         c.GO_WindowSetting = settings.Node;
@@ -97,8 +127,12 @@ public sealed class SceneScreen : ScreenDefinition
         c.GO_WindowMoreApps = moreApps.Node;
         c.SI_Controller = SInfoController.Build(engine, canvas, sounds, lang, c);
         c.GO_WindowInfo = c.SI_Controller.Node;
-        SSaveLoadLayout.Build(engine, canvas, c, sounds, canvas.FindPath("Scene")!.GetComponent<SceneCamera>()!, lang);
-        canvas.AddComponent(new SaveWindowKeys { Editor = c });
+    }
+
+    static void BuildSaveWindow(Engine engine, Building b)
+    {
+        SSaveLoadLayout.Build(engine, b.Canvas, b.C, b.Sounds, b.Canvas.FindPath("Scene")!.GetComponent<SceneCamera>()!, b.Lang);
+        b.Canvas.AddComponent(new SaveWindowKeys { Editor = b.C });
     }
 
     static Node EditorButton(Engine engine, Node canvas, string name, Vector2 pos, string sprite, Action onClick, float size = 96)
