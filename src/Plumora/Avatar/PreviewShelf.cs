@@ -25,6 +25,7 @@ public sealed class PreviewShelf : Component
     }
 
     readonly Kept[][] places = [[], [], []];
+    bool justShown;
     public SlotPager Pager = null!;
     /// <summary>How a record dresses a rig: the save window's previews go without socks and shoes.</summary>
     public Action<AvatarRig, ASaveData> Dress = null!;
@@ -71,6 +72,7 @@ public sealed class PreviewShelf : Component
         }
         Put(k, kept);
         kept.Rig.Unveil();
+        justShown = true;
         return kept.Record!.Clone();
     }
 
@@ -98,6 +100,12 @@ public sealed class PreviewShelf : Component
     /// <summary>One hidden rig a frame is dressed for the page before or after, nearest first.</summary>
     protected internal override void Update()
     {
+        // The frame that showed a page has done its share.
+        if (justShown)
+        {
+            justShown = false;
+            return;
+        }
         foreach (var step in (ReadOnlySpan<int>)[Pager.iSlotMax, -Pager.iSlotMax])
             for (int k = 0; k < places.Length; k++)
             {
