@@ -33,8 +33,9 @@ public sealed class TestScriptTests : IDisposable
         Stub("apt-get", """
             echo "apt-get $*" >> "$STUB_STATE/calls"
             [ -n "${STUB_APT_FAIL:-}" ] && { echo "E: Unable to locate package $STUB_APT_FAIL" >&2; exit 100; }
-            if [ "$1" = install ]; then
-              for a in "$@"; do case "$a" in install|-*) ;; *) echo "$a" >> "$STUB_STATE/installed" ;; esac; done
+            args=("$@"); [ "${args[0]}" = -o ] && args=("${args[@]:2}")
+            if [ "${args[0]}" = install ]; then
+              for a in "${args[@]}"; do case "$a" in install|-*) ;; *) echo "$a" >> "$STUB_STATE/installed" ;; esac; done
             fi
             exit 0
             """);
@@ -88,8 +89,11 @@ public sealed class TestScriptTests : IDisposable
 
     void Installed(params string[] packages) => File.WriteAllLines(Path.Combine(bin, "installed"), packages);
 
+    // Another install holding dpkg's lock is waited for, not taken as a failure.
+    const string WaitLock = "-o DPkg::Lock::Timeout=300";
+
     static string InstallCall(string prefix, params string[] packages) =>
-        prefix + "apt-get install -y -q --no-install-recommends " + string.Join(' ', packages);
+        prefix + "apt-get " + WaitLock + " install -y -q --no-install-recommends " + string.Join(' ', packages);
 
     [Theory]
     [InlineData("0", "none", "")]
@@ -101,7 +105,7 @@ public sealed class TestScriptTests : IDisposable
         var (exit, lines, calls) = Run(uid, sudo, null, "--setup");
 
         Assert.True(exit == 0, string.Join('\n', lines));
-        var expected = new List<string> { prefix + "apt-get update -q", InstallCall(prefix, "xvfb", "fonts-noto-cjk") };
+        var expected = new List<string> { prefix + "apt-get " + WaitLock + " update -q", InstallCall(prefix, "xvfb", "fonts-noto-cjk") };
         if (prefix.Length > 0)
             expected = ["sudo -n true", .. expected.SelectMany(c => new[] { c, c[prefix.Length..] })];
         Assert.Equal(expected, calls);
@@ -148,7 +152,7 @@ public sealed class TestScriptTests : IDisposable
 
         var (exit, lines, calls) = Run("0", "none", null, "--setup", "fonts-noto-cjk");
         Assert.Equal(0, exit);
-        Assert.Equal(["apt-get update -q", InstallCall("", "fonts-noto-cjk")], calls);
+        Assert.Equal(["apt-get " + WaitLock + " update -q", InstallCall("", "fonts-noto-cjk")], calls);
 
         (exit, lines, calls) = Run("0", "none", null, "--setup", "curl");
         Assert.Equal(2, exit);
