@@ -26,6 +26,8 @@ public sealed class PreviewShelf : Component
 
     readonly Kept[][] places = [[], [], []];
     bool justShown;
+    /// <summary>The record read on a worker for a page beside this one: place, slot, its text then.</summary>
+    (int Place, int Slot, string Text, Task<ASaveData?> Record)? reading;
     public SlotPager Pager = null!;
     /// <summary>How a record dresses a rig: the save window's previews go without socks and shoes.</summary>
     public Action<AvatarRig, ASaveData> Dress = null!;
@@ -97,9 +99,24 @@ public sealed class PreviewShelf : Component
             ?? places[k][0];
     }
 
-    /// <summary>One hidden rig a frame is dressed for the page before or after, nearest first.</summary>
+    /// <summary>One hidden rig a frame is dressed for the page before or after, nearest first, its record read on a worker.</summary>
     protected internal override void Update()
     {
+        if (reading is { } r)
+        {
+            if (!r.Record.IsCompleted) return;
+            reading = null;
+            if (r.Text == TextOf(r.Slot) && !Array.Exists(places[r.Place], p => p.Holds(r.Slot, r.Text)))
+            {
+                // A slot that does not read is logged and freed by the pager.
+                if (!r.Record.IsCompletedSuccessfully || r.Record.Result is null) Pager.Decode(r.Slot, SlotText.ToAvatar);
+                else if (Spare(r.Place, Pager.SlotAt(r.Place)) is { Rig.Node.ActiveSelf: false } kept)
+                {
+                    DressInto(kept, r.Slot, r.Text, r.Record.Result);
+                    return;
+                }
+            }
+        }
         // The frame that showed a page has done its share.
         if (justShown)
         {
@@ -113,11 +130,14 @@ public sealed class PreviewShelf : Component
                 int n = Pager.SlotAt(k) + step;
                 var text = TextOf(n);
                 if (text == SlotPager.Empty || Array.Exists(places[k], p => p.Holds(n, text))) continue;
-                var kept = Spare(k, Pager.SlotAt(k));
-                // Only a hidden rig is dressed ahead; a slot that does not read is freed by the pager.
-                if (kept.Rig.Node.ActiveSelf || Pager.Decode(n, SlotText.ToAvatar) is not { } record) continue;
-                DressInto(kept, n, text, record);
+                reading = (k, n, text, Engine.Resources.Aside(() => Read(text)));
                 return;
             }
+    }
+
+    static ASaveData? Read(string text)
+    {
+        try { return SlotText.ToAvatar(text); }
+        catch (FormatException) { return null; }
     }
 }
