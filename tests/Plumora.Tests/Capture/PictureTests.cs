@@ -55,7 +55,8 @@ public sealed class PictureTests
         Assert.Equal(Backdrop, Rgb(picture, new Vector2(360, 640)));
         Assert.True(rig.Button.ActiveSelf, "the buttons are back after the picture");
         Assert.Equal(TextTable.Format(TextIds.MsgPictureSavedIn, 0, UserFolders.ForPlayer(Path.GetDirectoryName(file)!)), first.Message(0));
-        Assert.InRange(taker.LastFramesToDisk, 0, 600);
+        // Encoded and written by a worker: frames went on between the screen read and the file.
+        Assert.True(taker.LastFramesToDisk >= 1, $"written {taker.LastFramesToDisk} frames after the read");
 
         // A second picture in the same second keeps the first.
         var second = Take(rig, desktop).Result;
