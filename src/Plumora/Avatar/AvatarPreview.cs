@@ -33,7 +33,7 @@ public static class AvatarPreview
         // The reach's middle over the area's middle, across; its soles on the area's lower edge.
         holder.LocalPosition = new Vector3(-reach.Center.X * scale, -area.Size.Y / 2 - reach.Y * scale, 0);
         holder.LocalScale = new Vector3(scale, scale, 1);
-        var rig = AvatarRig.Build(holder, "GO_Data", sortingLayer, orderBase, wholeOrNothing: true);
+        var rig = AvatarRig.Build(holder, "GO_Data", sortingLayer, orderBase, wholeOrNothing: true, drawnSmall: true);
         holder.SetActive(false);
         return rig;
     }

@@ -50,10 +50,11 @@ public sealed class AvatarRig : Component
     /// A rig with its layer nodes under <paramref name="holder"/>; draw orders sit <paramref name="orderBase"/> above
     /// the editor's; see <see cref="WholeOrNothing"/>.
     /// </summary>
-    public static AvatarRig Build(Node holder, string prefix, int sortingLayer, int orderBase, bool wholeOrNothing = false)
+    public static AvatarRig Build(Node holder, string prefix, int sortingLayer, int orderBase, bool wholeOrNothing = false, bool drawnSmall = false)
     {
         var rig = holder.AddComponent<AvatarRig>();
         rig.WholeOrNothing = wholeOrNothing;
+        rig.DrawnSmall = drawnSmall;
         rig.nodes = RigBinder.Build(holder, prefix, sortingLayer);
         rig.orderBase = orderBase;
         rig.ResetOrders();
@@ -97,6 +98,9 @@ public sealed class AvatarRig : Component
     /// </summary>
     public bool WholeOrNothing { get; set; }
 
+    /// <summary>Slot previews: never drawn larger than they stand, so their pictures may be kept smaller on the device.</summary>
+    public bool DrawnSmall { get; set; }
+
     CanvasGroup? veil;
 
     /// <summary>Writes every layer into its sprite.</summary>
@@ -105,7 +109,7 @@ public sealed class AvatarRig : Component
         if (nodes is null) return;
         var scale = MathF.Abs(Node.WorldScale.X) * Engine.CanvasToScreenScale;
         foreach (var info in AvatarLayerTable.Layers)
-            RigBinder.Write(nodes[(int)info.Layer], layers[(int)info.Layer], info, Engine.Resources, scale);
+            RigBinder.Write(nodes[(int)info.Layer], layers[(int)info.Layer], info, Engine.Resources, scale, DrawnSmall);
         if (!WholeOrNothing) return;
         veil ??= Node.AddComponent<CanvasGroup>();
         veil.Alpha = RigBinder.Ready(nodes) ? 1 : 0;

@@ -133,6 +133,7 @@ public sealed class PreviewShelf : Component
                 reading = (k, n, text, Engine.Resources.Aside(() => Read(text)));
                 return;
             }
+        Pager.WarmAhead();
     }
 
     static ASaveData? Read(string text)

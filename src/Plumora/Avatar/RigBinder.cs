@@ -29,7 +29,8 @@ public static class RigBinder
     /// The picture is asked for, not waited for; <paramref name="scale"/> (screen pixels per picture
     /// pixel) is how small the avatar is drawn.
     /// </summary>
-    public static void Write(Node node, LayerState state, AvatarLayerInfo info, ResourceStore resources, float scale)
+    /// <paramref name="small"/>: the avatar is only ever drawn at that size, so its pictures may be kept smaller.
+    public static void Write(Node node, LayerState state, AvatarLayerInfo info, ResourceStore resources, float scale, bool small = false)
     {
         node.SetActive(state.Shown);
         if (info.Parent is null)
@@ -38,7 +39,7 @@ public static class RigBinder
             node.LocalScale = new Vector3(state.Mirrored ? -100 : 100, 100, 0);
         }
         if (node.GetComponent<SpriteRenderer>() is not { } r) return;
-        r.Sprite = state.Picture is null ? null : resources.RequestSprite(state.Picture, scale);
+        r.Sprite = state.Picture is null ? null : small ? resources.RequestSmallSprite(state.Picture, scale) : resources.RequestSprite(state.Picture, scale);
         r.Color = state.Tint;
         r.SortingOrder = state.Order;
     }

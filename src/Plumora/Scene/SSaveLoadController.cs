@@ -43,6 +43,10 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad,
 
     IPreferences prefs = null!;
     readonly ITexture?[] shots = new ITexture?[3];
+    // Thumbnails on the graphics device, by slot, for the picture they were made from: the pages either
+    // side go up one a frame while the window is idle, so a turn puts up no texture of its own.
+    readonly Dictionary<int, (PixelImage Picture, ITexture Texture)> uploaded = new();
+    bool busyThisFrame;
     readonly HashSet<int> reportedPictures = new();
     // What paging shows again and again is read once: the slot texts found to be records, and the
     // thumbnails decoded, each for as long as the slot keeps that text.
@@ -99,6 +103,9 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad,
     {
         if (looks.Count > 0) TakeLooks();
         if (GO_SaveLoad?.ActiveSelf != true) return;
+        // The frame that showed or put up a thumbnail has done its share.
+        if (!busyThisFrame && !UploadAhead()) Pager.WarmAhead();
+        busyThisFrame = false;
         bool info = S_Singleton?.GetShowInfoPopup() ?? false;
         // Escape that ends typing in a title or the page box leaves the window open.
         bool typing = editingText || Engine.Input.Focused is not null;
@@ -193,8 +200,8 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad,
 
     void ShowSlot(int k, int n)
     {
-        if (IsFree(n)) ShowPlace(k, free: true, picture: null);
-        else ShowPlace(k, free: false, Picture(n));
+        if (IsFree(n)) ShowPlace(k, n, free: true, picture: null);
+        else ShowPlace(k, n, free: false, Picture(n));
     }
 
     /// <summary>Whether slot n can be shown without reading anything: free, or its record and thumbnail read already.</summary>
@@ -290,25 +297,67 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad,
         pictures[n] = (text, picture);
     }
 
-    void ShowPlace(int k, bool free, PixelImage? picture)
+    void ShowPlace(int k, int n, bool free, PixelImage? picture)
     {
+        busyThisFrame = true;
         GO_Empty[k]?.SetActive(free);
         GO_NoPicture[k]?.SetActive(!free && picture is null);
         GO_ScreenShot[k]?.SetActive(!free && picture is not null);
+        shots[k] = null;
         if (free || picture is null || GO_ScreenShot[k]?.GetComponent<Image>() is not { } img) return;
+        var (w, h) = ScreenPixels();
+        var texture = Upload(n, picture);
+        shots[k] = texture;
+        img.Sprite = new Sprite(ImageKey + k, texture, new Rect(0, 0, texture.Width, texture.Height), Vector2.Zero);
+        var node = img.Node;
+        node.Pivot = Vector2.Zero;
+        node.Size = new Vector2(texture.Width, texture.Height);
+        V_CapturePosition = new Vector2(-110, (0.5625f - (float)w / h) * -394 - 250);
+        node.LocalPosition = new Vector3(V_CapturePosition, 0);
+    }
+
+    /// <summary>Slot n's thumbnail on the graphics device: the one made ahead from this picture, or one made now.</summary>
+    ITexture Upload(int n, PixelImage picture)
+    {
+        if (uploaded.TryGetValue(n, out var made))
+        {
+            if (ReferenceEquals(made.Picture, picture)) return made.Texture;
+            uploaded.Remove(n);
+            if (Array.IndexOf(shots, made.Texture) < 0) made.Texture.Dispose();
+        }
         var (w, h) = ScreenPixels();
         int th = SceneThumbnail.HeightFor(w, h);
         // A picture saved on a screen of another shape is brought to this one's.
-        if (picture.Width != SceneThumbnail.Width || picture.Height != th) picture = ScaleTexture(picture, SceneThumbnail.Width, th);
-        shots[k]?.Dispose();
-        var texture = Engine.Renderer.CreateTexture(picture.Width, picture.Height, picture.Rgba);
-        shots[k] = texture;
-        img.Sprite = new Sprite(ImageKey + k, texture, new Rect(0, 0, picture.Width, picture.Height), Vector2.Zero);
-        var node = img.Node;
-        node.Pivot = Vector2.Zero;
-        node.Size = new Vector2(picture.Width, picture.Height);
-        V_CapturePosition = new Vector2(-110, (0.5625f - (float)w / h) * -394 - 250);
-        node.LocalPosition = new Vector3(V_CapturePosition, 0);
+        var shaped = picture.Width != SceneThumbnail.Width || picture.Height != th ? ScaleTexture(picture, SceneThumbnail.Width, th) : picture;
+        var texture = Engine.Renderer.CreateTexture(shaped.Width, shaped.Height, shaped.Rgba);
+        uploaded[n] = (picture, texture);
+        busyThisFrame = true;
+        return texture;
+    }
+
+    /// <summary>Whether slot n's thumbnail, as the slot holds it now, is on the graphics device.</summary>
+    internal bool OnDevice(int n) => uploaded.TryGetValue(n, out var made) && pictures.TryGetValue(n, out var known) && ReferenceEquals(made.Picture, known.Picture);
+
+    /// <summary>One thumbnail of the pages either side, read already, goes up; those further away are let go.</summary>
+    bool UploadAhead()
+    {
+        int first = Pager.SlotAt(0), page = Pager.iSlotMax;
+        foreach (var n in uploaded.Keys.ToArray())
+            if ((n < first - page || n >= first + 2 * page) && Array.IndexOf(shots, uploaded[n].Texture) < 0)
+            {
+                uploaded[n].Texture.Dispose();
+                uploaded.Remove(n);
+            }
+        for (int d = 0; d < 2 * page; d++)
+        {
+            int n = d < page ? first + page + d : first - 1 - (d - page);
+            if (!Pager.Valid(n) || !pictures.TryGetValue(n, out var known) || known.Picture is null) continue;
+            if (known.Text != prefs.GetString(ImageKey + n, "")) continue;
+            if (uploaded.TryGetValue(n, out var made) && ReferenceEquals(made.Picture, known.Picture)) continue;
+            Upload(n, known.Picture);
+            return true;
+        }
+        return false;
     }
 
     public void OnClickSlot(int iParam)
@@ -579,11 +628,9 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad,
 
     protected internal override void OnDestroy()
     {
-        for (int k = 0; k < 3; k++)
-        {
-            shots[k]?.Dispose();
-            shots[k] = null;
-        }
+        foreach (var (_, texture) in uploaded.Values) texture.Dispose();
+        uploaded.Clear();
+        for (int k = 0; k < 3; k++) shots[k] = null;
         S_Singleton = null;
         SC_Sounds = null;
         SI_Controller = null;

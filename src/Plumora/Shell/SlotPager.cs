@@ -161,9 +161,44 @@ public sealed class SlotPager : Component
         ShowPage();
     }
 
+    int warmed;
+
+    /// <summary>
+    /// Readies one text of the pages either side (a slot number, a title, the page number) for showing,
+    /// so a turn shapes and rasterises nothing; false once they are all ready. For the owner's idle frames.
+    /// </summary>
+    public bool WarmAhead()
+    {
+        // Per side: three numbers, three titles and the page box.
+        const int PerSide = 7;
+        while (warmed < 2 * PerSide)
+        {
+            int i = warmed++, side = i < PerSide ? 1 : -1, j = i % PerSide, page = iCurrentPage + side;
+            if (page < 0 || page >= iSavePageMax) continue;
+            int n = page * iSlotMax + j % 3;
+            if (j == 6)
+            {
+                if (IF_Page?.TextComponent is { } box) box.Prepare((page + 1).ToString(CultureInfo.InvariantCulture));
+            }
+            else if (j < 3)
+            {
+                if (Txt_Data[j] is { } label) label.Prepare(SlotLabel(n));
+            }
+            else if (IF_Title[j - 3]?.TextComponent is { } title && Prefs.GetString(TitleKey + n, "") is { Length: > 0 } value)
+            {
+                // A title too long for its box is shown from its start.
+                if (title.Prepare(value) is { Overflows: true }) title.Prepare(value, TextAnchor.MiddleLeft);
+            }
+            else continue;
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Page box, labels, titles and what the three places hold.</summary>
     public void ShowPage()
     {
+        warmed = 0;
         if (IF_Page is not null) IF_Page.Value = (iCurrentPage + 1).ToString(CultureInfo.InvariantCulture);
         for (int k = 0; k < 3; k++)
         {

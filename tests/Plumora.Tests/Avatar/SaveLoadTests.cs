@@ -4,6 +4,7 @@ using Plumora.Catalogue;
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Input;
 using Plumora.Platform.Nodes;
+using Plumora.Platform.Ui;
 using Plumora.Records;
 using Plumora.Tests.Support;
 using Plumora.Texts;
@@ -418,15 +419,29 @@ public sealed class SaveLoadTests
         var e = new AvatarEditor(p =>
         {
             for (int n = 0; n < 9; n++) p.SetString("AvatarData" + n, SlotText.FromAvatar(Unworn(lists, n)));
+            p.SetString("Title6", "Picnic in the park");
         });
         var sl = e.A.SL_Controller!;
+        var rasters = ((SkiaTextRasterizer)e.G.Engine.Services.Get<ITextRasterizer>()).Cache;
         float[] Veils() => [.. sl.Previews.Select(p => p!.Node.GetComponent<CanvasGroup>()!.Alpha)];
         string[] Shown() => [.. sl.Previews.Select((p, k) => sl.GO_AvatarImg[k]!.ActiveSelf && !sl.GO_EmptyImg[k]!.ActiveSelf ? p![AvatarLayer.Eyebrow].PictureName : "free")];
         string Eyebrow(int n) => Unworn(lists, n).sEyebrow!;
 
         sl.InitSaveLoad();
         sl.OnClickNext();
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < 40; i++)
+        {
+            e.G.Engine.Resources.FinishPending();
+            e.G.Host.Step();
+        }
+        // The texts of the next page were shaped and rasterised meanwhile: the turn makes no new one.
+        sl.OnClickNext();
+        int made = rasters.RasterCount;
+        e.G.Host.Step();
+        Assert.Equal(made, rasters.RasterCount);
+        Assert.Equal("Picnic in the park", sl.IF_Title[0]!.Value);
+        sl.OnClickBefore();
+        for (int i = 0; i < 40; i++)
         {
             e.G.Engine.Resources.FinishPending();
             e.G.Host.Step();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plumora.Platform.Capture;
+using Plumora.Platform.Drawing;
 using Plumora.Platform.Input;
 using Plumora.Platform.Ui;
 using Plumora.Records;
@@ -427,14 +428,37 @@ public sealed class SceneSaveLoadTests
         Assert.True(w.G.Host.StepUntil(() => w.SL.GO_ScreenShot[0]!.ActiveSelf));
         Assert.True(w.SL.GO_Empty[1]!.ActiveSelf);
 
-        // The page after is read while this one shows: the turn shows it in the same frame.
+        // The page after is read while this one shows, and its thumbnail goes up while the window idles:
+        // the turn shows it in the same frame and puts up nothing of its own.
         w.G.Engine.Resources.FinishPending();
-        w.G.Host.Step();
+        w.G.Host.Step(3);
+        Assert.True(w.SL.OnDevice(4));
         w.G.Tap("GO_SaveLoad/GO_ButtonNext");
         w.G.Host.Step();
         Assert.Equal([false, true, false], w.SL.GO_ScreenShot.Select(n => n!.ActiveSelf));
         Assert.Equal([true, false, true], w.SL.GO_Empty.Select(n => n!.ActiveSelf));
         Assert.Equal("empty", w.SL.sSaveData[5]);
+
+        // Back and forth again: the same thumbnails, kept on the device, never a freed one.
+        ITexture Shown(int k) => w.SL.GO_ScreenShot[k]!.GetComponent<Image>()!.Sprite!.Texture;
+        var fourth = Shown(1);
+        w.G.Tap("GO_SaveLoad/GO_ButtonBefore");
+        w.G.Host.Step();
+        var first = Shown(0);
+        w.G.Tap("GO_SaveLoad/GO_ButtonNext");
+        w.G.Host.Step();
+        Assert.Same(fourth, Shown(1));
+        Assert.False(NullRenderer.IsFreed(fourth));
+        w.G.Tap("GO_SaveLoad/GO_ButtonBefore");
+        w.G.Host.Step();
+        Assert.Same(first, Shown(0));
+
+        // A new thumbnail for a slot replaces the one on the device.
+        w.G.Prefs.SetString("SceneImage4", SceneThumbnail.ToText(new PixelImage(360, 640, Enumerable.Repeat((byte)200, 360 * 640 * 4).ToArray())));
+        w.G.Tap("GO_SaveLoad/GO_ButtonNext");
+        Assert.True(w.G.Host.StepUntil(() => w.SL.GO_ScreenShot[1]!.ActiveSelf && !ReferenceEquals(fourth, Shown(1))));
+        w.G.Host.Step(3);
+        Assert.True(NullRenderer.IsFreed(fourth));
     }
 
     [Theory]

@@ -167,6 +167,7 @@ public sealed class DrawList
 
         public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false)
         {
+            if (texture is ReducedTexture reduced) (texture, source) = (reduced.Inner, reduced.ToInner(source));
             Use(texture);
             inner.DrawQuad(texture, source, destination, tint, flipX, flipY);
         }

@@ -9,6 +9,26 @@ public interface ITexture : IDisposable
     int Height { get; }
 }
 
+/// <summary>
+/// A device texture kept at a fraction of its picture's size (a picture only ever drawn small): it
+/// answers with the picture's size, and sources in picture pixels are brought into the texture's.
+/// </summary>
+public sealed class ReducedTexture(ITexture inner, int width, int height) : ITexture
+{
+    public ITexture Inner { get; } = inner;
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+
+    /// <summary>A source rectangle in picture pixels, in the device texture's pixels.</summary>
+    public Rect ToInner(Rect source)
+    {
+        float fx = (float)Inner.Width / Width, fy = (float)Inner.Height / Height;
+        return new Rect(source.X * fx, source.Y * fy, source.Width * fx, source.Height * fy);
+    }
+
+    public void Dispose() => Inner.Dispose();
+}
+
 /// <summary>What the engine needs from a graphics device. Destinations are canvas rectangles (y up).</summary>
 public interface IRenderer
 {

@@ -12,6 +12,28 @@ public static class PictureCodec
     /// </summary>
     public static int LevelsFor(float scale, int width, int height) => scale < 0.5f ? FullChain(width, height) : 1;
 
+    /// <summary>The most a picture drawn small is kept reduced on the device.</summary>
+    public const int MaxReduction = 4;
+
+    /// <summary>
+    /// How many times smaller than the picture its texture may be kept when it is drawn at
+    /// <paramref name="largest"/> screen pixels per picture pixel at most: a power of two that still
+    /// leaves at least one texture pixel per screen pixel.
+    /// </summary>
+    public static int ReductionFor(float largest)
+    {
+        int r = 1;
+        while (r < MaxReduction && largest * r * 2 <= 1) r *= 2;
+        return r;
+    }
+
+    /// <summary>A side of a picture halved <paramref name="reduction"/> − 1 times over, as mip levels are.</summary>
+    public static int Reduced(int side, int reduction)
+    {
+        for (int r = reduction; r > 1; r /= 2) side = Math.Max(1, side / 2);
+        return side;
+    }
+
     /// <summary>Levels down to one pixel.</summary>
     public static int FullChain(int width, int height) => 1 + (int)Math.Floor(Math.Log2(Math.Max(1, Math.Max(width, height))));
 
@@ -19,13 +41,31 @@ public static class PictureCodec
     /// The picture's pixels with the mip levels needed at <paramref name="scale"/> (see <see cref="LevelsFor"/>);
     /// null when the file cannot be used; <paramref name="problem"/> as <see cref="ResourceStore.DecodePng(string, out int, out int, out string?)"/> says.
     /// </summary>
-    public static byte[]? Decode(string file, float scale, out int width, out int height, out int levels, out string? problem)
+    public static byte[]? Decode(string file, float scale, out int width, out int height, out int levels, out string? problem) =>
+        Decode(file, scale, 1, out width, out height, out _, out _, out levels, out problem);
+
+    /// <summary>
+    /// As <see cref="Decode(string, float, out int, out int, out int, out string?)"/>, the first level
+    /// <paramref name="reduction"/> times smaller than the picture (<paramref name="width"/> × <paramref name="height"/>):
+    /// <paramref name="keptWidth"/> × <paramref name="keptHeight"/>, made as a mip level is.
+    /// </summary>
+    public static byte[]? Decode(string file, float scale, int reduction, out int width, out int height, out int keptWidth, out int keptHeight, out int levels, out string? problem)
     {
         levels = 1;
         var first = ResourceStore.DecodePng(file, out width, out height, out problem);
+        (keptWidth, keptHeight) = (width, height);
         if (first is null) return null;
-        levels = LevelsFor(scale, width, height);
-        return WithLevels(first, width, height, levels);
+        if (reduction > 1)
+        {
+            int halvings = (int)Math.Log2(reduction);
+            var chain = WithLevels(first, width, height, halvings + 1);
+            int offset = 0;
+            for (int i = 0, w = width, h = height; i < halvings; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) offset += w * h * 4;
+            (keptWidth, keptHeight) = (Reduced(width, reduction), Reduced(height, reduction));
+            first = chain.AsSpan(offset, keptWidth * keptHeight * 4).ToArray();
+        }
+        levels = LevelsFor(scale * reduction, keptWidth, keptHeight);
+        return WithLevels(first, keptWidth, keptHeight, levels);
     }
 
     /// <summary>Mip levels of a picture loaded at once, whose size on screen is not known: the whole chain once it is larger than an icon.</summary>

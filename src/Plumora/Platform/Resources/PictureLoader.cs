@@ -11,8 +11,9 @@ namespace Plumora.Platform.Resources;
 /// </summary>
 internal sealed class PictureLoader
 {
-    readonly record struct Job(TextureSlot Slot, string File, float Scale);
-    readonly record struct Decoded(Job Job, byte[]? Pixels, int Width, int Height, int Levels, string? Problem);
+    readonly record struct Job(TextureSlot Slot, string File, float Scale, int Reduction);
+    /// <summary>Pixels of <see cref="Width"/> × <see cref="Height"/> on the device, standing for a picture of <see cref="PictureWidth"/> × <see cref="PictureHeight"/>.</summary>
+    readonly record struct Decoded(Job Job, byte[]? Pixels, int Width, int Height, int Levels, string? Problem, int PictureWidth = 0, int PictureHeight = 0);
 
     readonly Channel<Job> jobs = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = false });
     readonly ConcurrentQueue<Decoded> done = new();
@@ -41,12 +42,12 @@ internal sealed class PictureLoader
         get { lock (sync) return decoding + done.Count + (partialTexture is null ? 0 : 1); }
     }
 
-    /// <summary>Queues a decode with the mip levels the picture needs at <paramref name="scale"/>.</summary>
+    /// <summary>Queues a decode with the mip levels the picture needs at <paramref name="scale"/>, as small as its uses allow.</summary>
     public void Enqueue(TextureSlot slot, string file, float scale)
     {
         slot.Loading = true;
         lock (sync) decoding++;
-        jobs.Writer.TryWrite(new Job(slot, file, scale));
+        jobs.Writer.TryWrite(new Job(slot, file, scale, slot.ReductionWanted));
         if (Volatile.Read(ref workers) < WorkerCount && Interlocked.Increment(ref workers) <= WorkerCount)
             Task.Factory.StartNew(Work, TaskCreationOptions.LongRunning);
     }
@@ -62,8 +63,8 @@ internal sealed class PictureLoader
                 if (job.Slot.Released) result = new Decoded(job, null, 0, 0, 0, null);
                 else
                 {
-                    var pixels = PictureCodec.Decode(job.File, job.Scale, out var w, out var h, out var levels, out var problem);
-                    result = new Decoded(job, pixels, w, h, levels, problem);
+                    var pixels = PictureCodec.Decode(job.File, job.Scale, job.Reduction, out var pw, out var ph, out var w, out var h, out var levels, out var problem);
+                    result = new Decoded(job, pixels, w, h, levels, problem, pw, ph);
                 }
             }
             catch (Exception e)
@@ -102,8 +103,8 @@ internal sealed class PictureLoader
             if (slot.Released) continue;
             report(slot.Path, d.Problem, d.Pixels is not null);
             if (d.Pixels is null) continue;
-            // A picture loaded at once meanwhile, or with as many levels, stays.
-            if (slot.Ready && slot.Levels >= d.Levels) continue;
+            // A picture loaded at once meanwhile, or with as many levels and no smaller, stays.
+            if (slot.Ready && slot.Levels >= d.Levels && slot.Reduction <= d.Job.Reduction) continue;
             worked = true;
             if (d.Levels == 1 && d.Pixels.Length > 2 * BandBytes)
             {
@@ -114,7 +115,7 @@ internal sealed class PictureLoader
                 partialRows = 0;
                 continue;
             }
-            slot.Fill(renderer.CreateTexture(d.Width, d.Height, d.Pixels, d.Levels), d.Levels, d.Job.Scale);
+            slot.Fill(renderer.CreateTexture(d.Width, d.Height, d.Pixels, d.Levels), d.Levels, d.Job.Scale, d.Job.Reduction, d.PictureWidth, d.PictureHeight);
             uploaded++;
             Settled(slot, d);
         }
@@ -123,8 +124,8 @@ internal sealed class PictureLoader
 
     void Settled(TextureSlot slot, Decoded d)
     {
-        // Drawn smaller somewhere since it was asked for: decoded again with more levels.
-        if (slot.WantsMoreLevels) Enqueue(slot, d.Job.File, slot.WantedScale);
+        // Drawn smaller somewhere since it was asked for, or larger: decoded again with more levels, or bigger.
+        if (slot.WantsMoreLevels || slot.WantsLargerTexture) Enqueue(slot, d.Job.File, slot.WantedScale);
     }
 
     /// <summary>Sends bands of the picture going up until the budget is spent (one at least); true when it is complete and in place.</summary>
@@ -150,7 +151,7 @@ internal sealed class PictureLoader
             texture.Dispose();
             return false;
         }
-        slot.Fill(texture, 1, d.Job.Scale);
+        slot.Fill(texture, 1, d.Job.Scale, d.Job.Reduction, d.PictureWidth, d.PictureHeight);
         Settled(slot, d);
         return true;
     }

@@ -141,26 +141,32 @@ public sealed class ResourceStore
     /// </summary>
     public Sprite? RequestSprite(string path, float scale = 1f) => Picture(path, scale);
 
-    /// <summary>A picture; a <paramref name="scale"/> of null loads it now.</summary>
-    Sprite? Picture(string path, float? scale)
+    /// <summary>
+    /// As <see cref="RequestSprite"/>, for a picture only ever drawn at about <paramref name="scale"/> (slot previews):
+    /// while nobody draws it larger, its texture may be kept smaller on the device, so it goes up in a fraction of the time.
+    /// </summary>
+    public Sprite? RequestSmallSprite(string path, float scale) => Picture(path, scale, scale);
+
+    /// <summary>A picture; a <paramref name="scale"/> of null loads it now; <paramref name="largest"/> of null: drawn at any size.</summary>
+    Sprite? Picture(string path, float? scale, float? largest = null)
     {
         Touch("pic:" + path);
         if (pictures.TryGetValue(path, out var s))
         {
-            Prepare(s.Slot, s.Slot.Path, scale);
+            Prepare(s.Slot, s.Slot.Path, scale, largest);
             return s;
         }
         // A packed picture is its atlas's sprite of the same name, on the atlas's texture; the index
         // is what the generator wrote last, so a file left over from an older build does not count.
         if (Packed.TryGetValue(path, out var at))
         {
-            s = Atlas(at.Atlas, scale)?.GetSprite(at.Sprite);
+            s = Atlas(at.Atlas, scale, largest)?.GetSprite(at.Sprite);
             if (s is null) { Missing("picture", path); return null; }
             pictures[path] = s;
             return s;
         }
         if (!OwnPicture(path)) { Missing("picture", path); return null; }
-        var slot = Slot(path, scale);
+        var slot = Slot(path, scale, largest);
         if (slot is null) return null;
         var (pivot, border) = ReadMeta(path);
         s = new Sprite(path[(path.LastIndexOf('/') + 1)..], slot, null, pivot, border) { Owner = path };
@@ -174,12 +180,12 @@ public sealed class ResourceStore
     /// <summary>An atlas whose pixels may arrive over the next frames (see <see cref="RequestSprite"/>).</summary>
     public SpriteAtlas? RequestAtlas(string path, float scale = 1f) => Atlas(path, scale);
 
-    SpriteAtlas? Atlas(string path, float? scale)
+    SpriteAtlas? Atlas(string path, float? scale, float? largest = null)
     {
         Touch("atlas:" + path);
         if (atlases.TryGetValue(path, out var a))
         {
-            Prepare(a.Slot, path, scale);
+            Prepare(a.Slot, path, scale, largest);
             return a;
         }
         if (!files.Contains(path + ".atlas.json")) { Missing("atlas", path); return null; }
@@ -187,7 +193,7 @@ public sealed class ResourceStore
         {
             if (ReadJson("Atlas", path, ".atlas.json") is not { } bytes) return null;
             using var doc = JsonDocument.Parse(bytes);
-            var slot = Slot(path, scale);
+            var slot = Slot(path, scale, largest, hasRoom: doc.RootElement.TryGetProperty("room", out _));
             if (slot is null) return null;
             if (doc.RootElement.TryGetProperty("room", out var room))
                 slot.Room ??= new TextureRoom(new Rect(room[0].GetSingle(), room[1].GetSingle(), room[2].GetSingle(), room[3].GetSingle()));
@@ -317,11 +323,11 @@ public sealed class ResourceStore
     }
 
     /// <summary>The texture slot of a picture or atlas file: filled now, or queued for the workers.</summary>
-    TextureSlot? Slot(string path, float? scale)
+    TextureSlot? Slot(string path, float? scale, float? largest, bool hasRoom = false)
     {
         if (textures.TryGetValue(path, out var t))
         {
-            Prepare(t, path, scale);
+            Prepare(t, path, scale, largest);
             return t;
         }
         if (scale is null)
@@ -329,13 +335,14 @@ public sealed class ResourceStore
             var rgba = DecodeNow(path, out var w, out var h, out var problem);
             Report(path, problem, rgba is not null);
             if (rgba is null) return null;
-            t = new TextureSlot(path);
+            t = new TextureSlot(path) { LargestWanted = float.PositiveInfinity };
             FillNow(t, rgba, w, h);
         }
         else
         {
-            t = new TextureSlot(path);
-            Prepare(t, path, scale);
+            // Texts are written into an atlas's free room at its own size: such a texture is never kept smaller.
+            t = new TextureSlot(path) { LargestWanted = hasRoom ? float.PositiveInfinity : 0 };
+            Prepare(t, path, scale, largest);
         }
         textures[path] = t;
         return t;
@@ -358,11 +365,12 @@ public sealed class ResourceStore
         content.TakeDecoded(path, out var pixels, out width, out height, out problem) ? pixels : DecodePng(FileOf(path, ".png"), out width, out height, out problem);
 
     /// <summary>Makes a slot ready now, or sees that a decode with enough mip levels is on its way.</summary>
-    void Prepare(TextureSlot t, string path, float? scale)
+    void Prepare(TextureSlot t, string path, float? scale, float? largest = null)
     {
+        t.LargestWanted = Math.Max(t.LargestWanted, scale is null ? float.PositiveInfinity : largest ?? float.PositiveInfinity);
         if (scale is not { } drawn)
         {
-            if (t.Ready) return;
+            if (t.Ready && !t.WantsLargerTexture) return;
             // Asked for at once while its decode is still on the way: this thread does it, the decode is dropped.
             var rgba = DecodeNow(path, out var w, out var h, out var problem);
             Report(path, problem, rgba is not null);
@@ -372,7 +380,7 @@ public sealed class ResourceStore
         }
         t.WantedScale = Math.Min(t.WantedScale, drawn);
         // A decode on its way looks again when it lands.
-        if (t.Loading || (t.Ready && !t.WantsMoreLevels)) return;
+        if (t.Loading || (t.Ready && !t.WantsMoreLevels && !t.WantsLargerTexture)) return;
         loader.Enqueue(t, FileOf(path, ".png"), t.WantedScale);
     }
 

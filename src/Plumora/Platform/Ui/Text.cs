@@ -97,6 +97,19 @@ public sealed class Text : Graphic
         return r.Render(Request(), Engine.Renderer, SharedTexture);
     }
 
+    /// <summary>
+    /// Lays out and rasterises a value this label may show next (in <paramref name="alignment"/>, or its own),
+    /// so that showing it later costs a lookup; what it would look like.
+    /// </summary>
+    public RenderedText? Prepare(string value, TextAnchor? alignment = null)
+    {
+        var r = Engine.Services.Find<ITextRasterizer>();
+        if (r is null || value.Length == 0) return null;
+        var request = Request() with { Text = SingleLine ? OneLine(value) : value };
+        if (alignment is { } a) request = request with { Align = a };
+        return r.Render(request, Engine.Renderer, SharedTexture);
+    }
+
     public override void Draw(DrawContext ctx)
     {
         if (text.Length == 0) return;

@@ -29,6 +29,7 @@ public sealed class PictureLoadingTests
 
         public readonly List<Tex> Made = new();
         public readonly List<ITexture> Drawn = new();
+        public readonly List<Rect> Sources = new();
         public readonly List<(ITexture Texture, int X, int Y, int W, int H)> Updates = new();
 
         public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => Make(width, height, 1);
@@ -36,7 +37,11 @@ public sealed class PictureLoadingTests
         public ITexture CreateTexture(int width, int height) => Make(width, height, 1);
         Tex Make(int w, int h, int levels) { var t = new Tex(w, h, levels); Made.Add(t); return t; }
         public void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) => Updates.Add((texture, x, y, width, height));
-        public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false) => Drawn.Add(texture);
+        public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false)
+        {
+            Drawn.Add(texture);
+            Sources.Add(source);
+        }
         public void FillRect(Rect destination, Color4 color) { }
         public void PushClip(Rect canvasRect) { }
         public void PopClip() { }
@@ -99,6 +104,54 @@ public sealed class PictureLoadingTests
         // Drawing it large again needs nothing new.
         store.RequestSprite(ContentPaths.BodyPicture, 1f);
         Assert.Equal(0, store.PendingPictures);
+    }
+
+    [Fact]
+    public void A_picture_only_drawn_small_is_kept_smaller_on_the_device_until_something_draws_it_large()
+    {
+        var r = new Recorder();
+        var (host, root) = Screen(r);
+        var store = host.Engine.Resources;
+        Assert.NotNull(ResourceStore.DecodePng(Path.Combine(TestContent.Root, Mouth + ".png"), out var w, out var h, out _));
+        // A slot preview draws it at under a third of its size: half as wide and high on the device, its size unchanged.
+        int before = r.Made.Count;
+        var mouth = store.RequestSmallSprite(Mouth, 0.3f)!;
+        store.FinishPending();
+        Assert.Equal(before + 1, r.Made.Count);
+        var kept = r.Made[^1];
+        Assert.Equal((PictureCodec.Reduced(w, 2), PictureCodec.Reduced(h, 2), 1), (kept.Width, kept.Height, kept.Levels));
+        Assert.Equal((w, h), ((int)mouth.Width, (int)mouth.Height));
+        var layer = root.CreateChild("Layer").AddComponent<SpriteRenderer>();
+        layer.Sprite = mouth;
+        var size = layer.Bounds;
+        host.Engine.Draw();
+        // Drawn from the whole of the smaller texture.
+        Assert.Same(kept, r.Drawn[^1]);
+        Assert.Equal(new Rect(0, 0, kept.Width, kept.Height), r.Sources[^1]);
+
+        // Another preview draws it smaller still: mip levels, the texture still no larger than the larger preview needs.
+        store.RequestSmallSprite(Mouth, 0.2f);
+        store.FinishPending();
+        var small = r.Made[^1];
+        Assert.Equal((kept.Width, kept.Height), (small.Width, small.Height));
+        Assert.Equal(PictureCodec.FullChain(small.Width, small.Height), small.Levels);
+        Assert.True(kept.Freed);
+
+        // The editor draws it full size: the small texture keeps showing until the full one is in, then goes.
+        store.RequestSprite(Mouth, 1f);
+        host.Engine.Draw();
+        Assert.Same(small, r.Drawn[^1]);
+        store.FinishPending();
+        host.Engine.Draw();
+        var full = (Recorder.Tex)r.Drawn[^1];
+        Assert.Equal((w, h), (full.Width, full.Height));
+        Assert.Equal(new Rect(0, 0, w, h), r.Sources[^1]);
+        Assert.True(small.Freed);
+        Assert.Equal(size, layer.Bounds);
+        // Small again, nothing new: the full texture serves everyone.
+        int made = r.Made.Count;
+        store.RequestSmallSprite(Mouth, 0.3f);
+        Assert.Equal((made, 0), (r.Made.Count, store.PendingPictures));
     }
 
     [Fact]
