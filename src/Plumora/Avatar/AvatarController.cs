@@ -135,6 +135,7 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         Rig.Use(AD_Data);
         SL_Controller?.UseCatalogue(AD_Data);
         V_AvatarPosition = new Vector2(0, AvatarHeightNormal);
+        Engine.Lifecycle.StartStep(this, "slot previews", () => PreviewShelf.ReadyComposing(Engine));
         Engine.Lifecycle.StartStep(this, "default dress", () =>
         {
             DressDefault();

@@ -1,4 +1,8 @@
+using System.Numerics;
 using Plumora.Catalogue;
+using Plumora.Platform;
+using Plumora.Platform.Drawing;
+using Plumora.Platform.Resources;
 using Plumora.Platform.Nodes;
 using Plumora.Records;
 using Plumora.Shell;
@@ -20,11 +24,22 @@ public sealed class PreviewShelf : Component
         public int Slot = -1;
         public string? Text;
         public ASaveData? Record;
+        /// <summary>The dressed avatar composed into one texture, drawn in place of its layers while it stays as it is.</summary>
+        public ITexture? Flat;
+        public SpriteRenderer? FlatSprite;
+        /// <summary>The frame it was composed in; it is drawn composed from the next one on.</summary>
+        public long FlatFrame;
+        public bool DrawnFlat;
 
         public bool Holds(int n, string text) => Slot == n && Text == text;
     }
 
     readonly Kept[][] places = [[], [], []];
+    readonly Node?[] masks = new Node?[3];
+    readonly (int Layer, int Order)[] sorting = new (int, int)[3];
+    // Where the device composes no textures, the layers are drawn as they are.
+    bool flatteningFails;
+    float flattenedAt;
     bool justShown;
     /// <summary>The record read on a worker for a page beside this one: place, slot, its text then.</summary>
     (int Place, int Slot, string Text, Task<ASaveData?> Record)? reading;
@@ -39,6 +54,8 @@ public sealed class PreviewShelf : Component
     public void Add(int k, Node mask, SlotBox area, int sortingLayer, int orderBase)
     {
         places[k] = [.. Enumerable.Range(0, PerPlace).Select(_ => new Kept(AvatarPreview.Rig(mask, area, sortingLayer, orderBase)))];
+        masks[k] = mask;
+        sorting[k] = (sortingLayer, orderBase);
         (Previews[k], Nodes[k]) = (places[k][0].Rig, places[k][0].Rig.Node);
     }
 
@@ -47,6 +64,7 @@ public sealed class PreviewShelf : Component
     {
         foreach (var kept in places.SelectMany(p => p))
         {
+            Unflatten(kept);
             kept.Rig.Use(lists);
             (kept.Slot, kept.Text, kept.Record) = (-1, null, null);
         }
@@ -80,8 +98,109 @@ public sealed class PreviewShelf : Component
 
     void DressInto(Kept kept, int n, string text, ASaveData record)
     {
+        Unflatten(kept);
         (kept.Slot, kept.Text, kept.Record) = (n, text, record);
         Dress(kept.Rig, record);
+    }
+
+    /// <summary>
+    /// Composes one dressed rig whose pictures are all in into a texture of its place's size, the shown
+    /// ones first: a slot page then draws three quads instead of some fifty layers, and a turn swaps them.
+    /// </summary>
+    bool FlattenOne()
+    {
+        if (flatteningFails) return false;
+        if (flattenedAt != Engine.CanvasToScreenScale)
+        {
+            // Composed for another window size: drawn from the layers again until composed anew.
+            foreach (var kept in places.SelectMany(p => p)) Unflatten(kept);
+            flattenedAt = Engine.CanvasToScreenScale;
+        }
+        // A picture composed in the last frame is finished by now: drawn sooner, the device would wait for it.
+        foreach (var kept in places.SelectMany(p => p))
+            if (kept.Flat is not null && !kept.DrawnFlat && Engine.Time.FrameCount > kept.FlatFrame)
+            {
+                kept.DrawnFlat = true;
+                ShowLayers(kept, false);
+            }
+        foreach (bool shown in (ReadOnlySpan<bool>)[true, false])
+            for (int k = 0; k < places.Length; k++)
+                foreach (var kept in places[k])
+                    if (kept.Flat is null && kept.Slot >= 0 && kept.Rig.Node.ActiveSelf == shown && kept.Rig.Ready)
+                    {
+                        Flatten(k, kept);
+                        return true;
+                    }
+        return false;
+    }
+
+    void Flatten(int k, Kept kept)
+    {
+        if (masks[k] is not { } mask) return;
+        var view = mask.WorldRect;
+        var scale = Engine.CanvasToScreenScale;
+        int w = Math.Max(1, (int)MathF.Ceiling(view.Width * scale)), h = Math.Max(1, (int)MathF.Ceiling(view.Height * scale));
+        if (Engine.Renderer.CreateTarget(w, h) is not { } target)
+        {
+            flatteningFails = true;
+            return;
+        }
+        var holder = kept.Rig.Node;
+        Engine.DrawInto(target, view, holder);
+        kept.Flat = target;
+        if (kept.FlatSprite is null)
+        {
+            kept.FlatSprite = holder.CreateChild("Composed").AddComponent(new SpriteRenderer { SortingLayer = sorting[k].Layer });
+            kept.FlatSprite.SortingOrder = sorting[k].Order;
+        }
+        // Standing over the place, as large as it, whatever the rig's own scale.
+        var at = holder.WorldPosition;
+        var s = holder.WorldScale;
+        var node = kept.FlatSprite.Node;
+        node.LocalPosition = new Vector3((view.Center.X - at.X) / s.X, (view.Center.Y - at.Y) / s.Y, 0);
+        node.LocalScale = new Vector3(view.Width * 100 / w / s.X, view.Height * 100 / h / s.Y, 1);
+        kept.FlatSprite.Sprite = new Sprite("Composed", target, new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f));
+        kept.FlatSprite.Enabled = false;
+        (kept.FlatFrame, kept.DrawnFlat) = (Engine.Time.FrameCount, false);
+    }
+
+    void Unflatten(Kept kept)
+    {
+        if (kept.Flat is null) return;
+        ShowLayers(kept, true);
+        kept.DrawnFlat = false;
+        kept.FlatSprite!.Sprite = null;
+        kept.Flat.Dispose();
+        kept.Flat = null;
+    }
+
+    static void ShowLayers(Kept kept, bool layers)
+    {
+        foreach (var sr in kept.Rig.Node.GetComponentsInChildren<SpriteRenderer>(true))
+            sr.Enabled = sr == kept.FlatSprite ? !layers : layers;
+    }
+
+    /// <summary>
+    /// Composes a speck, for an editor's start: the first composition readies the device's drawing
+    /// into textures (ten milliseconds and more on a software renderer), which a page should not wait for.
+    /// </summary>
+    public static void ReadyComposing(Engine engine)
+    {
+        var r = engine.Renderer;
+        if (r.CreateTarget(4, 4) is not { } speck) return;
+        using (speck)
+        using (var back = r.CreateTarget(4, 4))
+        {
+            var area = new Rect(0, 0, 4, 4);
+            if (engine.Resources.LoadSprite(ContentPaths.BodyPicture) is { } body)
+                r.DrawInto(speck, area, () => r.DrawQuad(body.Texture, body.Region, area, Color4.White));
+            if (back is not null) r.DrawInto(back, area, () => r.DrawQuad(speck, area, area, Color4.White));
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        foreach (var kept in places.SelectMany(p => p)) kept.Flat?.Dispose();
     }
 
     void Put(int k, Kept? shown)
@@ -123,6 +242,7 @@ public sealed class PreviewShelf : Component
             justShown = false;
             return;
         }
+        if (FlattenOne()) return;
         foreach (var step in (ReadOnlySpan<int>)[Pager.iSlotMax, -Pager.iSlotMax])
             for (int k = 0; k < places.Length; k++)
             {

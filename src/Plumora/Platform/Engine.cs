@@ -147,6 +147,14 @@ public sealed class Engine
         Routines.RunEndOfFrame();
     }
 
+    /// <summary>Composes what is under <paramref name="root"/> into a target texture, the canvas region <paramref name="view"/> filling it.</summary>
+    public void DrawInto(ITexture target, Rect view, Node root)
+    {
+        var list = new DrawList();
+        list.BuildUnder(root);
+        Renderer.DrawInto(target, view, () => list.Draw(Renderer));
+    }
+
     /// <summary>Draws only the nodes on the given object layers (a camera's culling mask), every picture in place.</summary>
     public void DrawLayers(IRenderer renderer, int cullingMask)
     {

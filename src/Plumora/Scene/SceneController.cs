@@ -106,6 +106,7 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         // The bubbles' pictures share an atlas too, asked for with the others so the first bubble shows at once.
         bubbles = Atlas('E');
         for (int t = 0; t <= 6; t++) SetTabPicture(t, t == 0);
+        Engine.Lifecycle.StartStep(this, "slot previews", () => Avatar.PreviewShelf.ReadyComposing(Engine));
         Engine.Lifecycle.StartStep(this, "avatar slots", () =>
         {
             AvatarTab.Load();

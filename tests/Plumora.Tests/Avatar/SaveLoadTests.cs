@@ -1,6 +1,8 @@
+using System.Numerics;
 using System.Text;
 using Plumora.Avatar;
 using Plumora.Catalogue;
+using Plumora.Platform.Capture;
 using Plumora.Platform.Drawing;
 using Plumora.Platform.Input;
 using Plumora.Platform.Nodes;
@@ -410,6 +412,49 @@ public sealed class SaveLoadTests
         // Back to a page whose pictures are loaded: no blank moment.
         sl.OnClickBefore();
         Assert.Equal([1f, 1f, 1f], Veils());
+    }
+
+    [Fact]
+    public void A_page_at_rest_draws_each_preview_as_one_composed_picture_that_looks_as_its_layers_do_and_a_changed_slot_from_its_layers_again()
+    {
+        var lists = new ContentRoot(Support.TestContent.Root).LoadAvatarLists();
+        var e = new AvatarEditor(p =>
+        {
+            for (int n = 0; n < 3; n++) p.SetString("AvatarData" + n, SlotText.FromAvatar(Unworn(lists, n)));
+        }, pictures: true);
+        var sl = e.A.SL_Controller!;
+        var capture = e.G.Engine.Services.Get<ICapture>();
+        SpriteRenderer[] Drawing(int k) => [.. sl.Previews[k]!.Node.GetComponentsInChildren<SpriteRenderer>().Where(r => r.Enabled && r.Sprite is not null)];
+        sl.InitSaveLoad();
+        e.G.Engine.Resources.FinishPending();
+        e.G.Host.Step();
+        Assert.All(Enumerable.Range(0, 3), k => Assert.True(Drawing(k).Length > 5));
+        var layered = capture.ReadScreen();
+
+        e.G.Host.Step(4);
+        Assert.All(Enumerable.Range(0, 3), k => Assert.Equal("Composed", Assert.Single(Drawing(k)).Node.Name));
+        var composed = capture.ReadScreen();
+        // The same picture, up to the softening of one more resampling at the edges.
+        var frames = sl.Previews.Select(p => p!.Node.Parent!.WorldRect).ToArray();
+        int inside = 0, off = 0;
+        for (int y = 0; y < layered.Height; y++)
+            for (int x = 0; x < layered.Width; x++)
+            {
+                var (a, b) = (layered.At(x, y), composed.At(x, y));
+                int d = Math.Max(Math.Max(Math.Abs(a.R - b.R), Math.Abs(a.G - b.G)), Math.Abs(a.B - b.B));
+                if (!frames.Any(f => f.Contains(new Vector2(x, layered.Height - 1 - y)))) Assert.True(d == 0, $"({x}, {y}) changed outside the previews");
+                else { inside++; if (d > 40) off++; }
+            }
+        Assert.True(off < inside / 100, $"{off} of {inside} pixels differ");
+
+        // A slot saved over shows its new avatar from its layers at once, and composed again when at rest.
+        sl.Pager.Store(1, SlotText.FromAvatar(Unworn(lists, 5)));
+        sl.RefreshSlot(1);
+        Assert.True(Drawing(1).Length > 5);
+        Assert.Equal(Unworn(lists, 5).sEyebrow, sl.Previews[1]![AvatarLayer.Eyebrow].PictureName);
+        e.G.Engine.Resources.FinishPending();
+        e.G.Host.Step(4);
+        Assert.Equal("Composed", Assert.Single(Drawing(1)).Node.Name);
     }
 
     [Fact]

@@ -56,6 +56,26 @@ public sealed class SkiaRenderer : IRenderer, ICapture
         t.Image = SKImage.FromPixelCopy(bitmap.Info, bitmap.GetPixelSpan());
     }
 
+    public ITexture? CreateTarget(int width, int height) => new Tex { Width = Math.Max(1, width), Height = Math.Max(1, height) };
+
+    public void DrawInto(ITexture texture, Rect region, Action draw)
+    {
+        if (texture is not Tex t) return;
+        var kept = (target, view, scale, clipDepth);
+        // Skia keeps pictures premultiplied: what is drawn here draws back as it is.
+        using var surface = SKSurface.Create(new SKImageInfo(t.Width, t.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        surface.Canvas.Clear(SKColors.Transparent);
+        (target, view, scale, clipDepth) = (surface.Canvas, region, t.Width / Math.Max(1, region.Width), 0);
+        try { draw(); }
+        finally
+        {
+            while (clipDepth > 0) { target.Restore(); clipDepth--; }
+            (target, view, scale, clipDepth) = kept;
+        }
+        t.Image?.Dispose();
+        t.Image = surface.Snapshot();
+    }
+
     SKRect ToTarget(Rect r) => new((r.X - view.X) * scale, (view.YMax - r.YMax) * scale, (r.XMax - view.X) * scale, (view.YMax - r.Y) * scale);
 
     public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false)

@@ -41,12 +41,31 @@ public sealed class DrawList
 
     public void Build(IEnumerable<Node> roots, int cullingMask = -1)
     {
+        Clear();
+        foreach (var root in roots)
+            Visit(root, null, 1f, null, true, cullingMask);
+        Order();
+    }
+
+    /// <summary>What is under <paramref name="root"/>, whether it shows now or not, at full opacity and unclipped: a picture composed of it.</summary>
+    public void BuildUnder(Node root)
+    {
+        Clear();
+        foreach (var child in root.Children)
+            Visit(child, null, 1f, null, true, -1);
+        Order();
+    }
+
+    void Clear()
+    {
         foreach (var g in groups) { g.Items.Clear(); pool.Add(g); }
         groups.Clear();
         ordered.Clear();
         sequence = 0;
-        foreach (var root in roots)
-            Visit(root, null, 1f, null, true, cullingMask);
+    }
+
+    void Order()
+    {
         groups.Sort((a, b) =>
         {
             var c = a.Layer.CompareTo(b.Layer);
@@ -164,6 +183,8 @@ public sealed class DrawList
         public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(width, height, rgba);
         public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> pixels, int levels) => inner.CreateTexture(width, height, pixels, levels);
         public void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) => inner.UpdateTexture(texture, x, y, width, height, rgba);
+        public ITexture? CreateTarget(int width, int height) => inner.CreateTarget(width, height);
+        public void DrawInto(ITexture target, Rect view, Action draw) => inner.DrawInto(target, view, draw);
 
         public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false)
         {

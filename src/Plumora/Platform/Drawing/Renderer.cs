@@ -42,6 +42,16 @@ public interface IRenderer
     ITexture CreateTexture(int width, int height) => CreateTexture(width, height, new byte[width * height * 4]);
     /// <summary>Writes RGBA pixels into a part of a texture (its first level), rows top-down.</summary>
     void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba);
+    /// <summary>
+    /// A texture to compose a picture into once (<see cref="DrawInto"/>) and draw many times, at one
+    /// quad's cost; null where the device makes none.
+    /// </summary>
+    ITexture? CreateTarget(int width, int height) => null;
+    /// <summary>
+    /// Clears <paramref name="target"/> and runs <paramref name="draw"/> into it, the canvas region
+    /// <paramref name="view"/> filling it. Its colour comes out multiplied by its alpha, as this renderer draws it back.
+    /// </summary>
+    void DrawInto(ITexture target, Rect view, Action draw) { }
     /// <summary>Draws part of a texture (source in texture pixels, top-left origin) into a canvas rectangle.</summary>
     void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false);
     void FillRect(Rect destination, Color4 color);

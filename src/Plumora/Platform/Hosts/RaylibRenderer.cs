@@ -26,6 +26,21 @@ public sealed class RaylibRenderer : IRenderer
         }
     }
 
+    /// <summary>A texture drawn into; its colour is premultiplied and its rows run bottom-up, as render targets come.</summary>
+    sealed class Target(RenderTexture2D t) : ITexture
+    {
+        public RenderTexture2D Handle = t;
+        public int Width => Handle.Texture.Width;
+        public int Height => Handle.Texture.Height;
+        public bool Disposed;
+        public void Dispose()
+        {
+            if (Disposed) return;
+            Disposed = true;
+            Raylib.UnloadRenderTexture(Handle);
+        }
+    }
+
     readonly Stack<(int X, int Y, int W, int H)> clips = new();
     float scale = 1, offsetX, offsetY, canvasHeight = 1280;
 
@@ -91,6 +106,37 @@ public sealed class RaylibRenderer : IRenderer
         return new Tex(t);
     }
 
+    public ITexture? CreateTarget(int width, int height)
+    {
+        var rt = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+        if (rt.Id == 0) return null;
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
+        return new Target(rt);
+    }
+
+    // GL blend factors and equation, as the driver numbers them.
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    public void DrawInto(ITexture target, Rect view, Action draw)
+    {
+        if (target is not Target t || t.Disposed) return;
+        var kept = (scale, offsetX, offsetY, canvasHeight);
+        Raylib.BeginTextureMode(t.Handle);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        SetView(view, t.Width, t.Height);
+        // Alpha adds up as it should over a clear target; colour comes out premultiplied.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        try { draw(); }
+        finally
+        {
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            (scale, offsetX, offsetY, canvasHeight) = kept;
+        }
+    }
+
     public unsafe void UpdateTexture(ITexture texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
     {
         if (texture is not Tex t || t.Disposed) return;
@@ -99,9 +145,24 @@ public sealed class RaylibRenderer : IRenderer
 
     public void DrawQuad(ITexture texture, Rect source, Rect destination, Color4 tint, bool flipX = false, bool flipY = false)
     {
+        if (texture is Target target)
+        {
+            DrawTarget(target, source, destination, tint, flipX, flipY);
+            return;
+        }
         if (texture is not Tex t || t.Disposed) return;
         var src = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? -source.Height : source.Height);
         Raylib.DrawTexturePro(t.Handle, src, ToScreen(destination), Vector2.Zero, 0, ToColor(tint));
+    }
+
+    void DrawTarget(Target t, Rect source, Rect destination, Color4 tint, bool flipX, bool flipY)
+    {
+        if (t.Disposed) return;
+        // Rows run bottom-up: the source is mirrored into them and drawn flipped.
+        var src = new Rectangle(source.X, t.Height - source.Y - source.Height, flipX ? -source.Width : source.Width, flipY ? source.Height : -source.Height);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(t.Handle.Texture, src, ToScreen(destination), Vector2.Zero, 0, ToColor(new Color4(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A, tint.A)));
+        Raylib.EndBlendMode();
     }
 
     public void FillRect(Rect destination, Color4 color) => Raylib.DrawRectangleRec(ToScreen(destination), ToColor(color));
