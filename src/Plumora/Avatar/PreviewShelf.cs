@@ -190,10 +190,10 @@ public sealed class PreviewShelf : Component
         if (r.CreateTarget(4, 4) is not { } speck) return;
         using (speck)
         using (var back = r.CreateTarget(4, 4))
+        using (var dot = r.CreateTexture(4, 4, new byte[4 * 4 * 4]))
         {
             var area = new Rect(0, 0, 4, 4);
-            if (engine.Resources.LoadSprite(ContentPaths.BodyPicture) is { } body)
-                r.DrawInto(speck, area, () => r.DrawQuad(body.Texture, body.Region, area, Color4.White));
+            r.DrawInto(speck, area, () => r.DrawQuad(dot, area, area, Color4.White));
             if (back is not null) r.DrawInto(back, area, () => r.DrawQuad(speck, area, area, Color4.White));
         }
     }
