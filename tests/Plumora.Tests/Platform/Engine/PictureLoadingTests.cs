@@ -271,7 +271,7 @@ public sealed class PictureLoadingTests
     }
 
     [Fact]
-    public void Atlas_files_read_ahead_are_used_without_opening_them_on_the_main_thread()
+    public async Task Atlas_files_read_ahead_are_used_without_opening_them_on_the_main_thread()
     {
         var root = Path.Combine(Path.GetTempPath(), "plumora-ahead-" + Guid.NewGuid().ToString("N"));
         var atlas = ContentPaths.AvatarAtlases + "B/B000";
@@ -281,7 +281,7 @@ public sealed class PictureLoadingTests
         try
         {
             var store = new ResourceStore(root, new Recorder(), NullLogger.Instance);
-            store.ReadAhead(ContentPaths.AvatarAtlases).Wait();
+            await store.ReadAhead(ContentPaths.AvatarAtlases);
             // Gone bad after the read ahead: the bytes read then are the ones used.
             File.WriteAllText(Path.Combine(root, atlas + ".atlas.json"), "{ not an atlas");
             var read = store.RequestAtlas(atlas, 0.3f);
