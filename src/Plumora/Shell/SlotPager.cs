@@ -162,6 +162,8 @@ public sealed class SlotPager : Component
     }
 
     int warmed;
+    // Per page: three numbers, three titles and the page box.
+    const int TextsPerPage = 7;
 
     /// <summary>
     /// Readies one text of the pages either side (a slot number, a title, the page number) for showing,
@@ -169,30 +171,42 @@ public sealed class SlotPager : Component
     /// </summary>
     public bool WarmAhead()
     {
-        // Per side: three numbers, three titles and the page box.
-        const int PerSide = 7;
-        while (warmed < 2 * PerSide)
+        while (warmed < 2 * TextsPerPage)
         {
-            int i = warmed++, side = i < PerSide ? 1 : -1, j = i % PerSide, page = iCurrentPage + side;
-            if (page < 0 || page >= iSavePageMax) continue;
-            int n = page * iSlotMax + j % 3;
-            if (j == 6)
-            {
-                if (IF_Page?.TextComponent is { } box) box.Prepare((page + 1).ToString(CultureInfo.InvariantCulture));
-            }
-            else if (j < 3)
-            {
-                if (Txt_Data[j] is { } label) label.Prepare(SlotLabel(n));
-            }
-            else if (IF_Title[j - 3]?.TextComponent is { } title && Prefs.GetString(TitleKey + n, "") is { Length: > 0 } value)
-            {
-                // A title too long for its box is shown from its start.
-                if (title.Prepare(value) is { Overflows: true }) title.Prepare(value, TextAnchor.MiddleLeft);
-            }
-            else continue;
-            return true;
+            int i = warmed++;
+            if (WarmText(iCurrentPage + (i < TextsPerPage ? 1 : -1), i % TextsPerPage)) return true;
         }
         return false;
+    }
+
+    /// <summary>Readies every text of one page at once: for a screen's loading steps, the page a window will open on.</summary>
+    public void WarmPage(int page)
+    {
+        for (int j = 0; j < TextsPerPage; j++) WarmText(page, j);
+    }
+
+    /// <summary>Text j of a page (numbers 0–2, titles 3–5, the page box 6) readied; false when it has none.</summary>
+    bool WarmText(int page, int j)
+    {
+        if (page < 0 || page >= iSavePageMax) return false;
+        int n = page * iSlotMax + j % 3;
+        if (j == 6)
+        {
+            if (IF_Page?.TextComponent is not { } box) return false;
+            box.Prepare((page + 1).ToString(CultureInfo.InvariantCulture));
+        }
+        else if (j < 3)
+        {
+            if (Txt_Data[j] is not { } label) return false;
+            label.Prepare(SlotLabel(n));
+        }
+        else if (IF_Title[j - 3]?.TextComponent is { } title && Prefs.GetString(TitleKey + n, "") is { Length: > 0 } value)
+        {
+            // A title too long for its box is shown from its start.
+            if (title.Prepare(value) is { Overflows: true }) title.Prepare(value, TextAnchor.MiddleLeft);
+        }
+        else return false;
+        return true;
     }
 
     /// <summary>Page box, labels, titles and what the three places hold.</summary>
