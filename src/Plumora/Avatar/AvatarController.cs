@@ -136,7 +136,6 @@ public sealed class AvatarController : Component, IItemListReceiver, IBanner, IC
         SL_Controller?.UseCatalogue(AD_Data);
         V_AvatarPosition = new Vector2(0, AvatarHeightNormal);
         Engine.Lifecycle.StartStep(this, "slot previews", () => PreviewShelf.ReadyComposing(Engine));
-        Engine.Resources.ReadAhead(ContentPaths.AvatarAtlases);
         Engine.Lifecycle.StartStep(this, "default dress", () =>
         {
             DressDefault();

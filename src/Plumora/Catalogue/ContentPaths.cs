@@ -8,8 +8,6 @@ public static class ContentPaths
 {
     public const string AvatarImages = "Images/Avatar/";
     public const string BodyPicture = AvatarImages + "Body";
-    /// <summary>Where the generator packs the avatar pictures that share a texture (an item's colours, its layers).</summary>
-    public const string AvatarAtlases = "Atlas/Avatar/";
     public const string DefaultFaceCode = "DBase";
     public const string DefaultFacePicture = AvatarImages + "D/" + DefaultFaceCode;
 

@@ -88,8 +88,6 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad,
             readable = new string?[Pager.sSaveData.Length];
             if (!prefs.GetBool(RefreshKey, false)) RefreshAvatarData();
             Pager.WarmUp(SlotText.ToScene);
-            // The window opens on the current slot's page: its texts are readied behind the loading bar.
-            Pager.WarmPage((S_Singleton?.GetCurrentSceneData() ?? 0) / Pager.iSlotMax);
         });
     }
 

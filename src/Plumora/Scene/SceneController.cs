@@ -107,7 +107,6 @@ public sealed class SceneController : Component, IUsesResources, IItemListReceiv
         bubbles = Atlas('E');
         for (int t = 0; t <= 6; t++) SetTabPicture(t, t == 0);
         Engine.Lifecycle.StartStep(this, "slot previews", () => Avatar.PreviewShelf.ReadyComposing(Engine));
-        Engine.Resources.ReadAhead(ContentPaths.AvatarAtlases);
         Engine.Lifecycle.StartStep(this, "avatar slots", () =>
         {
             AvatarTab.Load();

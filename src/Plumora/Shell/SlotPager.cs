@@ -179,12 +179,6 @@ public sealed class SlotPager : Component
         return false;
     }
 
-    /// <summary>Readies every text of one page at once: for a screen's loading steps, the page a window will open on.</summary>
-    public void WarmPage(int page)
-    {
-        for (int j = 0; j < TextsPerPage; j++) WarmText(page, j);
-    }
-
     /// <summary>Text j of a page (numbers 0–2, titles 3–5, the page box 6) readied; false when it has none.</summary>
     bool WarmText(int page, int j)
     {

@@ -103,34 +103,10 @@ public sealed class ResourceStore
         if (reportedMissing.Add(kind + ":" + path)) log.LogWarning("Missing {Kind} {Path}", kind, path);
     }
 
-    readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> readAhead = new();
-
-    /// <summary>
-    /// Reads the atlas and picture settings files under a folder on a worker, so that the first use of
-    /// each of its pictures opens no file on the main thread (a disk read can take a millisecond).
-    /// </summary>
-    public Task ReadAhead(string folder)
-    {
-        var wanted = files.Where(f => f.StartsWith(folder, StringComparison.Ordinal) && (f.EndsWith(".atlas.json", StringComparison.Ordinal) || f.EndsWith(".meta.json", StringComparison.Ordinal))).ToArray();
-        return Task.Run(() =>
-        {
-            foreach (var f in wanted)
-                try
-                {
-                    var file = Path.Combine(Root, f);
-                    if (new FileInfo(file).Length <= MaxJsonBytes) readAhead.TryAdd(file, File.ReadAllBytes(file));
-                }
-                // Read again where it is used, and reported there.
-                catch (IOException) { }
-                catch (UnauthorizedAccessException) { }
-        });
-    }
-
     /// <summary>The bytes of a JSON file, or null (with one line) when it is larger than any of ours.</summary>
     byte[]? ReadJson(string kind, string path, string ext)
     {
         var file = FileOf(path, ext);
-        if (readAhead.TryRemove(file, out var ahead)) return ahead;
         var length = new FileInfo(file).Length;
         if (length > MaxJsonBytes)
         {

@@ -271,27 +271,6 @@ public sealed class PictureLoadingTests
     }
 
     [Fact]
-    public async Task Atlas_files_read_ahead_are_used_without_opening_them_on_the_main_thread()
-    {
-        var root = Path.Combine(Path.GetTempPath(), "plumora-ahead-" + Guid.NewGuid().ToString("N"));
-        var atlas = ContentPaths.AvatarAtlases + "B/B000";
-        Directory.CreateDirectory(Path.Combine(root, ContentPaths.AvatarAtlases, "B"));
-        foreach (var ext in new[] { ".atlas.json", ".png" })
-            File.Copy(Path.Combine(TestContent.Root, atlas + ext), Path.Combine(root, atlas + ext));
-        try
-        {
-            var store = new ResourceStore(root, new Recorder(), NullLogger.Instance);
-            await store.ReadAhead(ContentPaths.AvatarAtlases);
-            // Gone bad after the read ahead: the bytes read then are the ones used.
-            File.WriteAllText(Path.Combine(root, atlas + ".atlas.json"), "{ not an atlas");
-            var read = store.RequestAtlas(atlas, 0.3f);
-            Assert.NotNull(read);
-            Assert.True(read!.Count > 0);
-        }
-        finally { Directory.Delete(root, true); }
-    }
-
-    [Fact]
     public void Pictures_decoded_ahead_are_taken_by_the_store_without_reading_their_file_again_and_only_once()
     {
         // A copy of one picture, so that its file can go away after the decode ahead.
