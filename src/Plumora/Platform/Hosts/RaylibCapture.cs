@@ -27,9 +27,6 @@ public sealed class RaylibCapture(RaylibRenderer renderer, Func<Engine?> engine)
 
     public PixelImage RenderTransparent(int cullingMask, Rect view, int width, int height) => Render(cullingMask, view, width, height, transparent: true);
 
-    // GL blend factors and equation, as the driver numbers them.
-    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
-
     unsafe PixelImage Render(int cullingMask, Rect view, int width, int height, bool transparent)
     {
         var e = engine() ?? throw new InvalidOperationException("No engine to draw.");
@@ -41,13 +38,8 @@ public sealed class RaylibCapture(RaylibRenderer renderer, Func<Engine?> engine)
             Raylib.BeginTextureMode(rt);
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
             renderer.SetView(view, width, height);
-            if (transparent)
-            {
-                // Alpha adds up as it should over a clear target; colour comes out premultiplied
-                // and is brought back to straight alpha below.
-                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            }
+            // Colour comes out premultiplied and is brought back to straight alpha below.
+            if (transparent) RaylibRenderer.BeginKeepingAlpha();
             e.DrawLayers(renderer, cullingMask);
             if (transparent) Raylib.EndBlendMode();
             Raylib.EndTextureMode();

@@ -118,6 +118,16 @@ public sealed class RaylibRenderer : IRenderer
     // GL blend factors and equation, as the driver numbers them.
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
+    /// <summary>
+    /// Blending for drawing into a clear target that keeps its transparency: alpha adds up as it
+    /// should, and colour comes out premultiplied. Ended with <see cref="Raylib.EndBlendMode"/>.
+    /// </summary>
+    internal static void BeginKeepingAlpha()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
     public void DrawInto(ITexture target, Rect view, Action draw)
     {
         if (target is not Target t || t.Disposed) return;
@@ -125,9 +135,7 @@ public sealed class RaylibRenderer : IRenderer
         Raylib.BeginTextureMode(t.Handle);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         SetView(view, t.Width, t.Height);
-        // Alpha adds up as it should over a clear target; colour comes out premultiplied.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        BeginKeepingAlpha();
         try { draw(); }
         finally
         {

@@ -38,16 +38,10 @@ public static class PictureCodec
     public static int FullChain(int width, int height) => 1 + (int)Math.Floor(Math.Log2(Math.Max(1, Math.Max(width, height))));
 
     /// <summary>
-    /// The picture's pixels with the mip levels needed at <paramref name="scale"/> (see <see cref="LevelsFor"/>);
-    /// null when the file cannot be used; <paramref name="problem"/> as <see cref="ResourceStore.DecodePng(string, out int, out int, out string?)"/> says.
-    /// </summary>
-    public static byte[]? Decode(string file, float scale, out int width, out int height, out int levels, out string? problem) =>
-        Decode(file, scale, 1, out width, out height, out _, out _, out levels, out problem);
-
-    /// <summary>
-    /// As <see cref="Decode(string, float, out int, out int, out int, out string?)"/>, the first level
-    /// <paramref name="reduction"/> times smaller than the picture (<paramref name="width"/> × <paramref name="height"/>):
-    /// <paramref name="keptWidth"/> × <paramref name="keptHeight"/>, made as a mip level is.
+    /// The picture's pixels with the mip levels needed at <paramref name="scale"/> (see <see cref="LevelsFor"/>),
+    /// the first level <paramref name="reduction"/> times smaller than the picture (<paramref name="width"/> × <paramref name="height"/>):
+    /// <paramref name="keptWidth"/> × <paramref name="keptHeight"/>, made as a mip level is. Null when the file cannot be used;
+    /// <paramref name="problem"/> as <see cref="ResourceStore.DecodePng(string, out int, out int, out string?)"/> says.
     /// </summary>
     public static byte[]? Decode(string file, float scale, int reduction, out int width, out int height, out int keptWidth, out int keptHeight, out int levels, out string? problem)
     {
