@@ -119,6 +119,7 @@ public sealed class Engine
 
     public void Frame(double realSeconds)
     {
+        Resources.Gate.Close();
         Time.Advance(realSeconds);
         RunPosted();
         Resources.UploadPending();
@@ -145,6 +146,8 @@ public sealed class Engine
         drawList.Build(Screens.LiveRoots);
         drawList.Draw(Renderer);
         Routines.RunEndOfFrame();
+        // The frame's drawing is out: work for other threads runs while the display is waited for.
+        Resources.Gate.Open();
     }
 
     /// <summary>Composes what is under <paramref name="root"/> into a target texture, the canvas region <paramref name="view"/> filling it.</summary>

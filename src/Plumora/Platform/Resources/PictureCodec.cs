@@ -1,3 +1,4 @@
+using System.Buffers;
 using SkiaSharp;
 
 namespace Plumora.Platform.Resources;
@@ -45,21 +46,51 @@ public static class PictureCodec
     /// </summary>
     public static byte[]? Decode(string file, float scale, int reduction, out int width, out int height, out int keptWidth, out int keptHeight, out int levels, out string? problem)
     {
+        var rented = DecodeRented(file, scale, reduction, out width, out height, out keptWidth, out keptHeight, out levels, out int length, out problem);
+        if (rented is null) return null;
+        var pixels = rented.AsSpan(0, length).ToArray();
+        ArrayPool<byte>.Shared.Return(rented);
+        return pixels;
+    }
+
+    /// <summary>
+    /// As <see cref="Decode"/>, into an array rented from <see cref="ArrayPool{T}.Shared"/>, to go back there once
+    /// used: the pixels are its first <paramref name="length"/> bytes. A page of pictures decoded this way leaves
+    /// no large arrays behind for a full collection to sweep up, on another core, while a frame draws.
+    /// </summary>
+    public static byte[]? DecodeRented(string file, float scale, int reduction, out int width, out int height, out int keptWidth, out int keptHeight, out int levels, out int length, out string? problem)
+    {
+        var pool = ArrayPool<byte>.Shared;
         levels = 1;
-        var first = ResourceStore.DecodePng(file, out width, out height, out problem);
+        length = 0;
+        var first = ResourceStore.DecodePng(file, pool.Rent, out width, out height, out problem);
         (keptWidth, keptHeight) = (width, height);
         if (first is null) return null;
         if (reduction > 1)
         {
             int halvings = (int)Math.Log2(reduction);
-            var chain = WithLevels(first, width, height, halvings + 1);
-            int offset = 0;
-            for (int i = 0, w = width, h = height; i < halvings; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) offset += w * h * 4;
+            var chain = WithLevels(first, width, height, halvings + 1, pool.Rent);
+            pool.Return(first);
+            int offset = ChainBytes(width, height, halvings);
             (keptWidth, keptHeight) = (Reduced(width, reduction), Reduced(height, reduction));
-            first = chain.AsSpan(offset, keptWidth * keptHeight * 4).ToArray();
+            first = pool.Rent(keptWidth * keptHeight * 4);
+            chain.AsSpan(offset, keptWidth * keptHeight * 4).CopyTo(first);
+            pool.Return(chain);
         }
         levels = LevelsFor(scale * reduction, keptWidth, keptHeight);
-        return WithLevels(first, keptWidth, keptHeight, levels);
+        length = ChainBytes(keptWidth, keptHeight, levels);
+        if (levels == 1) return first;
+        var all = WithLevels(first, keptWidth, keptHeight, levels, pool.Rent);
+        pool.Return(first);
+        return all;
+    }
+
+    /// <summary>Bytes of the first <paramref name="levels"/> levels of a picture, each half the one before.</summary>
+    static int ChainBytes(int width, int height, int levels)
+    {
+        int total = 0;
+        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += w * h * 4;
+        return total;
     }
 
     /// <summary>Mip levels of a picture loaded at once, whose size on screen is not known: the whole chain once it is larger than an icon.</summary>
@@ -69,14 +100,14 @@ public static class PictureCodec
     /// The picture's pixels followed by <paramref name="levels"/> − 1 smaller levels, each half the one before
     /// (rounded down, at least 1), as the graphics device takes them; the picture itself for one level.
     /// </summary>
-    public static byte[] WithLevels(byte[] first, int width, int height, int levels)
+    public static byte[] WithLevels(byte[] first, int width, int height, int levels) => levels <= 1 ? first : WithLevels(first, width, height, levels, n => new byte[n]);
+
+    /// <summary>As above, into an array from <paramref name="allocate"/> (which may be longer); <paramref name="first"/> may be too.</summary>
+    static byte[] WithLevels(byte[] first, int width, int height, int levels, Func<int, byte[]> allocate)
     {
-        if (levels <= 1) return first;
-        int total = 0;
-        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += w * h * 4;
-        var all = new byte[total];
-        first.CopyTo(all, 0);
-        int offset = first.Length;
+        var all = allocate(ChainBytes(width, height, levels));
+        int offset = width * height * 4;
+        first.AsSpan(0, offset).CopyTo(all);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var previous = new SKBitmap();
         unsafe

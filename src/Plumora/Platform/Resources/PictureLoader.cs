@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Threading.Channels;
 using Plumora.Platform.Drawing;
@@ -12,14 +13,26 @@ namespace Plumora.Platform.Resources;
 internal sealed class PictureLoader
 {
     readonly record struct Job(TextureSlot Slot, string File, float Scale, int Reduction);
-    /// <summary>Pixels of <see cref="Width"/> × <see cref="Height"/> on the device, standing for a picture of <see cref="PictureWidth"/> × <see cref="PictureHeight"/>.</summary>
-    readonly record struct Decoded(Job Job, byte[]? Pixels, int Width, int Height, int Levels, string? Problem, int PictureWidth = 0, int PictureHeight = 0);
+    /// <summary>
+    /// Pixels of <see cref="Width"/> × <see cref="Height"/> on the device, standing for a picture of <see cref="PictureWidth"/> × <see cref="PictureHeight"/>:
+    /// the first <see cref="Length"/> bytes of an array rented from the shared pool, returned once uploaded.
+    /// </summary>
+    readonly record struct Decoded(Job Job, byte[]? Pixels, int Width, int Height, int Levels, string? Problem, int PictureWidth = 0, int PictureHeight = 0, int Length = 0)
+    {
+        public ReadOnlySpan<byte> Span => Pixels.AsSpan(0, Length);
+
+        public void Return()
+        {
+            if (Pixels is not null) ArrayPool<byte>.Shared.Return(Pixels);
+        }
+    }
 
     readonly Channel<Job> jobs = Channel.CreateUnbounded<Job>(new UnboundedChannelOptions { SingleReader = false });
     readonly ConcurrentQueue<Decoded> done = new();
     readonly object sync = new();
     readonly Action<string, string?, bool> report;
     readonly Func<TimeSpan> clock;
+    readonly WorkGate gate;
     int decoding, workers;
 
     // A large picture without mip levels goes up in bands of rows, a few a frame, so that no frame
@@ -31,7 +44,8 @@ internal sealed class PictureLoader
 
     /// <param name="report">Told on the main thread what is wrong with a picture's file: unusable, or cut short (usable).</param>
     /// <param name="clock">What the upload budget is measured by.</param>
-    public PictureLoader(Action<string, string?, bool> report, Func<TimeSpan> clock) { this.report = report; this.clock = clock; }
+    /// <param name="gate">When decodes may start.</param>
+    public PictureLoader(Action<string, string?, bool> report, Func<TimeSpan> clock, WorkGate gate) { this.report = report; this.clock = clock; this.gate = gate; }
 
     /// <summary>Threads that decode; the main thread keeps a core of its own.</summary>
     static int WorkerCount => Math.Clamp(Environment.ProcessorCount - 1, 1, 3);
@@ -47,9 +61,13 @@ internal sealed class PictureLoader
     {
         slot.Loading = true;
         lock (sync) decoding++;
-        jobs.Writer.TryWrite(new Job(slot, file, scale, slot.ReductionWanted));
-        if (Volatile.Read(ref workers) < WorkerCount && Interlocked.Increment(ref workers) <= WorkerCount)
-            Task.Factory.StartNew(Work, TaskCreationOptions.LongRunning);
+        var job = new Job(slot, file, scale, slot.ReductionWanted);
+        gate.Start(() =>
+        {
+            jobs.Writer.TryWrite(job);
+            if (Volatile.Read(ref workers) < WorkerCount && Interlocked.Increment(ref workers) <= WorkerCount)
+                Task.Factory.StartNew(Work, TaskCreationOptions.LongRunning);
+        });
     }
 
     async Task Work()
@@ -63,8 +81,8 @@ internal sealed class PictureLoader
                 if (job.Slot.Released) result = new Decoded(job, null, 0, 0, 0, null);
                 else
                 {
-                    var pixels = PictureCodec.Decode(job.File, job.Scale, job.Reduction, out var pw, out var ph, out var w, out var h, out var levels, out var problem);
-                    result = new Decoded(job, pixels, w, h, levels, problem, pw, ph);
+                    var pixels = PictureCodec.DecodeRented(job.File, job.Scale, job.Reduction, out var pw, out var ph, out var w, out var h, out var levels, out var length, out var problem);
+                    result = new Decoded(job, pixels, w, h, levels, problem, pw, ph, length);
                 }
             }
             catch (Exception e)
@@ -100,13 +118,21 @@ internal sealed class PictureLoader
             if (!done.TryDequeue(out var d)) break;
             var slot = d.Job.Slot;
             slot.Loading = false;
-            if (slot.Released) continue;
+            if (slot.Released)
+            {
+                d.Return();
+                continue;
+            }
             report(slot.Path, d.Problem, d.Pixels is not null);
             if (d.Pixels is null) continue;
             // A picture loaded at once meanwhile, or with as many levels and no smaller, stays.
-            if (slot.Ready && slot.Levels >= d.Levels && slot.Reduction <= d.Job.Reduction) continue;
+            if (slot.Ready && slot.Levels >= d.Levels && slot.Reduction <= d.Job.Reduction)
+            {
+                d.Return();
+                continue;
+            }
             worked = true;
-            if (d.Levels == 1 && d.Pixels.Length > 2 * BandBytes)
+            if (d.Levels == 1 && d.Length > 2 * BandBytes)
             {
                 // Still loading to whoever asks: it is not drawn until every band is up.
                 slot.Loading = true;
@@ -115,7 +141,8 @@ internal sealed class PictureLoader
                 partialRows = 0;
                 continue;
             }
-            slot.Fill(renderer.CreateTexture(d.Width, d.Height, d.Pixels, d.Levels), d.Levels, d.Job.Scale, d.Job.Reduction, d.PictureWidth, d.PictureHeight);
+            slot.Fill(renderer.CreateTexture(d.Width, d.Height, d.Span, d.Levels), d.Levels, d.Job.Scale, d.Job.Reduction, d.PictureWidth, d.PictureHeight);
+            d.Return();
             uploaded++;
             Settled(slot, d);
         }
@@ -143,6 +170,7 @@ internal sealed class PictureLoader
         }
         while (partialRows < d.Height && clock() - started < budget);
         if (!slot.Released && partialRows < d.Height) return false;
+        d.Return();
         partialTexture = null;
         partial = default;
         slot.Loading = false;
@@ -159,6 +187,7 @@ internal sealed class PictureLoader
     /// <summary>Waits for every queued decode, then uploads them all.</summary>
     public void Finish(IRenderer renderer)
     {
+        gate.Open();
         while (true)
         {
             lock (sync)

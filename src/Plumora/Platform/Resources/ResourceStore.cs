@@ -42,6 +42,9 @@ public sealed class ResourceStore
     readonly Dictionary<string, object> data = new();
     readonly Dictionary<string, TextureSlot> textures = new();
     readonly PictureLoader loader;
+
+    /// <summary>Where decodes and work set aside wait while a frame is made; the engine closes it for each frame and opens it once the frame is drawn.</summary>
+    public WorkGate Gate { get; } = new();
     readonly HashSet<string> reportedMissing = new();
     // The screen load during which each resource was last asked for; what the screen being
     // started asked for is never freed, even before anything shows it.
@@ -57,7 +60,7 @@ public sealed class ResourceStore
         Root = content.Root;
         Renderer = renderer;
         this.log = log;
-        loader = new PictureLoader(Report, clock ?? RealTime());
+        loader = new PictureLoader(Report, clock ?? RealTime(), Gate);
         files = content.Files;
         Packed = content.Packed;
         this.content = content;
@@ -393,6 +396,7 @@ public sealed class ResourceStore
     /// <summary>Waits for every picture asked for and puts it in place, and for the work set aside: for pictures that must be complete (captures).</summary>
     public void FinishPending()
     {
+        Gate.Open();
         Task[] waiting;
         lock (aside) waiting = aside.ToArray();
         // A failed piece of work is its owner's to look at.
@@ -410,7 +414,9 @@ public sealed class ResourceStore
     /// </summary>
     public Task<T> Aside<T>(Func<T> work)
     {
-        var task = Task.Run(work);
+        var started = new TaskCompletionSource<Task<T>>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Gate.Start(() => started.SetResult(Task.Run(work)));
+        var task = started.Task.Unwrap();
         lock (aside)
         {
             aside.RemoveAll(t => t.IsCompleted);
@@ -426,7 +432,10 @@ public sealed class ResourceStore
     /// Decodes a PNG into straight-alpha RGBA bytes. <paramref name="problem"/> says what is wrong:
     /// with null bytes why it cannot be used (missing, not a PNG, too large), with bytes that it is cut short.
     /// </summary>
-    public static byte[]? DecodePng(string file, out int width, out int height, out string? problem)
+    public static byte[]? DecodePng(string file, out int width, out int height, out string? problem) => DecodePng(file, n => new byte[n], out width, out height, out problem);
+
+    /// <summary>As above, into an array from <paramref name="allocate"/>, which may be longer than the pixels.</summary>
+    internal static byte[]? DecodePng(string file, Func<int, byte[]> allocate, out int width, out int height, out string? problem)
     {
         width = height = 0;
         problem = null;
@@ -441,7 +450,7 @@ public sealed class ResourceStore
                 return null;
             }
             var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var bytes = new byte[info.BytesSize];
+            var bytes = allocate(info.BytesSize);
             unsafe
             {
                 fixed (byte* p = bytes)

@@ -296,4 +296,51 @@ public sealed class PictureLoadingTests
         }
         finally { Directory.Delete(root, true); }
     }
+
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(1, 0.3f)]
+    [InlineData(2, 1f)]
+    [InlineData(4, 0.05f)]
+    public void Pictures_decoded_into_pooled_arrays_are_the_levels_of_the_plain_decode(int reduction, float scale)
+    {
+        var file = Path.Combine(TestContent.Root, ContentPaths.BodyPicture + ".png");
+        var full = ResourceStore.DecodePng(file, out int w, out int h)!;
+        var chain = PictureCodec.WithLevels(full, w, h, PictureCodec.FullChain(w, h));
+        var pixels = PictureCodec.DecodeRented(file, scale, reduction, out _, out _, out int kw, out int kh, out int levels, out int length, out var problem)!;
+        Assert.Null(problem);
+        Assert.Equal((PictureCodec.Reduced(w, reduction), PictureCodec.Reduced(h, reduction)), (kw, kh));
+        // The kept picture is a level of the full chain, followed by as many of the levels after it as it needs.
+        int offset = 0;
+        for (int r = reduction, lw = w, lh = h; r > 1; r /= 2, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2)) offset += lw * lh * 4;
+        Assert.Equal(PictureCodec.LevelsFor(scale * reduction, kw, kh), levels);
+        Assert.True(length >= kw * kh * 4 && pixels.Length >= length);
+        Assert.True(chain.AsSpan(offset, length).SequenceEqual(pixels.AsSpan(0, length)));
+        Assert.Equal(chain.AsSpan(offset, length).ToArray(), PictureCodec.Decode(file, scale, reduction, out _, out _, out _, out _, out _, out _));
+    }
+
+    [Fact]
+    public async Task Work_asked_for_while_a_frame_is_made_starts_once_it_is_drawn_and_a_wait_for_it_never_hangs()
+    {
+        var (host, _) = Screen(new Recorder());
+        var e = host.Engine;
+        e.Frame(1 / 60.0);
+        int ran = 0;
+        var work = e.Resources.Aside(() => Interlocked.Increment(ref ran));
+        Assert.False(SpinWait.SpinUntil(() => Volatile.Read(ref ran) > 0, 200), "started while the frame was being made");
+        e.Draw();
+        Assert.Equal(1, await work.WaitAsync(TimeSpan.FromSeconds(30)));
+
+        // A frame that is never drawn lets its work go when the next one begins.
+        e.Frame(1 / 60.0);
+        var undrawn = e.Resources.Aside(() => 2);
+        e.Frame(1 / 60.0);
+        Assert.Equal(2, await undrawn.WaitAsync(TimeSpan.FromSeconds(30)));
+
+        // Waiting for every picture inside a frame (a capture does) starts what was held back.
+        var brow = e.Resources.RequestSprite(Brow)!;
+        await Task.Run(e.Resources.FinishPending).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(brow.Ready);
+        e.Draw();
+    }
 }
