@@ -45,7 +45,8 @@ public sealed class SceneWindow
     public void Open()
     {
         G.TapMenuEntry("Txt_SaveLoad");
-        G.Host.Step(2);
+        // The slots' reads start once the opening frame is drawn, and a waiting place is filled a frame.
+        G.Host.Step(3);
         Assert.True(SL.GO_SaveLoad!.ActiveSelf);
     }
 
