@@ -178,6 +178,8 @@ public sealed class SSaveLoadController : Component, ISlotOwner, ISceneSaveLoad,
     {
         int k = iParam1, n = iParam2;
         if (k is < 0 or > 2) return;
+        // The frame that shows a page readies nothing more ahead.
+        busyThisFrame = true;
         bFocusedTitle[k] = false;
         awaited[k] = -1;
         if (Known(n)) ShowSlot(k, n);
