@@ -77,6 +77,8 @@ public sealed class ScreenFlowTests
         g.Engine.Screens.Load(ScreenNames.Loading);
         g.Host.Step(1);
         var loading = g.Find("Canvas").GetComponent<LoadingController>()!;
+        // The editor's largest pictures decode ahead before its load starts.
+        Assert.True(g.Host.StepUntil(() => loading.Load is not null, 5));
         var bar = loading.Sli_Loading!;
         var values = new List<float>();
         while (g.Screen == ScreenNames.Loading && values.Count < 600)
@@ -103,6 +105,7 @@ public sealed class ScreenFlowTests
         g.Engine.Screens.Load(ScreenNames.Loading);
         g.Host.Step(1);
         var loading = g.Find("Canvas").GetComponent<LoadingController>()!;
+        Assert.True(g.Host.StepUntil(() => loading.Load is not null, 5));
         var load = loading.Load!;
         Assert.False(load.AllowSceneActivation);
         Assert.True(g.Host.StepUntil(() => load.Progress >= 0.9f || load.IsDone, 5));

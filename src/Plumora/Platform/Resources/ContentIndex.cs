@@ -26,7 +26,7 @@ public sealed class ContentIndex
     /// <summary>
     /// Decodes pictures (single ones or atlas sheets, by resource path) now, on this thread, for the store to
     /// take when it first loads them: the first screen's pictures, while the window opens. Call it before
-    /// the store is made; the store alone reads them after.
+    /// the store is made, or from the store's workers (see <see cref="ResourceStore.DecodeAhead"/>).
     /// </summary>
     public void DecodeAhead(IEnumerable<string> paths)
     {
@@ -35,7 +35,7 @@ public sealed class ContentIndex
             var pixels = ResourceStore.DecodePng(Path.Combine(Root, path + ".png"), out var w, out var h, out var problem);
             // Their mip levels too, as the store makes them for a picture loaded at once.
             if (pixels is not null) pixels = PictureCodec.WithLevels(pixels, w, h, PictureCodec.LevelsAtOnce(w, h));
-            decoded[path] = (pixels, w, h, problem);
+            lock (decoded) decoded[path] = (pixels, w, h, problem);
         }
     }
 
@@ -43,7 +43,9 @@ public sealed class ContentIndex
     internal bool TakeDecoded(string path, out byte[]? pixels, out int width, out int height, out string? problem)
     {
         (pixels, width, height, problem) = (null, 0, 0, null);
-        if (!decoded.Remove(path, out var d)) return false;
+        (byte[]?, int, int, string?) d;
+        lock (decoded)
+            if (!decoded.Remove(path, out d)) return false;
         (pixels, width, height, problem) = d;
         return true;
     }

@@ -363,9 +363,43 @@ public sealed class ResourceStore
         t.Fill(Renderer.CreateTexture(w, h, pixels, levels), AllLevels, 0);
     }
 
-    /// <summary>A picture's pixels on this thread: decoded ahead while the window opened, or now.</summary>
-    byte[]? DecodeNow(string path, out int width, out int height, out string? problem) =>
-        content.TakeDecoded(path, out var pixels, out width, out height, out problem) ? pixels : DecodePng(FileOf(path, ".png"), out width, out height, out problem);
+    /// <summary>A picture's pixels on this thread: decoded ahead (while the window opened, or behind a loading bar), or now.</summary>
+    byte[]? DecodeNow(string path, out int width, out int height, out string? problem)
+    {
+        if (ahead.Remove(path, out var decoding))
+        {
+            // On its way on a worker: what is left of it is less than doing it all here.
+            Gate.Open();
+            try { decoding.Wait(); }
+            catch (AggregateException) { }
+        }
+        return content.TakeDecoded(path, out var pixels, out width, out height, out problem) ? pixels : DecodePng(FileOf(path, ".png"), out width, out height, out problem);
+    }
+
+    readonly Dictionary<string, Task> ahead = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Decodes on workers, with their mip levels, pictures and atlas sheets (by resource path) that a screen
+    /// about to be built loads at once, so the frame that builds it only puts them on the device. One on
+    /// its way already is left to it; the task ends when all are decoded.
+    /// </summary>
+    public Task DecodeAhead(IEnumerable<string> paths)
+    {
+        var started = new List<Task>();
+        foreach (var path in paths)
+        {
+            // One still on the device now may be gone when the screen is built: decoded all the same.
+            if (ahead.ContainsKey(path) || !files.Contains(path + ".png")) continue;
+            var task = Aside(() =>
+            {
+                content.DecodeAhead([path]);
+                return true;
+            });
+            ahead[path] = task;
+            started.Add(task);
+        }
+        return Task.WhenAll(started);
+    }
 
     /// <summary>Makes a slot ready now, or sees that a decode with enough mip levels is on its way.</summary>
     void Prepare(TextureSlot t, string path, float? scale, float? largest = null)

@@ -343,4 +343,31 @@ public sealed class PictureLoadingTests
         Assert.True(brow.Ready);
         e.Draw();
     }
+
+    [Fact]
+    public async Task Pictures_a_screen_will_load_at_once_decode_ahead_on_workers_and_a_load_before_they_are_done_waits_for_them()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "plumora-ahead-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Intro"));
+        foreach (var name in new[] { "Logo", "Logo2" })
+            File.Copy(Path.Combine(TestContent.Root, "Intro", "Logo.png"), Path.Combine(root, "Intro", name + ".png"));
+        try
+        {
+            var host = new HeadlessHost(root, renderer: new Recorder());
+            var store = host.Engine.Resources;
+            await store.DecodeAhead(["Intro/Logo", "Intro/Missing"]).WaitAsync(TimeSpan.FromSeconds(30));
+            // Taken from what the worker decoded: the file is not read again.
+            File.WriteAllText(Path.Combine(root, "Intro", "Logo.png"), "no longer a picture");
+            Assert.True(store.LoadSprite("Intro/Logo")!.Ready);
+
+            // Asked for while a frame is made, its decode is still held back when the screen loads it.
+            host.Engine.Frame(1 / 60.0);
+            var decoding = store.DecodeAhead(["Intro/Logo2"]);
+            var logo2 = await Task.Run(() => store.LoadSprite("Intro/Logo2")).WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.True(logo2!.Ready);
+            Assert.True(decoding.IsCompleted);
+            host.Engine.Draw();
+        }
+        finally { Directory.Delete(root, true); }
+    }
 }
