@@ -47,6 +47,7 @@ public sealed class AvatarScreen : ScreenDefinition
     const float ColorWindowBottom = 30, ColorTabsHeight = 88;
 
     public override string Name => ScreenNames.Avatar;
+    public override IReadOnlyList<string> PicturesAtOnce => [EditorPictures.Atlas];
 
     public override IReadOnlyList<Action> Plan(Engine engine, Node root) => EditorFrame.Plan(engine, () =>
     {

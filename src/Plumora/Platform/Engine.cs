@@ -153,10 +153,12 @@ public sealed class Engine
     /// <summary>Composes what is under <paramref name="root"/> into a target texture, the canvas region <paramref name="view"/> filling it.</summary>
     public void DrawInto(ITexture target, Rect view, Node root)
     {
-        var list = new DrawList();
-        list.BuildUnder(root);
-        Renderer.DrawInto(target, view, () => list.Draw(Renderer));
+        composing.BuildUnder(root);
+        Renderer.DrawInto(target, view, () => composing.Draw(Renderer));
     }
+
+    // Compositions come one at a time on the main thread: one list serves them all.
+    readonly DrawList composing = new();
 
     /// <summary>Draws only the nodes on the given object layers (a camera's culling mask), every picture in place.</summary>
     public void DrawLayers(IRenderer renderer, int cullingMask)

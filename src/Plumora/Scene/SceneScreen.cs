@@ -21,6 +21,7 @@ namespace Plumora.Scene;
 public sealed class SceneScreen : ScreenDefinition
 {
     public override string Name => ScreenNames.Scene;
+    public override IReadOnlyList<string> PicturesAtOnce => [EditorPictures.Atlas, ContentPaths.SceneRoom];
 
     /// <summary>Where the scene's origin sits on the canvas while the menu is open; catalogue positions count from it.</summary>
     public static readonly Vector2 SceneOrigin = new(360, 800);

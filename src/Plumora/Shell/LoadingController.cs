@@ -32,21 +32,13 @@ public sealed class LoadingController : Component
         StartRoutine(LoadTarget(target));
     }
 
-    /// <summary>The largest pictures each screen loads at once while it is built.</summary>
-    static string[] PicturesOf(string target) => target switch
-    {
-        ScreenNames.Avatar => [EditorPictures.Atlas],
-        ScreenNames.Scene => [EditorPictures.Atlas, Catalogue.ContentPaths.SceneRoom],
-        _ => [],
-    };
-
-    /// <summary>How long the bar waits for those pictures before the screen is built all the same.</summary>
+    /// <summary>How long the bar waits for the pictures the screen loads at once before it is built all the same.</summary>
     public static readonly TimeSpan AheadWait = TimeSpan.FromSeconds(1);
 
     IEnumerator LoadTarget(string target)
     {
         // They decode on workers while the bar is up, so the frame that builds the screen does not decode them too.
-        var ahead = Engine.Resources.DecodeAhead(PicturesOf(target));
+        var ahead = Engine.Resources.DecodeAhead(Engine.Screens.PicturesAtOnce(target));
         var since = Engine.WorkClock.Now;
         while (!ahead.IsCompleted && Engine.WorkClock.Now - since < AheadWait) yield return null;
         Load = Engine.Screens.LoadAsync(target);

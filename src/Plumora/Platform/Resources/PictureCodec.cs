@@ -43,20 +43,9 @@ public static class PictureCodec
     /// the first level <paramref name="reduction"/> times smaller than the picture (<paramref name="width"/> × <paramref name="height"/>):
     /// <paramref name="keptWidth"/> × <paramref name="keptHeight"/>, made as a mip level is. Null when the file cannot be used;
     /// <paramref name="problem"/> as <see cref="ResourceStore.DecodePng(string, out int, out int, out string?)"/> says.
-    /// </summary>
-    public static byte[]? Decode(string file, float scale, int reduction, out int width, out int height, out int keptWidth, out int keptHeight, out int levels, out string? problem)
-    {
-        var rented = DecodeRented(file, scale, reduction, out width, out height, out keptWidth, out keptHeight, out levels, out int length, out problem);
-        if (rented is null) return null;
-        var pixels = rented.AsSpan(0, length).ToArray();
-        ArrayPool<byte>.Shared.Return(rented);
-        return pixels;
-    }
-
-    /// <summary>
-    /// As <see cref="Decode"/>, into an array rented from <see cref="ArrayPool{T}.Shared"/>, to go back there once
-    /// used: the pixels are its first <paramref name="length"/> bytes. A page of pictures decoded this way leaves
-    /// no large arrays behind for a full collection to sweep up, on another core, while a frame draws.
+    /// They are the first <paramref name="length"/> bytes of an array rented from <see cref="ArrayPool{T}.Shared"/>,
+    /// to go back there once used: a page of pictures decoded this way leaves no large arrays behind for a
+    /// full collection to sweep up, on another core, while a frame draws.
     /// </summary>
     public static byte[]? DecodeRented(string file, float scale, int reduction, out int width, out int height, out int keptWidth, out int keptHeight, out int levels, out int length, out string? problem)
     {

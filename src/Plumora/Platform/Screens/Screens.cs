@@ -12,6 +12,8 @@ public abstract class ScreenDefinition
 {
     public abstract string Name { get; }
     public abstract IReadOnlyList<Action> Plan(Engine engine, Node root);
+    /// <summary>The largest pictures its plan loads at once, by resource path: decoded ahead behind a loading bar.</summary>
+    public virtual IReadOnlyList<string> PicturesAtOnce => [];
 }
 
 /// <summary>A screen given as one build function plus resources to warm up first.</summary>
@@ -72,6 +74,9 @@ public sealed class ScreenManager
     public string ActiveScreenName { get; private set; } = "";
     public Node? ActiveRoot => activeRoot;
     public IEnumerable<string> Names => screens.Keys;
+
+    /// <summary>What the named screen loads at once while it is built (see <see cref="ScreenDefinition.PicturesAtOnce"/>).</summary>
+    public IReadOnlyList<string> PicturesAtOnce(string name) => screens.TryGetValue(name, out var def) ? def.PicturesAtOnce : [];
 
     public IEnumerable<Node> LiveRoots
     {

@@ -316,7 +316,6 @@ public sealed class PictureLoadingTests
         Assert.Equal(PictureCodec.LevelsFor(scale * reduction, kw, kh), levels);
         Assert.True(length >= kw * kh * 4 && pixels.Length >= length);
         Assert.True(chain.AsSpan(offset, length).SequenceEqual(pixels.AsSpan(0, length)));
-        Assert.Equal(chain.AsSpan(offset, length).ToArray(), PictureCodec.Decode(file, scale, reduction, out _, out _, out _, out _, out _, out _));
     }
 
     [Fact]
